@@ -1,0 +1,93 @@
+using System.Numerics;
+
+namespace Morvane.Engine.Core;
+
+/// <summary>Keys the game listens to; hosts map their own key codes onto these.</summary>
+public enum Key
+{
+    None = 0,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Escape, Enter, Space, Backspace, Tab, Left, Right, Up, Down, F1, F2, F3, F12,
+}
+
+/// <summary>
+/// Per-frame input state in canvas units (origin bottom-left, y up, 1080×1920 reference).
+/// The host writes it before each frame; game code reads it.
+/// </summary>
+public sealed class Input
+{
+    private readonly HashSet<Key> _held = new();
+    private readonly HashSet<Key> _pressed = new();
+    private readonly HashSet<Key> _released = new();
+
+    /// <summary>Primary pointer position in canvas units.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>True while the primary pointer (mouse button or touch) is down.</summary>
+    public bool PointerHeld { get; private set; }
+
+    /// <summary>True on the frame the pointer went down.</summary>
+    public bool PointerDown { get; private set; }
+
+    /// <summary>True on the frame the pointer went up.</summary>
+    public bool PointerUp { get; private set; }
+
+    /// <summary>Canvas position where the current (or last) press started.</summary>
+    public Vector2 PressPosition { get; private set; }
+
+    /// <summary>Text typed this frame (for text fields).</summary>
+    public string TypedText { get; private set; } = "";
+
+    public bool IsKeyHeld(Key key) => _held.Contains(key);
+    public bool IsKeyPressed(Key key) => _pressed.Contains(key);
+    public bool IsKeyReleased(Key key) => _released.Contains(key);
+
+    /// <summary>Keys that went down this frame.</summary>
+    public IReadOnlyCollection<Key> PressedKeys => _pressed;
+
+    /// <summary>Host side: clears the one-frame edges before feeding the next frame's state.</summary>
+    public void BeginFrame()
+    {
+        PointerDown = false;
+        PointerUp = false;
+        _pressed.Clear();
+        _released.Clear();
+        TypedText = "";
+    }
+
+    /// <summary>Host side: the pointer moved to a canvas position.</summary>
+    public void SetPointer(Vector2 canvasPosition) => PointerPosition = canvasPosition;
+
+    /// <summary>Host side: the pointer went down or up at its current position.</summary>
+    public void SetPointerButton(bool down)
+    {
+        if (down == PointerHeld) return;
+        PointerHeld = down;
+        if (down)
+        {
+            PointerDown = true;
+            PressPosition = PointerPosition;
+        }
+        else
+        {
+            PointerUp = true;
+        }
+    }
+
+    /// <summary>Host side: a key changed state.</summary>
+    public void SetKey(Key key, bool down)
+    {
+        if (down)
+        {
+            if (_held.Add(key)) _pressed.Add(key);
+        }
+        else if (_held.Remove(key))
+        {
+            _released.Add(key);
+        }
+    }
+
+    /// <summary>Host side: characters typed this frame.</summary>
+    public void AddTypedText(string text) => TypedText += text;
+}

@@ -1,0 +1,97 @@
+namespace Morvane.Engine.Scene;
+
+/// <summary>
+/// Base of everything that sits on a <see cref="Node"/>. Lifecycle methods are called by the
+/// <see cref="World"/> only for components whose node is active in the hierarchy and which are enabled:
+/// <see cref="Awake"/> once when the node first becomes active, <see cref="OnEnable"/>/<see cref="OnDisable"/>
+/// on every activation change, <see cref="Start"/> before the component's first <see cref="Update"/>.
+/// </summary>
+public abstract partial class Component
+{
+    private bool _enabled = true;
+
+    /// <summary>The node this component is attached to.</summary>
+    public Node Node { get; internal set; }
+
+    /// <summary>The node's rect transform.</summary>
+    public RectTransform Rect => Node.Rect;
+
+    /// <summary>The world the node lives in.</summary>
+    public World World => Node.World;
+
+    internal bool Attached;
+    internal bool AwakeCalled;
+    internal bool StartCalled;
+    internal bool EnabledCalled;
+
+    /// <summary>Whether the component takes part in updates and drawing.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Node?.World?.RefreshEnabled(this);
+        }
+    }
+
+    /// <summary>True when enabled and the node is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && Node != null && Node.ActiveInHierarchy && !Node.IsDestroyed;
+
+    /// <summary>Component of type <typeparamref name="T"/> on the same node, or null.</summary>
+    public T GetComponent<T>() where T : class => Node.GetComponent<T>();
+
+    /// <summary>Called once, the first time the node is active with this component on it.</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Called each time the component becomes active and enabled.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Called each time the component stops being active and enabled.</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Called once before the first <see cref="Update"/>, on the frame after Awake at the latest.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Called every frame with the world's scaled time already advanced.</summary>
+    protected internal virtual void Update() { }
+
+    /// <summary>Called for each fixed step that fits into the frame.</summary>
+    protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Called every frame after all updates, tasks and tweens.</summary>
+    protected internal virtual void LateUpdate() { }
+
+    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
+    protected internal virtual void OnApplicationPause(bool isPaused) { }
+
+    /// <summary>The application is about to quit.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>The node was destroyed (end of frame).</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>
+    /// Called on a copy made by <see cref="Node.Clone"/> after every field was copied shallowly; override to
+    /// re-point references into the cloned subtree with <paramref name="map"/> or to deep-copy owned buffers.
+    /// </summary>
+    protected internal virtual void OnCloned(CloneMap map) { }
+
+    internal Component CloneShallow()
+    {
+        var copy = (Component)MemberwiseClone();
+        copy.Node = null;
+        copy.Attached = false;
+        copy.AwakeCalled = false;
+        copy.StartCalled = false;
+        copy.EnabledCalled = false;
+        copy.ResetClonedState();
+        return copy;
+    }
+
+    /// <summary>Hook for partial parts of this class to clear per-instance runtime state on clones.</summary>
+    partial void ResetClonedStatePartial();
+
+    private void ResetClonedState() => ResetClonedStatePartial();
+}

@@ -1,0 +1,289 @@
+using System.Numerics;
+using System.Reflection;
+using Morvane.Engine.Core;
+
+namespace Morvane.Engine.Scene;
+
+/// <summary>
+/// One scene graph with its clock, input and systems. <see cref="Step"/> runs one frame:
+/// activation (Awake/OnEnable) of new components, Start, pre-update systems, fixed steps, Update,
+/// update systems (tasks, tweens), LateUpdate, late systems, then destruction of nodes marked this frame.
+/// </summary>
+public sealed class World
+{
+    private static readonly Dictionary<Type, bool> s_HasLifecycle = new();
+
+    private readonly List<Component> _pendingActivation = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _behaviours = new();
+    private Component[] _behaviourBuffer = Array.Empty<Component>();
+    private int _behaviourCount;
+    private bool _behavioursChanged;
+    private readonly List<Node> _destroyQueue = new();
+    private readonly List<IWorldSystem> _systems = new();
+    private readonly Dictionary<Type, IWorldSystem> _systemsByType = new();
+    private readonly Dictionary<Type, object> _services = new();
+    private Vector2 _canvasSize = new(1080, 1920);
+    private double _fixedAccumulator;
+
+    internal readonly List<Node> RootList = new();
+
+    public GameTime Time { get; } = new();
+
+    public Input Input { get; } = new();
+
+    /// <summary>Root nodes in order.</summary>
+    public IReadOnlyList<Node> Roots => RootList;
+
+    /// <summary>Size of the canvas that root nodes lay out against (reference 1080×1920).</summary>
+    public Vector2 CanvasSize
+    {
+        get => _canvasSize;
+        set
+        {
+            _canvasSize = value;
+            foreach (var r in RootList) r.Rect.MarkDirty();
+        }
+    }
+
+    /// <summary>True while the application is paused (minimised or unfocused).</summary>
+    public bool IsPaused { get; private set; }
+
+    public Node CreateNode(string name, Node parent = null) =>
+        parent != null ? parent.CreateChild(name) : CreateRoot(name);
+
+    private Node CreateRoot(string name)
+    {
+        var n = new Node(this, name);
+        RootList.Add(n);
+        return n;
+    }
+
+    /// <summary>The system of type <typeparamref name="T"/>, created and attached on first use.</summary>
+    public T GetSystem<T>() where T : class, IWorldSystem, new()
+    {
+        if (_systemsByType.TryGetValue(typeof(T), out var s)) return (T)s;
+        var sys = new T();
+        AddSystem(sys);
+        return sys;
+    }
+
+    /// <summary>Adds a system instance (one per type).</summary>
+    public void AddSystem(IWorldSystem system)
+    {
+        _systemsByType[system.GetType()] = system;
+        _systems.Add(system);
+        _systems.Sort((a, b) => a.Phase != b.Phase ? a.Phase.CompareTo(b.Phase) : a.Order.CompareTo(b.Order));
+        system.Attach(this);
+    }
+
+    /// <summary>Registers an engine service (renderer resources, audio, preference store …) by type.</summary>
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
+    public T GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> wall seconds.</summary>
+    public void Step(float unscaledDelta)
+    {
+        Time.BeginFrame(unscaledDelta);
+        FlushActivation();
+        RunStarts();
+        RunSystems(SystemPhase.PreUpdate);
+
+        _fixedAccumulator += Time.DeltaTime;
+        var fixedStep = Time.FixedDeltaTime;
+        var guard = 0;
+        while (fixedStep > 0 && _fixedAccumulator >= fixedStep && guard++ < 8)
+        {
+            _fixedAccumulator -= fixedStep;
+            ForEachBehaviour(static c => c.FixedUpdate());
+        }
+        if (guard >= 8) _fixedAccumulator = 0;
+
+        ForEachBehaviour(static c => c.Update());
+        RunSystems(SystemPhase.Update);
+        ForEachBehaviour(static c => c.LateUpdate());
+        RunSystems(SystemPhase.LateUpdate);
+        FlushDestroyed();
+    }
+
+    /// <summary>Calls Awake/OnEnable on components added since the last frame. Also run by <see cref="Step"/>.</summary>
+    public void FlushActivation()
+    {
+        // Activation may add more components; keep draining until none are pending.
+        while (_pendingActivation.Count > 0)
+        {
+            var batch = _pendingActivation.ToArray();
+            _pendingActivation.Clear();
+            foreach (var c in batch)
+            {
+                c.Attached = true;
+                if (c.Node.IsDestroyed) continue;
+                RefreshEnabled(c);
+            }
+        }
+    }
+
+    /// <summary>Forwards a pause (true) or resume (false) to every live component.</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        ForEachBehaviour(c => c.OnApplicationPause(paused));
+    }
+
+    /// <summary>Forwards the quit notice to every live component.</summary>
+    public void Quit() => ForEachBehaviour(static c => c.OnApplicationQuit());
+
+    /// <summary>First component of type <typeparamref name="T"/> in tree order over all roots.</summary>
+    public T FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in RootList)
+        {
+            var found = r.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>All components of type <typeparamref name="T"/> in tree order over all roots.</summary>
+    public List<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in RootList) r.CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Destroys every root not marked <see cref="Node.DontDestroyOnLoad"/> (at the end of the frame).</summary>
+    public void UnloadScene()
+    {
+        foreach (var r in RootList.ToArray())
+            if (!r.DontDestroyOnLoad) r.Destroy();
+    }
+
+    /// <summary>Removes nodes marked for destruction now instead of at the end of the frame.</summary>
+    public void FlushDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var n in batch)
+            {
+                DestroyComponents(n);
+                n.DetachDestroyed();
+            }
+        }
+    }
+
+    internal void QueueDestroy(Node node)
+    {
+        node.MarkDestroyed();
+        _destroyQueue.Add(node);
+    }
+
+    private void DestroyComponents(Node n)
+    {
+        foreach (var c in n.Components)
+        {
+            if (c.EnabledCalled)
+            {
+                c.EnabledCalled = false;
+                c.OnDisable();
+            }
+            c.OnDestroy();
+            if (_behaviours.Remove(c)) _behavioursChanged = true;
+            _pendingStart.Remove(c);
+        }
+        foreach (var child in n.Children) DestroyComponents(child);
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        _pendingActivation.Add(c);
+        if (HasLifecycle(c.GetType()))
+        {
+            _behaviours.Add(c);
+            _behavioursChanged = true;
+        }
+    }
+
+    internal void RefreshEnabled(Component c)
+    {
+        if (!c.Attached) return;
+        if (c.Node.ActiveInHierarchy && !c.Node.IsDestroyed && !c.AwakeCalled)
+        {
+            c.AwakeCalled = true;
+            c.Awake();
+        }
+        var shouldBeEnabled = c.IsActiveAndEnabled;
+        if (shouldBeEnabled && !c.EnabledCalled)
+        {
+            c.EnabledCalled = true;
+            c.OnEnable();
+            if (!c.StartCalled && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        }
+        else if (!shouldBeEnabled && c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            c.OnDisable();
+        }
+    }
+
+    private void RunStarts()
+    {
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var c in batch)
+        {
+            if (c.StartCalled || !c.IsActiveAndEnabled) continue;
+            c.StartCalled = true;
+            c.Start();
+        }
+    }
+
+    private void RunSystems(SystemPhase phase)
+    {
+        for (var i = 0; i < _systems.Count; i++)
+            if (_systems[i].Phase == phase) _systems[i].Tick(this);
+    }
+
+    private void ForEachBehaviour(Action<Component> call)
+    {
+        if (_behavioursChanged)
+        {
+            if (_behaviourBuffer.Length < _behaviours.Count)
+                _behaviourBuffer = new Component[Math.Max(16, _behaviours.Count * 2)];
+            _behaviours.CopyTo(_behaviourBuffer);
+            Array.Clear(_behaviourBuffer, _behaviours.Count, _behaviourBuffer.Length - _behaviours.Count);
+            _behaviourCount = _behaviours.Count;
+            _behavioursChanged = false;
+        }
+        // Iterate a snapshot so that components added or destroyed during the pass do not disturb it.
+        var count = _behaviourCount;
+        var buffer = _behaviourBuffer;
+        for (var i = 0; i < count; i++)
+        {
+            var c = buffer[i];
+            if (c.StartCalled && c.IsActiveAndEnabled) call(c);
+        }
+    }
+
+    private static bool HasLifecycle(Type t)
+    {
+        lock (s_HasLifecycle)
+        {
+            if (s_HasLifecycle.TryGetValue(t, out var has)) return has;
+            has = false;
+            foreach (var name in new[] { "Update", "LateUpdate", "FixedUpdate", "OnApplicationPause", "OnApplicationQuit" })
+            {
+                var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+                if (m != null && m.DeclaringType != typeof(Component)) { has = true; break; }
+            }
+            s_HasLifecycle[t] = has;
+            return has;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Morvane;
+
+public static class Program
+{
+    public static int Main(string[] args) => Cli.CommandLine.Run(args);
+}
