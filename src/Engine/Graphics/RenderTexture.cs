@@ -1,0 +1,27 @@
+using Morvane.Engine.Core;
+
+namespace Morvane.Engine.Graphics;
+
+/// <summary>
+/// An off-screen target that the renderer fills each frame from <see cref="Source"/> (a node subtree drawn
+/// with its own camera) before the main pass; raw images show the result.
+/// </summary>
+public sealed class RenderTexture
+{
+    public RenderTexture(int width, int height, string name = null)
+    {
+        Width = width;
+        Height = height;
+        Name = name ?? "render-texture";
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>Colour the target is cleared to before drawing.</summary>
+    public Color ClearColor { get; set; } = Color.Clear;
+
+    /// <summary>Opaque handle owned by the renderer backend.</summary>
+    public object BackendHandle { get; set; }
+}
