@@ -1,3 +1,4 @@
+using Morvane.Engine.Scene;
 using Morvane.Engine.Graphics;
 
 namespace Morvane.Engine.UI;
