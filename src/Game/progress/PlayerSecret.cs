@@ -1,0 +1,4 @@
+/// <summary>The saved player record.</summary>
+public class PlayerSecret
+{
+}

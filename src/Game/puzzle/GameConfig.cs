@@ -1,0 +1,4 @@
+/// <summary>Configuration asset of the puzzle.</summary>
+public class GameConfig
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The service locator.</summary>
+public class ServicesController
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The play field.</summary>
+public class GamePlayGroup
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>The UI root group.</summary>
+public class UIGroup
+{
+}
