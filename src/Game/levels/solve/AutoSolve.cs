@@ -1,0 +1,169 @@
+using System;
+using System.Collections.Generic;
+using System.Threading;
+using Morvane.Engine.Logging;
+using Morvane.Engine.Scene;
+
+namespace Zorlek.Solve;
+
+/// <summary>
+/// Searches for a pour sequence that sorts a board, on one worker thread at a time, and publishes the
+/// shortest one found through fields the main thread polls. The search itself lives in the Search part.
+/// </summary>
+public partial class AutoSolve : Component
+{
+    public float solveMaxTimeSeconds = 120;
+    public int solveMaxTryCount = 10000000;
+    public bool isStopOnFirstResult;
+    public int limitSolveSteps = 100;
+    public int smartLevel = 1;
+    public bool isAutoRunResult;
+    public float timeWaitClick1 = 0.5f;
+    public float timeWaitClick2 = 0.5f;
+
+    /// <summary>Stores the current board in the game state and returns it (the puzzle rules plug this in).</summary>
+    public Func<LevelData> getCurrentStateLevel;
+
+    /// <summary>The starting layout of the level being played (the puzzle rules plug this in).</summary>
+    public Func<LevelData> getCurrentLevel;
+
+    /// <summary>Posts an action to the main thread's dispatcher; needed only for the automatic replay.</summary>
+    public Action<Action> postToMainThread;
+
+    /// <summary>Starts the unlimited replay on the main thread once a search ends with <see cref="isAutoRunResult"/> set.</summary>
+    public Action autoRunResult;
+
+    private Thread m_Thread;
+    private volatile bool m_IsRunning;
+    private volatile bool m_StopRequested;
+
+    /// <summary>True once this search has found a solution; then <see cref="BestSolve"/> is whole.</summary>
+    public bool IsHaveResult => Volatile.Read(ref m_ResultCount) > 0;
+
+    public bool IsRunnig => m_IsRunning;
+
+    /// <summary>Number of times a shorter solution was found in the last search.</summary>
+    public int ResultCount => Volatile.Read(ref m_ResultCount);
+
+    /// <summary>Candidate source tubes examined in the last search.</summary>
+    public int TryCount => m_TryCount;
+
+    public int BestSolveSteps => m_BestSolveSteps;
+
+    /// <summary>
+    /// The shortest solution of the last search; the hint replays its first moves by tapping source then
+    /// target of each. Read it only when no worker runs.
+    /// </summary>
+    public IReadOnlyList<Move> BestSolve => m_BestSolve;
+
+    /// <summary>Searches the current board for the hint: stop at the first solution, at most 3 seconds.</summary>
+    public void SolveCurrentLevel()
+    {
+        // The result reset and the new limits must not leak into a search that is still running.
+        if (m_IsRunning)
+        {
+            Log.Error("Cannot Solve when running another Solve");
+            return;
+        }
+        var state = getCurrentStateLevel?.Invoke();
+        m_ResultCount = 0;
+        isStopOnFirstResult = true;
+        solveMaxTimeSeconds = 3;
+        if (state != null) SolveLevel(state);
+    }
+
+    /// <summary>A full search of the level's starting layout, keeping the shortest solution until the limits end it.</summary>
+    public void SolveLevel()
+    {
+        isStopOnFirstResult = false;
+        var level = getCurrentLevel?.Invoke();
+        if (level != null) SolveLevel(level);
+    }
+
+    public void CheckSolveNextLevel(LevelData levelData)
+    {
+        isStopOnFirstResult = true;
+        solveMaxTimeSeconds = 30;
+        SolveLevel(levelData);
+    }
+
+    /// <summary>Builds the model on the calling thread and starts the worker; refused while a search runs.</summary>
+    public void SolveLevel(LevelData levelData)
+    {
+        if (m_IsRunning)
+        {
+            Log.Error("Cannot Solve when running another Solve");
+            return;
+        }
+        m_IsRunning = true;
+        BuildModel(levelData);
+
+        EndWorker();
+        m_StopRequested = false;
+        // Deep boards recurse once per move; give the worker room beyond the default stack.
+        m_Thread = new Thread(WorkerMain, 16 * 1024 * 1024) { IsBackground = true, Name = "AutoSolve" };
+        m_Thread.Start();
+    }
+
+    /// <summary>
+    /// Runs the search on the calling thread and returns when it ends (tools and tests); false when
+    /// another search is running.
+    /// </summary>
+    public bool SolveLevelNow(LevelData levelData)
+    {
+        if (m_IsRunning)
+        {
+            Log.Error("Cannot Solve when running another Solve");
+            return false;
+        }
+        m_IsRunning = true;
+        m_StopRequested = false;
+        BuildModel(levelData);
+        RunSearch();
+        m_IsRunning = false;
+        return true;
+    }
+
+    /// <summary>Ends the search; once this returns the worker has ended and writes nothing more.</summary>
+    public void StopSolveLevel()
+    {
+        m_IsRunning = false;
+        EndWorker();
+    }
+
+    public string GetLevelName(int level) => (level + 1).ToString();
+
+    protected override void OnDestroy() => StopSolveLevel();
+
+    private void EndWorker()
+    {
+        var thread = m_Thread;
+        if (thread == null) return;
+        m_StopRequested = true;
+        if (thread != Thread.CurrentThread && !thread.Join(TimeSpan.FromSeconds(5)))
+            Log.Error("Solver worker did not stop in time");
+        m_Thread = null;
+    }
+
+    private void WorkerMain()
+    {
+        try
+        {
+            RunSearch();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            if (!m_StopRequested) m_IsRunning = false;
+            return;
+        }
+        if (m_StopRequested) return;
+
+        m_IsRunning = false;
+        Log.Info("END SOLVED !!! : ");
+        Log.Info("TryCount : " + m_TryCount);
+        Log.Info("Time : " + (DateTime.Now - m_TimeStart).TotalSeconds);
+        if (m_BestSolve.Count > 0 && isAutoRunResult && postToMainThread != null && autoRunResult != null)
+            postToMainThread(autoRunResult);
+    }
+}

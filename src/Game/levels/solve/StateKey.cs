@@ -1,0 +1,48 @@
+using System;
+
+namespace Zorlek.Solve;
+
+/// <summary>
+/// A board state packed into 256 bits: 16 bits per tube, one nibble per ball (colour + 1, 0 = no ball),
+/// bottom ball in the lowest nibble. For boards of at most 16 tubes of at most 4 balls with colours
+/// 0 to 14 it tells states apart exactly as the letter key does, without building a string per move.
+/// </summary>
+public readonly struct StateKey : IEquatable<StateKey>
+{
+    public const int MAX_TUBES = 16;
+    public const int MAX_COLOR = 14;
+    public const int MAX_BALLS = 4;
+
+    public readonly ulong a, b, c, d;
+
+    public StateKey(ulong a, ulong b, ulong c, ulong d)
+    {
+        this.a = a;
+        this.b = b;
+        this.c = c;
+        this.d = d;
+    }
+
+    public bool Equals(StateKey other) => a == other.a && b == other.b && c == other.c && d == other.d;
+
+    public override bool Equals(object obj) => obj is StateKey other && Equals(other);
+
+    public override int GetHashCode()
+    {
+        // Multiply-xorshift mix: tubes differ in a few nibbles only, so the words must be spread well.
+        ulong h = a * 0x9E3779B97F4A7C15UL;
+        h = (h ^ (h >> 29) ^ b) * 0xBF58476D1CE4E5B9UL;
+        h = (h ^ (h >> 31) ^ c) * 0x94D049BB133111EBUL;
+        h = (h ^ (h >> 29) ^ d) * 0x9E3779B97F4A7C15UL;
+        return (int)(h ^ (h >> 32));
+    }
+
+    /// <summary>The 16-bit code of one tube.</summary>
+    public static ulong TubeCode(Tube tube)
+    {
+        ulong code = 0;
+        var balls = tube.balls;
+        for (int i = 0; i < balls.Count; i++) code |= (ulong)(balls[i] + 1) << (4 * i);
+        return code;
+    }
+}
