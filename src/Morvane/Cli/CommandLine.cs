@@ -12,6 +12,10 @@ public static class CommandLine
     {
         var root = new RootCommand("Morvane: sort the coloured liquid. Without a command the game starts.");
         // Commands are registered here, one line each.
+        root.Subcommands.Add(LevelCommands.CreateLevel());
+        root.Subcommands.Add(LevelCommands.CreateLevels());
+        root.Subcommands.Add(SolveCommand.Create());
+        root.Subcommands.Add(BenchCommand.Create());
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {

@@ -21,11 +21,8 @@ public partial class AutoSolve
     private int m_ResultCount;
     private DateTime m_TimeStart;
 
-    // Visited states. The letter key is kept for boards the packed key cannot represent.
+    // Visited letter keys; used for boards the packed search cannot represent.
     private readonly Dictionary<string, int> m_DictInfo = new Dictionary<string, int>();
-    private readonly HashSet<StateKey> m_Visited = new HashSet<StateKey>();
-    private bool m_UsePackedKey;
-    private readonly ulong[] m_KeyWords = new ulong[4];
 
     private Move[] m_MovePool = Array.Empty<Move>();
     private int m_SolvedTubes;
@@ -71,19 +68,11 @@ public partial class AutoSolve
         m_RunLimitSteps = limitSolveSteps;
         m_RunSmartLevel = smartLevel;
 
-        m_UsePackedKey = CanPack();
+        bool packed = !useLetterKey && CanPack();
         m_DictInfo.Clear();
         m_Visited.Clear();
-        if (m_UsePackedKey)
-        {
-            Array.Clear(m_KeyWords);
-            for (int i = 0; i < m_Tubes.Length; i++) SetTubeCode(i);
-            m_Visited.Add(CurrentKey());
-        }
-        else
-        {
-            m_DictInfo[GetAllTubeInfoString()] = 0;
-        }
+        if (packed) LoadPacked();
+        else m_DictInfo[GetAllTubeInfoString()] = 0;
 
         m_SolvedTubes = 0;
         foreach (var tube in m_Tubes)
@@ -108,8 +97,12 @@ public partial class AutoSolve
             ? long.MaxValue
             : start + (long)(seconds * Stopwatch.Frequency);
 
-        TrySolve(-1);
+        if (packed) TrySolvePacked(-1);
+        else TrySolve(-1);
     }
+
+    /// <summary>Forces the letter-key search even where the packed one applies (both find the same moves).</summary>
+    internal bool useLetterKey;
 
     private bool CanPack()
     {
@@ -125,6 +118,7 @@ public partial class AutoSolve
         return true;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool IsNeedStop()
     {
         if (m_StopRequested) return true;
@@ -201,25 +195,13 @@ public partial class AutoSolve
         int solvedAfter = (source.IsSolve() ? 1 : 0) + (dest.IsSolve() ? 1 : 0);
         m_SolvedTubes += solvedAfter - solvedBefore;
 
-        int depth = m_CurSolve.Count;
-        var move = depth < m_MovePool.Length ? m_MovePool[depth] : new Move();
-        move.x = from;
-        move.y = target;
-        move.countBallMove = countBallMove;
-        move.isMoved = false;
-        m_CurSolve.Add(move);
-
-        if (m_UsePackedKey)
-        {
-            SetTubeCode(from);
-            SetTubeCode(target);
-        }
+        PushMove(from, target, countBallMove);
 
         if (m_SolvedTubes == m_Tubes.Length)
         {
             if (m_CurSolve.Count < m_BestSolveSteps && !m_StopRequested) PublishBest();
         }
-        else if (m_CurSolve.Count < m_RunLimitSteps && TryVisit())
+        else if (m_CurSolve.Count < m_RunLimitSteps && m_DictInfo.TryAdd(GetAllTubeInfoString(), 0))
         {
             TrySolve(-1);
         }
@@ -230,19 +212,19 @@ public partial class AutoSolve
             source.AddBall(ballColor);
         }
         m_SolvedTubes += solvedBefore - solvedAfter;
-        if (m_UsePackedKey)
-        {
-            SetTubeCode(from);
-            SetTubeCode(target);
-        }
         m_CurSolve.RemoveAt(m_CurSolve.Count - 1);
     }
 
-    /// <summary>Marks the current state visited; false when it was already.</summary>
-    private bool TryVisit()
+    /// <summary>Appends a move to the current path, reusing the pooled move of that depth.</summary>
+    private void PushMove(int from, int target, int countBallMove)
     {
-        if (m_UsePackedKey) return m_Visited.Add(CurrentKey());
-        return m_DictInfo.TryAdd(GetAllTubeInfoString(), 0);
+        int depth = m_CurSolve.Count;
+        var move = depth < m_MovePool.Length ? m_MovePool[depth] : new Move();
+        move.x = from;
+        move.y = target;
+        move.countBallMove = countBallMove;
+        move.isMoved = false;
+        m_CurSolve.Add(move);
     }
 
     private void PublishBest()
@@ -253,13 +235,4 @@ public partial class AutoSolve
         m_BestSolveSteps = m_CurSolve.Count;
         Volatile.Write(ref m_ResultCount, m_ResultCount + 1);
     }
-
-    private void SetTubeCode(int tube)
-    {
-        int word = tube >> 2;
-        int shift = (tube & 3) * 16;
-        m_KeyWords[word] = (m_KeyWords[word] & ~(0xFFFFUL << shift)) | (StateKey.TubeCode(m_Tubes[tube]) << shift);
-    }
-
-    private StateKey CurrentKey() => new StateKey(m_KeyWords[0], m_KeyWords[1], m_KeyWords[2], m_KeyWords[3]);
 }

@@ -29,12 +29,15 @@ public readonly struct StateKey : IEquatable<StateKey>
 
     public override int GetHashCode()
     {
-        // Multiply-xorshift mix: tubes differ in a few nibbles only, so the words must be spread well.
-        ulong h = a * 0x9E3779B97F4A7C15UL;
-        h = (h ^ (h >> 29) ^ b) * 0xBF58476D1CE4E5B9UL;
-        h = (h ^ (h >> 31) ^ c) * 0x94D049BB133111EBUL;
-        h = (h ^ (h >> 29) ^ d) * 0x9E3779B97F4A7C15UL;
-        return (int)(h ^ (h >> 32));
+        // Tubes differ in a few nibbles only, so every word is folded in and the result fully mixed
+        // (the table probes by the low bits).
+        ulong h = a + 0x9E3779B97F4A7C15UL * (b + 0x9E3779B97F4A7C15UL * (c + 0x9E3779B97F4A7C15UL * d));
+        h ^= h >> 32;
+        h *= 0xD6E8FEB86659FD93UL;
+        h ^= h >> 32;
+        h *= 0xD6E8FEB86659FD93UL;
+        h ^= h >> 32;
+        return (int)h;
     }
 
     /// <summary>The 16-bit code of one tube.</summary>

@@ -1,0 +1,76 @@
+using System.CommandLine;
+using System.Diagnostics;
+using Zorlek.Solve;
+
+namespace Morvane.Cli;
+
+/// <summary>
+/// The `bench` command. Each provider measures what it can and yields its figures; a figure that cannot be
+/// measured in this build is simply not yielded, never reported as zero. Subsystems add providers here.
+/// </summary>
+public static class BenchCommand
+{
+    /// <summary>Colour counts the hint figures are measured at.</summary>
+    public static readonly int[] HintColors = { 3, 7, 11, 13 };
+
+    public const int HintLevels = 1000;
+
+    /// <summary>Figure providers, run in order.</summary>
+    public static readonly List<Func<IEnumerable<BenchFigure>>> Providers = new() { HintFigures };
+
+    public static Command Create()
+    {
+        var command = new Command("bench", "Print the performance figures, one `name: value unit` line each.");
+        command.SetAction(_ =>
+        {
+            foreach (var provider in Providers)
+            {
+                foreach (var figure in provider()) Console.Out.WriteLine(figure.ToString());
+            }
+            return 0;
+        });
+        return command;
+    }
+
+    /// <summary>Hint search cost over levels 0–999: ns per tried source tube, then p50/p99 ms per colour count.</summary>
+    public static IEnumerable<BenchFigure> HintFigures()
+    {
+        var solver = SolveCommand.CreateHintSolver();
+        // Warm the JIT and the solver's buffers so the first levels are not charged for them.
+        for (int seed = 0; seed < 50; seed++) solver.SolveLevelNow(LevelGenerator.SimpleGenerateValidLevel(seed, 13));
+
+        var perColor = new List<(int colors, double[] ms)>();
+        long totalTicks = 0, totalTries = 0;
+        foreach (int colors in HintColors)
+        {
+            var levels = new LevelData[HintLevels];
+            for (int seed = 0; seed < HintLevels; seed++) levels[seed] = LevelGenerator.SimpleGenerateValidLevel(seed, colors);
+            var ms = new double[HintLevels];
+            for (int i = 0; i < HintLevels; i++)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                solver.SolveLevelNow(levels[i]);
+                long ticks = Stopwatch.GetTimestamp() - t0;
+                ms[i] = ticks * 1000.0 / Stopwatch.Frequency;
+                totalTicks += ticks;
+                totalTries += solver.TryCount;
+            }
+            Array.Sort(ms);
+            perColor.Add((colors, ms));
+        }
+
+        if (totalTries > 0) yield return new BenchFigure("hint_ns_per_try", totalTicks * 1e9 / Stopwatch.Frequency / totalTries, "ns");
+        foreach (var (colors, ms) in perColor)
+        {
+            yield return new BenchFigure($"hint_p50_ms colors={colors}", Percentile(ms, 0.50), "ms");
+            yield return new BenchFigure($"hint_p99_ms colors={colors}", Percentile(ms, 0.99), "ms");
+        }
+    }
+
+    /// <summary>Nearest-rank percentile of sorted values.</summary>
+    private static double Percentile(double[] sorted, double p)
+    {
+        int rank = (int)Math.Ceiling(p * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+}

@@ -1,0 +1,100 @@
+using System.CommandLine;
+using System.Globalization;
+using System.Text;
+
+namespace Morvane.Cli;
+
+/// <summary>The `level` and `levels` commands: generated layouts as compact JSON, plus the argument rules the solver command shares.</summary>
+public static class LevelCommands
+{
+    /// <summary>Highest colour count a board can hold: a level has at most 15 tubes, two of them empty.</summary>
+    public const int MaxColors = 13;
+
+    public static Command CreateLevel()
+    {
+        var seed = new Argument<int>("seed") { Description = "Level number used as the generator seed." };
+        var colors = ColorsArgument();
+        var command = new Command("level", "Print one generated level as JSON.") { seed, colors };
+        command.SetAction(parse =>
+        {
+            var level = LevelGenerator.SimpleGenerateValidLevel(parse.GetValue(seed), parse.GetValue(colors));
+            var sb = new StringBuilder();
+            sb.Append('{');
+            AppendLevelBody(sb, level);
+            sb.Append('}');
+            Console.Out.WriteLine(sb.ToString());
+            return 0;
+        });
+        return command;
+    }
+
+    public static Command CreateLevels()
+    {
+        var from = new Argument<int>("from") { Description = "First seed." };
+        var to = new Argument<int>("to") { Description = "Last seed (inclusive)." };
+        var colors = ColorsArgument();
+        var command = new Command("levels", "Print one generated level per seed as JSON lines.") { from, to, colors };
+        AddRangeValidator(command, from, to);
+        command.SetAction(parse =>
+        {
+            int c = parse.GetValue(colors);
+            var sb = new StringBuilder();
+            var output = Console.Out;
+            for (long s = parse.GetValue(from); s <= parse.GetValue(to); s++)
+            {
+                var level = LevelGenerator.SimpleGenerateValidLevel((int)s, c);
+                sb.Clear();
+                sb.Append("{\"seed\":").Append(s.ToString(CultureInfo.InvariantCulture)).Append(',');
+                AppendLevelBody(sb, level);
+                sb.Append('}');
+                output.WriteLine(sb.ToString());
+            }
+            return 0;
+        });
+        return command;
+    }
+
+    /// <summary>The colour count argument, limited to what the board and the solver's state key hold.</summary>
+    internal static Argument<int> ColorsArgument()
+    {
+        var colors = new Argument<int>("colors") { Description = $"Number of colours, 0 to {MaxColors}." };
+        colors.Validators.Add(result =>
+        {
+            int value = result.GetValueOrDefault<int>();
+            if (value < 0 || value > MaxColors)
+                result.AddError($"colors must be between 0 and {MaxColors}, got {value}.");
+        });
+        return colors;
+    }
+
+    internal static void AddRangeValidator(Command command, Argument<int> from, Argument<int> to)
+    {
+        command.Validators.Add(result =>
+        {
+            var fromResult = result.GetResult(from);
+            var toResult = result.GetResult(to);
+            if (fromResult == null || toResult == null || fromResult.Errors.Any() || toResult.Errors.Any()) return;
+            int f = result.GetValue(from), t = result.GetValue(to);
+            if (f > t) result.AddError($"from ({f}) must not be greater than to ({t}).");
+        });
+    }
+
+    /// <summary>Appends `"numberTube":N,"tubes":[{"liquids":[…]},…]` with no spaces.</summary>
+    internal static void AppendLevelBody(StringBuilder sb, LevelData level)
+    {
+        sb.Append("\"numberTube\":").Append(level.numberTube.ToString(CultureInfo.InvariantCulture)).Append(",\"tubes\":[");
+        for (int t = 0; t < level.tubes.Count; t++)
+        {
+            if (t > 0) sb.Append(',');
+            sb.Append("{\"liquids\":[");
+            var liquids = level.tubes[t].liquids;
+            for (int i = 0; i < liquids.Count; i++)
+            {
+                if (i > 0) sb.Append(',');
+                sb.Append(liquids[i].ToString(CultureInfo.InvariantCulture));
+            }
+            sb.Append("]}");
+        }
+        sb.Append(']');
+    }
+}

@@ -1,0 +1,76 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Zorlek.Solve;
+
+namespace Morvane.Cli;
+
+/// <summary>The `solve` command: the hint search on each generated level, one JSON line per seed, in seed order.</summary>
+public static class SolveCommand
+{
+    /// <summary>Hint limits: stop at the first solution, at most this many seconds.</summary>
+    public const float HintSeconds = 3;
+
+    // Seeds are solved in batches so that a long range neither holds every line in memory nor waits to print.
+    private const int BatchSize = 256;
+
+    public static Command Create()
+    {
+        var from = new Argument<int>("from") { Description = "First seed." };
+        var to = new Argument<int>("to") { Description = "Last seed (inclusive)." };
+        var colors = LevelCommands.ColorsArgument();
+        var command = new Command("solve", "Run the hint search on each generated level and print the moves as JSON lines.")
+        {
+            from, to, colors,
+        };
+        LevelCommands.AddRangeValidator(command, from, to);
+        command.SetAction(parse =>
+        {
+            Run(parse.GetValue(from), parse.GetValue(to), parse.GetValue(colors), Console.Out);
+            return 0;
+        });
+        return command;
+    }
+
+    /// <summary>Configures a solver exactly as the hint does.</summary>
+    public static AutoSolve CreateHintSolver() => new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = HintSeconds };
+
+    internal static void Run(int from, int to, int colors, TextWriter output)
+    {
+        for (long start = from; start <= to; start += BatchSize)
+        {
+            int count = (int)Math.Min(BatchSize, (long)to - start + 1);
+            // The generator shares one seeded source, so levels are built here, in order, before the parallel part.
+            var levels = new LevelData[count];
+            for (int i = 0; i < count; i++) levels[i] = LevelGenerator.SimpleGenerateValidLevel((int)(start + i), colors);
+
+            var lines = new string[count];
+            Parallel.For(0, count, () => CreateHintSolver(), (i, _, solver) =>
+            {
+                lines[i] = SolveLine(solver, start + i, levels[i]);
+                return solver;
+            }, _ => { });
+            foreach (var line in lines) output.WriteLine(line);
+        }
+    }
+
+    private static string SolveLine(AutoSolve solver, long seed, LevelData level)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        solver.SolveLevelNow(level);
+        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+
+        var sb = new StringBuilder(256);
+        sb.Append("{\"seed\":").Append(seed.ToString(CultureInfo.InvariantCulture)).Append(",\"moves\":[");
+        var moves = solver.BestSolve;
+        for (int m = 0; m < moves.Count; m++)
+        {
+            if (m > 0) sb.Append(',');
+            sb.Append('[').Append(moves[m].x).Append(',').Append(moves[m].y).Append(',').Append(moves[m].countBallMove).Append(']');
+        }
+        sb.Append("],\"tryCount\":").Append(solver.TryCount.ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"ms\":").Append(ms.ToString("0.###", CultureInfo.InvariantCulture)).Append('}');
+        return sb.ToString();
+    }
+}
