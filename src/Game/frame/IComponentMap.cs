@@ -1,14 +1,13 @@
-namespace Zorlek
+namespace Zorlek;
+
+/// <summary>Type-erased view of a <see cref="ComponentMap{T}"/>, so the pool can clear every map by object id.</summary>
+public interface IComponentMap
 {
-    /// <summary>Type-erased view of a <see cref="ComponentMap{T}"/>, so the pool can clear every map by object id.</summary>
-    public interface IComponentMap
-    {
-        int[] GetArrayObjID();
+    int[] GetArrayObjID();
 
-        bool IsContain(int objID);
+    bool IsContain(int objID);
 
-        void Remove(int objID);
+    void Remove(int objID);
 
-        void RemoveAll();
-    }
+    void RemoveAll();
 }

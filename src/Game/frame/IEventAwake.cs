@@ -1,8 +1,7 @@
-namespace Zorlek
+namespace Zorlek;
+
+/// <summary>Creation hook: called once, right after the bus has built its hook lists.</summary>
+public interface IEventAwake : IEventBehaviour
 {
-    /// <summary>Creation hook: called once, right after the bus has built its hook lists.</summary>
-    public interface IEventAwake : IEventBehaviour
-    {
-        void BehaviourAwake();
-    }
+    void BehaviourAwake();
 }

@@ -1,8 +1,7 @@
-namespace Zorlek
+namespace Zorlek;
+
+/// <summary>Fixed-step hook: called every fixed step with the step length in seconds.</summary>
+public interface IEventFixedUpdate : IEventBehaviour
 {
-    /// <summary>Fixed-step hook: called every fixed step with the step length in seconds.</summary>
-    public interface IEventFixedUpdate : IEventBehaviour
-    {
-        void BehaviourFixedUpdate(float deltaTime);
-    }
+    void BehaviourFixedUpdate(float deltaTime);
 }

@@ -1,8 +1,7 @@
-namespace Zorlek
+namespace Zorlek;
+
+/// <summary>Receives every game event raised through the bus.</summary>
+public interface IEventListener : IEventBehaviour
 {
-    /// <summary>Receives every game event raised through the bus.</summary>
-    public interface IEventListener : IEventBehaviour
-    {
-        void OnEventRaise(string gameEvent, EventParam param);
-    }
+    void OnEventRaise(string gameEvent, EventParam param);
 }

@@ -1,8 +1,7 @@
-namespace Zorlek
+namespace Zorlek;
+
+/// <summary>Quit hook: the application is about to quit.</summary>
+public interface IEventQuitApp : IEventBehaviour
 {
-    /// <summary>Quit hook: the application is about to quit.</summary>
-    public interface IEventQuitApp : IEventBehaviour
-    {
-        void BehaviourQuitApp();
-    }
+    void BehaviourQuitApp();
 }

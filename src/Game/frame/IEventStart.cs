@@ -1,8 +1,7 @@
-namespace Zorlek
+namespace Zorlek;
+
+/// <summary>Start hook: called once, at the bus's first frame.</summary>
+public interface IEventStart : IEventBehaviour
 {
-    /// <summary>Start hook: called once, at the bus's first frame.</summary>
-    public interface IEventStart : IEventBehaviour
-    {
-        void BehaviourStart();
-    }
+    void BehaviourStart();
 }

@@ -1,9 +1,8 @@
-namespace Zorlek
+namespace Zorlek;
+
+/// <summary>Template of a configuration asset.</summary>
+[System.Serializable]
+public class _EmptyConfig
 {
-    /// <summary>Template of a configuration asset.</summary>
-    [System.Serializable]
-    public class _EmptyConfig
-    {
-        public int configData;
-    }
+    public int configData;
 }

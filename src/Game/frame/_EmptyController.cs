@@ -1,25 +1,24 @@
 using Morvane.Engine.Logging;
 
-namespace Zorlek
+namespace Zorlek;
+
+/// <summary>Template of a controller: registers itself, listens, and takes the creation and start hooks.</summary>
+public class _EmptyController : _BaseController, IController, IEventListener, IEventAwake, IEventStart
 {
-    /// <summary>Template of a controller: registers itself, listens, and takes the creation and start hooks.</summary>
-    public class _EmptyController : _BaseController, IController, IEventListener, IEventAwake, IEventStart
+    public void LocateController() => Controllers.Add<_EmptyController>(this);
+
+    public bool IsActive() => Node.ActiveSelf;
+
+    public void OnEventRaise(string gameEvent, EventParam param)
     {
-        public void LocateController() => Controllers.Add<_EmptyController>(this);
+        if (gameEvent == EventList.NONE) Log.Info("event none");
+    }
 
-        public bool IsActive() => Node.ActiveSelf;
+    public void BehaviourAwake()
+    {
+    }
 
-        public void OnEventRaise(string gameEvent, EventParam param)
-        {
-            if (gameEvent == EventList.NONE) Log.Info("event none");
-        }
-
-        public void BehaviourAwake()
-        {
-        }
-
-        public void BehaviourStart()
-        {
-        }
+    public void BehaviourStart()
+    {
     }
 }
