@@ -8,11 +8,11 @@ public static class CameraHelper
     public static float halfWidth;
     public static float width;
 
-    public static void Record(float orthographicHalfHeight, float aspect)
+    public static void Record(float orthographicHalfHeight, float widthOverHeight)
     {
         halfHeight = orthographicHalfHeight;
         height = 2f * halfHeight;
-        halfWidth = halfHeight * aspect;
+        halfWidth = halfHeight * widthOverHeight;
         width = 2f * halfWidth;
     }
 }

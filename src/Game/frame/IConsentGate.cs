@@ -4,7 +4,7 @@ namespace Zorlek;
 
 /// <summary>
 /// Holds the start-up of the event bus until the player has answered the consent screen. The consent
-/// controller implements it; when no component in the scene does, the bus starts at once.
+/// controller implements it; when no component on an active node of the scene does, the bus starts at once.
 /// </summary>
 public interface IConsentGate
 {
