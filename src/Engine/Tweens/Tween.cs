@@ -184,7 +184,9 @@ public abstract class Tween
             {
                 // The slack puts a time a hair before a cycle boundary onto the boundary itself.
                 loop = (long)Math.Floor((t + Epsilon) / LoopDuration);
-                local = Math.Max(0, t - loop * LoopDuration);
+                local = t - loop * LoopDuration;
+                // Summed frame times land a hair past a boundary; snapping keeps yoyo cycles from drifting.
+                if (local < Epsilon) local = 0;
             }
             ApplyAt(loop, local, isEnd: false);
         }
