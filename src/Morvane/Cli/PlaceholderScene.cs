@@ -72,7 +72,7 @@ public static class PlaceholderScene
         {
             // The last tube hovers over the others, tilted as if pouring.
             var pouring = i == layers.Length - 1;
-            var x = pouring ? 330f : (i - (layers.Length - 2) / 2f) * 200f;
+            var x = pouring ? 190f : (i - (layers.Length - 2) / 2f) * 200f;
             var y = pouring ? 330f : -60f;
             var tilt = pouring ? 70f : 0f;
             AddTube(root, $"Tube{i}", new Vector2(x, y), tilt, glass, shape, layerSprite, layers[i]);
