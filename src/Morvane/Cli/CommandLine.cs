@@ -12,6 +12,9 @@ public static class CommandLine
     {
         var root = new RootCommand("Morvane: sort the coloured liquid. Without a command the game starts.");
         // Commands are registered here, one line each.
+        root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(ScreenshotCommand.Create());
+        root.SetAction(_ => PlayCommand.Run(null, null));
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {
