@@ -1,0 +1,6 @@
+/// <summary>Template of a configuration asset.</summary>
+[System.Serializable]
+public class _EmptyConfig
+{
+    public int configData;
+}
