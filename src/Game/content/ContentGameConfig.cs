@@ -3,7 +3,7 @@ using Morvane.Engine.Core;
 /// <summary>Assembles the authored puzzle configuration.</summary>
 public static class ContentGameConfig
 {
-    public static GameConfig Create() => Create(ContentResources.Create());
+    public static GameConfig Create(bool drawAll = false) => Create(ContentResources.Create(drawAll));
 
     public static GameConfig Create(GameResources resources) => new GameConfig
     {

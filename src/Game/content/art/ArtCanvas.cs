@@ -24,29 +24,42 @@ public sealed class ArtCanvas
     public int Width { get; }
     public int Height { get; }
 
+    private const int BLOCK = 8;
+    private const float BLOCK_RADIUS = BLOCK * 0.7072f;
+
     /// <summary>Paints <paramref name="paint"/> over the inside of <paramref name="sdf"/>; <paramref name="soft"/> widens the edge ramp (soft shadows, glows).</summary>
     public void Fill(Sdf sdf, Paint paint, float soft = 1f, float opacity = 1f, ArtBounds? bounds = null)
     {
         var (x0, y0, x1, y1) = Clip(bounds);
         var inv = 1f / MathF.Max(soft, 0.001f);
-        for (var y = y0; y < y1; y++)
+        var reach = BLOCK_RADIUS + soft * 0.5f;
+        // Shapes are small next to their canvases: skip 8 × 8 blocks whose centre is farther from the shape
+        // than the block reaches. Every distance here is exact or an underestimate, so no covered pixel is lost.
+        for (var by = y0; by < y1; by += BLOCK)
+        for (var bx = x0; bx < x1; bx += BLOCK)
         {
-            var py = y + 0.5f;
-            var row = y * Width;
-            for (var x = x0; x < x1; x++)
+            if (sdf(bx + BLOCK * 0.5f, by + BLOCK * 0.5f) > reach) continue;
+            var ey = Math.Min(by + BLOCK, y1);
+            var ex = Math.Min(bx + BLOCK, x1);
+            for (var y = by; y < ey; y++)
             {
-                var px = x + 0.5f;
-                var cov = Coverage(sdf(px, py), inv);
-                if (cov <= 0f) continue;
-                var c = paint(px, py);
-                var a = c.A * cov * opacity;
-                if (a <= 0f) continue;
-                var i = (row + x) * 4;
-                var k = 1f - a;
-                m_Buf[i] = c.R * a + m_Buf[i] * k;
-                m_Buf[i + 1] = c.G * a + m_Buf[i + 1] * k;
-                m_Buf[i + 2] = c.B * a + m_Buf[i + 2] * k;
-                m_Buf[i + 3] = a + m_Buf[i + 3] * k;
+                var py = y + 0.5f;
+                var row = y * Width;
+                for (var x = bx; x < ex; x++)
+                {
+                    var px = x + 0.5f;
+                    var cov = Coverage(sdf(px, py), inv);
+                    if (cov <= 0f) continue;
+                    var c = paint(px, py);
+                    var a = c.A * cov * opacity;
+                    if (a <= 0f) continue;
+                    var i = (row + x) * 4;
+                    var k = 1f - a;
+                    m_Buf[i] = c.R * a + m_Buf[i] * k;
+                    m_Buf[i + 1] = c.G * a + m_Buf[i + 1] * k;
+                    m_Buf[i + 2] = c.B * a + m_Buf[i + 2] * k;
+                    m_Buf[i + 3] = a + m_Buf[i + 3] * k;
+                }
             }
         }
     }

@@ -54,13 +54,13 @@ internal static class ArtPreview
         }
         PngWriter.Save(sheet, Path.Combine(dir, "preview_tubes.png"));
 
-        var res = ContentResources.Create();
+        var res = ContentResources.Create(drawAll: true);
         var themes = new Texture2D(5 * 360, 4 * 480, "preview_themes");
         for (var k = 0; k < res.themeData.listTheme.Count; k++)
         {
             var p = res.themeData.listTheme[k];
             int ox = k % 5 * 360, oy = k / 5 * 480;
-            Blit(p.backgroundSimple.Texture, themes, ox, oy);
+            BlitScaled(p.backgroundSimple.Texture, themes, ox, oy, 360, 480);
             // The tile shows at a quarter of its size relative to the quarter-resolution plain layer.
             var tile = p.backgroundTile.Texture;
             var small = new Texture2D(360, 480, "tile");
@@ -71,7 +71,7 @@ internal static class ArtPreview
                 small.SetPixel(x, y, tile.Pixels[i], tile.Pixels[i + 1], tile.Pixels[i + 2], tile.Pixels[i + 3]);
             }
             Blit(small, themes, ox, oy);
-            Blit(p.backgroundTop.Texture, themes, ox, oy);
+            BlitScaled(p.backgroundTop.Texture, themes, ox, oy, 360, 180);
             var ball = res.listBallSprite[k % 2].sprites[k % 16].Texture;
             Blit(ball, themes, ox + 40, oy + 300);
             Blit(ContentSprites.Coin.Texture, themes, ox + 160, oy + 300);
@@ -92,6 +92,28 @@ internal static class ArtPreview
     }
 
     public static void Save(Texture2D tex, string dir) => PngWriter.Save(tex, Path.Combine(dir, tex.Name + ".png"));
+
+    /// <summary>Bilinear stretch of the whole of src over a w × h area of dst, as the renderer would show it.</summary>
+    public static void BlitScaled(Texture2D src, Texture2D dst, int ox, int oy, int w, int h)
+    {
+        for (var y = 0; y < h; y++)
+        for (var x = 0; x < w; x++)
+        {
+            var sx = Math.Clamp((x + 0.5f) * src.Width / w - 0.5f, 0, src.Width - 1.001f);
+            var sy = Math.Clamp((y + 0.5f) * src.Height / h - 0.5f, 0, src.Height - 1.001f);
+            int ix = (int)sx, iy = (int)sy;
+            float fx = sx - ix, fy = sy - iy;
+            float r = 0, g = 0, b = 0, a = 0;
+            for (var k = 0; k < 4; k++)
+            {
+                var wgt = (k % 2 == 0 ? 1 - fx : fx) * (k < 2 ? 1 - fy : fy);
+                var i = ((iy + k / 2) * src.Width + ix + k % 2) * 4;
+                var pa = src.Pixels[i + 3] / 255f * wgt;
+                r += src.Pixels[i] / 255f * pa; g += src.Pixels[i + 1] / 255f * pa; b += src.Pixels[i + 2] / 255f * pa; a += pa;
+            }
+            if (a > 0) Blend(dst, ox + x, oy + y, new Color(r / a, g / a, b / a), a);
+        }
+    }
 
     public static void Blit(Texture2D src, Texture2D dst, int ox, int oy)
     {

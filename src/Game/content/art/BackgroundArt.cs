@@ -3,14 +3,14 @@ using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
 
 /// <summary>
-/// Theme backgrounds. The plain layer is smooth (gradient and soft bokeh) so it is drawn at a quarter of
+/// Theme backgrounds. The plain layer is smooth (gradient and soft bokeh) so it is drawn at an eighth of
 /// the 1440 × 1920 it is shown at and scaled up; the tiled pattern is one small tile; the top layer is a glow.
 /// </summary>
 public static class BackgroundArt
 {
-    public const int SIMPLE_WIDTH = 360, SIMPLE_HEIGHT = 480;
+    public const int SIMPLE_WIDTH = 180, SIMPLE_HEIGHT = 240;
     public const int TILE_SIZE = 128;
-    public const int TOP_WIDTH = 360, TOP_HEIGHT = 200;
+    public const int TOP_WIDTH = 240, TOP_HEIGHT = 120;
 
     public static Texture2D Simple(ThemeStyle s) => Simple(s.Top, s.Middle, s.Bottom, s.Bokeh, (int)s.type, "bg_" + s.type);
 
@@ -25,7 +25,7 @@ public static class BackgroundArt
         {
             var x = r() * width;
             var y = r() * SIMPLE_HEIGHT;
-            var rad = 6f + r() * 26f;
+            var rad = 3f + r() * 13f;
             var a = 0.05f + r() * 0.12f;
             var soft = 2f + r() * rad * 0.9f;
             c.Fill(Shapes.Circle(x, y, rad), bokeh.WithAlpha(a), soft, ArtBounds.Around(x, y, rad + soft, rad + soft));
@@ -39,12 +39,18 @@ public static class BackgroundArt
         var c = new ArtCanvas(TILE_SIZE, TILE_SIZE);
         var ink = (s.isDark ? new Color(1, 1, 1) : Paints.Shade(s.Bottom, -0.35f)).WithAlpha(s.patternAlpha);
         const float t = TILE_SIZE, h = TILE_SIZE / 2f;
-        // Every motif is drawn so that the tile repeats seamlessly: shapes crossing an edge are drawn again on the far side.
+        // Every motif is filled as the union of its copies one tile away on each side, so shapes crossing an
+        // edge continue on the far side and overlapping copies do not darken where they meet.
         void Wrap(ArtCanvas.Sdf shape)
         {
-            for (var dx = -1; dx <= 1; dx++)
-            for (var dy = -1; dy <= 1; dy++)
-                c.Fill(Shapes.Translate(shape, dx * t, dy * t), ink);
+            // Near the left half only the copy one tile to the left can reach a pixel, and so on: four
+            // evaluations per pixel instead of nine.
+            c.Fill((x, y) =>
+            {
+                var ox = x < h ? -t : t;
+                var oy = y < h ? -t : t;
+                return MathF.Min(MathF.Min(shape(x, y), shape(x - ox, y)), MathF.Min(shape(x, y - oy), shape(x - ox, y - oy)));
+            }, ink);
         }
         switch (s.pattern)
         {
