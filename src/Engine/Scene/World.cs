@@ -193,6 +193,7 @@ public sealed class World
                 c.OnDisable();
             }
             c.OnDestroy();
+            c.StopAllTasks();
             if (_behaviours.Remove(c)) _behavioursChanged = true;
             _pendingStart.Remove(c);
         }
@@ -211,6 +212,7 @@ public sealed class World
 
     internal void RefreshEnabled(Component c)
     {
+        c.StopTasksIfInactive();
         if (!c.Attached) return;
         if (c.Node.ActiveInHierarchy && !c.Node.IsDestroyed && !c.AwakeCalled)
         {

@@ -32,4 +32,11 @@ public sealed class Button : Component
     }
 
     public int ListenerCount => _listeners.Count;
+
+    /// <summary>True while the pointer that pressed this button is held over it; the renderer shrinks it by <see cref="PressedScale"/>.</summary>
+    public bool IsPressed { get; internal set; }
+
+    protected internal override void OnEnable() => World.GetSystem<UIInputSystem>();
+
+    protected internal override void OnDisable() => IsPressed = false;
 }

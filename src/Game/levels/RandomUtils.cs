@@ -1,3 +1,4 @@
+using Morvane.Engine.Core;
 using System;
 using System.Collections.Generic;
 

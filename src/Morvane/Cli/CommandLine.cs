@@ -12,10 +12,13 @@ public static class CommandLine
     {
         var root = new RootCommand("Morvane: sort the coloured liquid. Without a command the game starts.");
         // Commands are registered here, one line each.
+        root.Subcommands.Add(PlayCommand.Create());
+        root.Subcommands.Add(ScreenshotCommand.Create());
         root.Subcommands.Add(LevelCommands.CreateLevel());
         root.Subcommands.Add(LevelCommands.CreateLevels());
         root.Subcommands.Add(SolveCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
+        root.SetAction(_ => PlayCommand.Run(null, null));
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {

@@ -1,0 +1,182 @@
+using System.Diagnostics;
+using System.Numerics;
+using Morvane.Engine.Audio;
+using Morvane.Engine.Graphics;
+using Morvane.Engine.Hosting;
+using Morvane.Engine.Logging;
+using Morvane.Engine.Scene;
+using Morvane.Engine.UI;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Morvane.Engine.Raylib;
+
+/// <summary>
+/// The real window: opens it, feeds mouse and keyboard into the world's input in canvas units, steps the
+/// world with measured wall time, draws it, and pauses the world while the window is minimised or unfocused.
+/// All raylib calls happen on the thread that calls <see cref="Run"/>.
+/// </summary>
+public sealed class RaylibHost : IHost
+{
+    /// <summary>Process exit code when no display is available or the window cannot open.</summary>
+    public const int NoDisplayExitCode = 3;
+
+    /// <summary>Process exit code when the screenshot could not be written.</summary>
+    public const int ScreenshotFailedExitCode = 4;
+
+    private IAudio _audio = new NullAudio();
+
+    public RaylibHost(int windowWidth = 540, int windowHeight = 960, World world = null)
+    {
+        if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentOutOfRangeException(nameof(windowWidth), "Window size must be positive");
+        WindowWidth = windowWidth;
+        WindowHeight = windowHeight;
+        World = world ?? new World();
+    }
+
+    public World World { get; }
+
+    public IAudio Audio => _audio;
+
+    public bool CanCaptureScreenshots => true;
+
+    public bool IsQuitRequested { get; private set; }
+
+    public int WindowWidth { get; }
+    public int WindowHeight { get; }
+
+    public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>Why no window can open here (no X11 or Wayland display), or null when one can.</summary>
+    public static string DisplayProblem()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
+            return "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or with xvfb-run.";
+        return null;
+    }
+
+    /// <summary>
+    /// Opens the window, builds the scene with <paramref name="buildScene"/> and runs until the window
+    /// closes, the game asks to quit, or <paramref name="frameLimit"/> frames were drawn. With
+    /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG (folders are created).
+    /// Returns the process exit code.
+    /// </summary>
+    public int Run(Func<IHost, SceneOptions, object> buildScene, SceneOptions options, int? frameLimit = null, string screenshotPath = null)
+    {
+        var problem = DisplayProblem();
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            return NoDisplayExitCode;
+        }
+
+        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Rl.InitWindow(WindowWidth, WindowHeight, "Morvane");
+        if (!Rl.IsWindowReady())
+        {
+            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
+            return NoDisplayExitCode;
+        }
+        Rl.SetExitKey(KeyboardKey.Null);
+        var fps = World.Time.TargetFrameRate;
+        Rl.SetTargetFPS(Math.Max(0, fps));
+
+        var audio = new RaylibAudio();
+        _audio = audio;
+        World.SetService<IHost>(this);
+        World.SetService<IAudio>(audio);
+        World.GetSystem<UIInputSystem>();
+        var renderer = new RaylibRenderer();
+        var exitCode = 0;
+        try
+        {
+            buildScene?.Invoke(this, options ?? new SceneOptions());
+            var clock = Stopwatch.StartNew();
+            var last = clock.Elapsed;
+            var frames = 0;
+            var delta = fps > 0 ? 1f / fps : 1f / 60;
+            while (!IsQuitRequested && !Rl.WindowShouldClose())
+            {
+                FeedInput();
+                World.SetPaused(Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
+                World.Step(delta);
+
+                Rl.BeginDrawing();
+                renderer.Render(World, Rl.GetScreenWidth(), Rl.GetScreenHeight());
+                frames++;
+                var done = frameLimit.HasValue && frames >= frameLimit.Value;
+                if (done && screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = ScreenshotFailedExitCode;
+                Rl.EndDrawing();
+                if (done) break;
+
+                if (World.Time.TargetFrameRate != fps)
+                {
+                    fps = World.Time.TargetFrameRate;
+                    Rl.SetTargetFPS(Math.Max(0, fps));
+                }
+                var now = clock.Elapsed;
+                delta = (float)(now - last).TotalSeconds;
+                last = now;
+            }
+            World.Quit();
+        }
+        finally
+        {
+            renderer.Dispose();
+            audio.Dispose();
+            _audio = new NullAudio();
+            Rl.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    private void FeedInput()
+    {
+        var input = World.Input;
+        input.BeginFrame();
+        var box = new Letterbox(World.CanvasSize, new Vector2(Rl.GetScreenWidth(), Rl.GetScreenHeight()));
+        input.SetPointer(box.WindowToCanvas(Rl.GetMousePosition()));
+        var pressed = Rl.IsMouseButtonPressed(MouseButton.Left);
+        var released = Rl.IsMouseButtonReleased(MouseButton.Left);
+        if (pressed && released)
+        {
+            // A click shorter than one frame still counts as a press followed by a release.
+            input.SetPointerButton(true);
+            input.SetPointerButton(false);
+        }
+        else
+        {
+            input.SetPointerButton(Rl.IsMouseButtonDown(MouseButton.Left));
+        }
+        foreach (var (key, rk) in KeyMap.All) input.SetKey(key, Rl.IsKeyDown(rk));
+        for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
+            input.AddTypedText(char.ConvertFromUtf32(c));
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            // Read the back buffer before EndDrawing swaps it away.
+            Rlgl.DrawRenderBatchActive();
+            var image = Rl.LoadImageFromScreen();
+            var ok = Rl.ExportImage(image, full);
+            Rl.UnloadImage(image);
+            if (!ok) Console.Error.WriteLine($"error: could not write the screenshot to '{full}'");
+            else Log.Info($"Screenshot written to {full}");
+            return ok;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"error: could not write the screenshot to '{path}': {e.Message}");
+            return false;
+        }
+    }
+}

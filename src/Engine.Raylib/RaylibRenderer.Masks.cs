@@ -1,0 +1,126 @@
+using System.Numerics;
+using Morvane.Engine.Logging;
+using Morvane.Engine.Scene;
+using Morvane.Engine.UI;
+using Raylib_cs;
+using Rl = Raylib_cs.Raylib;
+
+namespace Morvane.Engine.Raylib;
+
+public sealed partial class RaylibRenderer
+{
+    // The masked subtree is drawn into an off-screen copy of the current target, then composited back
+    // through the mask shape: each fragment of the shape's quad (transformed like any other quad, so rotation
+    // just works) fetches the content at the same target pixel and multiplies it by the shape's alpha.
+    private const string MaskFragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform sampler2D contentTexture;
+        uniform vec2 resolution;
+        out vec4 finalColor;
+        void main()
+        {
+            float coverage = texture(texture0, fragTexCoord).a;
+            vec4 content = texture(contentTexture, gl_FragCoord.xy / resolution);
+            finalColor = content * (coverage * fragColor.a);
+        }
+        """;
+
+    private readonly Dictionary<(int Depth, int Width, int Height), RenderTexture2D> _maskTargets = new();
+    private Shader _maskShader;
+    private int _contentLoc = -1;
+    private int _resolutionLoc = -1;
+    private bool _masksAvailable;
+    private int _maskDepth;
+
+    private void InitMasks()
+    {
+        _maskShader = Rl.LoadShaderFromMemory(null, MaskFragmentShader);
+        _masksAvailable = Rl.IsShaderValid(_maskShader) && _maskShader.Id != Rlgl.GetShaderIdDefault();
+        if (!_masksAvailable)
+        {
+            Log.Warning("Mask shader failed to compile; masked content is drawn unclipped");
+            return;
+        }
+        _contentLoc = Rl.GetShaderLocation(_maskShader, "contentTexture");
+        _resolutionLoc = Rl.GetShaderLocation(_maskShader, "resolution");
+    }
+
+    private void DisposeMasks()
+    {
+        foreach (var rt in _maskTargets.Values) Rl.UnloadRenderTexture(rt);
+        _maskTargets.Clear();
+        if (_masksAvailable) Rl.UnloadShader(_maskShader);
+        _masksAvailable = false;
+    }
+
+    private void DrawMasked(Node node, Mask mask, DrawState state)
+    {
+        if (!_masksAvailable)
+        {
+            DrawMaskContent(node, mask, state);
+            return;
+        }
+        var parent = _targets.Peek();
+        var content = MaskTarget(_maskDepth, parent.Width, parent.Height);
+        var target = new RenderTargetInfo(content.Id, parent.Width, parent.Height);
+        _targets.Push(target);
+        Bind(target);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        _maskDepth++;
+        DrawMaskContent(node, mask, state);
+        _maskDepth--;
+        _targets.Pop();
+        Bind(parent);
+
+        SetBlend(BlendKind.Premultiplied);
+        Rl.BeginShaderMode(_maskShader);
+        Rl.SetShaderValueTexture(_maskShader, _contentLoc, content.Texture);
+        var resolution = new Vector2(parent.Width, parent.Height);
+        Rl.SetShaderValue(_maskShader, _resolutionLoc, resolution, ShaderUniformDataType.Vec2);
+
+        var shape = mask.Shape;
+        var tex = shape != null ? _textures.Get(shape.Texture) : _white;
+        Vector2 uvBl = new(0, 1), uvTr = new(1, 0);
+        if (shape != null)
+        {
+            float tw = shape.Texture.Width, th = shape.Texture.Height;
+            uvBl = new Vector2(shape.X / tw, (shape.Y + shape.Height) / th);
+            uvTr = new Vector2((shape.X + shape.Width) / tw, shape.Y / th);
+        }
+        var m = node.Rect.LocalToWorld * state.Correction * state.View;
+        var (x, y, w, h) = node.Rect.LocalRect;
+        DrawQuad(tex,
+            Vector2.Transform(new Vector2(x, y), m), Vector2.Transform(new Vector2(x, y + h), m),
+            Vector2.Transform(new Vector2(x + w, y + h), m), Vector2.Transform(new Vector2(x + w, y), m),
+            uvBl, uvTr, Raylib_cs.Color.White);
+        Rl.EndShaderMode();
+    }
+
+    private void DrawMaskContent(Node node, Mask mask, DrawState state)
+    {
+        if (mask.ShowMaskGraphic) DrawOwnGraphics(node, state);
+        var children = node.Children;
+        for (var i = 0; i < children.Count; i++) DrawNode(children[i], state);
+    }
+
+    private RenderTexture2D MaskTarget(int depth, int width, int height)
+    {
+        var key = (depth, width, height);
+        if (_maskTargets.TryGetValue(key, out var rt)) return rt;
+        // Resizing the window leaves targets of old sizes behind; start over when too many pile up.
+        if (_maskTargets.Count >= 8 && depth == 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            foreach (var old in _maskTargets.Values) Rl.UnloadRenderTexture(old);
+            _maskTargets.Clear();
+        }
+        rt = Rl.LoadRenderTexture(width, height);
+        Rl.SetTextureFilter(rt.Texture, TextureFilter.Point);
+        _maskTargets[key] = rt;
+        return rt;
+    }
+}

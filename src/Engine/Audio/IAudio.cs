@@ -1,0 +1,11 @@
+namespace Morvane.Engine.Audio;
+
+/// <summary>Plays synthesized clips. Implementations never throw for a missing audio device; they stay silent.</summary>
+public interface IAudio
+{
+    /// <summary>False when no device is available and playback is silent.</summary>
+    bool IsAvailable { get; }
+
+    /// <summary>Starts <paramref name="clip"/> at <paramref name="volume"/> (0..1) and <paramref name="pitch"/> (1 = original speed).</summary>
+    void Play(AudioClip clip, float volume = 1f, float pitch = 1f);
+}

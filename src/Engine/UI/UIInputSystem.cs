@@ -1,0 +1,121 @@
+using System.Numerics;
+using Morvane.Engine.Scene;
+
+namespace Morvane.Engine.UI;
+
+/// <summary>
+/// Routes pointer taps to buttons in the pre-update phase. The topmost raycast target under the pointer
+/// (reverse drawing order) decides: when it is, or lies under, an interactable button the button is tapped
+/// on release; anything else swallows the tap. A tap needs press and release on the same button with the
+/// pointer moving at most <see cref="TapSlop"/> canvas units.
+/// </summary>
+public sealed class UIInputSystem : IWorldSystem
+{
+    /// <summary>Largest pointer travel between press and release that still counts as a tap, in canvas units.</summary>
+    public const float TapSlop = 40f;
+
+    private Button _pressed;
+
+    public SystemPhase Phase => SystemPhase.PreUpdate;
+
+    public int Order => 0;
+
+    /// <summary>The button currently held down, or null.</summary>
+    public Button PressedButton => _pressed;
+
+    public void Attach(World world) { }
+
+    public void Tick(World world)
+    {
+        var input = world.Input;
+        var pos = input.PointerPosition;
+        if (input.PointerDown)
+        {
+            Release();
+            _pressed = TappableButton(Raycast(world, pos));
+            if (_pressed != null) _pressed.IsPressed = true;
+        }
+        if (_pressed != null && !CanTap(_pressed)) Release();
+        if (_pressed != null && input.PointerHeld)
+            _pressed.IsPressed = _pressed.Rect.ContainsWorldPoint(pos);
+        if (input.PointerUp)
+        {
+            var pressed = _pressed;
+            Release();
+            if (pressed == null) return;
+            if (Vector2.Distance(input.PressPosition, pos) > TapSlop) return;
+            if (TappableButton(Raycast(world, pos)) == pressed) pressed.Invoke();
+        }
+    }
+
+    private void Release()
+    {
+        if (_pressed != null) _pressed.IsPressed = false;
+        _pressed = null;
+    }
+
+    /// <summary>The topmost graphic with <see cref="Graphic.RaycastTarget"/> under <paramref name="canvasPoint"/>, or null.</summary>
+    public static Graphic Raycast(World world, Vector2 canvasPoint)
+    {
+        var roots = world.Roots;
+        for (var i = roots.Count - 1; i >= 0; i--)
+        {
+            var hit = Hit(roots[i], canvasPoint);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    /// <summary>The button a hit on <paramref name="target"/> would tap: the nearest button at or above it, when it is interactable.</summary>
+    public static Button TappableButton(Graphic target)
+    {
+        if (target == null) return null;
+        for (var n = target.Node; n != null; n = n.Parent)
+        {
+            var button = n.GetComponent<Button>();
+            if (button != null) return CanTap(button) ? button : null;
+        }
+        return null;
+    }
+
+    /// <summary>True when <paramref name="button"/> is active, enabled, interactable and not inside a non-interactable group.</summary>
+    public static bool CanTap(Button button)
+    {
+        if (!button.Interactable || !button.IsActiveAndEnabled) return false;
+        for (var n = button.Node; n != null; n = n.Parent)
+        {
+            var group = n.GetComponent<CanvasGroup>();
+            if (group is { Enabled: true, Interactable: false }) return false;
+        }
+        return true;
+    }
+
+    private static Graphic Hit(Node node, Vector2 p)
+    {
+        if (!node.ActiveInHierarchy || node.IsDestroyed) return null;
+        var comps = node.Components;
+        for (var i = 0; i < comps.Count; i++)
+        {
+            switch (comps[i])
+            {
+                case CanvasGroup { Enabled: true, BlocksRaycasts: false }:
+                    return null;
+                case Camera { Enabled: true, TargetTexture: not null }:
+                    // Drawn off-screen; what the player sees of it is the raw image showing the texture.
+                    return null;
+                case Mask { Enabled: true } when !node.Rect.ContainsWorldPoint(p):
+                    return null;
+            }
+        }
+        var children = node.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = Hit(children[i], p);
+            if (hit != null) return hit;
+        }
+        for (var i = comps.Count - 1; i >= 0; i--)
+            if (comps[i] is Graphic { Enabled: true, RaycastTarget: true } g && node.Rect.ContainsWorldPoint(p))
+                return g;
+        return null;
+    }
+}

@@ -1,0 +1,71 @@
+using Morvane.Engine.Logging;
+
+namespace Zorlek;
+
+public partial class EventController
+{
+    protected override void Start()
+    {
+        if (s_Instance != this || !m_IsBuilt) return;
+        Log.Info("EventController Start");
+        s_IsCheckInstance = false;
+        foreach (var e in m_StartEvents)
+            if (e.IsActive()) e.BehaviourStart();
+    }
+
+    protected override void Update()
+    {
+        if (m_UpdateEvents != null)
+        {
+            var deltaTime = World.Time.DeltaTime;
+            for (var i = 0; i < m_UpdateEvents.Length; i++)
+            {
+                var e = m_UpdateEvents[i];
+                if (e.IsActive()) e.BehaviourUpdate(deltaTime);
+            }
+        }
+        TickDelayedEvents();
+    }
+
+    protected override void FixedUpdate()
+    {
+        if (m_FixedUpdateEvents == null) return;
+        var deltaTime = World.Time.FixedDeltaTime;
+        for (var i = 0; i < m_FixedUpdateEvents.Length; i++)
+        {
+            var e = m_FixedUpdateEvents[i];
+            if (e.IsActive()) e.BehaviourFixedUpdate(deltaTime);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (m_LateUpdateEvents == null) return;
+        var deltaTime = World.Time.DeltaTime;
+        for (var i = 0; i < m_LateUpdateEvents.Length; i++)
+        {
+            var e = m_LateUpdateEvents[i];
+            if (e.IsActive()) e.BehaviourLateUpdate(deltaTime);
+        }
+    }
+
+    protected override void OnApplicationPause(bool isPaused)
+    {
+        if (m_PauseAppEvents == null) return;
+        for (var i = 0; i < m_PauseAppEvents.Length; i++)
+        {
+            var e = m_PauseAppEvents[i];
+            if (e.IsActive()) e.BehaviourPauseApp(isPaused);
+        }
+    }
+
+    protected override void OnApplicationQuit()
+    {
+        if (m_QuitAppEvents == null) return;
+        for (var i = 0; i < m_QuitAppEvents.Length; i++)
+        {
+            var e = m_QuitAppEvents[i];
+            if (e.IsActive()) e.BehaviourQuitApp();
+        }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Zorlek;
+
+/// <summary>Quit hook: the application is about to quit.</summary>
+public interface IEventQuitApp : IEventBehaviour
+{
+    void BehaviourQuitApp();
+}

@@ -1,0 +1,8 @@
+namespace Zorlek;
+
+/// <summary>Template of a configuration asset.</summary>
+[System.Serializable]
+public class _EmptyConfig
+{
+    public int configData;
+}

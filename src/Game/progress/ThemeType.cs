@@ -1,0 +1,24 @@
+/// <summary>Background themes; the values are stored in the player record, so never renumber them.</summary>
+public enum ThemeType
+{
+    None = 0,
+    Day = 10,
+    NightV1 = 11,
+    NightV2 = 12,
+    Baby = 100,
+    Bee = 101,
+    Candy = 102,
+    Cat = 103,
+    City = 104,
+    Farm = 105,
+    Forest = 106,
+    Grey = 107,
+    Ocean = 108,
+    Pyramid = 109,
+    Sea = 110,
+    Season = 111,
+    Soft = 112,
+    Space = 113,
+    Valley = 114,
+    Violet = 115,
+}

@@ -1,0 +1,164 @@
+using System;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using Morvane.Engine.Logging;
+
+/// <summary>
+/// Secure entries in the raw preference store: the entry name is the MD5 of the key and a derived key salt, the
+/// value is sealed with its own MD5 and encrypted with AES-256-CBC. A value that was edited, damaged or is not
+/// ours reads as absent.
+/// </summary>
+public static class SecurityPlayerPrefs
+{
+    public const int keySize = 256;
+    public const int blockSize = 128;
+    private const int _hashLen = 32;
+    private const int ITERATIONS = 1000;
+
+    private static SecureStoreSettings s_Settings;
+    private static string _saltForKey;
+    private static byte[] _keys;
+    private static byte[] _iv;
+
+    /// <summary>The passwords and salt in use; read from <see cref="SecureStoreSettings.Load()"/> at first use unless set before.</summary>
+    public static SecureStoreSettings Settings
+    {
+        get => s_Settings ??= SecureStoreSettings.Load();
+        set
+        {
+            s_Settings = value;
+            _saltForKey = null;
+            _keys = null;
+            _iv = null;
+        }
+    }
+
+    private static void EnsureKeys()
+    {
+        if (_keys != null) return;
+        var settings = Settings;
+        var keySalt = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(settings.keyPassword), settings.salt, ITERATIONS, HashAlgorithmName.SHA1, 16);
+        var derived = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(settings.valuePassword), settings.salt, ITERATIONS, HashAlgorithmName.SHA1, 48);
+        _saltForKey = Convert.ToBase64String(keySalt);
+        _iv = derived.AsSpan(32, 16).ToArray();
+        _keys = derived.AsSpan(0, 32).ToArray();
+    }
+
+    /// <summary>The name under which <paramref name="key"/> is stored.</summary>
+    public static string EntryName(string key)
+    {
+        EnsureKeys();
+        return MakeHash(key + _saltForKey);
+    }
+
+    public static string MakeHash(string text) =>
+        Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text ?? "")));
+
+    public static byte[] Encrypt(byte[] bytes)
+    {
+        using var aes = CreateCipher();
+        using var encryptor = aes.CreateEncryptor(_keys, _iv);
+        return encryptor.TransformFinalBlock(bytes, 0, bytes.Length);
+    }
+
+    /// <summary>The plaintext; a buffer that is not ours throws <see cref="CryptographicException"/>.</summary>
+    public static byte[] Decrypt(byte[] bytes)
+    {
+        using var aes = CreateCipher();
+        using var decryptor = aes.CreateDecryptor(_keys, _iv);
+        return decryptor.TransformFinalBlock(bytes, 0, bytes.Length);
+    }
+
+    public static string Encrypt(string text) => Convert.ToBase64String(Encrypt(Encoding.UTF8.GetBytes(text ?? "")));
+
+    /// <summary>The plaintext of <paramref name="text"/>; throws <see cref="FormatException"/> or <see cref="CryptographicException"/> for text that is not ours.</summary>
+    public static string Decrypt(string text) => Encoding.UTF8.GetString(Decrypt(Convert.FromBase64String(text)));
+
+    private static Aes CreateCipher()
+    {
+        EnsureKeys();
+        var aes = Aes.Create();
+        aes.KeySize = keySize;
+        aes.BlockSize = blockSize;
+        aes.Mode = CipherMode.CBC;
+        aes.Padding = PaddingMode.PKCS7;
+        return aes;
+    }
+
+    public static void SetSecurityValue(string key, string value)
+    {
+        value ??= "";
+        PlayerPrefs.SetString(EntryName(key), Encrypt(value + MakeHash(value)));
+    }
+
+    /// <summary>The value stored under <paramref name="key"/>, or the empty string when it is missing or not intact.</summary>
+    public static string GetSecurityValue(string key)
+    {
+        var stored = PlayerPrefs.GetString(EntryName(key), null);
+        if (string.IsNullOrEmpty(stored)) return "";
+        var plain = TryDecrypt(key, stored);
+        if (plain == null || plain.Length < _hashLen) return "";
+        var value = plain.Substring(0, plain.Length - _hashLen);
+        var seal = plain.Substring(plain.Length - _hashLen);
+        return MakeHash(value) == seal ? value : "";
+    }
+
+    private static string TryDecrypt(string key, string stored)
+    {
+        try
+        {
+            var bytes = Convert.FromBase64String(stored);
+            // The decoder tolerates whitespace and stray low bits in the last character; anything but the exact
+            // text we write counts as edited.
+            if (Convert.ToBase64String(bytes) != stored) throw new FormatException("not in canonical form");
+            return Encoding.UTF8.GetString(Decrypt(bytes));
+        }
+        catch (Exception e) when (e is FormatException || e is CryptographicException)
+        {
+            Log.Warning("Secure value of \"" + key + "\" is not readable and is treated as absent: " + e.Message);
+            return null;
+        }
+    }
+
+    public static void SetInt(string key, int value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetLong(string key, long value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetFloat(string key, float value) => SetSecurityValue(key, value.ToString(CultureInfo.InvariantCulture));
+
+    public static void SetString(string key, string value) => SetSecurityValue(key, value);
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        var text = GetSecurityValue(key);
+        return text.Length > 0 && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    }
+
+    public static long GetLong(string key, long defaultValue = 0)
+    {
+        var text = GetSecurityValue(key);
+        return text.Length > 0 && long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        var text = GetSecurityValue(key);
+        return text.Length > 0 && float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : defaultValue;
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        var text = GetSecurityValue(key);
+        return text.Length > 0 ? text : defaultValue;
+    }
+
+    public static bool HasKey(string key) => GetSecurityValue(key).Length > 0;
+
+    public static void DeleteKey(string key) => PlayerPrefs.DeleteKey(EntryName(key));
+
+    /// <summary>Clears the whole preference store, plain entries included.</summary>
+    public static void DeleteAll() => PlayerPrefs.DeleteAll();
+
+    public static void Save() => PlayerPrefs.Save();
+}

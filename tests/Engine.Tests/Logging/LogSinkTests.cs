@@ -1,0 +1,59 @@
+using Morvane.Engine.Logging;
+
+namespace Morvane.Engine.Tests.Logging;
+
+public sealed class LogSinkTests : IDisposable
+{
+    private static readonly DateTime s_Stamp = new(2025, 3, 1, 14, 5, 9, 123);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "morvane-log-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
+    }
+
+    [Fact]
+    public void Console_sink_sends_warnings_and_above_to_stderr_with_timestamps()
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var sink = new ConsoleLogSink(output, error, () => s_Stamp);
+        sink.Write(LogLevel.Info, "hello");
+        sink.Write(LogLevel.Warning, "careful");
+        sink.Write(LogLevel.Exception, "broken");
+        Assert.Equal("2025-03-01 14:05:09.123 [Info] hello" + Environment.NewLine, output.ToString());
+        Assert.Equal(
+            "2025-03-01 14:05:09.123 [Warning] careful" + Environment.NewLine +
+            "2025-03-01 14:05:09.123 [Exception] broken" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
+    public void File_sink_creates_its_folder_on_the_first_message_and_takes_concurrent_writers()
+    {
+        var path = Path.Combine(_dir, "logs", "morvane.log");
+        using (var sink = new FileLogSink(path, () => s_Stamp))
+        {
+            Assert.False(Directory.Exists(_dir));
+            var threads = Enumerable.Range(0, 4).Select(t => new Thread(() =>
+            {
+                for (var i = 0; i < 250; i++) sink.Write(LogLevel.Info, $"t{t} m{i}");
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(1000, lines.Length);
+        Assert.All(lines, l => Assert.Matches(@"^2025-03-01 14:05:09\.123 \[Info\] t\d m\d+$", l));
+
+        using (var again = new FileLogSink(path, () => s_Stamp)) again.Write(LogLevel.Error, "appended");
+        Assert.Equal(1001, File.ReadAllLines(path).Length);
+    }
+
+    [Fact]
+    public void Default_log_file_lives_under_the_xdg_data_directory()
+    {
+        Assert.EndsWith(Path.Combine("morvane", "logs", "morvane.log"), FileLogSink.DefaultPath);
+        Assert.EndsWith(Path.Combine("morvane", "preferences.txt"),
+            Path.Combine(Morvane.Engine.Storage.XdgPaths.DataDirectory, Morvane.Engine.Storage.FilePreferenceStore.DefaultFileName));
+    }
+}

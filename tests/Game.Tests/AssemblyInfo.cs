@@ -1,0 +1,2 @@
+// Game code keeps process-wide registries; test classes must not run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Morvane.Game.Tests.Window;
+
+/// <summary>Runs the built game executable as a child process and collects its output.</summary>
+internal sealed class GameProcess : IDisposable
+{
+    private readonly StringBuilder _out = new();
+    private readonly StringBuilder _err = new();
+
+    private GameProcess(Process process) => Process = process;
+
+    public Process Process { get; }
+
+    public string Stdout { get { lock (_out) return _out.ToString(); } }
+    public string Stderr { get { lock (_err) return _err.ToString(); } }
+
+    public static GameProcess Start(IEnumerable<string> args, Action<ProcessStartInfo> configure = null)
+    {
+        var psi = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Morvane.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        configure?.Invoke(psi);
+        var p = new Process { StartInfo = psi };
+        var gp = new GameProcess(p);
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (gp._out) gp._out.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (gp._err) gp._err.AppendLine(e.Data); };
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return gp;
+    }
+
+    /// <summary>Waits (bounded) for the process to end and returns its exit code.</summary>
+    public int WaitForExit(int timeoutMs = 60_000)
+    {
+        if (!Process.WaitForExit(timeoutMs))
+        {
+            Process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The game did not exit within {timeoutMs} ms. stderr:\n{Stderr}");
+        }
+        Process.WaitForExit();
+        return Process.ExitCode;
+    }
+
+    /// <summary>Polls <paramref name="condition"/> until it holds or <paramref name="timeoutMs"/> passes.</summary>
+    public static bool Poll(Func<bool> condition, int timeoutMs)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.ElapsedMilliseconds < timeoutMs)
+        {
+            if (condition()) return true;
+            Thread.Sleep(100);
+        }
+        return condition();
+    }
+
+    public static string Run(string file, params string[] args)
+    {
+        var psi = new ProcessStartInfo(file) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        var output = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10_000);
+        return output;
+    }
+
+    public static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Any(d => d.Length > 0 && File.Exists(Path.Combine(d, tool)));
+
+    public void Dispose()
+    {
+        if (!Process.HasExited) Process.Kill(entireProcessTree: true);
+        Process.Dispose();
+    }
+}

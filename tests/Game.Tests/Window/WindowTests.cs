@@ -1,0 +1,108 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using Morvane.Cli;
+
+namespace Morvane.Game.Tests.Window;
+
+public class WindowTests
+{
+    [WindowFact]
+    public void Screenshot_writes_a_png_of_the_window_size_with_a_real_picture()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "morvane-tests", Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(dir, "nested", "shot.png");
+        try
+        {
+            using var game = GameProcess.Start(new[] { "screenshot", file, "--frames", "5", "--windowed", "360x640" });
+            Assert.Equal(0, game.WaitForExit());
+            Assert.True(File.Exists(file), $"no PNG written; stderr:\n{game.Stderr}");
+
+            var png = File.ReadAllBytes(file);
+            Assert.Equal(0x89, png[0]);
+            Assert.Equal("PNG", System.Text.Encoding.ASCII.GetString(png, 1, 3));
+            Assert.Equal(360, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+            Assert.Equal(640, BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+            Assert.True(DistinctPixelWords(png) > 100, "the screenshot looks like a single flat colour");
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void A_real_click_on_the_button_taps_it()
+    {
+        using var game = GameProcess.Start(new[] { "play", "--windowed", "540x960" });
+        string windowId = null;
+        Assert.True(GameProcess.Poll(() =>
+        {
+            windowId = GameProcess.Run("xdotool", "search", "--name", "^Morvane$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            return windowId != null;
+        }, 30_000), $"the window did not appear; stderr:\n{game.Stderr}");
+        // The window maps before the scene's first frame; a click that lands too early is simply lost, so retry.
+        var tapped = false;
+        for (var attempt = 0; attempt < 10 && !tapped; attempt++)
+        {
+            // The placeholder's button sits at canvas (540, 380): half scale in a 540×960 window, y flipped.
+            GameProcess.Run("xdotool", "mousemove", "--window", windowId, "270", "770", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+            tapped = GameProcess.Poll(() => game.Stdout.Contains(PlaceholderScene.TapLine), 2_000);
+        }
+        Assert.True(tapped, $"no tap seen; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_exits_with_a_clear_message_instead_of_crashing()
+    {
+        using var game = GameProcess.Start(new[] { "screenshot", Path.Combine(Path.GetTempPath(), "never.png") }, psi =>
+        {
+            psi.Environment.Remove("DISPLAY");
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(Morvane.Engine.Raylib.RaylibHost.NoDisplayExitCode, game.WaitForExit());
+        Assert.Contains("No display", game.Stderr);
+    }
+
+    [Theory]
+    [InlineData("frobnicate")]
+    [InlineData("play", "--windowed", "12xbig")]
+    [InlineData("screenshot", "out.png", "--frames", "0")]
+    [InlineData("screenshot", "out.txt")]
+    public void Bad_input_is_a_usage_error(params string[] args)
+    {
+        using var game = GameProcess.Start(args);
+        Assert.Equal(CommandLine.UsageError, game.WaitForExit());
+        Assert.Contains("error", game.Stderr);
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("800×600", 800, 600)]
+    [InlineData("1080X1920", 1080, 1920)]
+    public void Window_sizes_parse_with_either_sign(string text, int w, int h)
+    {
+        Assert.True(WindowSize.TryParse(text, out var size));
+        Assert.Equal(new WindowSize(w, h), size);
+    }
+
+    /// <summary>Distinct 32-bit words in the decompressed image data: a flat image has a handful.</summary>
+    private static int DistinctPixelWords(byte[] png)
+    {
+        using var idat = new MemoryStream();
+        for (var pos = 8; pos + 8 <= png.Length;)
+        {
+            var len = BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(pos));
+            var type = System.Text.Encoding.ASCII.GetString(png, pos + 4, 4);
+            if (type == "IDAT") idat.Write(png, pos + 8, len);
+            pos += 12 + len;
+        }
+        idat.Position = 0;
+        using var z = new ZLibStream(idat, CompressionMode.Decompress);
+        using var raw = new MemoryStream();
+        z.CopyTo(raw);
+        var data = raw.ToArray();
+        var words = new HashSet<uint>();
+        for (var i = 0; i + 4 <= data.Length; i += 4) words.Add(BinaryPrimitives.ReadUInt32LittleEndian(data.AsSpan(i)));
+        return words.Count;
+    }
+}

@@ -1,0 +1,40 @@
+using Morvane.Engine.Logging;
+using Zorlek;
+
+namespace Morvane.Game.Tests.Frame;
+
+/// <summary>Starts every test from a fresh program: empty registries, no live bus, every log message captured.</summary>
+public abstract class FrameTestBase : IDisposable, ILogSink
+{
+    private readonly LogLevel _previousLevel;
+
+    protected FrameTestBase()
+    {
+        EventController.ResetForTests();
+        Controllers.ResetForTests();
+        Pool.ResetForTests();
+        BaseBehaviour.ResetForTests();
+        EventController.s_IsEditor = true;
+        _previousLevel = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Info;
+        Log.AddSink(this);
+    }
+
+    protected List<(LogLevel Level, string Message)> Logged { get; } = new();
+
+    protected int CountLogged(LogLevel level, string message) =>
+        Logged.Count(l => l.Level == level && l.Message == message);
+
+    void ILogSink.Write(LogLevel level, string message) => Logged.Add((level, message));
+
+    public virtual void Dispose()
+    {
+        Log.RemoveSink(this);
+        Log.MinimumLevel = _previousLevel;
+        EventController.ResetForTests();
+        Controllers.ResetForTests();
+        Pool.ResetForTests();
+        BaseBehaviour.ResetForTests();
+        GC.SuppressFinalize(this);
+    }
+}
