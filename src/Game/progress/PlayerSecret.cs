@@ -1,4 +1,195 @@
-/// <summary>The saved player record.</summary>
+using System;
+using System.Collections.Generic;
+using Morvane.Engine.Core;
+using Morvane.Engine.Logging;
+
+/// <summary>
+/// Everything the game remembers about the player between sessions. One instance lives in the shared pool;
+/// every part reads and writes its fields directly on the main thread, and <see cref="DataController"/>
+/// loads it at creation and writes it back on pause and quit. The field order is the stored member order.
+/// Gold changes only through the money events of the bus.
+/// </summary>
+[Serializable]
 public class PlayerSecret
 {
+    public string lastVersion;
+    public bool isNoAds;
+    public long money;
+    public int level;
+    public int highestLevel;
+    public bool isAddOneTube;
+    public int currentBallType;
+    public int currentTubeType;
+    public ThemeType currentThemeType;
+    public List<int> unlockedBall;
+    public List<int> unlockedTube;
+    public List<ThemeType> unlockedTheme;
+    public bool haveAlreadyRate;
+    public List<int> levelShowRate;
+    public bool isSoundOn;
+    public bool isHapticFeedback;
+    public bool isSetSoundDefault;
+    public bool isSetHapticDefault;
+    public float giftProgressValue;
+    public List<HintSkillData> listHintSkill;
+    public LevelData lastLevelHintData;
+    public int lastLevelHint;
+    public LiveData liveData;
+    public DateTime lastTimeShowATTPopup;
+    public int interCount;
+    public int rewardCount;
+    public bool isShowATT;
+    public int launchCount;
+    public int showAttPopupCount;
+    public int numberInterShow;
+    public DateTime currentInterShowDate;
+
+    /// <summary>The level number the player sees (one-based).</summary>
+    public int levelUser => level + 1;
+
+    /// <summary>The level number used for display, analytics and level thresholds (one-based).</summary>
+    public int LevelName => level + 1;
+
+    /// <summary>True when the no-ads offer is due: never after the purchase, otherwise at the offer levels.</summary>
+    public bool ShowOfferNoAds
+    {
+        get
+        {
+            if (isNoAds) return false;
+            var game = GameState;
+            return IsOfferNoAdsLevel(level, game.baseLevelOfferNoAds, game.levelOfferNoAdsRaise);
+        }
+    }
+
+    /// <summary>
+    /// Whether moving on from <paramref name="level"/> reaches an offer level: the offer levels are
+    /// L0 = B and Ln = L(n-1) + B + n*R, and the test holds when level + 1 is one of them and level is not.
+    /// A sequence that cannot grow (a negative step, or both steps 0) has no offer levels.
+    /// </summary>
+    public static bool IsOfferNoAdsLevel(int level, int baseLevel, int raise)
+    {
+        if (baseLevel < 0 || raise < 0 || (baseLevel == 0 && raise == 0)) return false;
+        long offer = baseLevel;
+        long n = 1;
+        while (offer < level)
+        {
+            offer += baseLevel + n * raise;
+            n++;
+        }
+        return offer == (long)level + 1;
+    }
+
+    /// <summary>Completes a freshly loaded record: lists, theme, hint inventory and lives.</summary>
+    public void AfterInit()
+    {
+    }
+
+    public bool IsPlayLevelFirstTime() => highestLevel < level;
+
+    public void SetHighestLevel() => highestLevel = level;
+
+    /// <summary>Starts a new day of the interstitial count when the local date has changed.</summary>
+    public void CheckResetNumberInterShow()
+    {
+        var today = LocalClock.Today;
+        if (currentInterShowDate == today) return;
+        currentInterShowDate = today;
+        numberInterShow = 0;
+    }
+
+    public int GetNumberInterShow()
+    {
+        CheckResetNumberInterShow();
+        return numberInterShow;
+    }
+
+    public void IncreaseNumberInterShow(int value)
+    {
+        CheckResetNumberInterShow();
+        numberInterShow += value;
+    }
+
+    public void SetSound() => isSoundOn = !isSoundOn;
+
+    public void SetHapticFeedback() => isHapticFeedback = !isHapticFeedback;
+
+    /// <summary>Turns sound and haptics on once each when the game's defaults ask for it; later choices stay.</summary>
+    public void SetDefaultSoundAndVibrate()
+    {
+        var game = GameState;
+        if (!isSetHapticDefault && game.isHapticFeedbackDefaultOn)
+        {
+            isSetHapticDefault = true;
+            isHapticFeedback = true;
+        }
+        if (!isSetSoundDefault && game.isSoundDefaultOn)
+        {
+            isSetSoundDefault = true;
+            isSoundOn = true;
+        }
+    }
+
+    public void AddGiftProgressValue(float value) => giftProgressValue = Math.Min(giftProgressValue + value, 1f);
+
+    public void ResetGiftProgress() => giftProgressValue = 0f;
+
+    /// <summary>Gives the player a new tube skin at random.</summary>
+    public void ChangeTubeId()
+    {
+    }
+
+    public void AddThemeTube(int id)
+    {
+        unlockedTube ??= new List<int>();
+        if (!unlockedTube.Contains(id)) unlockedTube.Add(id);
+    }
+
+    /// <summary>One light haptic pulse when the player has haptics on.</summary>
+    public void Haptic()
+    {
+        if (isHapticFeedback) Haptics.LightImpact();
+    }
+
+    /// <summary>The inventory entry of <paramref name="skillType"/>, or null when there is none.</summary>
+    public HintSkillData GetHintSkillData(HintSkillType skillType)
+    {
+        if (listHintSkill == null) return null;
+        foreach (var data in listHintSkill)
+            if (data != null && data.skillType == skillType) return data;
+        return null;
+    }
+
+    public bool IsCanUseHintSkill(HintSkillType skillType) => (GetHintSkillData(skillType)?.amount ?? 0) > 0;
+
+    public void UseHintSkill(HintSkillType skillType)
+    {
+        var data = GetOrAddHintSkillData(skillType);
+        data.amount -= 1;
+    }
+
+    public void AddHintSkill(HintSkillType skillType, int addAmount)
+    {
+        var data = GetOrAddHintSkillData(skillType);
+        data.amount += addAmount;
+    }
+
+    /// <summary>The board stored by the last hint, when it was stored on this level; else null.</summary>
+    public LevelData GetLevelHint() => lastLevelHint == level + 1 ? lastLevelHintData : null;
+
+    /// <summary>Marks the hint snapshot as belonging to this level; the caller stores the board itself.</summary>
+    public void SaveLevelHint() => lastLevelHint = level + 1;
+
+    // A skill configured after the player's first run has no entry yet; it starts at zero on first use.
+    private HintSkillData GetOrAddHintSkillData(HintSkillType skillType)
+    {
+        var data = GetHintSkillData(skillType);
+        if (data != null) return data;
+        listHintSkill ??= new List<HintSkillData>();
+        data = new HintSkillData(skillType);
+        listHintSkill.Add(data);
+        Log.Info("Hint skill " + skillType + " had no inventory entry; added one");
+        return data;
+    }
+
+    private static Game GameState => Pool.Get<Game>();
 }

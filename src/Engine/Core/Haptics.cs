@@ -1,0 +1,26 @@
+namespace Morvane.Engine.Core;
+
+/// <summary>
+/// Short vibration pulses. Desktops have no actuator, so the default device does nothing; a host with one
+/// (or a test) replaces <see cref="Device"/>.
+/// </summary>
+public static class Haptics
+{
+    private static readonly IHapticDevice s_None = new NoHapticDevice();
+    private static IHapticDevice s_Device = s_None;
+
+    /// <summary>The device pulses go to; null restores the silent one.</summary>
+    public static IHapticDevice Device
+    {
+        get => s_Device;
+        set => s_Device = value ?? s_None;
+    }
+
+    /// <summary>One light-impact pulse, at once.</summary>
+    public static void LightImpact() => s_Device.LightImpact();
+
+    private sealed class NoHapticDevice : IHapticDevice
+    {
+        public void LightImpact() { }
+    }
+}

@@ -1,0 +1,84 @@
+using System;
+
+/// <summary>The player's lives, the infinite-lives mode and their two countdowns; saved inside the player record.</summary>
+[Serializable]
+public class LiveData
+{
+    /// <summary>Lives a new player starts with (a fixed number, independent of the configured full count).</summary>
+    public const int START_LIVE = 10;
+
+    public int liveAmount;
+    public bool isInfinite;
+    public bool isIngame;
+    public TimeCountDown countDownLive;
+    public TimeCountDown countDownInfinite;
+
+    public bool IsFullLive => liveAmount >= LiveConfig().maxLive;
+
+    public bool IsOutOfLive => liveAmount == 0;
+
+    public void Init()
+    {
+        isInfinite = false;
+        isIngame = false;
+        liveAmount = START_LIVE;
+        countDownLive = new TimeCountDown(true);
+        countDownInfinite = new TimeCountDown(false);
+    }
+
+    /// <summary>The lives configuration of the published game configuration.</summary>
+    public LiveConfig LiveConfig() => Pool.Get<GameConfig>().liveConfig ?? new LiveConfig();
+
+    /// <summary>The next free life is due one full period from now.</summary>
+    public void SetTimeDone() => EnsureCountdowns().countDownLive.SetTimeDone(LiveConfig().countdownTime);
+
+    public void UseLife()
+    {
+        if (isInfinite) return;
+        if (IsFullLive) SetTimeDone();
+        liveAmount -= 1;
+    }
+
+    public void AddLife(int amount) => liveAmount = Math.Min(liveAmount + amount, LiveConfig().maxLive);
+
+    public void AddMaxLife() => AddLife(LiveConfig().maxLive);
+
+    /// <summary>Credits the lives earned while the game was closed.</summary>
+    public void CheckAddLife() => AddLife(EnsureCountdowns().countDownLive.GetCountDoneTimes(LiveConfig().countdownTime));
+
+    public void SetInfinite(bool isInfinite)
+    {
+        this.isInfinite = isInfinite;
+        if (isInfinite)
+        {
+            EnsureCountdowns().countDownInfinite.SetTimeDone(LiveConfig().countdownInfiniteTime);
+            isIngame = false;
+            AddMaxLife();
+        }
+        EventController.RaiseEvent(EventList.GamePlay.ON_CHANGE_INFINITE_LIVE, new EventParam());
+    }
+
+    public void SetIngame(bool isIngame)
+    {
+        if (isInfinite) return;
+        this.isIngame = isIngame;
+    }
+
+    /// <summary>A level left in play costs a life.</summary>
+    public void CheckQuitIngame()
+    {
+        if (!isIngame) return;
+        UseLife();
+        if (!isInfinite) isIngame = false;
+    }
+
+    public int GetCoinRefill() => LiveConfig().goldRefill;
+
+    // A record written by hand or by an older build may lack a countdown.
+    private LiveData EnsureCountdowns()
+    {
+        countDownLive ??= new TimeCountDown(true);
+        countDownInfinite ??= new TimeCountDown(false);
+        return this;
+    }
+}

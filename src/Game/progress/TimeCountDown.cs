@@ -1,0 +1,58 @@
+using System;
+using Morvane.Engine.Core;
+
+/// <summary>A countdown to a moment on the device's local clock; looping ones restart by the remainder when read.</summary>
+[Serializable]
+public class TimeCountDown
+{
+    public DateTime timeDone;
+    public bool isCountLoop;
+
+    public TimeCountDown() { }
+
+    public TimeCountDown(bool isCountLoop)
+    {
+        this.isCountLoop = isCountLoop;
+    }
+
+    /// <summary>Time left; negative once the moment has passed.</summary>
+    public TimeSpan Delta => timeDone - LocalClock.Now;
+
+    public bool IsCountDone => Delta.TotalSeconds <= 0;
+
+    /// <summary>The time left as "mm:ss" under an hour, "hh:mm:ss" under a day, else empty; a passed countdown shows without a sign.</summary>
+    public string TimeShow
+    {
+        get
+        {
+            var delta = Delta;
+            var seconds = Math.Abs(delta.TotalSeconds);
+            if (seconds < 3600) return delta.ToString(@"mm\:ss");
+            if (seconds < 86400) return delta.ToString(@"hh\:mm\:ss");
+            return "";
+        }
+    }
+
+    /// <summary>The countdown ends <paramref name="seconds"/> from now.</summary>
+    public void SetTimeDone(double seconds) => timeDone = LocalClock.Now.AddSeconds(seconds);
+
+    public void SetCountLoop(bool isCountLoop) => this.isCountLoop = isCountLoop;
+
+    /// <summary>
+    /// How many periods of <paramref name="countdownTime"/> seconds have ended: 0 while not due, 1 for a one-shot
+    /// countdown, otherwise the overdue periods plus the one that was due; a looping countdown then restarts
+    /// with the rest of the overdue time.
+    /// </summary>
+    public int GetCountDoneTimes(double countdownTime)
+    {
+        var now = LocalClock.Now;
+        var d = (timeDone - now).TotalSeconds;
+        if (d > 0) return 0;
+        if (!isCountLoop) return 1;
+        var overdue = -d;
+        if (!(countdownTime > 0)) return 1;
+        timeDone = now.AddSeconds(overdue % countdownTime);
+        var periods = Math.Truncate(overdue / countdownTime) + 1;
+        return periods >= int.MaxValue ? int.MaxValue : (int)periods;
+    }
+}
