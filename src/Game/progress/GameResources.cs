@@ -7,7 +7,7 @@ using Morvane.Engine.Graphics;
 public class GameResources
 {
     /// <summary>Where code outside the shared pool finds the published resources.</summary>
-    public static Func<GameResources> s_GetInstance = () => null;
+    public static Func<GameResources> s_GetInstance = () => Pool.Get<GameResources>();
 
     public List<ListBallInTheme> listBallSprite = new List<ListBallInTheme>();
     public List<TubeSkin> listTube = new List<TubeSkin>();

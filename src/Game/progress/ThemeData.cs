@@ -8,7 +8,7 @@ using Morvane.Engine.Graphics;
 public class ThemeData
 {
     /// <summary>The theme the player has chosen, as the player record holds it.</summary>
-    public static Func<ThemeType> s_GetCurrentThemeType = () => ThemeType.NightV1;
+    public static Func<ThemeType> s_GetCurrentThemeType = () => _BaseController.PlayerData.currentThemeType;
 
     public List<Param> listTheme = new List<Param>();
 

@@ -1,4 +1,118 @@
-/// <summary>The play field.</summary>
-public class GamePlayGroup
+using System.Numerics;
+using Morvane.Engine.Logging;
+using Morvane.Engine.Scene;
+using Morvane.Engine.Tweens;
+using Morvane.Engine.UI;
+
+namespace Zorlek;
+
+/// <summary>
+/// The screen area a level is played on: the pool of tube views, the water surfaces the tubes show, the
+/// tutorial hand and text, the water-ball clone source, the confetti and the slide to the next level. It
+/// holds no rules; the game controller drives it.
+/// </summary>
+public partial class GamePlayGroup : BaseBehaviour, IGroup
 {
+    /// <summary>How far the old and new tube areas travel during the level slide, in UI units.</summary>
+    public const float SLIDE_DISTANCE = 2000f;
+    public const float SLIDE_SECONDS = 0.6f;
+
+    public Camera mainCamera;
+    public Camera levelPreviewCamera;
+
+    /// <summary>The node holding the whole play area (background, tubes, effects).</summary>
+    public Node gameplayCanvas;
+
+    /// <summary>The play field's own background layers.</summary>
+    public BackgroundCanvasUI backgroundCanvas;
+
+    public Node oldWaterOut;
+    public Node oldWaterIn;
+    public Node newWaterOut;
+    public Node newWaterIn;
+
+    /// <summary>The container of the current tube area and, during a slide, of the next one.</summary>
+    public RectTransform curLevelTube;
+    public RectTransform nextLevelTube;
+
+    public Confetti confetti;
+    public ConfettiDirection confettiDirection;
+
+    public Text tutTxt;
+    public RectTransform tuthandRect;
+    public RectTransform tutGroup;
+
+    /// <summary>The clone source of the water ball (kept hidden) and the parent of its clones.</summary>
+    public Node waterBall;
+    public RectTransform waterBallParent;
+
+    public Tween m_TweenHand;
+
+    /// <summary>The running level slide, if any.</summary>
+    public Sequence m_SlideSequence;
+
+    public void LocateGroup() => Pool.Set<GamePlayGroup>(this);
+
+    /// <summary>Moves the water-ball parent and the tutorial group to <paramref name="pos"/> when the game has hint skills.</summary>
+    public void ReplaceGameplayScreen(Vector2 pos)
+    {
+        if (!Game.s_GetGame().IsHaveHintSkill) return;
+        if (waterBallParent != null) waterBallParent.AnchoredPosition = pos;
+        if (tutGroup != null) tutGroup.AnchoredPosition = pos;
+    }
+
+    /// <summary>A new clone of the water ball under its parent; the caller destroys it when the drop is done.</summary>
+    public Image CloneNewBall()
+    {
+        if (waterBall == null || waterBallParent == null)
+        {
+            Log.Warning("GamePlayGroup: no water ball to clone");
+            return null;
+        }
+        var clone = waterBall.Clone(waterBallParent.Node);
+        clone.Name = "WaterBall";
+        clone.SetActive(true);
+        return clone.GetComponent<Image>() ?? clone.GetComponentInChildren<Image>(true);
+    }
+
+    /// <summary>Activates the water-ball surface set when the game uses the water ball, the classic set otherwise.</summary>
+    public void UpdateABTestWaterBall()
+    {
+        var isWaterBall = Game.s_GetGame().isWaterBall;
+        newWaterOut?.SetActive(isWaterBall);
+        newWaterIn?.SetActive(isWaterBall);
+        oldWaterOut?.SetActive(!isWaterBall);
+        oldWaterIn?.SetActive(!isWaterBall);
+    }
+
+    /// <summary>
+    /// The play canvas is drawn by the level-preview camera (moved below it, into its texture) or by the main
+    /// camera (back in its own place in the scene).
+    /// </summary>
+    public void SetCameraGamePlay(bool isForLevelPreview)
+    {
+        if (gameplayCanvas == null) return;
+        if (m_CanvasHome == null)
+        {
+            m_CanvasHome = gameplayCanvas.Parent;
+            m_CanvasHomeIndex = gameplayCanvas.SiblingIndex;
+        }
+        if (isForLevelPreview)
+        {
+            if (levelPreviewCamera == null || gameplayCanvas.Parent == levelPreviewCamera.Node) return;
+            gameplayCanvas.SetParent(levelPreviewCamera.Node);
+            gameplayCanvas.SetAsFirstSibling();
+        }
+        else if (gameplayCanvas.Parent != m_CanvasHome)
+        {
+            gameplayCanvas.SetParent(m_CanvasHome);
+            gameplayCanvas.SetSiblingIndex(m_CanvasHomeIndex);
+        }
+    }
+
+    /// <summary>True while the play canvas is drawn into the level-preview texture.</summary>
+    public bool IsDrawnForLevelPreview => levelPreviewCamera != null && gameplayCanvas?.Parent == levelPreviewCamera.Node;
+
+    private Node m_CanvasHome;
+    private int m_CanvasHomeIndex;
 }

@@ -1,0 +1,38 @@
+using Morvane.Engine.Logging;
+
+namespace Zorlek;
+
+public partial class GamePlayGroup
+{
+    /// <summary>Where the skin and theme catalogue comes from; the pooled resources when left empty.</summary>
+    public GameResources resources;
+
+    private GameResources Resources => resources ?? GameResources.s_GetInstance();
+
+    /// <summary>Makes <paramref name="themeType"/> the player's theme and paints the board, the UI background and the texts with it.</summary>
+    public void SetTheme(ThemeType themeType)
+    {
+        Log.Info("SetTheme: " + themeType);
+        _BaseController.PlayerData.currentThemeType = themeType;
+        var res = Resources;
+        var p = res?.themeData.GetCurrentThemeParam();
+        if (p == null)
+        {
+            Log.Warning("SetTheme: no theme entry for " + themeType);
+            return;
+        }
+        if (backgroundCanvas != null)
+        {
+            backgroundCanvas.resources ??= res;
+            backgroundCanvas.SetTheme(themeType);
+        }
+        var ui = _BaseController.UI;
+        if (ui?.backgroundTheme != null && ui.backgroundTheme != backgroundCanvas) ui.backgroundTheme.SetTheme(themeType);
+
+        if (mainCamera != null) mainCamera.ClearColor = p.cameraColor;
+        if (tutTxt != null) tutTxt.Color = p.textMainColor;
+        var playUi = ui?.gamePlayUIGroup;
+        if (playUi?.levelTxt != null) playUi.levelTxt.Color = p.textMainColor;
+        if (playUi?.tutTxt != null) playUi.tutTxt.Color = p.textMainColor;
+    }
+}
