@@ -2,9 +2,9 @@ using Morvane.Engine.Hosting;
 
 namespace Morvane.Cli;
 
-/// <summary>Where the window gets its scene from; the game's scene builder replaces the placeholder.</summary>
+/// <summary>Where the window gets its scene from: the game's scene builder.</summary>
 public static class SceneSetup
 {
     /// <summary>Builds the scene into the host's world; the returned object is the scene's root handle.</summary>
-    public static Func<IHost, SceneOptions, object> Build { get; set; } = PlaceholderScene.Build;
+    public static Func<IHost, SceneOptions, object> Build { get; set; } = GameScene.Build;
 }

@@ -1,0 +1,12 @@
+using Morvane.Engine.UI;
+using Zorlek;
+
+/// <summary>The plain end-of-level screen with only a next button.</summary>
+public class GameOverGroup : BaseBehaviour
+{
+    public Button nextBtn;
+
+    public void Show() => Node.SetActive(true);
+
+    public void Hide() => Node.SetActive(false);
+}

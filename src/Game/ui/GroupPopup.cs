@@ -1,0 +1,15 @@
+using System.Collections.Generic;
+using Zorlek;
+
+/// <summary>The popup container: every <see cref="BasePopup"/> below it, collected once, in tree order.</summary>
+public class GroupPopup : BaseBehaviour
+{
+    private List<BasePopup> m_ListPopup;
+
+    /// <summary>Every popup on or below the container, inactive ones included; collected at first use and kept.</summary>
+    public List<BasePopup> ListPopup => m_ListPopup ??= Node.GetComponentsInChildren<BasePopup>(includeInactive: true);
+
+    public PopupLevelPreview PopupLevelPreview => SingleGetChild<PopupLevelPreview>(true);
+
+    public PopupProgressAge PopupAge => SingleGetChild<PopupProgressAge>(true);
+}
