@@ -82,6 +82,39 @@ public class PlayerSecret
     /// <summary>Completes a freshly loaded record: lists, theme, hint inventory and lives.</summary>
     public void AfterInit()
     {
+        levelShowRate ??= new List<int>();
+        unlockedBall ??= new List<int> { 0 };
+        unlockedTube ??= new List<int> { 0 };
+        if (currentThemeType == ThemeType.None)
+            currentThemeType = GameState.isDefaultThemeDay ? ThemeType.Day : ThemeType.NightV1;
+        if (unlockedTheme == null)
+        {
+            unlockedTheme = new List<ThemeType> { ThemeType.Day, ThemeType.NightV1 };
+        }
+        else
+        {
+            if (!unlockedTheme.Contains(ThemeType.Day)) unlockedTheme.Add(ThemeType.Day);
+            if (!unlockedTheme.Contains(ThemeType.NightV1)) unlockedTheme.Add(ThemeType.NightV1);
+        }
+        if (listHintSkill == null)
+        {
+            listHintSkill = new List<HintSkillData>();
+            var skills = Pool.Get<GameConfig>().hintSkillConfig?.listSkill;
+            if (skills != null)
+                foreach (var info in skills)
+                    if (info != null) listHintSkill.Add(new HintSkillData(info.skillType));
+        }
+        if (liveData != null)
+        {
+            // Leaving the game in the middle of a level costs the life that level was using.
+            liveData.CheckQuitIngame();
+            liveData.CheckAddLife();
+        }
+        else
+        {
+            liveData = new LiveData();
+            liveData.Init();
+        }
     }
 
     public bool IsPlayLevelFirstTime() => highestLevel < level;
@@ -136,6 +169,27 @@ public class PlayerSecret
     /// <summary>Gives the player a new tube skin at random.</summary>
     public void ChangeTubeId()
     {
+        var count = Pool.Get<GameResources>().listTube?.Count ?? 0;
+        unlockedTube ??= new List<int> { 0 };
+        if (GameState.isHaveNewShopTab)
+        {
+            var locked = new List<int>();
+            for (var i = 0; i < count; i++)
+                if (!unlockedTube.Contains(i)) locked.Add(i);
+            if (locked.Count == 0)
+            {
+                Log.Warning("ChangeTubeId: every tube skin is already unlocked");
+                return;
+            }
+            var id = locked[EngineRandom.Range(0, locked.Count)];
+            currentTubeType = id;
+            unlockedTube.Add(id);
+            return;
+        }
+        // Older shop: step to a different skin without unlocking anything.
+        if (count < 2) return;
+        var r = EngineRandom.Range(1, count);
+        currentTubeType = ((currentTubeType + r) % count + count) % count;
     }
 
     public void AddThemeTube(int id)

@@ -97,26 +97,33 @@ public static class SecurityPlayerPrefs
     {
         var stored = PlayerPrefs.GetString(EntryName(key), null);
         if (string.IsNullOrEmpty(stored)) return "";
-        var plain = TryDecrypt(key, stored);
-        if (plain == null || plain.Length < _hashLen) return "";
-        var value = plain.Substring(0, plain.Length - _hashLen);
-        var seal = plain.Substring(plain.Length - _hashLen);
-        return MakeHash(value) == seal ? value : "";
+        var plain = TryDecrypt(stored, out var problem);
+        if (plain != null)
+        {
+            if (plain.Length < _hashLen) return "";
+            var value = plain.Substring(0, plain.Length - _hashLen);
+            var seal = plain.Substring(plain.Length - _hashLen);
+            if (MakeHash(value) == seal) return value;
+            problem = "its seal does not match";
+        }
+        Log.Warning("Secure value of \"" + key + "\" was edited or damaged (" + problem + ") and is treated as absent");
+        return "";
     }
 
-    private static string TryDecrypt(string key, string stored)
+    private static string TryDecrypt(string stored, out string problem)
     {
+        problem = null;
         try
         {
             var bytes = Convert.FromBase64String(stored);
             // The decoder tolerates whitespace and stray low bits in the last character; anything but the exact
             // text we write counts as edited.
-            if (Convert.ToBase64String(bytes) != stored) throw new FormatException("not in canonical form");
+            if (Convert.ToBase64String(bytes) != stored) throw new FormatException("not in canonical Base64 form");
             return Encoding.UTF8.GetString(Decrypt(bytes));
         }
         catch (Exception e) when (e is FormatException || e is CryptographicException)
         {
-            Log.Warning("Secure value of \"" + key + "\" is not readable and is treated as absent: " + e.Message);
+            problem = e.Message;
             return null;
         }
     }

@@ -1,3 +1,4 @@
+using Morvane.Engine.Storage;
 using Morvane.Game.Tests.Frame;
 
 namespace Morvane.Game.Tests.Services.Storage;

@@ -1,0 +1,17 @@
+using Morvane.Engine.Scene;
+
+public partial class GameScene
+{
+    /// <summary>The player record's controller; it publishes the configuration asset below.</summary>
+    public DataController Data { get; private set; }
+
+    /// <summary>The configuration asset of this scene.</summary>
+    public GameConfig Config { get; private set; }
+
+    partial void BuildData(Node root)
+    {
+        Config = ContentGameConfig.Create();
+        var node = root.CreateChild("DataController");
+        Data = node.AddComponent(new DataController { m_GameConfig = Config });
+    }
+}
