@@ -11,6 +11,8 @@ public static class ContentSprites
 
     public static Sprite ButtonPlate => ArtCache.Get("button_plate", UiArt.ButtonPlate);
 
+    public static Sprite TutorialHand => ArtCache.Get("tutorial_hand", HandArt.Pointing);
+
     public const int CONFETTI_KINDS = 4;
 
     public static Sprite Confetti(int kind) => ArtCache.Get("confetti_" + kind % CONFETTI_KINDS, () => UiArt.Confetti(kind % CONFETTI_KINDS));

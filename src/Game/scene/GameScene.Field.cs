@@ -1,0 +1,241 @@
+using System.Numerics;
+using Morvane.Engine.Core;
+using Morvane.Engine.Graphics;
+using Morvane.Engine.Scene;
+using Morvane.Engine.UI;
+
+/// <summary>The play field: background, tube pool, water surfaces, tutorial hand and text, water ball and confetti.</summary>
+public partial class GameScene
+{
+    /// <summary>Tubes in the pool: one more than the largest board, so the extra tube always has a view.</summary>
+    public const int TUBE_POOL_SIZE = 16;
+
+    public static readonly Vector2 CANVAS_SIZE = new Vector2(1080, 1920);
+    public static readonly Vector2 TUT_TEXT_POS = new Vector2(0, 470);
+    public static readonly Vector2 TUT_TEXT_SIZE = new Vector2(960, 180);
+    public const float TUT_TEXT_FONT = 50f;
+    public const float TUT_HAND_SCALE = 0.9f;
+    public const int CONFETTI_EFFECTS = 8;
+    public const int CONFETTI_DIRECTION_EFFECTS = 3;
+
+    /// <summary>Confetti colours, bright on both light and dark themes.</summary>
+    public static readonly Color[] CONFETTI_COLORS =
+    {
+        Color.FromHex("#FF5A7A"), Color.FromHex("#FFC93C"), Color.FromHex("#4CD97B"), Color.FromHex("#3FA9FF"),
+        Color.FromHex("#B36BFF"), Color.FromHex("#FF8A3D"), Color.FromHex("#38E0D0"), Color.FromHex("#FF7BD5"),
+    };
+
+    partial void BuildPlayField(Node root)
+    {
+        WireSharedLookups();
+
+        var fieldNode = root.CreateChild("PlayField");
+        Stretch(fieldNode);
+        var field = fieldNode.AddComponent(new GamePlayGroup());
+        field.mainCamera = MainCamera;
+
+        var canvas = fieldNode.CreateChild("GameplayCanvas");
+        Stretch(canvas);
+        field.gameplayCanvas = canvas;
+
+        field.backgroundCanvas = BuildBackground(canvas, "PlayBackground");
+
+        var area = canvas.CreateChild("TubeArea");
+        Centre(area, CANVAS_SIZE);
+        field.curLevelTube = area.Rect;
+        BuildTubePool(field, area);
+
+        field.waterBallParent = BuildWaterBall(field, canvas);
+        field.confettiDirection = BuildConfettiDirection(canvas);
+        field.tutGroup = BuildTutorial(field, canvas);
+        field.confetti = BuildConfetti(canvas);
+
+        BuildWater(field, fieldNode);
+        field.levelPreviewCamera = BuildPreviewCamera(fieldNode);
+
+        PlayField = field;
+    }
+
+    /// <summary>
+    /// Code outside the pool reaches the running game state and the player's interstitial count through these
+    /// seams; the scene points them at the pooled objects, which the data controller replaces at creation.
+    /// </summary>
+    private static void WireSharedLookups()
+    {
+        Game.s_GetGame = () => Zorlek.Pool.Get<Game>();
+        Game.s_GetNumberInterShow = () => Zorlek._BaseController.PlayerData.numberInterShow;
+        GameResources.s_GetInstance = () => Zorlek.Pool.Get<GameResources>();
+        ThemeData.s_GetCurrentThemeType = () => Zorlek._BaseController.PlayerData.currentThemeType;
+    }
+
+    /// <summary>The four theme layers: plain picture, tiled pattern, top glow and the blur tint over them.</summary>
+    public static BackgroundCanvasUI BuildBackground(Node parent, string name)
+    {
+        var node = parent.CreateChild(name);
+        Stretch(node);
+        var bg = node.AddComponent(new BackgroundCanvasUI());
+
+        var simple = node.CreateChild("BackgroundSimple");
+        Centre(simple, BackgroundCanvasUI.THEME_SIZE);
+        bg.backgroundSimple = simple.AddComponent(new Image { RaycastTarget = false });
+
+        var tile = node.CreateChild("BackgroundTile");
+        Stretch(tile);
+        bg.backgroundTile = tile.AddComponent(new Image { Type = ImageType.Tiled, RaycastTarget = false });
+
+        var top = node.CreateChild("BackgroundTop");
+        top.Rect.AnchorMin = new Vector2(0, 1);
+        top.Rect.AnchorMax = new Vector2(1, 1);
+        top.Rect.Pivot = new Vector2(0.5f, 1);
+        top.Rect.SizeDelta = new Vector2(0, 720);
+        top.Rect.AnchoredPosition = Vector2.Zero;
+        bg.backgroundTop = top.AddComponent(new Image { RaycastTarget = false });
+
+        var blur = node.CreateChild("Blur");
+        Stretch(blur);
+        bg.blurImage = blur.AddComponent(new Image { RaycastTarget = false, Color = Color.Clear });
+        // The blur tint belongs behind popups; on the board it only darkens, so it stays off here.
+        blur.SetActive(false);
+        return bg;
+    }
+
+    private void BuildTubePool(GamePlayGroup field, Node area)
+    {
+    }
+
+    private static RectTransform BuildWaterBall(GamePlayGroup field, Node canvas)
+    {
+        var parent = canvas.CreateChild("WaterBallParent");
+        Centre(parent, CANVAS_SIZE);
+        var ball = parent.CreateChild("WaterBallSource");
+        ball.Rect.Anchor = new Vector2(0.5f, 0.5f);
+        ball.Rect.SizeDelta = new Vector2(BallArt.SIZE, BallArt.SIZE) * 0.9f;
+        ball.AddComponent(new Image { Sprite = ArtCache.Get("ball_white", BallArt.White), RaycastTarget = false });
+        ball.SetActive(false);
+        field.waterBall = ball;
+        return parent.Rect;
+    }
+
+    private static RectTransform BuildTutorial(GamePlayGroup field, Node canvas)
+    {
+        var group = canvas.CreateChild("TutGroup");
+        Centre(group, CANVAS_SIZE);
+
+        var text = group.CreateChild("TutText");
+        Centre(text, TUT_TEXT_SIZE);
+        text.Rect.AnchoredPosition = TUT_TEXT_POS;
+        field.tutTxt = text.AddComponent(new Text
+        {
+            FontSize = TUT_TEXT_FONT,
+            Bold = true,
+            Wrap = true,
+            Alignment = TextAnchor.MiddleCenter,
+            ShadowColor = new Color(0, 0, 0, 0.35f),
+        });
+        text.SetActive(false);
+
+        var hand = group.CreateChild("TutHand");
+        hand.Rect.Anchor = new Vector2(0.5f, 0.5f);
+        hand.Rect.Pivot = HandArt.TIP_PIVOT;
+        hand.Rect.SizeDelta = new Vector2(HandArt.WIDTH, HandArt.HEIGHT);
+        hand.Rect.LocalScale = Vector2.One * TUT_HAND_SCALE;
+        hand.AddComponent(new Image { Sprite = ContentSprites.TutorialHand, RaycastTarget = false });
+        hand.SetActive(false);
+        field.tuthandRect = hand.Rect;
+        return group.Rect;
+    }
+
+    private static Confetti BuildConfetti(Node canvas)
+    {
+        var node = canvas.CreateChild("Confetti");
+        Centre(node, CANVAS_SIZE);
+        var confetti = node.AddComponent(new Confetti());
+        for (var i = 0; i < CONFETTI_EFFECTS; i++)
+        {
+            var fx = EffectNode(node, "Confetti" + i);
+            fx.Sprite = ContentSprites.Confetti(i);
+            fx.StartColor = CONFETTI_COLORS[i % CONFETTI_COLORS.Length];
+            fx.EndColor = fx.StartColor.WithAlpha(0f);
+            fx.Burst = 36;
+            fx.Rate = 0;
+            fx.MaxParticles = 48;
+            fx.MinLifetime = 1.6f;
+            fx.MaxLifetime = 2.6f;
+            fx.MinSpeed = 260f;
+            fx.MaxSpeed = 620f;
+            fx.Direction = 90f;
+            fx.Spread = 300f;
+            fx.Gravity = new Vector2(0, -700f);
+            fx.MinSize = 20f;
+            fx.MaxSize = 34f;
+            fx.EndSizeFactor = 0.7f;
+            fx.MaxAngularSpeed = 540f;
+        }
+        return confetti;
+    }
+
+    private static ConfettiDirection BuildConfettiDirection(Node canvas)
+    {
+        var node = canvas.CreateChild("ConfettiDirection");
+        Centre(node, CANVAS_SIZE);
+        var burst = node.AddComponent(new ConfettiDirection());
+        for (var i = 0; i < CONFETTI_DIRECTION_EFFECTS; i++)
+        {
+            var fx = EffectNode(node, "Burst" + i);
+            fx.Sprite = ContentSprites.Confetti(i + 1);
+            fx.StartColor = Color.White;
+            fx.EndColor = CONFETTI_COLORS[(i * 3) % CONFETTI_COLORS.Length].WithAlpha(0f);
+            fx.Burst = 22;
+            fx.Rate = 0;
+            fx.MaxParticles = 32;
+            fx.MinLifetime = 0.7f;
+            fx.MaxLifetime = 1.2f;
+            fx.MinSpeed = 380f;
+            fx.MaxSpeed = 760f;
+            fx.Direction = 90f;
+            fx.Spread = 70f + i * 20f;
+            fx.Gravity = new Vector2(0, -1200f);
+            fx.MinSize = 14f;
+            fx.MaxSize = 26f;
+            fx.EndSizeFactor = 0.5f;
+            fx.MaxAngularSpeed = 720f;
+        }
+        return burst;
+    }
+
+    private static ParticleEffect EffectNode(Node parent, string name)
+    {
+        var node = parent.CreateChild(name);
+        node.Rect.Anchor = new Vector2(0.5f, 0.5f);
+        node.Rect.SizeDelta = Vector2.Zero;
+        return node.AddComponent(new ParticleEffect());
+    }
+
+    /// <summary>The water surfaces whose textures the tubes show.</summary>
+    private static void BuildWater(GamePlayGroup field, Node fieldNode)
+    {
+        field.oldWaterOut = fieldNode.CreateChild("OldWaterOut");
+        field.oldWaterIn = fieldNode.CreateChild("OldWaterIn");
+        field.newWaterOut = fieldNode.CreateChild("NewWaterOut");
+        field.newWaterIn = fieldNode.CreateChild("NewWaterIn");
+        field.UpdateABTestWaterBall();
+    }
+
+    /// <summary>An off-screen camera that draws the play canvas for the level preview card.</summary>
+    private static Camera BuildPreviewCamera(Node fieldNode)
+    {
+        var node = fieldNode.CreateChild("LevelPreviewCamera");
+        Centre(node, CANVAS_SIZE);
+        var texture = new RenderTexture((int)CANVAS_SIZE.X / 2, (int)CANVAS_SIZE.Y / 2, "level-preview");
+        return node.AddComponent(new Camera { TargetTexture = texture, ClearColor = CLEAR_COLOR });
+    }
+
+    /// <summary>Anchors <paramref name="node"/> at its parent's centre with a fixed size.</summary>
+    public static void Centre(Node node, Vector2 size)
+    {
+        node.Rect.Anchor = new Vector2(0.5f, 0.5f);
+        node.Rect.Pivot = new Vector2(0.5f, 0.5f);
+        node.Rect.SizeDelta = size;
+        node.Rect.AnchoredPosition = Vector2.Zero;
+    }
+}
