@@ -8,7 +8,7 @@ namespace Morvane.Engine.UI;
 /// </summary>
 public sealed class Button : Component
 {
-    private readonly List<Action> _listeners = new();
+    private List<Action> _listeners = new();
 
     /// <summary>Disabled buttons ignore taps and are drawn with <see cref="DisabledTint"/>.</summary>
     public bool Interactable { get; set; } = true;
@@ -37,6 +37,13 @@ public sealed class Button : Component
     public bool IsPressed { get; internal set; }
 
     protected internal override void OnEnable() => World.GetSystem<UIInputSystem>();
+
+    /// <summary>A copy starts with no listeners: the originals' callbacks act on the original subtree.</summary>
+    protected internal override void OnCloned(CloneMap map)
+    {
+        _listeners = new List<Action>();
+        IsPressed = false;
+    }
 
     protected internal override void OnDisable() => IsPressed = false;
 }

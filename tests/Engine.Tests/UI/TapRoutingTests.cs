@@ -144,4 +144,18 @@ public class TapRoutingTests
         _host.Tap(button);
         Assert.Equal(0, _taps);
     }
+
+    [Fact]
+    public void A_cloned_button_starts_without_the_originals_listeners()
+    {
+        var original = AddButton(name: "Original");
+        var copy = original.Node.Clone(null).GetComponent<Button>();
+        var copyTaps = 0;
+        copy.AddListener(() => copyTaps++);
+        original.Invoke();
+        copy.Invoke();
+        Assert.Equal(1, _taps);
+        Assert.Equal(1, copyTaps);
+        Assert.Equal(1, original.ListenerCount);
+    }
 }
