@@ -39,9 +39,8 @@ public class DataController : _BaseController, IController, IEventAwake, IEventP
     {
         var service = DataService;
         var defaultRecord = Pool.Get<PlayerSecret>();
+        // A stored record that is damaged or not readable comes back as the default; the store logs why.
         var record = service.GetObject(PLAYER_DATA_KEY, defaultRecord) ?? defaultRecord;
-        if (record == defaultRecord && service.HasKey(PLAYER_DATA_KEY))
-            Log.Warning("Stored player record could not be read; starting with a new player");
         Pool.Set<PlayerSecret>(record);
         m_PlayerSecret = record;
         record.AfterInit();

@@ -67,6 +67,23 @@ public class SecurityPlayerPrefsTests : StorageTestBase
         Assert.Equal("hello", SecurityPlayerPrefs.GetString("PlayerData", ""));
     }
 
+    [Theory]
+    [InlineData("PlayerData")]
+    [InlineData("ServiceData")]
+    [InlineData("ServerUrl")]
+    [InlineData("com.kelvra.morvane.no.ads")]
+    [InlineData("")]
+    [InlineData(PlayerDataEntry)] // a key that looks like an entry name is hashed again
+    public void The_entry_name_never_equals_the_key(string key)
+    {
+        _secure.SetString(key, "v");
+
+        var name = Assert.Single(Store.Keys);
+        Assert.NotEqual(key, name);
+        Assert.Matches("^[0-9a-f]{32}$", name);
+        Assert.Equal("v", _secure.GetString(key, ""));
+    }
+
     [Fact]
     public void Any_edited_character_of_a_stored_value_reads_as_absent()
     {
