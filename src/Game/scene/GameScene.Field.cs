@@ -28,11 +28,16 @@ public partial class GameScene
     partial void BuildPlayField(Node root)
     {
         WireSharedLookups();
+        PlayField = CreatePlayField(root, MainCamera);
+    }
 
+    /// <summary>Builds the play field below <paramref name="root"/>; the board is drawn by <paramref name="mainCamera"/>.</summary>
+    public static GamePlayGroup CreatePlayField(Node root, Camera mainCamera)
+    {
         var fieldNode = root.CreateChild("PlayField");
         Stretch(fieldNode);
         var field = fieldNode.AddComponent(new GamePlayGroup());
-        field.mainCamera = MainCamera;
+        field.mainCamera = mainCamera;
 
         var canvas = fieldNode.CreateChild("GameplayCanvas");
         Stretch(canvas);
@@ -52,8 +57,7 @@ public partial class GameScene
 
         BuildWater(field, fieldNode);
         field.levelPreviewCamera = BuildPreviewCamera(fieldNode);
-
-        PlayField = field;
+        return field;
     }
 
     /// <summary>
@@ -99,7 +103,7 @@ public partial class GameScene
         return bg;
     }
 
-    private void BuildTubePool(GamePlayGroup field, Node area)
+    private static void BuildTubePool(GamePlayGroup field, Node area)
     {
     }
 
@@ -211,13 +215,23 @@ public partial class GameScene
         return node.AddComponent(new ParticleEffect());
     }
 
-    /// <summary>The water surfaces whose textures the tubes show.</summary>
+    /// <summary>The water surfaces whose textures the tubes show: the shared ones, then the classic and the water-ball set.</summary>
     private static void BuildWater(GamePlayGroup field, Node fieldNode)
     {
-        field.oldWaterOut = fieldNode.CreateChild("OldWaterOut");
-        field.oldWaterIn = fieldNode.CreateChild("OldWaterIn");
-        field.newWaterOut = fieldNode.CreateChild("NewWaterOut");
-        field.newWaterIn = fieldNode.CreateChild("NewWaterIn");
+        var water = fieldNode.CreateChild("WaterSurfaces");
+        field.waterOut = Zorlek.WaterSurfaces.CreateDynamic(water, "WaterOut");
+        field.waterIdle = Zorlek.WaterSurfaces.CreateDynamic(water, "WaterIdle");
+
+        field.oldWaterOut = water.CreateChild("OldWaterOut");
+        field.oldWaterIn = water.CreateChild("OldWaterIn");
+        field.oldDynamicWaterIn = Zorlek.WaterSurfaces.CreateDynamic(field.oldWaterIn, "DynamicWaterIn");
+
+        field.newWaterOut = water.CreateChild("NewWaterOut");
+        field.newDynamicWaterOut = Zorlek.WaterSurfaces.CreateWave(field.newWaterOut, "WaveOut");
+        field.newWaterIn = water.CreateChild("NewWaterIn");
+        field.newDynamicWaterIn = Zorlek.WaterSurfaces.CreateDynamic(field.newWaterIn, "DynamicWaterIn");
+        field.newDynamicWaterIn2 = Zorlek.WaterSurfaces.CreateWave(field.newWaterIn, "WaveIn");
+        field.newDynamicWaterIn2BG = Zorlek.WaterSurfaces.CreateWave(field.newWaterIn, "WaveInBG");
         field.UpdateABTestWaterBall();
     }
 

@@ -49,6 +49,8 @@ public class Confetti : BaseBehaviour
     public void StartEffect()
     {
         CollectEffects();
+        // A second start replaces the first run: its spawner and return timers would otherwise double up.
+        StopAllTasks();
         ReturnAllRunning();
         foreach (var effect in confettiList) effect.Node.SetActive(false);
         isShowingConfetti = true;
@@ -100,8 +102,7 @@ public class Confetti : BaseBehaviour
     {
         yield return TaskWait.Seconds(EFFECT_SECONDS);
         effect.Node.SetActive(false);
-        confettiList.Add(effect);
-        confettiListRunning.Remove(effect);
+        if (confettiListRunning.Remove(effect)) confettiList.Add(effect);
     }
 
     private void ReturnAllRunning()

@@ -26,10 +26,26 @@ public partial class GamePlayGroup : BaseBehaviour, IGroup
     /// <summary>The play field's own background layers.</summary>
     public BackgroundCanvasUI backgroundCanvas;
 
+    /// <summary>Surfaces drawn into the tubes' pouring-out and resting textures.</summary>
+    public DynamicWater2D waterOut;
+    public DynamicWater2D waterIdle;
+
     public Node oldWaterOut;
     public Node oldWaterIn;
     public Node newWaterOut;
     public Node newWaterIn;
+
+    /// <summary>The fill surface of the classic set and of the water-ball set.</summary>
+    public DynamicWater2D oldDynamicWaterIn;
+    public DynamicWater2D newDynamicWaterIn;
+
+    /// <summary>The wave surfaces; the last two are the fill surfaces every tube animates.</summary>
+    public GenerateWave newDynamicWaterOut;
+    public GenerateWave newDynamicWaterIn2;
+    public GenerateWave newDynamicWaterIn2BG;
+
+    /// <summary>The active fill surface: the water-ball set's when the game uses the water ball.</summary>
+    public DynamicWater2D waterIn => Game.s_GetGame().isWaterBall ? newDynamicWaterIn : oldDynamicWaterIn;
 
     /// <summary>The container of the current tube area and, during a slide, of the next one.</summary>
     public RectTransform curLevelTube;
