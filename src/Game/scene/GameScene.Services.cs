@@ -1,0 +1,25 @@
+using Morvane.Engine.Scene;
+
+public partial class GameScene
+{
+    /// <summary>The service locator below the static container.</summary>
+    public ServicesController Services { get; private set; }
+
+    /// <summary>The desktop ad banner and card, on the overlay.</summary>
+    public AdsCardView AdsView { get; private set; }
+
+    partial void BuildServices(Node root)
+    {
+        var servicesNode = root.CreateChild("ServicesController");
+        Services = servicesNode.AddComponent(new ServicesController { config = ServicesContent.Create() });
+
+        var adsNode = root.CreateChild("AdsController");
+        adsNode.AddComponent(new AdsController());
+
+        var viewNode = Overlay.CreateChild("Ads");
+        Stretch(viewNode);
+        AdsView = viewNode.AddComponent(new AdsCardView());
+        // Headless runs complete every ad at once; only a drawn window shows the card.
+        if (Host.CanCaptureScreenshots) Services.platform.AttachPresenter(AdsView);
+    }
+}

@@ -1,0 +1,32 @@
+/// <summary>
+/// The outside world the services run against: the SDKs behind the service modules and facts about the
+/// device. The desktop game uses our own simulated SDKs; tests hand in controllable ones.
+/// </summary>
+public class ServicesPlatform
+{
+    /// <summary>True for the authoring tool's play mode: placeholder services, no ads shown, every log line passes.</summary>
+    public bool isEditor;
+
+    /// <summary>Which per-platform ids to use: Android ones when true, the other platform's otherwise.</summary>
+    public bool isAndroid;
+
+    public bool isTablet;
+
+    /// <summary>Screen density in dots per inch; 160 is one UI point per pixel.</summary>
+    public float screenDpi = 160f;
+
+    public IMediationSdk adsSdk = new SimulatedMediationSdk();
+    public ISocialSdk socialSdk = new DesktopSocialSdk();
+    public IAppAnalyticsSdk appAnalyticsSdk = new DesktopAppAnalyticsSdk();
+    public IWebRequester web = new OfflineWebRequester();
+
+    /// <summary>Where ads are drawn; null in headless runs, where shown ads complete at once.</summary>
+    public IAdPresenter adPresenter { get; private set; }
+
+    /// <summary>Draws every ad of this run through <paramref name="presenter"/>, the placeholder's and the simulated SDK's alike.</summary>
+    public void AttachPresenter(IAdPresenter presenter)
+    {
+        adPresenter = presenter;
+        if (adsSdk is SimulatedMediationSdk simulated) simulated.presenter = presenter;
+    }
+}

@@ -1,0 +1,17 @@
+using System;
+
+/// <summary>Banner, interstitial and rewarded ads by kind; every callback arrives on the main thread at a later drain.</summary>
+public interface IAdsService
+{
+    string GetInfo(AdsEnum kind);
+    bool IsAcceptGDPR();
+    void Load(AdsEnum kind, Action<AdsEventArgs> callback);
+    void Show(AdsEnum kind, Action<AdsEventArgs> callback);
+    void SetOnClick(AdsEnum kind, Action onClick);
+    bool IsLoaded(AdsEnum kind);
+    void Hide(AdsEnum kind);
+    double GetEcpm(AdsEnum kind);
+
+    /// <summary>Banner height in screen pixels.</summary>
+    float GetBannerHeight();
+}

@@ -1,0 +1,6 @@
+namespace Zorlek.TrackingEvent;
+
+public class BuyRandomBall : Level
+{
+    public override string Name => "buy_random_ball";
+}

@@ -1,0 +1,6 @@
+namespace Zorlek.TrackingEvent;
+
+public class ReplayLevel : Level
+{
+    public override string Name => "replay_level";
+}

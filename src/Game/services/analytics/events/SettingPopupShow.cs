@@ -1,0 +1,6 @@
+namespace Zorlek.TrackingEvent;
+
+public class SettingPopupShow : Level
+{
+    public override string Name => "setting_popup_show";
+}
