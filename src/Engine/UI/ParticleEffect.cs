@@ -92,21 +92,23 @@ public sealed class ParticleEffect : Graphic
     /// <summary>Removes all live particles.</summary>
     public void Clear() => Count = 0;
 
-    /// <summary>Emits <paramref name="count"/> particles now at the node's world position.</summary>
+    /// <summary>Emits <paramref name="count"/> particles now at the node's world position; sizes and speeds follow the node's world scale.</summary>
     public void Emit(int count)
     {
         EnsureCapacity();
         var origin = Node != null ? Rect.Position : Vector2.Zero;
+        // A scaled effect throws bigger pieces further, so one authored burst serves at several sizes.
+        var scale = Node != null ? WorldScale(Rect.LossyScale) : 1f;
         for (var i = 0; i < count && Count < _particles.Length; i++)
         {
             var angle = (Direction + (Next() - 0.5f) * Spread) * MathF.PI / 180f;
-            var speed = Lerp(MinSpeed, MaxSpeed, Next());
+            var speed = Lerp(MinSpeed, MaxSpeed, Next()) * scale;
             _particles[Count++] = new Particle
             {
                 Position = origin,
                 Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
                 Lifetime = Lerp(MinLifetime, MaxLifetime, Next()),
-                StartSize = Lerp(MinSize, MaxSize, Next()),
+                StartSize = Lerp(MinSize, MaxSize, Next()) * scale,
                 Rotation = Next() * 360f,
                 AngularVelocity = (Next() * 2f - 1f) * MaxAngularSpeed,
             };
@@ -145,6 +147,8 @@ public sealed class ParticleEffect : Graphic
             p.Rotation += p.AngularVelocity * dt;
         }
     }
+
+    private static float WorldScale(Vector2 lossy) => (MathF.Abs(lossy.X) + MathF.Abs(lossy.Y)) * 0.5f;
 
     /// <summary>Size of <paramref name="p"/> at its current age.</summary>
     public float SizeOf(in Particle p) => p.StartSize * Lerp(1f, EndSizeFactor, p.Life01);

@@ -41,4 +41,21 @@ public class ParticleEffectTests
         host.Step();
         Assert.Equal(new Vector2(540, 960), fx.Particles[0].Position);
     }
+
+    [Fact]
+    public void A_scaled_node_emits_proportionally_bigger_and_faster_particles()
+    {
+        var host = new HeadlessHost();
+        var parent = host.World.CreateNode("Scaled");
+        parent.Rect.LocalScale = new Vector2(2, 2);
+        var plain = host.World.CreateNode("Plain").AddComponent(new ParticleEffect { MinSize = 10, MaxSize = 10, MinSpeed = 100, MaxSpeed = 100 });
+        var scaled = host.World.CreateNode("Fx", parent).AddComponent(new ParticleEffect { MinSize = 10, MaxSize = 10, MinSpeed = 100, MaxSpeed = 100 });
+        host.Step();
+        plain.Emit(1);
+        scaled.Emit(1);
+        Assert.Equal(10f, plain.Particles[0].StartSize);
+        Assert.Equal(20f, scaled.Particles[0].StartSize);
+        Assert.Equal(100f, plain.Particles[0].Velocity.Length(), 3);
+        Assert.Equal(200f, scaled.Particles[0].Velocity.Length(), 3);
+    }
 }
