@@ -1,0 +1,129 @@
+using System.Numerics;
+using Morvane.Engine.Core;
+using Morvane.Engine.Graphics;
+using Morvane.Engine.Scene;
+using Morvane.Engine.UI;
+
+namespace Zorlek;
+
+public partial class Tube
+{
+    /// <summary>Name of the child of a layer image that shows the layer's moving surface.</summary>
+    public const string SURFACE_NODE = "Surface";
+
+    /// <summary>Bubble mask fill for one layer and the step per further layer.</summary>
+    public const float BUBBLE_FILL_BASE = 0.221f;
+    public const float BUBBLE_FILL_STEP = 0.216f;
+    public const float BUBBLE_RANGE_X = 50f;
+
+    /// <summary>Shows <paramref name="texture"/> as the layer's surface; no texture leaves the surface flat.</summary>
+    public void SetWaterEffectTexture(RawImage image, RenderTexture texture)
+    {
+        if (image == null) return;
+        if (texture != null && texture == waterIdle && !GameData.isHaveIdleAnimation) texture = null;
+        var surface = SurfaceOf(image);
+        if (surface == null)
+        {
+            image.RenderTexture = texture;
+            return;
+        }
+        surface.RenderTexture = texture;
+        surface.Color = image.Color;
+        surface.Node.SetActive(texture != null);
+    }
+
+    /// <summary>The surface texture a layer shows, or null.</summary>
+    public RenderTexture GetWaterEffectTexture(RawImage image)
+    {
+        if (image == null) return null;
+        var surface = SurfaceOf(image);
+        return surface == null ? image.RenderTexture : surface.Node.ActiveSelf ? surface.RenderTexture : null;
+    }
+
+    public void SetAllWaterIdle(bool isActive)
+    {
+        var on = isActive && GameData.isHaveIdleAnimationAllLayer;
+        for (var i = liquidCount - 1; i >= 0 && i < m_Liquids.Count; i--)
+        {
+            var isTop = i == liquidCount - 1;
+            var showsEdge = isTop || m_ListColorId[i] != m_ListColorId[i + 1];
+            // The idle flag is deliberately not consulted: this walk sets textures directly.
+            SetSurface(m_Liquids[i], on && showsEdge ? waterIdle : null);
+        }
+    }
+
+    public void SetWaterEffect()
+    {
+        if (liquidCount == 0) return;
+        SetAllWaterIdle(true);
+        SetWaterEffectTexture(TopLiquid, waterIdle);
+    }
+
+    public void ShowWaterStream(bool isShow)
+    {
+        var split = GameData.isSplitItRight;
+        waterStream?.Node.SetActive(isShow && !split);
+        waterStreamFade?.Node.SetActive(isShow && split);
+    }
+
+    public void ShowSecondWaterLayer(bool isShow) =>
+        m_WaterInBG?.Node.SetActive(isShow && GameData.isTwoWaterLayer);
+
+    public void UpdateBubbleFill()
+    {
+        if (bubbleMaskImage == null) return;
+        bubbleMaskImage.FillAmount = liquidCount == 0 ? 0f : BUBBLE_FILL_BASE + BUBBLE_FILL_STEP * (liquidCount - 1);
+    }
+
+    public void RandomBubblePosX()
+    {
+        if (bubbleRawImage == null) return;
+        var r = bubbleRawImage.Rect;
+        r.AnchoredPosition = new Vector2(EngineRandom.Range(-BUBBLE_RANGE_X, BUBBLE_RANGE_X), r.AnchoredPosition.Y);
+    }
+
+    public void SetActiveBubble(bool isActive)
+    {
+        var node = bubbleMaskImage?.Node ?? bubbleRawImage?.Node;
+        node?.SetActive(isActive && GameData.isHaveBubbleTube);
+    }
+
+    public void ResetAllScale()
+    {
+        foreach (var layer in m_Liquids) layer.Rect.LocalScale = Vector2.One;
+    }
+
+    /// <summary>Changes the pivot of <paramref name="rectTransform"/> without moving it on screen.</summary>
+    public static void SetPivot(RectTransform rectTransform, Vector2 pivot) => rectTransform?.SetPivot(pivot, keepInPlace: true);
+
+    /// <summary>Sets the height of <paramref name="rect"/>, keeping its width.</summary>
+    public static void SetSizeDeltaY(RectTransform rect, float y)
+    {
+        if (rect == null) return;
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, y);
+    }
+
+    /// <summary>Paints a layer and its surface with one colour.</summary>
+    public static void PaintLayer(RawImage layer, Color color)
+    {
+        if (layer == null) return;
+        layer.Color = color;
+        var surface = SurfaceOf(layer);
+        if (surface != null) surface.Color = color;
+    }
+
+    private void SetSurface(RawImage image, RenderTexture texture)
+    {
+        var surface = SurfaceOf(image);
+        if (surface == null)
+        {
+            image.RenderTexture = texture;
+            return;
+        }
+        surface.RenderTexture = texture;
+        surface.Color = image.Color;
+        surface.Node.SetActive(texture != null);
+    }
+
+    private static RawImage SurfaceOf(RawImage layer) => layer.Node.Find(SURFACE_NODE)?.GetComponent<RawImage>();
+}

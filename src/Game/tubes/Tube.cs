@@ -1,0 +1,304 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Morvane.Engine.Graphics;
+using Morvane.Engine.Scene;
+using Morvane.Engine.Tasks;
+using Morvane.Engine.Tweens;
+using Morvane.Engine.UI;
+
+namespace Zorlek;
+
+/// <summary>
+/// One tube on the board: its list of colour ids (bottom first), the stacked layer images that show them,
+/// the rule queries the game controller asks, and the tube's own animations (lift, return, pour, fill).
+/// Layer images are tall, wide rectangles whose pivot sits on their liquid surface; lower layers draw over
+/// higher ones and the tube's mask clips them to the glass, so each layer shows as the band between its
+/// own surface and the one below, and stays level however the tube is tilted.
+/// </summary>
+public partial class Tube : BaseBehaviour
+{
+    public static readonly Vector2 DEFAULT_PIVOT = new Vector2(0.5f, 0.5f);
+    public const float RECT_POUR_MINUS = 20.0f;
+    public const float START_WAVE_HEIGHT = 0.5f;
+
+    /// <summary>How far above the target's centre the pouring corner is placed, in UI units.</summary>
+    public float m_TubeDistance = 400f;
+
+    // Logical state.
+    public List<int> m_ListColorId = new List<int>();
+    public int m_MaxLiquidPerTube = 4;
+    public float liquidHeight = 100f;
+    public int m_Id;
+    public ColorData m_ColorData;
+    public AnimationData m_AnimData;
+    public Game m_GameData;
+    public bool m_IsLockTubeWhenReturn;
+    public int m_CountLiquidOut;
+    public int m_CountLiquidIn;
+    public int m_LiquidIn;
+    public RawImage m_LiquidFill;
+
+    // Layer images: index 0 is the lowest; each layer's first child is its dimming overlay.
+    public List<RawImage> m_Liquids = new List<RawImage>();
+    public List<RawImage> m_LiquidBlurs = new List<RawImage>();
+
+    // Scene references.
+    public TubeImage tubeImage;
+    public Image maskImage;
+    public RawImage liquidTemplate;
+    public RectTransform liquidParent;
+    public RectTransform tubeBot;
+    public RectTransform tubeTop;
+    public RenderTexture waterOut;
+    public RenderTexture waterIn;
+    public RenderTexture waterIdle;
+    public Image waterStream;
+    public Image waterStreamFade;
+    public Button tubeBtn;
+    public RectTransform topTubePos;
+    public Image bubbleMaskImage;
+    public RawImage bubbleRawImage;
+    public RectTransform rectPourEffect;
+    public ParticleEffect m_PsWater;
+    public ParticleEffect m_PsBubble;
+    public ParticleEffect m_PsWaterEnd;
+    public Mask m_MaskParticle;
+    public RawImage m_WaterInBG;
+
+    /// <summary>Texture the second fill layer shows (the play field's background fill surface).</summary>
+    public RenderTexture waterInBG;
+
+    // Geometry recorded at run time.
+    public RectTransform m_TubeRect;
+    public RectTransform m_WaterStreamFadeRect;
+    public RectTransform m_TubeTopLeft;
+    public RectTransform m_TubeTopRight;
+    public float m_TubeHeight;
+    public float m_WaterStreamHeight;
+    public Vector2 m_StartPosOrigin;
+    public Vector2 m_StartPivotPosLeft;
+    public Vector2 m_StartPivotPosRight;
+    public Vector2 m_StartPos;
+    public Vector2 m_ChoosePos;
+    public Vector2 m_TubeTopPos;
+
+    // Running animations.
+    public Tween m_TweenTubeRect;
+    public Sequence m_LiquidOutTween;
+    public Sequence m_LiquidInTween;
+    public Sequence m_LiquidInTweenWaterBall;
+    public TimedTask m_SplashLiquidCorou;
+
+    /// <summary>The play field this tube belongs to; the pooled one when left empty.</summary>
+    public GamePlayGroup m_GamePlay;
+
+    /// <summary>Where the game state comes from when it is not in the shared pool (tests, previews).</summary>
+    public static Func<Game> s_GetGameData = () => Game.s_GetGame();
+
+    public int Id => m_Id;
+
+    public int liquidCount => m_ListColorId.Count;
+
+    public int TopLiquidColorId => m_ListColorId.Count == 0 ? 0 : m_ListColorId[m_ListColorId.Count - 1];
+
+    public RawImage TopLiquid => m_Liquids.Count == 0 ? null : m_Liquids[Math.Max(0, liquidCount - 1)];
+
+    public float m_TopPos => tubeTop.AnchoredPosition.Y;
+
+    public float m_BottomPos => tubeBot.AnchoredPosition.Y;
+
+    public float m_tubeWidthIn => tubeBot.Size.X;
+
+    public float m_LiquidArea => m_tubeWidthIn * liquidHeight;
+
+    private Game GameData => m_GameData ??= s_GetGameData();
+
+    private TweenSystem Tweens => World.Tweens();
+
+    private GamePlayGroup Field => m_GamePlay ?? Pool.Get<GamePlayGroup>();
+
+    private static PlayerSecret PlayerSecretData => Pool.Get<PlayerSecret>();
+
+    /// <summary>Builds the tube from <paramref name="colorIDs"/>, given top first.</summary>
+    public void Init(int maxLiquidPerTube, float liquidHeight, ColorData colorData, IReadOnlyList<int> colorIDs,
+        DynamicWater2D dynamicWaterOut, DynamicWater2D dynamicWaterIn, AnimationData animData, int id)
+    {
+        m_GameData = s_GetGameData();
+        ClearAllAnim();
+        m_ListColorId.Clear();
+
+        m_MaxLiquidPerTube = maxLiquidPerTube;
+        m_DynamicWaterIn = dynamicWaterIn;
+        m_Id = id;
+        this.liquidHeight = liquidHeight;
+        m_ColorData = colorData;
+        m_AnimData = animData;
+        m_TubeRect = Rect;
+        m_WaterStreamFadeRect = waterStreamFade?.Rect;
+        m_WaterStreamHeight = m_WaterStreamFadeRect?.Height ?? 0f;
+
+        EnsureMouthCorners();
+        m_TubeHeight = m_TubeRect.Height;
+        EnsureLayers(maxLiquidPerTube);
+
+        var n = colorIDs?.Count ?? 0;
+        var night = GameData.isColorNightV1;
+        for (var i = 0; i < m_Liquids.Count; i++)
+        {
+            var layer = m_Liquids[i];
+            if (i < n)
+            {
+                var colorId = colorIDs[n - 1 - i];
+                layer.Rect.LocalRotation = 0f;
+                layer.Rect.LocalScale = Vector2.One;
+                layer.Rect.AnchoredPosition = LayerSlot(i);
+                layer.Node.SetActive(true);
+                layer.Color = m_ColorData.GetColor(colorId, night);
+                m_ListColorId.Add(colorId);
+                SetWaterEffectTexture(layer, null);
+            }
+            else
+            {
+                layer.Node.SetActive(false);
+            }
+        }
+
+        ShowWaterStream(false);
+        SetWaterEffect();
+        UpdateBubbleFill();
+        RandomBubblePosX();
+        SetActiveBubble(true);
+        if (tubeBtn != null) tubeBtn.Interactable = true;
+        TakeFillSurfaces();
+        ShowSecondWaterLayer(false);
+        ResetAllScale();
+
+        if (IsComplete() && GameData.isHaveSealCompletedTube && liquidCount > 0) tubeImage?.SetTubeComplete();
+        else tubeImage?.SetTubeSkin(tubeImage.tubeSkinIndex);
+    }
+
+    /// <summary>A snapshot of the tube for undo: its id and its colours top first.</summary>
+    public TubeUndoData GetTubeData()
+    {
+        var colors = new List<int>(m_ListColorId);
+        colors.Reverse();
+        return new TubeUndoData { id = m_Id, colors = colors };
+    }
+
+    public void SetUndoData(TubeUndoData tubeData) =>
+        Init(m_MaxLiquidPerTube, liquidHeight, m_ColorData, tubeData.colors, null, m_DynamicWaterIn, m_AnimData, m_Id);
+
+    public void SetAnchorPos(Vector2 anchorPos) => Rect.AnchoredPosition = anchorPos;
+
+    public bool IsCanTakeLiquid(int liquidColorId)
+    {
+        if (IsTubeFull()) return false;
+        return liquidCount == 0 || TopLiquidColorId == liquidColorId;
+    }
+
+    public bool IsTubeFull() => liquidCount == m_MaxLiquidPerTube;
+
+    public bool IsComplete()
+    {
+        if (liquidCount == 0) return true;
+        if (liquidCount != m_MaxLiquidPerTube) return false;
+        var first = m_ListColorId[0];
+        for (var i = 1; i < m_ListColorId.Count; i++)
+            if (m_ListColorId[i] != first) return false;
+        return true;
+    }
+
+    public bool IsSealTube() => IsComplete() && liquidCount > 0;
+
+    /// <summary>The anchored position of <paramref name="pivot"/> of the tube's rectangle, from its current position and size.</summary>
+    public Vector2 GetAnchorPos(Vector2 pivot)
+    {
+        var r = Rect;
+        var size = r.Size;
+        var p = r.AnchoredPosition;
+        return new Vector2(p.X + (pivot.X - 0.5f) * size.X, p.Y + (pivot.Y - 0.5f) * size.Y);
+    }
+
+    public void RemoveTopLiquid()
+    {
+        if (m_ListColorId.Count > 0) m_ListColorId.RemoveAt(m_ListColorId.Count - 1);
+    }
+
+    public void ReturnBallImmediate(int colorId)
+    {
+        ClearAllAnim();
+        if (liquidCount == 0) return;
+        var top = m_Liquids[liquidCount - 1];
+        top.Color = m_ColorData.GetColor(colorId, GameData.isColorNightV1);
+        top.Node.SetActive(true);
+    }
+
+    public void ResetAllWater()
+    {
+        foreach (var layer in m_Liquids) SetWaterEffectTexture(layer, null);
+    }
+
+    public void HighLightTube(bool isHighLight)
+    {
+        foreach (var blur in m_LiquidBlurs) blur?.Node.SetActive(!isHighLight);
+        tubeImage?.HighlightTube(isHighLight);
+    }
+
+    /// <summary>Ends the tube's four running tweens, each brought to its end so its completion actions run.</summary>
+    public void ClearAllAnim()
+    {
+        KillComplete(ref m_LiquidOutTween);
+        KillComplete(ref m_LiquidInTween);
+        KillComplete(ref m_TweenTubeRect);
+        KillComplete(ref m_LiquidInTweenWaterBall);
+    }
+
+    private static void KillComplete<T>(ref T tween) where T : Tween
+    {
+        var t = tween;
+        if (t == null) return;
+        tween = null;
+        if (t.IsActive) t.Kill(complete: true);
+    }
+
+    /// <summary>Resting anchored position of layer <paramref name="i"/>: its surface sits on top of its slot.</summary>
+    private Vector2 LayerSlot(int i) => new Vector2(0f, m_BottomPos + (i + 1) * liquidHeight);
+
+    private void EnsureMouthCorners()
+    {
+        if (tubeTop == null) return;
+        if (m_TubeTopLeft == null)
+        {
+            m_TubeTopLeft = tubeTop.Node.CreateChild("TubeTopLeft").Rect;
+            m_TubeTopRight = tubeTop.Node.CreateChild("TubeTopRight").Rect;
+        }
+        var w = m_tubeWidthIn;
+        PlaceCorner(m_TubeTopLeft, "TubeTopLeft", -w / 2f);
+        PlaceCorner(m_TubeTopRight, "TubeTopRight", w / 2f);
+    }
+
+    private void PlaceCorner(RectTransform corner, string name, float x)
+    {
+        corner.Node.SetParent(tubeTop.Node);
+        corner.Node.Name = name;
+        corner.Anchor = new Vector2(0.5f, 0.5f);
+        corner.LocalScale = Vector2.One;
+        corner.SizeDelta = Vector2.Zero;
+        corner.AnchoredPosition = new Vector2(x, 0f);
+    }
+
+    private void EnsureLayers(int count)
+    {
+        while (m_Liquids.Count < count && liquidTemplate != null)
+        {
+            var node = liquidTemplate.Node.Clone(liquidParent.Node);
+            node.Name = "Liquid" + m_Liquids.Count;
+            node.SetActive(true);
+            var image = node.GetComponent<RawImage>();
+            m_Liquids.Add(image);
+            m_LiquidBlurs.Add(node.ChildCount > 0 ? node.GetChild(0).GetComponent<RawImage>() : null);
+            node.SetAsFirstSibling();
+        }
+    }
+}
