@@ -66,6 +66,8 @@ internal sealed class GpuTextures : IDisposable
         if (rt.BackendHandle is Target t) return t.Texture;
         t = new Target { Texture = Rl.LoadRenderTexture(rt.Width, rt.Height) };
         Rl.SetTextureFilter(t.Texture.Texture, TextureFilter.Bilinear);
+        // Targets default to repeat; filtering at an edge would then bleed in the opposite edge's texels.
+        Rl.SetTextureWrap(t.Texture.Texture, TextureWrap.Clamp);
         _ownedTargets.Add(t.Texture);
         rt.BackendHandle = t;
         return t.Texture;

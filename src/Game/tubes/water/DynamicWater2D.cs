@@ -23,8 +23,8 @@ public class DynamicWater2D : BaseBehaviour
 
     public Bound bound = new Bound(0f, 5f, -1f, -5f);
     public int quality = 20;
-    public float splashAmount = 10f;
-    public float radius = 1f;
+    public float splashAmount = 3f;
+    public float radius = 1.2f;
     public float xPos;
     public float timeSplash = 3f;
 
