@@ -18,6 +18,16 @@ public enum FillMethod
     Vertical,
 }
 
+/// <summary>Which end a <see cref="ImageType.Filled"/> image fills from.</summary>
+public enum FillOrigin
+{
+    /// <summary>From the left (horizontal) or the bottom (vertical).</summary>
+    Start,
+
+    /// <summary>From the right (horizontal) or the top (vertical).</summary>
+    End,
+}
+
 /// <summary>Draws a sprite stretched (or nine-sliced, tiled, filled) over the node's rect.</summary>
 public sealed class Image : Graphic
 {
@@ -27,7 +37,10 @@ public sealed class Image : Graphic
 
     public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
-    /// <summary>Fraction 0..1 shown when <see cref="Type"/> is Filled (from left or bottom).</summary>
+    /// <summary>End the fill grows from; the default is the left or bottom.</summary>
+    public FillOrigin FillOrigin { get; set; } = FillOrigin.Start;
+
+    /// <summary>Fraction 0..1 shown when <see cref="Type"/> is Filled (from <see cref="FillOrigin"/>).</summary>
     public float FillAmount { get; set; } = 1f;
 
     /// <summary>Keep the sprite's aspect ratio inside the rect.</summary>

@@ -17,12 +17,12 @@ public static class ImageGeometry
     {
         var (x, y, w, h) = image.Rect.LocalRect;
         return Build(image.Sprite, image.Type, image.FillMethod, image.FillAmount, image.PreserveAspect,
-            new Vector2(x, y), new Vector2(w, h), quads);
+            new Vector2(x, y), new Vector2(w, h), quads, image.FillOrigin);
     }
 
     /// <summary>The same as <see cref="Build(Image, Span{SpriteQuad})"/> on explicit values.</summary>
     public static int Build(Sprite sprite, ImageType type, FillMethod fillMethod, float fillAmount, bool preserveAspect,
-        Vector2 rectMin, Vector2 rectSize, Span<SpriteQuad> quads)
+        Vector2 rectMin, Vector2 rectSize, Span<SpriteQuad> quads, FillOrigin fillOrigin = FillOrigin.Start)
     {
         if (quads.Length == 0 || rectSize.X <= 0 || rectSize.Y <= 0) return 0;
         var uvMin = new Vector2(0, 1);
@@ -45,18 +45,33 @@ public static class ImageGeometry
                 if (preserveAspect && sprite != null) Fit(sprite, ref rectMin, ref rectSize);
                 var f = Math.Clamp(fillAmount, 0f, 1f);
                 if (f <= 0) return 0;
+                var min = rectMin;
                 var max = rectMin + rectSize;
+                var fromEnd = fillOrigin == FillOrigin.End;
                 if (fillMethod == FillMethod.Horizontal)
                 {
-                    max.X = rectMin.X + rectSize.X * f;
-                    uvMax.X = uvMin.X + (uvMax.X - uvMin.X) * f;
+                    if (fromEnd)
+                    {
+                        min.X = max.X - rectSize.X * f;
+                        uvMin.X = uvMax.X - (uvMax.X - uvMin.X) * f;
+                    }
+                    else
+                    {
+                        max.X = rectMin.X + rectSize.X * f;
+                        uvMax.X = uvMin.X + (uvMax.X - uvMin.X) * f;
+                    }
+                }
+                else if (fromEnd)
+                {
+                    min.Y = max.Y - rectSize.Y * f;
+                    uvMin.Y = uvMax.Y - (uvMax.Y - uvMin.Y) * f;
                 }
                 else
                 {
                     max.Y = rectMin.Y + rectSize.Y * f;
                     uvMax.Y = uvMin.Y + (uvMax.Y - uvMin.Y) * f;
                 }
-                quads[0] = new SpriteQuad(rectMin, max, uvMin, uvMax);
+                quads[0] = new SpriteQuad(min, max, uvMin, uvMax);
                 return 1;
             }
             default:

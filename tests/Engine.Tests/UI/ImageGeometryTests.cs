@@ -68,6 +68,21 @@ public class ImageGeometryTests
         Assert.Equal(0, ImageGeometry.Build(sprite, ImageType.Filled, method, 0, false, Vector2.Zero, new Vector2(100, 40), quads));
     }
 
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 75, 0, 0.75f, 1f)]
+    [InlineData(FillMethod.Vertical, 0, 30, 0f, 0.25f)]
+    public void Filled_from_the_end_keeps_the_right_or_top_part(FillMethod method, float minX, float minY, float u, float v)
+    {
+        Span<SpriteQuad> quads = stackalloc SpriteQuad[1];
+        var sprite = new Sprite(new Texture2D(10, 10));
+        var n = ImageGeometry.Build(sprite, ImageType.Filled, method, 0.25f, false, Vector2.Zero, new Vector2(100, 40), quads, FillOrigin.End);
+        Assert.Equal(1, n);
+        Assert.Equal(new Vector2(minX, minY), quads[0].Min);
+        Assert.Equal(new Vector2(100, 40), quads[0].Max);
+        Assert.Equal(u, quads[0].UvMin.X, 5);
+        Assert.Equal(v, quads[0].UvMin.Y, 5);
+    }
+
     [Fact]
     public void Preserve_aspect_centres_the_sprite_inside_the_rect()
     {
