@@ -56,6 +56,7 @@ public partial class GameScene
         field.confetti = BuildConfetti(canvas);
 
         BuildWater(field, fieldNode);
+        WireTubeSurfaces(field);
         field.levelPreviewCamera = BuildPreviewCamera(fieldNode);
         return field;
     }
@@ -105,6 +106,19 @@ public partial class GameScene
 
     private static void BuildTubePool(GamePlayGroup field, Node area)
     {
+        field.tubes = new Tube[TUBE_POOL_SIZE];
+        for (var i = 0; i < TUBE_POOL_SIZE; i++)
+        {
+            var tube = Zorlek.TubeBuilder.Create(area, "Tube" + i);
+            tube.Node.SetActive(false);
+            field.tubes[i] = tube;
+        }
+    }
+
+    /// <summary>Every tube shows the field's surface textures: pouring out, filling, resting and the second fill layer.</summary>
+    private static void WireTubeSurfaces(GamePlayGroup field)
+    {
+        foreach (var tube in field.tubes) field.WireSurfaces(tube);
     }
 
     private static RectTransform BuildWaterBall(GamePlayGroup field, Node canvas)

@@ -99,6 +99,24 @@ public partial class GamePlayGroup : BaseBehaviour, IGroup
         newWaterIn?.SetActive(isWaterBall);
         oldWaterOut?.SetActive(!isWaterBall);
         oldWaterIn?.SetActive(!isWaterBall);
+        if (tubes != null)
+            for (var i = 0; i < tubes.Length; i++) WireSurfaces(tubes[i]);
+    }
+
+    /// <summary>
+    /// Points a tube at this field and at the textures of the active surfaces: pouring out, resting, filling (the
+    /// wave of the water-ball set or the spring of the classic set) and the second fill layer.
+    /// </summary>
+    public void WireSurfaces(Tube tube)
+    {
+        if (tube == null) return;
+        tube.m_GamePlay = this;
+        tube.waterOut = waterOut?.texture;
+        tube.waterIdle = waterIdle?.texture;
+        tube.waterIn = Game.s_GetGame().isWaterBall
+            ? newDynamicWaterIn2?.texture ?? newDynamicWaterIn?.texture
+            : oldDynamicWaterIn?.texture;
+        tube.waterInBG = newDynamicWaterIn2BG?.texture;
     }
 
     /// <summary>
