@@ -1,0 +1,157 @@
+using System;
+using Morvane.Engine.Logging;
+
+namespace Zorlek;
+
+/// <summary>Undo, restart and the extra tube: the board side of the action buttons.</summary>
+public partial class GameController
+{
+    /// <summary>Records the two tubes of a move that is about to start.</summary>
+    public void SaveUndoStep(Tube tubeOut, Tube tubeIn)
+    {
+        m_StepStack.Push(new StepData(tubeOut, tubeIn));
+    }
+
+    /// <summary>Takes back the newest move; spends one free undo.</summary>
+    public void Undo()
+    {
+        Log.Info("stepCount:" + m_StepStack.Count);
+        if (m_StepStack.Count == 0) return;
+        TakeBackChoice();
+
+        var step = m_StepStack.Pop();
+        var tubes = PoolTubes;
+        foreach (var data in step.tubeDatas)
+        {
+            if (tubes == null || data.id < 0 || data.id >= tubes.Count) continue;
+            tubes[data.id].SetUndoData(data);
+        }
+        m_NumUndo -= 1;
+        HighLighTubeValid(false);
+    }
+
+    public void OnUndoClick()
+    {
+        if (m_IsLockClick) return;
+        if (Game.IsHaveHintSkill)
+        {
+            DoHintSkill(HintSkillType.Undo, () =>
+            {
+                PushEvent(new TrackingEvent.HintUseUndo());
+                Undo();
+            }, false, "");
+            return;
+        }
+        if (m_NumUndo <= 0)
+        {
+            ShowRewardAds(() =>
+            {
+                PushEvent(new TrackingEvent.ShowRewardAdUndo());
+                PushEvent(new TrackingEvent.ShowRewardAdAtLevel());
+                m_NumUndo = UNDO_PER_LEVEL;
+                UI?.gamePlayUIGroup?.SetNumberUndo(m_NumUndo);
+            });
+        }
+        else
+        {
+            Undo();
+        }
+        UI?.gamePlayUIGroup?.SetNumberUndo(m_NumUndo);
+    }
+
+    public void OnRestartClick()
+    {
+        if (m_IsLockClick) return;
+        if (!Game.isHaveLive)
+        {
+            RestartLevel();
+            return;
+        }
+        OpenLivesRestart(RestartLevel);
+    }
+
+    /// <summary>Restarts the level (reshuffled when the pseudo-random options are on) and may show an interstitial.</summary>
+    private void RestartLevel()
+    {
+        resetLevelTimes += 1;
+        PushEvent(new TrackingEvent.ReplayLevel());
+        PushEvent(new TrackingEvent.ShowFullAdAtLevel());
+        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
+        ShowInterstitial();
+    }
+
+    private void ShowInterstitial()
+    {
+        Services?.ShowFullAdsWithTime(Game.DelayInterstitial, null, () =>
+        {
+            if (!Game.ishaveDynamicInter) return;
+            PlayerData.CheckResetNumberInterShow();
+            PlayerData.numberInterShow += 1;
+        });
+    }
+
+    public void OnAddTubeClick()
+    {
+        if (m_IsLockClick) return;
+        if (PlayerData.isAddOneTube) return;
+        if (Game.IsHaveHintSkill)
+        {
+            DoHintSkill(HintSkillType.AddTube, () =>
+            {
+                PlayerData.isAddOneTube = true;
+                PushEvent(new TrackingEvent.HintBuyTube());
+                AddOneMoreTube();
+            }, false, "");
+            return;
+        }
+        ShowRewardAds(() =>
+        {
+            PushEvent(new TrackingEvent.ShowRewardAdAddTube());
+            PushEvent(new TrackingEvent.ShowRewardAdAtLevel());
+            PlayerData.isAddOneTube = true;
+            UI?.gamePlayUIGroup?.DisableAdTubeBtn(true);
+            AddOneMoreTube();
+        });
+    }
+
+    /// <summary>
+    /// A press in the hint-skill modes: a skill from the inventory is used up first; otherwise the skill is
+    /// bought with gold at its configured price. The action runs only when the skill was paid for.
+    /// </summary>
+    public void DoHintSkill(HintSkillType skillType, Action onDoSkill, bool isForceShowPopup, string description)
+    {
+        var player = PlayerData;
+        if (player.IsCanUseHintSkill(skillType))
+        {
+            player.UseHintSkill(skillType);
+            UI?.gamePlayUIGroup?.SetHintUI();
+            onDoSkill?.Invoke();
+            return;
+        }
+        long price = Config.hintSkillConfig?.GetGold(skillType) ?? 0;
+        EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY, new EventParam(this, price, onDoSkill, null));
+    }
+
+    /// <summary>Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned.</summary>
+    private void ShowRewardAds(Action onRewarded)
+    {
+        var services = Services;
+        if (services == null) return;
+        services.ShowRewardAds(onRewarded, null, true);
+    }
+
+    /// <summary>With lives on, a restart costs one life; without a life left it does not happen.</summary>
+    private void OpenLivesRestart(Action onConfirmed)
+    {
+        var live = PlayerData.liveData;
+        if (live == null) return;
+        if (live.isInfinite)
+        {
+            onConfirmed();
+            return;
+        }
+        if (live.IsOutOfLive) return;
+        live.UseLife();
+        onConfirmed();
+    }
+}

@@ -1,0 +1,204 @@
+using System;
+using System.Globalization;
+using Morvane.Engine.Logging;
+
+namespace Zorlek;
+
+/// <summary>The controller on the bus: start hook, frame hook, game events with the wallet, the win and the next level.</summary>
+public partial class GameController
+{
+    public void BehaviourStart()
+    {
+        WireButtons();
+
+        var ui = UI;
+        ui?.Init();
+        ui?.gameOverGroup?.Hide();
+        GamePlay?.SetTheme(PlayerData.currentThemeType);
+        UpdateTubeSkin();
+
+        m_IsWaterBall = Game.isWaterBall;
+        SetActionTube();
+        m_NewWaterOutHeightStart = GetNewWaterOutHeight();
+
+        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
+
+        if (PlayerData.LevelName >= Game.levelOffInvalid) Game.isHaveInvalidMove = false;
+        SetLockAllClick(false);
+    }
+
+    /// <summary>Adds the game's listeners to every gameplay button (after the buttons' own ones).</summary>
+    private void WireButtons()
+    {
+        var ui = UI;
+        if (ui == null) return;
+        var gameOver = ui.gameOverGroup;
+        gameOver?.buttonNext?.AddListener(() =>
+        {
+            OnClickNextGameOver();
+            if (gameOver.moneyLevelGift != 0)
+                EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, gameOver.moneyLevelGift));
+        });
+        ui.gameOverGroupOld?.nextBtn?.AddListener(OnClickNextGameOver);
+        WireProgressAgeClose();
+
+        foreach (var gameplay in new[] { ui.gamePlayUIGroupOld, ui.gamePlayUIGroupLiquidSort })
+        {
+            if (gameplay == null) continue;
+            gameplay.replayBtn?.AddListener(OnRestartClick);
+            gameplay.adsOneTubeBtn?.AddListener(OnAddTubeClick);
+            gameplay.undoBtn?.AddListener(OnUndoClick);
+            gameplay.hintBtn?.AddListener(OnHintClick);
+        }
+        WireEconomyButtons();
+    }
+
+    public void BehaviourUpdate(float deltaTime)
+    {
+        if (m_MovesInFlight.Count > 0) StartWaitingPours();
+        ReadKeyboard();
+        if (!World.Input.PointerDown) return;
+        var gameplay = UI?.gamePlayUIGroup;
+        gameplay?.handRestart?.SetActive(false);
+        gameplay?.handAddTube?.SetActive(false);
+    }
+
+    public void OnEventRaise(string gameEvent, EventParam param)
+    {
+        switch (gameEvent)
+        {
+            case EventList.GamePlay.INIT_LEVEL:
+                InitLevel();
+                break;
+            case EventList.GamePlay.GAME_OVER:
+                ShowGameOver(false);
+                break;
+            case EventList.GamePlay.ADD_MONEY:
+                AddMoney((long)param.p0);
+                break;
+            case EventList.GamePlay.CHECK_USE_MONEY:
+                if (!CheckUseMoney((long)param.p0, param.p1 as Action, param.p2 as Action)) return;
+                break;
+            case EventList.GamePlay.UPDATE_MONEY:
+            {
+                var balance = (long)param.p0;
+                PlayerData.money = balance;
+                Services?.SetUserProperty("Gold", balance.ToString(CultureInfo.InvariantCulture));
+                break;
+            }
+            case EventList.GamePlay.UPDATE_MONEY_TEXT:
+                ShowMoneyText((long)param.p0);
+                break;
+            case EventList.GamePlay.RESET_WATER:
+                foreach (var tube in m_ListTubeActive) tube.ResetAllWater();
+                break;
+            case EventList.GamePlay.ON_SHOW_PREVIEW_LEVEL:
+                GamePlay?.SetCameraGamePlay(true);
+                break;
+            case EventList.GamePlay.ON_HIDE_PERVIEW_LEVEL:
+                GamePlay?.SetCameraGamePlay(false);
+                break;
+            case EventList.GamePlay.ON_SHOW_TOP_BAR:
+                UI?.SetTopBarSibling(true);
+                break;
+            case EventList.GamePlay.ON_HIDE_TOP_BAR:
+                UI?.SetTopBarSibling(false);
+                break;
+            case EventList.GamePlay.ON_CHANGE_INFINITE_LIVE:
+                RefreshLives();
+                break;
+        }
+        UI?.OnEventRaise(gameEvent, param);
+    }
+
+    private void AddMoney(long amount)
+    {
+        var balance = PlayerData.money;
+        if (Game.isHaveAddMoneyEffect && SpawnCoinEffect(amount, balance + amount))
+        {
+            // The effect shows the balance as its coins land.
+        }
+        else
+        {
+            EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance + amount));
+        }
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance + amount));
+    }
+
+    /// <summary>Charges <paramref name="price"/> after running <paramref name="onSuccess"/>; false (nothing charged) when the gold is short.</summary>
+    private bool CheckUseMoney(long price, Action onSuccess, Action onFail)
+    {
+        var balance = PlayerData.money;
+        if (balance < price)
+        {
+            onFail?.Invoke();
+            return false;
+        }
+        StopCoinEffect();
+        onSuccess?.Invoke();
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance - price));
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance - price));
+        return true;
+    }
+
+    /// <summary>The win: confetti, the win screen of the running variant, one haptic pulse and the analytics event.</summary>
+    public void ShowGameOver(bool isWin)
+    {
+        StartConfetti();
+        var game = Pool.Get<Game>();
+        var ui = UI;
+        if (game.isHaveLevelGift) ui?.gameOverGroup?.StartEffect();
+        else if (game.isHaveProgressAge) ShowProgressAge();
+        else ui?.gameOverGroupOld?.Show();
+        PlayerData.Haptic();
+        PushEvent(new TrackingEvent.GameOver());
+    }
+
+    /// <summary>Next level: clears the bought extra tube, builds the next board and may show an interstitial.</summary>
+    public void OnClickNextGameOver()
+    {
+        var player = PlayerData;
+        player.isAddOneTube = false;
+        player.level += 1;
+        if (Game.isHaveLevelSlide)
+        {
+            CreateLevelSlide();
+            SetActionTube();
+        }
+        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
+        if (player.LevelName <= 2) return;
+        if (player.ShowOfferNoAds && !Game.isKeepWatchingAdInGameOver)
+        {
+            ShowWatchAdsOffer();
+            return;
+        }
+        ShowInterstitial();
+    }
+
+    private void HideWinScreens()
+    {
+        var ui = UI;
+        ui?.gameOverGroup?.Node.SetActive(false);
+        ui?.gameOverGroupOld?.Hide();
+    }
+
+    private void ShowMoneyText(long balance)
+    {
+        SetShopMoneyText(balance.ToString(CultureInfo.InvariantCulture));
+        UI?.coinBarUI?.SetTextCoin(balance);
+    }
+
+    private void PushEvent(TrackingEvent.AnalyticEvent evt) => Services?.PushEvent(evt);
+
+    private void SetLockAllClick(bool isActive) => UI?.lockAllClick?.SetActive(isActive);
+
+    private bool IsLoadingShown => UI?.loading != null && UI.loading.ActiveSelf;
+
+    private void SetLoading(bool isActive) => UI?.SetActiveLoading(isActive);
+
+    private void RefreshLives()
+    {
+        var ui = UI;
+        ui?.liveBarUI?.UpdateBar(PlayerData.liveData, Config.liveConfig);
+    }
+}

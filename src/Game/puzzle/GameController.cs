@@ -1,0 +1,84 @@
+using System.Collections.Generic;
+using Morvane.Engine.Scene;
+using Morvane.Engine.Tasks;
+using Morvane.Engine.Tweens;
+using Morvane.Engine.UI;
+
+namespace Zorlek;
+
+/// <summary>
+/// The rules of play: tube taps and pours, level set-up and layout, undo, restart, the extra tube, hints,
+/// level completion and the wallet. Split by concern into partial files; this one holds the state.
+/// </summary>
+public partial class GameController : _BaseController, IController, IEventListener, IEventStart, IEventUpdate
+{
+    public const int MAX_LIQUID = 4;
+    public const float LIQUID_HEIGHT = 100.0f;
+    public const float TUBE_SIZE_X = 136.0f;
+    public const float TUBE_SIZE_Y = 479.0f;
+
+    /// <summary>Outcome reported by a hint.</summary>
+    public enum HintResult
+    {
+        HaveResult = 0,
+        OfferAddTube = 1,
+        OfferRetart = 2,
+    }
+
+    // Selection state, cleared at level set-up.
+    public Tube m_TubeOut;
+    public Tube m_TubeIn;
+    public Tube m_TubePouring;
+    public Tube m_TubeQueue;
+    public List<Tube> m_ListTubePouring;
+    public List<Tube> m_ListTubeIn;
+    public Image m_WaterBall;
+    public int m_ColorBallId;
+    public List<Tube> m_ListTubeActive;
+    public bool m_IsLockClick;
+    public bool m_IsWaterBall;
+    public bool m_IsTutorial;
+    public int m_TutIndex;
+    public int m_NumWrongMove;
+    public TimedTask m_NewWaterOutCorou;
+    public float m_NewWaterOutHeightStart;
+
+    // Level state.
+    public LevelData m_LevelData;
+    public int m_NumUndo;
+    public Stack<StepData> m_StepStack;
+    public int resetLevelTimes;
+
+    /// <summary>Analytics parameters {"level": displayed level}, built once at construction.</summary>
+    public Dictionary<string, object> DefaultLevelParam;
+
+    public Node m_DefaultEffectCoinClaim;
+
+    public GameController()
+    {
+        m_ListTubePouring = new List<Tube>();
+        m_ListTubeIn = new List<Tube>();
+        m_ListTubeActive = new List<Tube>();
+        m_StepStack = new Stack<StepData>();
+        DefaultLevelParam = new Dictionary<string, object> { ["level"] = PlayerData.LevelName };
+    }
+
+    /// <summary>True while taps of the plain and ball variants and the action buttons are refused.</summary>
+    public bool IsLocked => m_IsLockClick;
+
+    public void LocateController() => Controllers.Add<GameController>(this);
+
+    public bool IsActive() => Node != null && Node.ActiveSelf;
+
+    /// <summary>The tubes of the running level in board order (the extra tube last when added).</summary>
+    public IReadOnlyList<Tube> ActiveTubes => m_ListTubeActive;
+
+    private TweenSystem Tweens => World.GetSystem<TweenSystem>();
+
+    /// <summary>Sets the tweening engine's global time scale (speeds every running animation).</summary>
+    private void SetTimeScale(float scale)
+    {
+        if (Node == null) return;
+        Tweens.TimeScale = scale;
+    }
+}

@@ -1,0 +1,28 @@
+using Morvane.Engine.Scene;
+using Zorlek;
+using Zorlek.Solve;
+
+public partial class GameScene
+{
+    /// <summary>The rules of play, set by the rules hook.</summary>
+    public GameController Controller { get; set; }
+
+    /// <summary>The hint's solver.</summary>
+    public AutoSolve Solver { get; set; }
+
+    partial void BuildGameController(Node root)
+    {
+        var node = root.CreateChild("GameController");
+        Controller = node.AddComponent(new GameController());
+        Solver = node.CreateChild("AutoSolve").AddComponent(new AutoSolve());
+        Controller.Solver = Solver;
+        var controller = Controller;
+        Solver.getCurrentStateLevel = () =>
+        {
+            controller.SetCurrentLevelState();
+            return _BaseController.Game.currentStateLevel;
+        };
+        Solver.getCurrentLevel = () => _BaseController.Game.currentLevel;
+        Solver.postToMainThread = ServicesController.PostToMainThread;
+    }
+}
