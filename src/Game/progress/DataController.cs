@@ -63,7 +63,9 @@ public class DataController : _BaseController, IController, IEventAwake, IEventP
 
     public void BehaviourQuitApp() => SaveData();
 
-    private IDataService DataService => m_DataService ??= new SecurePlayerPrefsModule(new JsonDotNetModule());
+    // The locator's secure store; a scene without the locator (tools, tests) still keeps the record secure.
+    private IDataService DataService =>
+        m_DataService ??= Services?.DataSecure ?? new SecurePlayerPrefsModule(new JsonDotNetModule());
 
     private string AppVersion => World?.GetService<ApplicationInfo>()?.Version ?? s_FallbackInfo.Version;
 
