@@ -11,6 +11,7 @@ public partial class GameScene
     partial void BuildData(Node root)
     {
         Config = ContentGameConfig.Create();
+        if (Config.hintSkillConfig.listSkill.Count == 0) Config.hintSkillConfig.listSkill = ContentHintSkills.Create();
         var node = root.CreateChild("DataController");
         Data = node.AddComponent(new DataController { m_GameConfig = Config });
     }
