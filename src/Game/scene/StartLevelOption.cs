@@ -13,6 +13,8 @@ public class StartLevelOption : BaseBehaviour, IEventAwake
 
     public void BehaviourAwake()
     {
-        // The record stores levels from 0; applied once the record has its level field.
+        // The record counts levels from 0.
+        var player = _BaseController.PlayerData;
+        player.level = level - 1;
     }
 }

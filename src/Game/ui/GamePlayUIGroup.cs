@@ -1,11 +1,15 @@
+using Morvane.Engine.Core;
 using Morvane.Engine.Scene;
 using Morvane.Engine.Tweens;
 using Morvane.Engine.UI;
 using Zorlek;
 
-/// <summary>The gameplay screen's buttons and labels (one of two layouts).</summary>
+/// <summary>The gameplay screen's buttons and labels (one of two layouts); the game controller drives most of them.</summary>
 public class GamePlayUIGroup : BaseBehaviour
 {
+    public const float AD_ICON_WOBBLE_DEGREES = 20f;
+    public const float AD_ICON_WOBBLE_SECONDS = 0.7f;
+
     public Text levelTxt;
     public Text tutTxt;
     public Button replayBtn;
@@ -25,9 +29,30 @@ public class GamePlayUIGroup : BaseBehaviour
     public Node hintUI;
     public Tween m_TweenHand;
 
+    /// <summary>Button captions coloured with the theme's text colour.</summary>
+    public Text[] captions = System.Array.Empty<Text>();
+
+    private Tween m_TweenAdIcon;
+    private bool m_IsSettingWired;
+
     public void Init()
     {
+        if (adIconUndo != null)
+        {
+            m_TweenAdIcon?.Kill();
+            adIconUndo.Rect.LocalRotation = -AD_ICON_WOBBLE_DEGREES;
+            m_TweenAdIcon = adIconUndo.Rect.TweenRotate(AD_ICON_WOBBLE_DEGREES, AD_ICON_WOBBLE_SECONDS)
+                .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo);
+        }
+        if (settingBtn != null && !m_IsSettingWired)
+        {
+            m_IsSettingWired = true;
+            settingBtn.AddListener(OnSettingClick);
+        }
     }
+
+    /// <summary>Opens the settings popup when the scene has one.</summary>
+    public void OnSettingClick() => _BaseController.UI?.GroupPopup?.PopupSetting?.Show();
 
     public void DisableAdTubeBtn(bool isDisable)
     {
@@ -43,9 +68,25 @@ public class GamePlayUIGroup : BaseBehaviour
 
     public void SetActiveHintButtons()
     {
+        var game = _BaseController.Game;
+        SetButtonActive(adsOneTubeBtn, !game.IsHaveHintSkill);
+        SetButtonActive(undoBtn, !game.IsHaveHintSkill);
+        SetButtonActive(replayBtn, !game.isHaveRestartInHint);
+        SetButtonActive(settingBtn, !game.isHaveSettingInHint);
     }
 
+    /// <summary>Refreshes the hint-skill row when the scene has one.</summary>
     public void SetHintUI()
     {
+        hintUI?.SetActive(_BaseController.Game.IsHaveHintSkill);
     }
+
+    public void SetTextColor(Color color)
+    {
+        if (levelTxt != null) levelTxt.Color = color;
+        if (tutTxt != null) tutTxt.Color = color;
+        for (var i = 0; i < captions.Length; i++) captions[i].Color = color;
+    }
+
+    private static void SetButtonActive(Button button, bool isActive) => button?.Node.SetActive(isActive);
 }

@@ -12,4 +12,6 @@ public class GroupPopup : BaseBehaviour
     public PopupLevelPreview PopupLevelPreview => SingleGetChild<PopupLevelPreview>(true);
 
     public PopupProgressAge PopupAge => SingleGetChild<PopupProgressAge>(true);
+
+    public PopupSetting PopupSetting => SingleGetChild<PopupSetting>(true);
 }
