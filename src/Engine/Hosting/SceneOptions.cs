@@ -3,4 +3,5 @@ namespace Morvane.Engine.Hosting;
 /// <summary>Start-up choices handed to the scene builder by the command line.</summary>
 /// <param name="Level">Level to open instead of the saved one, or null.</param>
 /// <param name="Screenshot">True when the run only renders a few frames for a screenshot.</param>
-public sealed record SceneOptions(int? Level = null, bool Screenshot = false);
+/// <param name="Theme">Name of the background theme to show instead of the saved one, or null.</param>
+public sealed record SceneOptions(int? Level = null, bool Screenshot = false, string Theme = null);

@@ -4,7 +4,7 @@ using Morvane.Engine.Raylib;
 
 namespace Morvane.Cli;
 
-/// <summary>`screenshot &lt;file.png&gt; [--level N] [--frames K]`: runs the real window K frames and saves the last one.</summary>
+/// <summary>`screenshot &lt;file.png&gt; [--level N] [--frames K] [--theme NAME] [--set name=value]`: runs the real window K frames and saves the last one.</summary>
 public static class ScreenshotCommand
 {
     public const int DefaultFrames = 30;
@@ -20,9 +20,11 @@ public static class ScreenshotCommand
             Validators = { r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be 1 or more"); } },
         };
         var windowed = CommonOptions.Windowed();
+        var theme = ThemeOption.Create();
+        var set = SetOption.Create();
         var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG")
         {
-            file, level, frames, windowed,
+            file, level, frames, windowed, theme, set,
         };
         cmd.Validators.Add(r =>
         {
@@ -32,9 +34,12 @@ public static class ScreenshotCommand
         });
         cmd.SetAction(r =>
         {
+            SetOption.Install(r.GetValue(set) ?? Array.Empty<string>());
             var size = r.GetValue(windowed) ?? WindowSize.Default;
             var host = new RaylibHost(size.Width, size.Height);
-            return host.Run(SceneSetup.Build, new SceneOptions(r.GetValue(level), Screenshot: true), r.GetValue(frames), r.GetValue(file));
+            PlayerPrefs.UseFileStore();
+            var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme));
+            return host.Run(SceneSetup.Build, options, r.GetValue(frames), r.GetValue(file));
         });
         return cmd;
     }
