@@ -55,10 +55,11 @@ public class DynamicWater2D : BaseBehaviour
     /// <summary>The trigger box bodies fall into: the surface's bound.</summary>
     public Bound triggerBox;
 
-    private Mesh2D m_Mesh;
+    private WaterSurfaceView m_View;
     private bool m_IsBuilt;
 
-    public Mesh2D Mesh => m_Mesh;
+    /// <summary>The strip mesh; null until built.</summary>
+    public Mesh2D Mesh => m_View?.Mesh;
 
     protected override void Awake() => Build();
 
@@ -77,8 +78,8 @@ public class DynamicWater2D : BaseBehaviour
         rightDeltas = new float[quality];
         vertices = new Vector3[WaterStrip.VertexCount(quality)];
         WaterStrip.WriteRest(bound, quality, vertices);
-        texture = WaterSurfaceView.Attach(Node, bound, waterMaterial, textureWidth, textureHeight, out m_Mesh, out _);
-        WaterStrip.Build(m_Mesh, vertices, quality);
+        m_View = WaterSurfaceView.Create(Node, bound, quality, vertices, waterMaterial, textureWidth, textureHeight);
+        texture = m_View.Texture;
         triggerBox = bound;
     }
 
@@ -120,7 +121,7 @@ public class DynamicWater2D : BaseBehaviour
         Build();
         timer = -1f;
         WaterStrip.WriteRest(bound, quality, vertices);
-        WaterStrip.Upload(m_Mesh, vertices);
+        m_View.Upload(vertices);
     }
 
     /// <summary>True while the simulation runs.</summary>
@@ -162,7 +163,7 @@ public class DynamicWater2D : BaseBehaviour
                 velocities[i + 1] += rightDeltas[i];
             }
         }
-        WaterStrip.Upload(m_Mesh, vertices);
+        m_View.Upload(vertices);
     }
 
     private void SetSpeedNear(float x, float force, float radius)

@@ -17,8 +17,9 @@ public class GenerateWave : BaseBehaviour
     /// <summary>Period of the noise in both inputs; inputs are wrapped into it to keep float precision.</summary>
     private const double NOISE_PERIOD = 256.0;
 
-    public Bound bound = new Bound(0f, 5f, -1f, -5f);
-    public int quality = 20;
+    // Three noise cells across the surface: a few broad swells rather than ripples.
+    public Bound bound = new Bound(0f, 1.5f, -1f, -1.5f);
+    public int quality = 24;
 
     /// <summary>Texture the mesh is drawn with; none draws plain white.</summary>
     public Texture2D waterMat;
@@ -41,11 +42,12 @@ public class GenerateWave : BaseBehaviour
     public int textureWidth = WaterSurfaceView.DEFAULT_TEXTURE_WIDTH;
     public int textureHeight = WaterSurfaceView.DEFAULT_TEXTURE_HEIGHT;
 
-    private Mesh2D m_Mesh;
+    private WaterSurfaceView m_View;
     private bool m_IsBuilt;
     private bool m_IsSeeded;
 
-    public Mesh2D Mesh => m_Mesh;
+    /// <summary>The strip mesh; null until built.</summary>
+    public Mesh2D Mesh => m_View?.Mesh;
 
     protected override void Awake() => Build();
 
@@ -68,8 +70,8 @@ public class GenerateWave : BaseBehaviour
         if (quality < WaterStrip.MIN_QUALITY) quality = WaterStrip.MIN_QUALITY;
         vertices = new Vector3[WaterStrip.VertexCount(quality)];
         WaterStrip.WriteRest(bound, quality, vertices);
-        texture = WaterSurfaceView.Attach(Node, bound, waterMat, textureWidth, textureHeight, out m_Mesh, out _);
-        WaterStrip.Build(m_Mesh, vertices, quality);
+        m_View = WaterSurfaceView.Create(Node, bound, quality, vertices, waterMat, textureWidth, textureHeight);
+        texture = m_View.Texture;
     }
 
     protected override void Update() => ApplyWave(World.Time.Time);
@@ -87,7 +89,7 @@ public class GenerateWave : BaseBehaviour
             var n = Noise.PerlinNoise(nx, ny);
             vertices[i].Y = bound.top - waveHeight + waveHeight * n;
         }
-        WaterStrip.Upload(m_Mesh, vertices);
+        m_View.Upload(vertices);
     }
 
     private static float Wrap(double v)
