@@ -18,7 +18,7 @@ public static class ContentPalettes
         "#F262B1", // bubblegum pink
         "#8A5232", // cocoa
         "#9AA6BA", // silver
-        "#283154", // ink navy
+        "#4A5068", // slate
         "#C9A3FF", // lavender
         "#8C1640", // wine
         "#F6EACB", // cream

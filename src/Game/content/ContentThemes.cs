@@ -8,7 +8,7 @@ public static class ContentThemes
         new(ThemeType.NightV2, "#3A1F5C", "#221440", "#0F0A24", "#D38CFF", BackgroundPattern.Stars, 0.07f, "#B26BFF", true),
         new(ThemeType.Baby, "#FFE1EE", "#FCEFF6", "#E6F3FF", "#FFFFFF", BackgroundPattern.Hearts, 0.12f, "#FFFFFF", false),
         new(ThemeType.Bee, "#FFE27A", "#FFD24D", "#F5A623", "#FFF6C8", BackgroundPattern.Honeycomb, 0.14f, "#FFF3B0", false),
-        new(ThemeType.Candy, "#FF9ACB", "#FFC2E0", "#C9B6FF", "#FFFFFF", BackgroundPattern.Stripes, 0.09f, "#FFFFFF", false),
+        new(ThemeType.Candy, "#FF9ACB", "#FFC2E0", "#C9B6FF", "#FFFFFF", BackgroundPattern.Stripes, 0.07f, "#FFFFFF", false),
         new(ThemeType.Cat, "#FFD9B3", "#FFE9D2", "#F3CFA8", "#FFFFFF", BackgroundPattern.Paws, 0.12f, "#FFF2E0", false),
         new(ThemeType.City, "#1B2A4A", "#2A3D66", "#3B3255", "#FFC36B", BackgroundPattern.Windows, 0.07f, "#5C86D6", true),
         new(ThemeType.Farm, "#9EDCFF", "#C9EFB0", "#7CC66A", "#FFFFFF", BackgroundPattern.Flowers, 0.12f, "#FFF7C2", false),

@@ -15,6 +15,7 @@ public partial class GameScene
     public static readonly Vector2 TUT_TEXT_SIZE = new Vector2(960, 180);
     public const float TUT_TEXT_FONT = 50f;
     public const float TUT_HAND_SCALE = 0.9f;
+    public const float TUT_HAND_TIP_OFFSET_X = -25f;
     public const int CONFETTI_EFFECTS = 8;
     public const int CONFETTI_DIRECTION_EFFECTS = 3;
 
@@ -152,12 +153,18 @@ public partial class GameScene
         });
         text.SetActive(false);
 
+        // The moving rectangle is the point the hand shows; the picture hangs below it with the fingertip on
+        // that point, nudged left so it lands on the middle of the tutorial's tubes.
         var hand = group.CreateChild("TutHand");
         hand.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        hand.Rect.Pivot = HandArt.TIP_PIVOT;
-        hand.Rect.SizeDelta = new Vector2(HandArt.WIDTH, HandArt.HEIGHT);
-        hand.Rect.LocalScale = Vector2.One * TUT_HAND_SCALE;
-        hand.AddComponent(new Image { Sprite = ContentSprites.TutorialHand, RaycastTarget = false });
+        hand.Rect.SizeDelta = Vector2.Zero;
+        var picture = hand.CreateChild("Hand");
+        picture.Rect.Anchor = new Vector2(0.5f, 0.5f);
+        picture.Rect.Pivot = HandArt.TIP_PIVOT;
+        picture.Rect.SizeDelta = new Vector2(HandArt.WIDTH, HandArt.HEIGHT);
+        picture.Rect.AnchoredPosition = new Vector2(TUT_HAND_TIP_OFFSET_X, 0);
+        picture.Rect.LocalScale = Vector2.One * TUT_HAND_SCALE;
+        picture.AddComponent(new Image { Sprite = ContentSprites.TutorialHand, RaycastTarget = false });
         hand.SetActive(false);
         field.tuthandRect = hand.Rect;
         return group.Rect;
@@ -174,19 +181,19 @@ public partial class GameScene
             fx.Sprite = ContentSprites.Confetti(i);
             fx.StartColor = CONFETTI_COLORS[i % CONFETTI_COLORS.Length];
             fx.EndColor = fx.StartColor.WithAlpha(0f);
-            fx.Burst = 36;
+            fx.Burst = 48;
             fx.Rate = 0;
-            fx.MaxParticles = 48;
-            fx.MinLifetime = 1.6f;
-            fx.MaxLifetime = 2.6f;
-            fx.MinSpeed = 260f;
-            fx.MaxSpeed = 620f;
+            fx.MaxParticles = 64;
+            fx.MinLifetime = 1.8f;
+            fx.MaxLifetime = 2.8f;
+            fx.MinSpeed = 320f;
+            fx.MaxSpeed = 820f;
             fx.Direction = 90f;
-            fx.Spread = 300f;
-            fx.Gravity = new Vector2(0, -700f);
-            fx.MinSize = 20f;
-            fx.MaxSize = 34f;
-            fx.EndSizeFactor = 0.7f;
+            fx.Spread = 360f;
+            fx.Gravity = new Vector2(0, -900f);
+            fx.MinSize = 26f;
+            fx.MaxSize = 44f;
+            fx.EndSizeFactor = 0.8f;
             fx.MaxAngularSpeed = 540f;
         }
         return confetti;

@@ -58,7 +58,7 @@ public static class BackgroundArt
                 Wrap(Shapes.Circle(h * 0.5f, h * 0.5f, 7)); Wrap(Shapes.Circle(h * 1.5f, h * 1.5f, 7));
                 break;
             case BackgroundPattern.Stripes:
-                Wrap(Shapes.Capsule(-h, t + h, t + h, -h, 9)); Wrap(Shapes.Capsule(-h, h, h, -h, 9)); Wrap(Shapes.Capsule(h, t + h, t + h, h, 9));
+                Wrap(Shapes.Capsule(-h, t + h, t + h, -h, 5)); Wrap(Shapes.Capsule(-h, h, h, -h, 5)); Wrap(Shapes.Capsule(h, t + h, t + h, h, 5));
                 break;
             case BackgroundPattern.Stars:
                 Wrap(Shapes.Star(h * 0.5f, h * 0.6f, 12, 5, 5)); Wrap(Shapes.Star(h * 1.5f, h * 1.45f, 8, 3.5f, 5)); Wrap(Shapes.Circle(h * 1.4f, h * 0.4f, 2.5f));

@@ -18,7 +18,7 @@ public static class TubeArt
     public const float MOUTH_Y = 24;
     public const float INNER_BOTTOM_Y = 508;
     public const float OUTER_BOTTOM_Y = 514;
-    public const int PEDESTAL_WIDTH = 168, PEDESTAL_HEIGHT = 48;
+    public const int PEDESTAL_WIDTH = 132, PEDESTAL_HEIGHT = 48;
     public const int SEAL_WIDTH = 128, SEAL_HEIGHT = 76;
 
     /// <summary>The inside of the glass: where liquid may show.</summary>
@@ -132,14 +132,15 @@ public static class TubeArt
         var c = new ArtCanvas(PEDESTAL_WIDTH, PEDESTAL_HEIGHT);
         var col = s.pedestalColor;
         const float cx = PEDESTAL_WIDTH / 2f;
-        c.Fill(Shapes.Ellipse(cx, 38, 76, 8), new Color(0, 0, 0, 0.3f), 8f);
-        var body = Shapes.RoundRect(cx, 27, 74, 11, 11);
+        // Narrower than the tube's rectangle, so pedestals stay apart even on the most crowded row.
+        c.Fill(Shapes.Ellipse(cx, 38, 60, 8), new Color(0, 0, 0, 0.3f), 8f);
+        var body = Shapes.RoundRect(cx, 27, 58, 11, 11);
         c.Fill(body, Paints.Vertical(16, 38, Paints.Shade(col, 0.05f), Paints.Shade(col, -0.35f)));
-        var top = Shapes.Ellipse(cx, 18, 74, 9);
+        var top = Shapes.Ellipse(cx, 18, 58, 9);
         c.Fill(top, Paints.Linear(0, 9, 0, 27, Paints.Shade(col, 0.45f), Paints.Shade(col, 0.1f)));
-        c.Fill(Shapes.Ellipse(cx, 18, 58, 5.5f), Paints.Shade(col, -0.3f).WithAlpha(0.55f), 3f);
+        c.Fill(Shapes.Ellipse(cx, 18, 45, 5.5f), Paints.Shade(col, -0.3f).WithAlpha(0.55f), 3f);
         c.Fill(Shapes.Outline(top, 0.6f), new Color(1, 1, 1, 0.35f));
-        c.Fill(Shapes.Capsule(cx - 50, 33, cx + 50, 33, 1.5f), new Color(1, 1, 1, 0.18f), 2f);
+        c.Fill(Shapes.Capsule(cx - 38, 33, cx + 38, 33, 1.5f), new Color(1, 1, 1, 0.18f), 2f);
         return c.ToTexture("pedestal_" + s.name);
     }
 
