@@ -9,8 +9,11 @@ namespace Zorlek;
 
 public partial class Tube
 {
-    /// <summary>The stream stops this far above the target's bottom, in UI units.</summary>
-    public const float STREAM_SHORTEN = 10f;
+    /// <summary>
+    /// The stream stops this far above the target's bottom, in UI units: high enough that its tip stays inside
+    /// the rounded glass bottom of every skin, low enough to end under any liquid.
+    /// </summary>
+    public const float STREAM_SHORTEN = 40f;
 
     /// <summary>The stream starts a hair below the lip so no seam shows between them, in UI units.</summary>
     public const float STREAM_DROP = 2f;

@@ -8,8 +8,16 @@ namespace Zorlek;
 
 public partial class Tube
 {
-    /// <summary>Name of the child of a layer image that shows the layer's moving surface.</summary>
+    /// <summary>Children of a layer image: its liquid, its moving surface and its dimming overlay.</summary>
+    public const string BODY_NODE = "Body";
     public const string SURFACE_NODE = "Surface";
+    public const string BLUR_NODE = "Blur";
+
+    /// <summary>
+    /// Half height of a surface strip, in UI units. While a layer shows a surface its liquid body stops this far
+    /// below the surface line, so the strip's waves can dip as well as rise.
+    /// </summary>
+    public const float SURFACE_DEPTH = 20f;
 
     /// <summary>Bubble mask fill for one layer and the step per further layer.</summary>
     public const float BUBBLE_FILL_BASE = 0.221f;
@@ -21,15 +29,7 @@ public partial class Tube
     {
         if (image == null) return;
         if (texture != null && texture == waterIdle && !GameData.isHaveIdleAnimation) texture = null;
-        var surface = SurfaceOf(image);
-        if (surface == null)
-        {
-            image.RenderTexture = texture;
-            return;
-        }
-        surface.RenderTexture = texture;
-        surface.Color = image.Color;
-        surface.Node.SetActive(texture != null);
+        SetSurface(image, texture);
     }
 
     /// <summary>The surface texture a layer shows, or null.</summary>
@@ -108,12 +108,15 @@ public partial class Tube
     {
         if (layer == null) return;
         layer.Color = color;
+        var body = BodyOf(layer);
+        if (body != null) body.Color = color;
         var surface = SurfaceOf(layer);
         if (surface != null) surface.Color = color;
     }
 
-    private void SetSurface(RawImage image, RenderTexture texture)
+    private static void SetSurface(RawImage image, RenderTexture texture)
     {
+        if (image == null) return;
         var surface = SurfaceOf(image);
         if (surface == null)
         {
@@ -123,7 +126,12 @@ public partial class Tube
         surface.RenderTexture = texture;
         surface.Color = image.Color;
         surface.Node.SetActive(texture != null);
+        var body = BodyOf(image);
+        if (body != null) body.Rect.SizeDelta = new Vector2(0f, texture != null ? -SURFACE_DEPTH : 0f);
+        if (body != null) body.Rect.AnchoredPosition = new Vector2(0f, texture != null ? -SURFACE_DEPTH / 2f : 0f);
     }
 
     private static RawImage SurfaceOf(RawImage layer) => layer.Node.Find(SURFACE_NODE)?.GetComponent<RawImage>();
+
+    private static RawImage BodyOf(RawImage layer) => layer.Node.Find(BODY_NODE)?.GetComponent<RawImage>();
 }

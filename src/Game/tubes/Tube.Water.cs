@@ -60,5 +60,5 @@ public partial class Tube
     }
 
     /// <summary>Tells the game controller that this tube's fill is over.</summary>
-    private void ReportFillEnd() { }
+    private void ReportFillEnd() => Controllers.Get<GameController>()?.RemoveTubeIn(this);
 }

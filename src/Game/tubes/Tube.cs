@@ -39,7 +39,7 @@ public partial class Tube : BaseBehaviour
     public int m_LiquidIn;
     public RawImage m_LiquidFill;
 
-    // Layer images: index 0 is the lowest; each layer's first child is its dimming overlay.
+    // Layer images: index 0 is the lowest; each layer has a dimming overlay child.
     public List<RawImage> m_Liquids = new List<RawImage>();
     public List<RawImage> m_LiquidBlurs = new List<RawImage>();
 
@@ -93,9 +93,6 @@ public partial class Tube : BaseBehaviour
     /// <summary>The play field this tube belongs to; the pooled one when left empty.</summary>
     public GamePlayGroup m_GamePlay;
 
-    /// <summary>Where the game state comes from when it is not in the shared pool (tests, previews).</summary>
-    public static Func<Game> s_GetGameData = () => Game.s_GetGame();
-
     public int Id => m_Id;
 
     public int liquidCount => m_ListColorId.Count;
@@ -112,7 +109,7 @@ public partial class Tube : BaseBehaviour
 
     public float m_LiquidArea => m_tubeWidthIn * liquidHeight;
 
-    private Game GameData => m_GameData ??= s_GetGameData();
+    private Game GameData => m_GameData ??= Game.s_GetGame();
 
     private TweenSystem Tweens => World.Tweens();
 
@@ -124,7 +121,7 @@ public partial class Tube : BaseBehaviour
     public void Init(int maxLiquidPerTube, float liquidHeight, ColorData colorData, IReadOnlyList<int> colorIDs,
         DynamicWater2D dynamicWaterOut, DynamicWater2D dynamicWaterIn, AnimationData animData, int id)
     {
-        m_GameData = s_GetGameData();
+        m_GameData = Game.s_GetGame();
         ClearAllAnim();
         m_ListColorId.Clear();
 
@@ -154,7 +151,7 @@ public partial class Tube : BaseBehaviour
                 layer.Rect.LocalScale = Vector2.One;
                 layer.Rect.AnchoredPosition = LayerSlot(i);
                 layer.Node.SetActive(true);
-                layer.Color = m_ColorData.GetColor(colorId, night);
+                PaintLayer(layer, m_ColorData.GetColor(colorId, night));
                 m_ListColorId.Add(colorId);
                 SetWaterEffectTexture(layer, null);
             }
@@ -230,7 +227,7 @@ public partial class Tube : BaseBehaviour
         ClearAllAnim();
         if (liquidCount == 0) return;
         var top = m_Liquids[liquidCount - 1];
-        top.Color = m_ColorData.GetColor(colorId, GameData.isColorNightV1);
+        PaintLayer(top, m_ColorData.GetColor(colorId, GameData.isColorNightV1));
         top.Node.SetActive(true);
     }
 
@@ -297,8 +294,55 @@ public partial class Tube : BaseBehaviour
             node.SetActive(true);
             var image = node.GetComponent<RawImage>();
             m_Liquids.Add(image);
-            m_LiquidBlurs.Add(node.ChildCount > 0 ? node.GetChild(0).GetComponent<RawImage>() : null);
+            m_LiquidBlurs.Add(node.Find(BLUR_NODE)?.GetComponent<RawImage>());
             node.SetAsFirstSibling();
         }
+    }
+
+    /// <summary>A copy made by a level slide points into its own subtree and owns no running animation.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        m_ListColorId = new List<int>(m_ListColorId);
+        m_Liquids = RemapAll(m_Liquids, map);
+        m_LiquidBlurs = RemapAll(m_LiquidBlurs, map);
+        m_LiquidFill = map.Remap(m_LiquidFill);
+        tubeImage = map.Remap(tubeImage);
+        maskImage = map.Remap(maskImage);
+        liquidTemplate = map.Remap(liquidTemplate);
+        liquidParent = map.Remap(liquidParent);
+        tubeBot = map.Remap(tubeBot);
+        tubeTop = map.Remap(tubeTop);
+        waterStream = map.Remap(waterStream);
+        waterStreamFade = map.Remap(waterStreamFade);
+        tubeBtn = map.Remap(tubeBtn);
+        topTubePos = map.Remap(topTubePos);
+        bubbleMaskImage = map.Remap(bubbleMaskImage);
+        bubbleRawImage = map.Remap(bubbleRawImage);
+        rectPourEffect = map.Remap(rectPourEffect);
+        m_PsWater = map.Remap(m_PsWater);
+        m_PsBubble = map.Remap(m_PsBubble);
+        m_PsWaterEnd = map.Remap(m_PsWaterEnd);
+        m_MaskParticle = map.Remap(m_MaskParticle);
+        m_WaterInBG = map.Remap(m_WaterInBG);
+        m_TubeRect = map.Remap(m_TubeRect);
+        m_WaterStreamFadeRect = map.Remap(m_WaterStreamFadeRect);
+        m_TubeTopLeft = map.Remap(m_TubeTopLeft);
+        m_TubeTopRight = map.Remap(m_TubeTopRight);
+        m_PourTopLiquid = map.Remap(m_PourTopLiquid);
+        m_PourTarget = map.Remap(m_PourTarget);
+        m_TweenTubeRect = null;
+        m_LiquidOutTween = null;
+        m_LiquidInTween = null;
+        m_LiquidInTweenWaterBall = null;
+        m_SplashLiquidCorou = null;
+        m_IsLockTubeWhenReturn = false;
+    }
+
+    private static List<T> RemapAll<T>(List<T> items, CloneMap map) where T : class
+    {
+        var copy = new List<T>(items.Count);
+        foreach (var item in items) copy.Add(map.Remap(item));
+        return copy;
     }
 }

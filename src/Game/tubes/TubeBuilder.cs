@@ -8,7 +8,7 @@ namespace Zorlek;
 
 /// <summary>
 /// Builds the node subtree of one tube view. Draw order, back to front: pedestals, the masked liquid (second
-/// fill layer, layers, bubbles), the glass, the seals, the masked pour particles, the streams and the tap target.
+/// fill layer, layers, bubbles, pour particles), the glass, the seals, the streams and the tap target.
 /// Geometry follows the tube art: a 136 × 520 rectangle with the inner bottom 12 units above its lower edge
 /// and the mouth 24 units below its upper edge.
 /// </summary>
@@ -24,8 +24,8 @@ public static class TubeBuilder
     public const float LAYER_SIZE = 1400f;
 
     /// <summary>Strip that shows a layer's moving surface, centred on the surface line.</summary>
-    public const float SURFACE_WIDTH = 180f;
-    public const float SURFACE_HEIGHT = 40f;
+    public const float SURFACE_WIDTH = 560f;
+    public const float SURFACE_HEIGHT = Tube.SURFACE_DEPTH * 2f;
 
     public const float STREAM_WIDTH = 18f;
     public const float TOP_POS_ABOVE = 110f;
@@ -85,6 +85,14 @@ public static class TubeBuilder
         tube.bubbleRawImage.Texture = LiquidArt.Bubbles.Texture;
         tube.bubbleRawImage.Color = new Color(1f, 1f, 1f, 0.7f);
 
+        // Pour particles share the liquid's mask: one clipping pass per tube.
+        tube.m_MaskParticle = maskNode.GetComponent<Mask>();
+        var pourEffect = Child(maskNode, "PourEffect", new Vector2(0f, BOTTOM_Y), new Vector2(INNER_WIDTH, 2f));
+        tube.rectPourEffect = pourEffect.Rect;
+        tube.m_PsWater = Splash(Child(pourEffect, "PsWater", Vector2.Zero, Vector2.One));
+        tube.m_PsBubble = SurfaceBubbles(Child(pourEffect, "PsBubble", Vector2.Zero, Vector2.One));
+        tube.m_PsWaterEnd = EndSplash(Child(pourEffect, "PsWaterEnd", Vector2.Zero, Vector2.One));
+
         var glass = Child(root, "Glass", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
         image.tube = Decor(glass.AddComponent<Image>());
         glass.AddComponent(image);
@@ -103,15 +111,6 @@ public static class TubeBuilder
         tube.tubeBot = Child(root, "TubeBot", new Vector2(0f, BOTTOM_Y), new Vector2(INNER_WIDTH, 2f)).Rect;
         tube.tubeTop = Child(root, "TubeTop", new Vector2(0f, MOUTH_Y), new Vector2(INNER_WIDTH, 2f)).Rect;
         tube.topTubePos = Child(root, "TopTubePos", new Vector2(0f, HEIGHT / 2f + TOP_POS_ABOVE), new Vector2(2f, 2f)).Rect;
-
-        // Pour particles, clipped like the liquid.
-        var particleMask = Child(root, "ParticleMask", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
-        tube.m_MaskParticle = particleMask.AddComponent<Mask>();
-        var pourEffect = Child(particleMask, "PourEffect", new Vector2(0f, BOTTOM_Y), new Vector2(INNER_WIDTH, 2f));
-        tube.rectPourEffect = pourEffect.Rect;
-        tube.m_PsWater = Splash(Child(pourEffect, "PsWater", Vector2.Zero, Vector2.One));
-        tube.m_PsBubble = SurfaceBubbles(Child(pourEffect, "PsBubble", Vector2.Zero, Vector2.One));
-        tube.m_PsWaterEnd = EndSplash(Child(pourEffect, "PsWaterEnd", Vector2.Zero, Vector2.One));
 
         var stream = Child(root, "WaterStream", new Vector2(0f, MOUTH_Y), new Vector2(STREAM_WIDTH, HEIGHT));
         stream.Rect.Pivot = new Vector2(0.5f, 1f);
@@ -135,18 +134,20 @@ public static class TubeBuilder
         return tube;
     }
 
-    /// <summary>A liquid layer: a tall wide rectangle whose pivot is its surface, with its dimming overlay and surface strip.</summary>
+    /// <summary>
+    /// A liquid layer: a tall wide rectangle whose pivot is its surface. Its own image only carries the colour;
+    /// the body, the surface strip and the dimming overlay are children painted with it.
+    /// </summary>
     private static RawImage Layer(Node parent, string name)
     {
         var node = Child(parent, name, Vector2.Zero, new Vector2(LAYER_SIZE, LAYER_SIZE));
         node.Rect.Pivot = new Vector2(0.5f, 1f);
-        var body = Decor(node.AddComponent<RawImage>());
+        var carrier = Decor(node.AddComponent<RawImage>());
+        carrier.Enabled = false;
 
-        var blur = node.CreateChild("Blur");
-        Stretch(blur.Rect);
-        var blurImage = Decor(blur.AddComponent<RawImage>());
-        blurImage.Color = BLUR_COLOR;
-        blur.SetActive(false);
+        var body = node.CreateChild(Tube.BODY_NODE);
+        Stretch(body.Rect);
+        Decor(body.AddComponent<RawImage>());
 
         var surface = node.CreateChild(Tube.SURFACE_NODE);
         surface.Rect.Anchor = new Vector2(0.5f, 1f);
@@ -154,7 +155,13 @@ public static class TubeBuilder
         surface.Rect.SizeDelta = new Vector2(SURFACE_WIDTH, SURFACE_HEIGHT);
         Decor(surface.AddComponent<RawImage>());
         surface.SetActive(false);
-        return body;
+
+        var blur = node.CreateChild(Tube.BLUR_NODE);
+        Stretch(blur.Rect);
+        var blurImage = Decor(blur.AddComponent<RawImage>());
+        blurImage.Color = BLUR_COLOR;
+        blur.SetActive(false);
+        return carrier;
     }
 
     private static ParticleEffect Splash(Node node)

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Morvane.Engine.Core;
+using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
 namespace Zorlek;
@@ -91,5 +92,22 @@ public class TubeImage : BaseBehaviour
     {
         if (m_SealSprite != null) seal.Sprite = m_SealSprite;
         seal.Node.SetActive(true);
+    }
+
+    /// <summary>A copy made by a level slide shows its own glass, pedestals and seals.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        tube = map.Remap(tube);
+        activePedestal = map.Remap(activePedestal);
+        pedestalGroup = RemapAll(pedestalGroup, map);
+        sealTube = RemapAll(sealTube, map);
+    }
+
+    private static List<Image> RemapAll(List<Image> images, CloneMap map)
+    {
+        var copy = new List<Image>(images.Count);
+        foreach (var image in images) copy.Add(map.Remap(image));
+        return copy;
     }
 }
