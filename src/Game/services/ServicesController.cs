@@ -16,7 +16,7 @@ public partial class ServicesController : _BaseController, IController, IEventLi
     public const string SERVICE_FIRST_TIME = "ServiceFirstTime";
     public const string SERVER_URL_KEY = "ServerUrl";
 
-    private static readonly MainThreadDispatcher s_Dispatcher = new MainThreadDispatcher();
+    private static MainThreadDispatcher s_Dispatcher = new MainThreadDispatcher();
 
     public ServicesConfig config = new ServicesConfig();
 
@@ -106,6 +106,11 @@ public partial class ServicesController : _BaseController, IController, IEventLi
     }
 
     public static void SafeInvoke(Action action) => action?.Invoke();
+
+    internal void AddSinkForTests(IAnalyticEvent sink) => m_ListAnalytics.Add(sink);
+
+    /// <summary>Drops whatever an earlier test left queued for the main thread.</summary>
+    internal static void ResetDispatcherForTests() => s_Dispatcher = new MainThreadDispatcher();
 
     public static void DoActionIfNotNull(object obj, Action action)
     {

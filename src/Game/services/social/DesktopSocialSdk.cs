@@ -2,14 +2,14 @@ using System;
 using System.Collections.Generic;
 
 /// <summary>
-/// The desktop stand-in for the social network's SDK: starts at once and keeps app events on this machine
-/// (the last few are remembered for the developer tools).
+/// The desktop stand-in for the social network's SDK: a local library that is ready from the start and keeps
+/// app events on this machine (the last few are remembered for the developer tools).
 /// </summary>
 public class DesktopSocialSdk : ISocialSdk
 {
     private const int KEEP_EVENTS = 32;
 
-    public bool IsInitialized { get; private set; }
+    public bool IsInitialized { get; set; } = true;
     public string AppId { get; set; } = "";
     public bool IsActivated { get; private set; }
     public List<string> RecentEvents { get; } = new List<string>();
