@@ -1,0 +1,56 @@
+using Morvane.Engine.Hosting;
+using Morvane.Engine.Logging;
+using Zorlek;
+
+namespace Morvane.Game.Tests.Progress;
+
+/// <summary>The record inside the real scene: loaded at creation, seen by everyone, saved at quit.</summary>
+public class DataControllerSceneTests : PlayerSecretTestBase
+{
+    private static (HeadlessHost Host, GameScene Scene) Start()
+    {
+        var host = new HeadlessHost();
+        var scene = GameScene.Build(host, new SceneOptions());
+        host.Step(3);
+        return (host, scene);
+    }
+
+    [Fact]
+    public void The_scene_continues_the_stored_record_and_saves_it_at_quit()
+    {
+        var stored = new PlayerSecret { level = 11, highestLevel = 11, money = 420 };
+        stored.AfterInit();
+        new SecurePlayerPrefsModule(new JsonDotNetModule()).SetObject(DataController.PLAYER_DATA_KEY, stored);
+        Pool.ResetForTests();
+
+        var (host, scene) = Start();
+
+        var record = _BaseController.PlayerData;
+        Assert.Same(scene.Data.m_PlayerSecret, record);
+        Assert.Equal((11, 420L), (record.level, record.money));
+
+        record.money = 421;
+        host.World.Quit();
+        var saved = new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<PlayerSecret>(DataController.PLAYER_DATA_KEY, null);
+        Assert.Equal(421L, saved.money);
+    }
+
+    [Fact]
+    public void A_damaged_record_starts_the_scene_as_a_first_run_with_one_log_line()
+    {
+        var stored = new PlayerSecret { level = 11, money = 420 };
+        new SecurePlayerPrefsModule(new JsonDotNetModule()).SetObject(DataController.PLAYER_DATA_KEY, stored);
+        var entry = SecurityPlayerPrefs.EntryName(DataController.PLAYER_DATA_KEY);
+        var text = Store.GetString(entry);
+        Store.SetString(entry, text[..10] + (text[10] == 'x' ? 'y' : 'x') + text[11..]);
+        Pool.ResetForTests();
+        Logged.Clear();
+
+        Start();
+
+        var record = _BaseController.PlayerData;
+        Assert.Equal((0, 0L, 10), (record.level, record.money, record.liveData.liveAmount));
+        var line = Assert.Single(Logged, l => l.Level >= LogLevel.Warning && l.Message.Contains("PlayerData"));
+        Assert.Contains("treated as absent", line.Message);
+    }
+}
