@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using Morvane.Engine.Scene;
 
 public partial class GameScene
@@ -21,5 +22,17 @@ public partial class GameScene
         AdsView = viewNode.AddComponent(new AdsCardView());
         // Headless runs complete every ad at once; only a drawn window shows the card.
         if (Host.CanCaptureScreenshots) Services.platform.AttachPresenter(AdsView);
+
+        GroupGameOver.s_ShowRewardAds = onRewarded => _BaseController.Services?.ShowRewardAds(onRewarded, null, true);
+        GroupGameOver.s_PushEvent = PushNamedEvent;
+    }
+
+    private static void PushNamedEvent(string eventName, (string Name, object Value)[] parameters)
+    {
+        var map = new Dictionary<string, object>();
+        if (parameters != null)
+            foreach (var (name, value) in parameters)
+                map[name] = value;
+        _BaseController.Services?.PushEvent(eventName, 1f, map);
     }
 }
