@@ -1,0 +1,83 @@
+using Morvane.Engine.Hosting;
+using Morvane.Game.Tests.Services.Storage;
+
+namespace Morvane.Game.Tests.Services;
+
+public class AdsCardViewTests : StorageTestBase
+{
+    private readonly HeadlessHost _host = new(frameDelta: 0.25f);
+    private readonly AdsCardView _view;
+    private readonly List<string> _calls = new();
+
+    public AdsCardViewTests()
+    {
+        ServicesController.ResetDispatcherForTests();
+        _view = _host.World.CreateNode("Ads").AddComponent(new AdsCardView());
+        _host.Step();
+    }
+
+    public override void Dispose()
+    {
+        ServicesController.ResetDispatcherForTests();
+        base.Dispose();
+    }
+
+    private void Show(AdsEnum kind) => _view.ShowCard(kind, () => _calls.Add("rewarded"), () => _calls.Add("closed"));
+
+    [Fact]
+    public void An_interstitial_offers_its_close_button_only_after_the_countdown()
+    {
+        Show(AdsEnum.INTERSTITIAL);
+        _host.StepSeconds(AdsCardView.INTERSTITIAL_SECONDS - 0.5f);
+        Assert.False(_view.CanClose);
+
+        _host.StepSeconds(0.75f);
+        Assert.True(_view.CanClose);
+        _host.Tap(_view.CloseButton);
+        _host.Step();
+
+        Assert.False(_view.IsCardShowing);
+        Assert.Equal(new[] { "closed" }, _calls);
+    }
+
+    [Fact]
+    public void A_rewarded_card_closed_early_loses_the_reward_and_one_watched_to_the_end_keeps_it()
+    {
+        Show(AdsEnum.REWARD);
+        _host.StepSeconds(2f);
+        Assert.True(_view.CanClose);
+        _host.Tap(_view.CloseButton);
+        _host.Step();
+        Assert.Equal(new[] { "closed" }, _calls);
+
+        _calls.Clear();
+        Show(AdsEnum.REWARD);
+        // Real time counts: a slowed game does not lengthen the ad.
+        _host.World.Time.TimeScale = 0.1f;
+        _host.StepSeconds(AdsCardView.REWARD_SECONDS + 0.25f);
+        Assert.Equal(new[] { "rewarded" }, _calls);
+        _view.CloseCard();
+        Assert.Equal(new[] { "rewarded", "closed" }, _calls);
+    }
+
+    [Fact]
+    public void The_placeholder_ads_answer_a_skip_for_a_rewarded_card_closed_early()
+    {
+        var platform = new ServicesPlatform();
+        platform.AttachPresenter(_view);
+        var ads = new AdsMock(true, platform);
+        var answers = new List<AdsEventArgs>();
+
+        ads.Show(AdsEnum.REWARD, answers.Add);
+        _host.Step(4);
+        _view.CloseCard();
+        ads.Show(AdsEnum.REWARD, answers.Add);
+        _host.StepSeconds(AdsCardView.REWARD_SECONDS + 0.25f);
+        _view.CloseCard();
+        ads.Show(AdsEnum.BANNER_BOTTOM, answers.Add);
+        ServicesController.Dispatcher.Drain();
+
+        Assert.Equal(new[] { AdsEventArgs.DONE_SKIP, AdsEventArgs.DONE_NO_SKIP, AdsEventArgs.DONE_NO_SKIP }, answers);
+        Assert.True(_view.IsBannerVisible);
+    }
+}
