@@ -47,13 +47,25 @@ public static class WaterStrip
         }
     }
 
-    /// <summary>Sizes <paramref name="mesh"/> for the strip and fills vertices, indices and white colours.</summary>
+    /// <summary>Sizes <paramref name="mesh"/> for the strip and fills vertices, indices, texture coordinates and white colours.</summary>
     public static void Build(Mesh2D mesh, Vector3[] vertices, int quality)
     {
         mesh.Resize(VertexCount(quality), IndexCount(quality));
         WriteIndices(quality, mesh.Indices);
+        WriteUvs(quality, mesh.Uvs);
         mesh.Colors.Fill(Morvane.Engine.Core.Color.White);
         Upload(mesh, vertices);
+    }
+
+    /// <summary>A material's texture spans the strip: u across the columns, v from the tops (0) to the bottoms (1).</summary>
+    public static void WriteUvs(int quality, Span<Vector2> uvs)
+    {
+        for (var i = 0; i < quality; i++)
+        {
+            var u = i / (float)(quality - 1);
+            uvs[i] = new Vector2(u, 0f);
+            uvs[quality + i] = new Vector2(u, 1f);
+        }
     }
 
     /// <summary>Copies the positions into the mesh; the index list is left alone.</summary>

@@ -62,6 +62,8 @@ public sealed class WaterSurfaceView
         WaterStrip.Build(mesh, vertices, quality);
         edge.Resize(WaterStrip.VertexCount(quality), WaterStrip.IndexCount(quality));
         WaterStrip.WriteIndices(quality, edge.Indices);
+        WaterStrip.WriteUvs(quality, edge.Uvs);
+        edge.Uvs[..quality].CopyTo(edge.Uvs[quality..]);
         edge.Colors[..quality].Fill(Color.White);
         edge.Colors[quality..].Fill(Color.Clear);
         view.UploadEdge(vertices);

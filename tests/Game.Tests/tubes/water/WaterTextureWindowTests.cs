@@ -34,6 +34,7 @@ public class WaterTextureWindowTests
             try
             {
                 Assert.Equal(WindowW, image.Width);
+                var background = Pixel(image, new Vector2(540, 1000));
                 foreach (var centre in new[] { SpringCentre, WaveCentre })
                 {
                     // The strip is 800 × 300 canvas units; the resting line is its middle.
@@ -41,6 +42,9 @@ public class WaterTextureWindowTests
                     var above = Pixel(image, centre + new Vector2(-300, 100));
                     Assert.True(IsLiquid(below), $"expected liquid below the line at {centre}, got {below}");
                     Assert.False(IsLiquid(above), $"expected background above the line at {centre}, got {above}");
+                    // Filtering at the texture's top edge must not wrap round to the liquid at its bottom.
+                    var topEdge = Pixel(image, centre + new Vector2(-300, 149));
+                    Assert.True(Near(topEdge, background), $"the strip's top edge should be background {background}, got {topEdge}");
                 }
                 // The spring surface was splashed downwards at x = 0 five frames ago: its middle dips below the line.
                 var dip = Pixel(image, SpringCentre + new Vector2(0, -30));
@@ -93,4 +97,7 @@ public class WaterTextureWindowTests
     }
 
     private static bool IsLiquid(Raylib_cs.Color c) => c.B > 200 && c.R < 80;
+
+    private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) =>
+        Math.Abs(a.R - b.R) <= 4 && Math.Abs(a.G - b.G) <= 4 && Math.Abs(a.B - b.B) <= 4;
 }
