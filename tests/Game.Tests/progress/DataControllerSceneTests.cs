@@ -53,4 +53,35 @@ public class DataControllerSceneTests : PlayerSecretTestBase
         var line = Assert.Single(Logged, l => l.Level >= LogLevel.Warning && l.Message.Contains("PlayerData"));
         Assert.Contains("treated as absent", line.Message);
     }
+
+    // Gold moves only through the wallet events of the bus; the balance never goes below zero.
+    [Theory]
+    [InlineData(100, 100, true, 0)]
+    [InlineData(100, 101, false, 100)]
+    [InlineData(0, 0, true, 0)]
+    public void Spending_gold_succeeds_only_when_the_balance_covers_the_price(long balance, long price, bool succeeds, long after)
+    {
+        Start();
+        var record = _BaseController.PlayerData;
+        record.money = balance;
+        var ran = "";
+
+        EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY,
+            new EventParam(null, price, (Action)(() => ran += "ok"), (Action)(() => ran += "fail")));
+
+        Assert.Equal((succeeds ? "ok" : "fail", after), (ran, record.money));
+    }
+
+    [Fact]
+    public void Two_gold_gifts_in_one_frame_both_count()
+    {
+        Start();
+        var record = _BaseController.PlayerData;
+        record.money = 10;
+
+        EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, 15L));
+        EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, 30L));
+
+        Assert.Equal(55L, record.money);
+    }
 }
