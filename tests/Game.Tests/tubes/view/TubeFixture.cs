@@ -1,0 +1,67 @@
+using System.Numerics;
+using Morvane.Engine.Hosting;
+using Morvane.Engine.Scene;
+using Morvane.Game.Tests.Frame;
+using Zorlek;
+
+namespace Morvane.Game.Tests.Tubes.View;
+
+using Game = global::Game;
+
+/// <summary>
+/// Tubes built by the tube builder on a headless host, with a live event bus whose listener journals the
+/// events the tubes raise. No play field and no controllers unless a test adds them.
+/// </summary>
+public abstract class TubeFixture : FrameTestBase
+{
+    public const float LAYER = 100f;
+    private readonly Func<Game> _previousGame = Game.s_GetGame;
+
+    protected TubeFixture()
+    {
+        Host = new HeadlessHost();
+        Host.World.Time.FixedDeltaTime = 0f;
+        GameState = new Game { isHaveSealCompletedTube = true };
+        Pool.Set(GameState);
+        Game.s_GetGame = () => GameState;
+        Colors = new ColorData
+        {
+            colors = new[] { new Morvane.Engine.Core.Color(1, 0, 0), new Morvane.Engine.Core.Color(0, 1, 0), new Morvane.Engine.Core.Color(0, 0, 1), new Morvane.Engine.Core.Color(1, 1, 0) },
+        };
+        Anim = new AnimationData { timeTubeMoveUp = 0.2f, timeTubeMoveToDesPos = 0.5f, timeLiquidOut = 1f, timeTubeReturn = 0.5f };
+
+        var busNode = Host.World.CreateNode("Bus");
+        busNode.AddComponent<EventController>();
+        busNode.CreateChild("Listener").AddComponent(new Probe("L", Journal));
+        Area = Host.World.CreateNode("Area");
+        Area.Rect.SizeDelta = new Vector2(1080, 1920);
+        Host.Step();
+        Journal.Clear();
+    }
+
+    protected HeadlessHost Host { get; }
+    protected Game GameState { get; }
+    protected ColorData Colors { get; }
+    protected AnimationData Anim { get; }
+    protected Node Area { get; }
+    protected List<string> Journal { get; } = new();
+
+    /// <summary>A tube at <paramref name="x"/>, <paramref name="y"/> holding <paramref name="topFirst"/>.</summary>
+    protected Tube MakeTube(float x, float y, params int[] topFirst)
+    {
+        var tube = TubeBuilder.Create(Area, "Tube" + Area.ChildCount);
+        tube.SetAnchorPos(new Vector2(x, y));
+        tube.Init(4, LAYER, Colors, topFirst, null, null, Anim, Area.ChildCount - 1);
+        return tube;
+    }
+
+    protected int Raised(string gameEvent) => Journal.Count(e => e == "L " + gameEvent);
+
+    protected static int VisibleLayers(Tube tube) => tube.m_Liquids.Count(l => l.Node.ActiveSelf);
+
+    public override void Dispose()
+    {
+        Game.s_GetGame = _previousGame;
+        base.Dispose();
+    }
+}

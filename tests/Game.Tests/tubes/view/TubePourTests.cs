@@ -1,0 +1,133 @@
+using System.Numerics;
+using Zorlek;
+
+namespace Morvane.Game.Tests.Tubes.View;
+
+public class TubePourTests : TubeFixture
+{
+    private static float Degrees(float dx, float dy) => MathF.Atan2(dy, dx) * 180f / MathF.PI;
+
+    /// <summary>Lifts <paramref name="source"/> and pours it into <paramref name="target"/>, journalling what happens on which frame.</summary>
+    private List<string> Pour(Tube source, Tube target, bool isLeft, float seconds)
+    {
+        var log = new List<string>();
+        source.AnimChoosetube(null);
+        Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
+        var start = Host.World.Time.Time;
+        source.LiquidOut(isLeft, target, () => log.Add($"end {Host.World.Time.Time - start:F2} src={source.liquidCount}"));
+        int srcCount = source.liquidCount, dstCount = target.liquidCount;
+        var frames = (int)MathF.Ceiling(seconds * 60);
+        for (var f = 0; f < frames; f++)
+        {
+            Host.Step();
+            if (source.liquidCount != srcCount || target.liquidCount != dstCount)
+            {
+                log.Add($"{Host.World.Time.Time - start:F2} src={source.liquidCount} dst={target.liquidCount}");
+                srcCount = source.liquidCount;
+                dstCount = target.liquidCount;
+            }
+        }
+        return log;
+    }
+
+    [Fact]
+    public void A_pour_lists_the_colours_in_both_tubes_between_its_start_and_end_then_returns_to_rest()
+    {
+        var target = MakeTube(-300, 0, 1);
+        var source = MakeTube(0, 0, 1, 1, 2);
+
+        var log = Pour(source, target, isLeft: true, seconds: 3.2f);
+
+        // Move 0.5 s; pour 2 layers × 1 s; return 0.5 s (frames of 1/60 s).
+        Assert.Equal(new[] { "0.50 src=3 dst=3", "2.50 src=1 dst=3", "end 3.00 src=1" }, log);
+        Assert.Equal(new[] { 1, 1, 1 }, target.m_ListColorId);
+        Assert.Equal(Vector2.Zero, source.Rect.AnchoredPosition);
+        Assert.Equal(Tube.DEFAULT_PIVOT, source.Rect.Pivot);
+        Assert.Equal(0f, source.Rect.LocalRotation);
+        Assert.Equal(1, VisibleLayers(source));
+        Assert.All(source.m_Liquids, l => Assert.Equal(Vector2.One, l.Rect.LocalScale));
+    }
+
+    [Fact]
+    public void The_tube_tilts_left_until_the_top_reaches_the_lip_and_on_until_the_next_layer_does()
+    {
+        var target = MakeTube(-300, 0);
+        var source = MakeTube(0, 0, 1, 1, 2);
+        source.AnimChoosetube(null);
+        Host.StepSeconds(0.3f);
+        source.LiquidOut(true, target, null);
+        var top = source.TopLiquid;
+
+        Host.StepSeconds(Anim.timeTubeMoveToDesPos);
+        // The lip corner sits 400 above the target's centre; the top surface (y 52) lines up with the left lip.
+        var inner = TubeBuilder.INNER_WIDTH / 2f;
+        var a1 = Degrees(inner, TubeBuilder.MOUTH_Y - (TubeBuilder.BOTTOM_Y + 3 * LAYER));
+        Assert.Equal(a1, source.Rect.LocalRotation, 1);
+        Assert.Equal(new Vector2(-1, 1), top.Rect.LocalScale);
+        Assert.Equal(-source.Rect.LocalRotation, source.m_Liquids[0].Rect.LocalRotation, 3);
+        Assert.Equal(target.Rect.Position.Y + 400f, source.Rect.Position.Y, 1);
+        Assert.True(source.waterStream.Node.ActiveSelf);
+        Assert.False(source.m_Liquids[1].Node.ActiveSelf);
+
+        Host.StepSeconds(2f * Anim.timeLiquidOut - 0.01f);
+        var a2 = Degrees(inner, TubeBuilder.MOUTH_Y - (TubeBuilder.BOTTOM_Y + LAYER));
+        Assert.Equal(a2, source.Rect.LocalRotation, 0);
+    }
+
+    public static TheoryData<int[], int[], bool, bool, int, float?> Pours => new()
+    {
+        // source and target top first, pour everything, to the left, layers moved, final tilt (null: to the next layer)
+        { new[] { 1, 1, 1, 2 }, new int[0], false, true, 1, null },
+        { new[] { 1, 1, 1, 2 }, new[] { 1, 3 }, true, true, 2, null },
+        { new[] { 3, 3 }, new int[0], true, true, 2, 90f },
+        { new[] { 3, 3 }, new int[0], true, false, 2, -90f },
+        { new[] { 2 }, new[] { 2, 2 }, true, false, 1, -90f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pours))]
+    public void Pour_size_and_final_tilt(int[] source, int[] target, bool pourAll, bool isLeft, int moved, float? finalTilt)
+    {
+        GameState.isPourAllWater = pourAll;
+        var to = MakeTube(isLeft ? -300 : 300, 0, target);
+        var from = MakeTube(0, 0, source);
+        from.AnimChoosetube(null);
+        Host.StepSeconds(0.3f);
+        from.LiquidOut(isLeft, to, null);
+        Assert.Equal(moved, from.m_CountLiquidOut);
+
+        Host.StepSeconds(Anim.timeTubeMoveToDesPos + moved * Anim.timeLiquidOut - 0.01f);
+        var tilt = from.Rect.LocalRotation;
+        if (finalTilt.HasValue) Assert.Equal(finalTilt.Value, tilt, 1);
+        else Assert.InRange(tilt, 60f, 89f);
+
+        Host.StepSeconds(Anim.timeTubeReturn + 0.1f);
+        Assert.Equal(source.Length - moved, from.liquidCount);
+        Assert.Equal(target.Length + moved, to.liquidCount);
+    }
+
+    [Fact]
+    public void Layers_always_show_exactly_the_colour_list_after_a_chain_of_pours()
+    {
+        var a = MakeTube(-300, 0, 1, 2, 1, 2);
+        var b = MakeTube(0, 0, 2, 1);
+        var c = MakeTube(300, 0);
+        var tubes = new[] { a, b, c };
+        var moves = new[] { (a, c), (b, a), (c, b), (a, c), (b, a) };
+
+        foreach (var (from, to) in moves)
+        {
+            GameState.isMultiTube = !GameState.isMultiTube;
+            Pour(from, to, to.Rect.AnchoredPosition.X < from.Rect.AnchoredPosition.X, 4f);
+            foreach (var t in tubes)
+            {
+                Assert.Equal(t.liquidCount, VisibleLayers(t));
+                for (var i = 0; i < t.liquidCount; i++)
+                    Assert.Equal(Colors.colors[t.m_ListColorId[i]], t.m_Liquids[i].Color);
+            }
+        }
+        Assert.Equal(new[] { 2, 1, 1, 1 }, a.m_ListColorId);
+        Assert.Equal(new[] { 2, 2 }, c.m_ListColorId);
+        Assert.Equal(0, b.liquidCount);
+    }
+}
