@@ -83,6 +83,19 @@ public class DynamicWater2D : BaseBehaviour
         triggerBox = bound;
     }
 
+    /// <summary>A cloned surface simulates on its own: own per-column state, meshes and texture.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        vertices = (Vector3[])vertices?.Clone();
+        velocities = (float[])velocities?.Clone();
+        accelerations = (float[])accelerations?.Clone();
+        leftDeltas = (float[])leftDeltas?.Clone();
+        rightDeltas = (float[])rightDeltas?.Clone();
+        m_View = m_View?.CloneFor(map);
+        texture = m_View?.Texture ?? texture;
+    }
+
     /// <summary>Sets the column speed <paramref name="force"/> on every top within <paramref name="radius"/> of (pos.x, top).</summary>
     public void Splash(Vector2 pos, float force, float radius)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
 using Morvane.Engine.Logging;
+using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
 namespace Zorlek;
@@ -72,6 +73,15 @@ public class GenerateWave : BaseBehaviour
         WaterStrip.WriteRest(bound, quality, vertices);
         m_View = WaterSurfaceView.Create(Node, bound, quality, vertices, waterMat, textureWidth, textureHeight);
         texture = m_View.Texture;
+    }
+
+    /// <summary>A cloned surface moves on its own: own vertices, meshes and texture.</summary>
+    protected override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        vertices = (Vector3[])vertices?.Clone();
+        m_View = m_View?.CloneFor(map);
+        texture = m_View?.Texture ?? texture;
     }
 
     protected override void Update() => ApplyWave(World.Time.Time);

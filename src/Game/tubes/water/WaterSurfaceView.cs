@@ -70,6 +70,15 @@ public sealed class WaterSurfaceView
         return view;
     }
 
+    /// <summary>The same view on a cloned node: its own meshes and camera, drawing into a new texture of the same size.</summary>
+    public WaterSurfaceView CloneFor(CloneMap map)
+    {
+        var camera = map.Remap(Camera);
+        var old = camera.TargetTexture;
+        camera.TargetTexture = new RenderTexture(old.Width, old.Height, camera.Node.Name + ".water") { ClearColor = old.ClearColor };
+        return new WaterSurfaceView(map.Remap(Mesh), map.Remap(Edge), camera, m_Quality, m_EdgeHeight);
+    }
+
     /// <summary>Copies new top heights into both meshes; allocates nothing.</summary>
     public void Upload(Vector3[] vertices)
     {

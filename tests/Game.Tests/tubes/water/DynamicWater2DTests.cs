@@ -213,4 +213,22 @@ public class DynamicWater2DTests
         _host.Step();
         Assert.Contains(TopHeights(water), y => y < 0f);
     }
+
+    [Fact]
+    public void A_cloned_surface_simulates_and_draws_on_its_own()
+    {
+        var water = Create();
+        var copy = water.Node.Clone(water.Node.Parent).GetComponent<DynamicWater2D>();
+
+        copy.Splash(0f);
+        _host.Step(3);
+
+        Assert.All(TopHeights(water), y => Assert.Equal(0f, y));
+        Assert.Contains(TopHeights(copy), y => y < 0f);
+        Assert.Equal(copy.vertices[5].Y, copy.Mesh.Vertices[5].Y);
+        Assert.Equal(0f, water.Mesh.Vertices[5].Y);
+        Assert.NotSame(water.texture, copy.texture);
+        Assert.Same(copy.texture, copy.GetComponent<Morvane.Engine.UI.Camera>().TargetTexture);
+        Assert.Same(water.texture, water.GetComponent<Morvane.Engine.UI.Camera>().TargetTexture);
+    }
 }
