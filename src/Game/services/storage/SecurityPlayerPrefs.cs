@@ -98,9 +98,12 @@ public static class SecurityPlayerPrefs
         var stored = PlayerPrefs.GetString(EntryName(key), null);
         if (string.IsNullOrEmpty(stored)) return "";
         var plain = TryDecrypt(stored, out var problem);
-        if (plain != null)
+        if (plain != null && plain.Length < _hashLen)
         {
-            if (plain.Length < _hashLen) return "";
+            problem = "shorter than its seal";
+        }
+        else if (plain != null)
+        {
             var value = plain.Substring(0, plain.Length - _hashLen);
             var seal = plain.Substring(plain.Length - _hashLen);
             if (MakeHash(value) == seal) return value;

@@ -113,6 +113,19 @@ public class SecurityPlayerPrefsTests : StorageTestBase
         Assert.Single(Logged, l => l.Level == LogLevel.Warning);
     }
 
+    [Theory]
+    [InlineData("short")] // decrypts, but has no room for a seal
+    [InlineData("hello00000000000000000000000000000000")] // a seal that is not the value's
+    [InlineData("0123456789abcdef0123456789abcdef")] // exactly a seal's length: an empty value with a wrong seal
+    public void Our_cipher_around_a_broken_seal_reads_as_absent_with_a_log_line_per_read(string plaintext)
+    {
+        Store.SetString(PlayerDataEntry, SecurityPlayerPrefs.Encrypt(plaintext));
+
+        Assert.False(_secure.HasKey("PlayerData"));
+        Assert.Equal("gone", _secure.GetString("PlayerData", "gone"));
+        Assert.Equal(2, Logged.Count(l => l.Level == LogLevel.Warning && l.Message.Contains("\"PlayerData\"")));
+    }
+
     [Fact]
     public void An_empty_value_or_an_unparsable_number_reads_as_the_default()
     {
