@@ -10,14 +10,18 @@ public class LevelGenerator
     private const int SEED_STEP = 9999;
     private const int FALLBACK_SEED = 100001;
 
-    public static LevelData SimpleGenerateValidLevel(int levelSeed, int numberTypeBall)
+    public static LevelData SimpleGenerateValidLevel(int levelSeed, int numberTypeBall) =>
+        SimpleGenerateValidLevel(levelSeed, numberTypeBall, TestLevelValid);
+
+    /// <summary>The retry loop with another acceptance test (tests drive the exhausted-retries path with it).</summary>
+    internal static LevelData SimpleGenerateValidLevel(int levelSeed, int numberTypeBall, System.Func<LevelData, bool> isValid)
     {
         int seed = levelSeed;
         int count = 0;
         while (true)
         {
             var level = SimpleGenerateLevel(seed, numberTypeBall);
-            if (TestLevelValid(level)) return level;
+            if (isValid(level)) return level;
             Log.Info(string.Format("Invalid Level Data {0}, Regenerating Count: {1}", seed, count));
             // Seeds below int.MinValue are never reached (at most ~10^7 below levelSeed), but wrap rather than throw.
             seed = unchecked(seed - SEED_STEP);

@@ -2,15 +2,16 @@ using System;
 using System.Collections.Generic;
 using System.Threading;
 using Morvane.Engine.Logging;
-using Morvane.Engine.Scene;
+using Morvane.Engine.Tasks;
 
 namespace Zorlek.Solve;
 
 /// <summary>
 /// Searches for a pour sequence that sorts a board, on one worker thread at a time, and publishes the
-/// shortest one found through fields the main thread polls. The search itself lives in the Search part.
+/// shortest one found through fields the main thread polls. The search itself lives in the Search part,
+/// the tapping replay of a found solution in the Replay part.
 /// </summary>
-public partial class AutoSolve : Component
+public partial class AutoSolve : BaseBehaviour
 {
     public float solveMaxTimeSeconds = 120;
     public int solveMaxTryCount = 10000000;
@@ -27,11 +28,12 @@ public partial class AutoSolve : Component
     /// <summary>The starting layout of the level being played (the puzzle rules plug this in).</summary>
     public Func<LevelData> getCurrentLevel;
 
-    /// <summary>Posts an action to the main thread's dispatcher; needed only for the automatic replay.</summary>
+    /// <summary>
+    /// Posts an action to the main thread's dispatcher, for the automatic replay; when unset, the dispatcher
+    /// drained by this component's world is used.
+    /// </summary>
     public Action<Action> postToMainThread;
-
-    /// <summary>Starts the unlimited replay on the main thread once a search ends with <see cref="isAutoRunResult"/> set.</summary>
-    public Action autoRunResult;
+    private Action<Action> m_Post;
 
     private Thread m_Thread;
     private volatile bool m_IsRunning;
@@ -49,6 +51,9 @@ public partial class AutoSolve : Component
     public int TryCount => m_TryCount;
 
     public int BestSolveSteps => m_BestSolveSteps;
+
+    /// <summary>Milliseconds the last search spent searching (model building and thread start excluded).</summary>
+    public double LastSearchMilliseconds => m_LastSearchMilliseconds;
 
     /// <summary>
     /// The shortest solution of the last search; the hint replays its first moves by tapping source then
@@ -97,6 +102,8 @@ public partial class AutoSolve : Component
         }
         m_IsRunning = true;
         BuildModel(levelData);
+        // Resolved here, on the main thread: the worker must not touch the world.
+        m_Post = postToMainThread ?? (World != null ? World.GetSystem<DispatcherSystem>().Dispatcher.Post : null);
 
         EndWorker();
         m_StopRequested = false;
@@ -163,7 +170,6 @@ public partial class AutoSolve : Component
         Log.Info("END SOLVED !!! : ");
         Log.Info("TryCount : " + m_TryCount);
         Log.Info("Time : " + (DateTime.Now - m_TimeStart).TotalSeconds);
-        if (m_BestSolve.Count > 0 && isAutoRunResult && postToMainThread != null && autoRunResult != null)
-            postToMainThread(autoRunResult);
+        if (m_BestSolve.Count > 0 && isAutoRunResult) m_Post?.Invoke(RunResult);
     }
 }
