@@ -16,8 +16,8 @@ public static class SolveCommand
 
     public static Command Create()
     {
-        var from = new Argument<int>("from") { Description = "First seed." };
-        var to = new Argument<int>("to") { Description = "Last seed (inclusive)." };
+        var from = LevelCommands.IntArgument("from", "First seed.");
+        var to = LevelCommands.IntArgument("to", "Last seed (inclusive).");
         var colors = LevelCommands.ColorsArgument();
         var command = new Command("solve", "Run the hint search on each generated level and print the moves as JSON lines.")
         {

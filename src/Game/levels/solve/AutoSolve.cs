@@ -44,6 +44,9 @@ public partial class AutoSolve : BaseBehaviour
 
     public bool IsRunnig => m_IsRunning;
 
+    /// <summary>True while the worker thread of the last search has not ended.</summary>
+    internal bool IsWorkerAlive => m_Thread?.IsAlive ?? false;
+
     /// <summary>Number of times a shorter solution was found in the last search.</summary>
     public int ResultCount => Volatile.Read(ref m_ResultCount);
 
@@ -103,7 +106,7 @@ public partial class AutoSolve : BaseBehaviour
         m_IsRunning = true;
         BuildModel(levelData);
         // Resolved here, on the main thread: the worker must not touch the world.
-        m_Post = postToMainThread ?? (World != null ? World.GetSystem<DispatcherSystem>().Dispatcher.Post : null);
+        m_Post = postToMainThread ?? (Node?.World != null ? Node.World.GetSystem<DispatcherSystem>().Dispatcher.Post : null);
 
         EndWorker();
         m_StopRequested = false;
@@ -149,7 +152,6 @@ public partial class AutoSolve : BaseBehaviour
         m_StopRequested = true;
         if (thread != Thread.CurrentThread && !thread.Join(TimeSpan.FromSeconds(5)))
             Log.Error("Solver worker did not stop in time");
-        m_Thread = null;
     }
 
     private void WorkerMain()
