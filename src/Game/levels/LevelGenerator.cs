@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using Morvane.Engine.Logging;
 using Zorlek;
 
@@ -22,13 +23,13 @@ public class LevelGenerator
         {
             var level = SimpleGenerateLevel(seed, numberTypeBall);
             if (isValid(level)) return level;
-            Log.Info(string.Format("Invalid Level Data {0}, Regenerating Count: {1}", seed, count));
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Invalid Level Data {0}, Regenerating Count: {1}", seed, count));
             // Seeds below int.MinValue are never reached (at most ~10^7 below levelSeed), but wrap rather than throw.
             seed = unchecked(seed - SEED_STEP);
             count++;
             if (count > MAX_REGENERATE) break;
         }
-        Log.Info(string.Format("SimpleGenerateValidLevel Exceed While: {0}", seed));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "SimpleGenerateValidLevel Exceed While: {0}", seed));
         return SimpleGenerateLevel(FALLBACK_SEED, numberTypeBall);
     }
 

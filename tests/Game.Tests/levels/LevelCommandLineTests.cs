@@ -65,4 +65,25 @@ public class LevelCommandLineTests
         Assert.StartsWith("{\"seed\":0,\"moves\":[[0,3,1],[0,4,1],[1,0,1],[1,3,1],[0,1,2],[0,4,1],[2,4,2],[2,3,2]],\"tryCount\":14,\"ms\":", lines[0]);
         Assert.StartsWith("{\"seed\":1,\"moves\":[[0,3,1],", lines[1]);
     }
+
+    [Fact]
+    public void Bench_prints_figures_registered_from_outside_after_its_own()
+    {
+        var own = BenchCommand.Providers.ToList();
+        BenchCommand.Providers.Clear();
+        BenchCommand.Providers.Add(() => new[] { new BenchFigure("hint_p50_ms colors=3", 0.25, "ms") });
+        BenchCommand.Extra.Add(() => new[] { new BenchFigure("frame_alloc_rest", 0, "B/frame"), new BenchFigure("startup_ms", 640.4, "ms") });
+        try
+        {
+            var (code, stdout, _) = Run("bench");
+            Assert.Equal(0, code);
+            Assert.Equal("hint_p50_ms colors=3: 0.25 ms\nframe_alloc_rest: 0 B/frame\nstartup_ms: 640 ms\n", stdout.ReplaceLineEndings("\n"));
+        }
+        finally
+        {
+            BenchCommand.Providers.Clear();
+            BenchCommand.Providers.AddRange(own);
+            BenchCommand.Extra.Clear();
+        }
+    }
 }

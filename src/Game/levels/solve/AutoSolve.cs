@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Threading;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Tasks;
@@ -104,11 +105,11 @@ public partial class AutoSolve : BaseBehaviour
             return;
         }
         m_IsRunning = true;
+        // A previous worker may still be logging its end; it must be gone before the model is rebuilt.
+        EndWorker();
         BuildModel(levelData);
         // Resolved here, on the main thread: the worker must not touch the world.
         m_Post = postToMainThread ?? (Node?.World != null ? Node.World.GetSystem<DispatcherSystem>().Dispatcher.Post : null);
-
-        EndWorker();
         m_StopRequested = false;
         // Deep boards recurse once per move; give the worker room beyond the default stack.
         m_Thread = new Thread(WorkerMain, 16 * 1024 * 1024) { IsBackground = true, Name = "AutoSolve" };
@@ -171,7 +172,7 @@ public partial class AutoSolve : BaseBehaviour
         m_IsRunning = false;
         Log.Info("END SOLVED !!! : ");
         Log.Info("TryCount : " + m_TryCount);
-        Log.Info("Time : " + (DateTime.Now - m_TimeStart).TotalSeconds);
+        Log.Info("Time : " + (DateTime.Now - m_TimeStart).TotalSeconds.ToString(CultureInfo.InvariantCulture));
         if (m_BestSolve.Count > 0 && isAutoRunResult) m_Post?.Invoke(RunResult);
     }
 }
