@@ -1,4 +1,3 @@
-using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Zorlek.Solve;
 
