@@ -95,6 +95,16 @@ public class AutoSolveTests
     }
 
     [Fact]
+    public void An_elapsed_time_limit_stops_the_search_within_one_clock_check()
+    {
+        var solver = HintSolver();
+        solver.solveMaxTimeSeconds = 0;
+        solver.SolveLevelNow(LevelGenerator.SimpleGenerateValidLevel(1, 13)); // needs 48945 tries to finish
+        Assert.InRange(solver.TryCount, 0, 64);
+        Assert.False(solver.IsHaveResult);
+    }
+
+    [Fact]
     public void Full_search_keeps_improving_until_its_limits_and_the_hint_stops_at_the_first_result()
     {
         var level = LevelGenerator.SimpleGenerateValidLevel(0, 13);
