@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Globalization;
 using Morvane.Engine.Logging;
 using Zorlek;
 
@@ -10,21 +11,25 @@ public class LevelGenerator
     private const int SEED_STEP = 9999;
     private const int FALLBACK_SEED = 100001;
 
-    public static LevelData SimpleGenerateValidLevel(int levelSeed, int numberTypeBall)
+    public static LevelData SimpleGenerateValidLevel(int levelSeed, int numberTypeBall) =>
+        SimpleGenerateValidLevel(levelSeed, numberTypeBall, TestLevelValid);
+
+    /// <summary>The retry loop with another acceptance test (tests drive the exhausted-retries path with it).</summary>
+    internal static LevelData SimpleGenerateValidLevel(int levelSeed, int numberTypeBall, System.Func<LevelData, bool> isValid)
     {
         int seed = levelSeed;
         int count = 0;
         while (true)
         {
             var level = SimpleGenerateLevel(seed, numberTypeBall);
-            if (TestLevelValid(level)) return level;
-            Log.Info(string.Format("Invalid Level Data {0}, Regenerating Count: {1}", seed, count));
+            if (isValid(level)) return level;
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Invalid Level Data {0}, Regenerating Count: {1}", seed, count));
             // Seeds below int.MinValue are never reached (at most ~10^7 below levelSeed), but wrap rather than throw.
             seed = unchecked(seed - SEED_STEP);
             count++;
             if (count > MAX_REGENERATE) break;
         }
-        Log.Info(string.Format("SimpleGenerateValidLevel Exceed While: {0}", seed));
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "SimpleGenerateValidLevel Exceed While: {0}", seed));
         return SimpleGenerateLevel(FALLBACK_SEED, numberTypeBall);
     }
 

@@ -15,15 +15,21 @@ public static class BenchCommand
 
     public const int HintLevels = 1000;
 
-    /// <summary>Figure providers, run in order.</summary>
+    /// <summary>The figures this command measures itself, run first and in order.</summary>
     public static readonly List<Func<IEnumerable<BenchFigure>>> Providers = new() { HintFigures };
+
+    /// <summary>
+    /// Further providers the executable registers before the command line runs (frame and start-up
+    /// figures live outside this file); run after <see cref="Providers"/>, in order.
+    /// </summary>
+    public static readonly List<Func<IEnumerable<BenchFigure>>> Extra = new();
 
     public static Command Create()
     {
         var command = new Command("bench", "Print the performance figures, one `name: value unit` line each.");
         command.SetAction(_ =>
         {
-            foreach (var provider in Providers)
+            foreach (var provider in Providers.Concat(Extra))
             {
                 foreach (var figure in provider()) Console.Out.WriteLine(figure.ToString());
             }
@@ -37,7 +43,7 @@ public static class BenchCommand
     {
         var solver = SolveCommand.CreateHintSolver();
         // Warm the JIT and the solver's buffers so the first levels are not charged for them.
-        for (int seed = 0; seed < 50; seed++) solver.SolveLevelNow(LevelGenerator.SimpleGenerateValidLevel(seed, 13));
+        for (int seed = 0; seed < 50; seed++) solver.SolveLevelNow(LevelGenerator.SimpleGenerateValidLevel(seed, LevelCommands.MaxColors));
 
         var perColor = new List<(int colors, double[] ms)>();
         long totalTicks = 0, totalTries = 0;

@@ -7,7 +7,9 @@ public readonly record struct BenchFigure(string Name, double Value, string Unit
 {
     public override string ToString()
     {
-        string value = Value >= 100 ? Value.ToString("0", CultureInfo.InvariantCulture) : Value.ToString("0.0##", CultureInfo.InvariantCulture);
+        // Whole figures (bytes, counts) print without decimals; small measured ones keep three.
+        string format = Value >= 100 || Value == Math.Floor(Value) ? "0" : "0.0##";
+        string value = Value.ToString(format, CultureInfo.InvariantCulture);
         return $"{Name}: {value} {Unit}";
     }
 }

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Text;
 
@@ -12,7 +13,7 @@ public static class LevelCommands
 
     public static Command CreateLevel()
     {
-        var seed = new Argument<int>("seed") { Description = "Level number used as the generator seed." };
+        var seed = IntArgument("seed", "Level number used as the generator seed.");
         var colors = ColorsArgument();
         var command = new Command("level", "Print one generated level as JSON.") { seed, colors };
         command.SetAction(parse =>
@@ -30,8 +31,8 @@ public static class LevelCommands
 
     public static Command CreateLevels()
     {
-        var from = new Argument<int>("from") { Description = "First seed." };
-        var to = new Argument<int>("to") { Description = "Last seed (inclusive)." };
+        var from = IntArgument("from", "First seed.");
+        var to = IntArgument("to", "Last seed (inclusive).");
         var colors = ColorsArgument();
         var command = new Command("levels", "Print one generated level per seed as JSON lines.") { from, to, colors };
         AddRangeValidator(command, from, to);
@@ -54,14 +55,34 @@ public static class LevelCommands
         return command;
     }
 
+    /// <summary>A 32-bit integer argument; text that is not one is a parse error, not an exception.</summary>
+    internal static Argument<int> IntArgument(string name, string description) => new(name)
+    {
+        Description = description,
+        CustomParser = result =>
+        {
+            if (TryReadInt(result, out int value)) return value;
+            string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            result.AddError($"{name} must be a whole number between {int.MinValue} and {int.MaxValue}, got '{token}'.");
+            return 0;
+        },
+    };
+
+    // Validators read the token themselves: asking a result that failed to parse for its value throws.
+    private static bool TryReadInt(ArgumentResult result, out int value)
+    {
+        value = 0;
+        return result != null && result.Tokens.Count == 1 &&
+            int.TryParse(result.Tokens[0].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
+
     /// <summary>The colour count argument, limited to what the board and the solver's state key hold.</summary>
     internal static Argument<int> ColorsArgument()
     {
-        var colors = new Argument<int>("colors") { Description = $"Number of colours, 0 to {MaxColors}." };
+        var colors = IntArgument("colors", $"Number of colours, 0 to {MaxColors}.");
         colors.Validators.Add(result =>
         {
-            int value = result.GetValueOrDefault<int>();
-            if (value < 0 || value > MaxColors)
+            if (TryReadInt(result, out int value) && (value < 0 || value > MaxColors))
                 result.AddError($"colors must be between 0 and {MaxColors}, got {value}.");
         });
         return colors;
@@ -71,11 +92,8 @@ public static class LevelCommands
     {
         command.Validators.Add(result =>
         {
-            var fromResult = result.GetResult(from);
-            var toResult = result.GetResult(to);
-            if (fromResult == null || toResult == null || fromResult.Errors.Any() || toResult.Errors.Any()) return;
-            int f = result.GetValue(from), t = result.GetValue(to);
-            if (f > t) result.AddError($"from ({f}) must not be greater than to ({t}).");
+            if (TryReadInt(result.GetResult(from), out int f) && TryReadInt(result.GetResult(to), out int t) && f > t)
+                result.AddError($"from ({f}) must not be greater than to ({t}).");
         });
     }
 

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Zorlek.Solve;
@@ -17,8 +16,8 @@ public static class SolveCommand
 
     public static Command Create()
     {
-        var from = new Argument<int>("from") { Description = "First seed." };
-        var to = new Argument<int>("to") { Description = "Last seed (inclusive)." };
+        var from = LevelCommands.IntArgument("from", "First seed.");
+        var to = LevelCommands.IntArgument("to", "Last seed (inclusive).");
         var colors = LevelCommands.ColorsArgument();
         var command = new Command("solve", "Run the hint search on each generated level and print the moves as JSON lines.")
         {
@@ -38,6 +37,7 @@ public static class SolveCommand
 
     internal static void Run(int from, int to, int colors, TextWriter output)
     {
+        WarmUp();
         for (long start = from; start <= to; start += BatchSize)
         {
             int count = (int)Math.Min(BatchSize, (long)to - start + 1);
@@ -55,11 +55,21 @@ public static class SolveCommand
         }
     }
 
+    /// <summary>
+    /// Compiles the search before anything is timed. Without it the first search of the process (and, in the
+    /// parallel batch, the first one of every worker, which waits for that compilation) reports ~10 ms of JIT.
+    /// </summary>
+    internal static void WarmUp()
+    {
+        var solver = CreateHintSolver();
+        for (int seed = 0; seed < 8; seed++) solver.SolveLevelNow(LevelGenerator.SimpleGenerateLevel(seed, LevelCommands.MaxColors));
+    }
+
     private static string SolveLine(AutoSolve solver, long seed, LevelData level)
     {
-        long t0 = Stopwatch.GetTimestamp();
         solver.SolveLevelNow(level);
-        double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        // The solver's own figure: the search alone, without building the model.
+        double ms = solver.LastSearchMilliseconds;
 
         var sb = new StringBuilder(256);
         sb.Append("{\"seed\":").Append(seed.ToString(CultureInfo.InvariantCulture)).Append(",\"moves\":[");

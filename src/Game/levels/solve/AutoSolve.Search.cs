@@ -33,6 +33,7 @@ public partial class AutoSolve
     private int m_RunLimitSteps;
     private int m_RunSmartLevel;
     private long m_RunDeadline;
+    private double m_LastSearchMilliseconds;
 
     /// <summary>The tubes of the search model (main thread: only when no worker runs).</summary>
     internal Tube[] Tubes => m_Tubes;
@@ -99,6 +100,7 @@ public partial class AutoSolve
 
         if (packed) TrySolvePacked(-1);
         else TrySolve(-1);
+        m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Forces the letter-key search even where the packed one applies (both find the same moves).</summary>

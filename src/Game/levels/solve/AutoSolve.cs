@@ -1,16 +1,18 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Threading;
 using Morvane.Engine.Logging;
-using Morvane.Engine.Scene;
+using Morvane.Engine.Tasks;
 
 namespace Zorlek.Solve;
 
 /// <summary>
 /// Searches for a pour sequence that sorts a board, on one worker thread at a time, and publishes the
-/// shortest one found through fields the main thread polls. The search itself lives in the Search part.
+/// shortest one found through fields the main thread polls. The search itself lives in the Search part,
+/// the tapping replay of a found solution in the Replay part.
 /// </summary>
-public partial class AutoSolve : Component
+public partial class AutoSolve : BaseBehaviour
 {
     public float solveMaxTimeSeconds = 120;
     public int solveMaxTryCount = 10000000;
@@ -27,11 +29,12 @@ public partial class AutoSolve : Component
     /// <summary>The starting layout of the level being played (the puzzle rules plug this in).</summary>
     public Func<LevelData> getCurrentLevel;
 
-    /// <summary>Posts an action to the main thread's dispatcher; needed only for the automatic replay.</summary>
+    /// <summary>
+    /// Posts an action to the main thread's dispatcher, for the automatic replay; when unset, the dispatcher
+    /// drained by this component's world is used.
+    /// </summary>
     public Action<Action> postToMainThread;
-
-    /// <summary>Starts the unlimited replay on the main thread once a search ends with <see cref="isAutoRunResult"/> set.</summary>
-    public Action autoRunResult;
+    private Action<Action> m_Post;
 
     private Thread m_Thread;
     private volatile bool m_IsRunning;
@@ -42,6 +45,9 @@ public partial class AutoSolve : Component
 
     public bool IsRunnig => m_IsRunning;
 
+    /// <summary>True while the worker thread of the last search has not ended.</summary>
+    internal bool IsWorkerAlive => m_Thread?.IsAlive ?? false;
+
     /// <summary>Number of times a shorter solution was found in the last search.</summary>
     public int ResultCount => Volatile.Read(ref m_ResultCount);
 
@@ -49,6 +55,9 @@ public partial class AutoSolve : Component
     public int TryCount => m_TryCount;
 
     public int BestSolveSteps => m_BestSolveSteps;
+
+    /// <summary>Milliseconds the last search spent searching (model building and thread start excluded).</summary>
+    public double LastSearchMilliseconds => m_LastSearchMilliseconds;
 
     /// <summary>
     /// The shortest solution of the last search; the hint replays its first moves by tapping source then
@@ -96,9 +105,11 @@ public partial class AutoSolve : Component
             return;
         }
         m_IsRunning = true;
-        BuildModel(levelData);
-
+        // A previous worker may still be logging its end; it must be gone before the model is rebuilt.
         EndWorker();
+        BuildModel(levelData);
+        // Resolved here, on the main thread: the worker must not touch the world.
+        m_Post = postToMainThread ?? (Node?.World != null ? Node.World.GetSystem<DispatcherSystem>().Dispatcher.Post : null);
         m_StopRequested = false;
         // Deep boards recurse once per move; give the worker room beyond the default stack.
         m_Thread = new Thread(WorkerMain, 16 * 1024 * 1024) { IsBackground = true, Name = "AutoSolve" };
@@ -142,7 +153,6 @@ public partial class AutoSolve : Component
         m_StopRequested = true;
         if (thread != Thread.CurrentThread && !thread.Join(TimeSpan.FromSeconds(5)))
             Log.Error("Solver worker did not stop in time");
-        m_Thread = null;
     }
 
     private void WorkerMain()
@@ -162,8 +172,7 @@ public partial class AutoSolve : Component
         m_IsRunning = false;
         Log.Info("END SOLVED !!! : ");
         Log.Info("TryCount : " + m_TryCount);
-        Log.Info("Time : " + (DateTime.Now - m_TimeStart).TotalSeconds);
-        if (m_BestSolve.Count > 0 && isAutoRunResult && postToMainThread != null && autoRunResult != null)
-            postToMainThread(autoRunResult);
+        Log.Info("Time : " + (DateTime.Now - m_TimeStart).TotalSeconds.ToString(CultureInfo.InvariantCulture));
+        if (m_BestSolve.Count > 0 && isAutoRunResult) m_Post?.Invoke(RunResult);
     }
 }

@@ -1,0 +1,89 @@
+using Morvane.Cli;
+
+namespace Morvane.Game.Tests.Levels;
+
+public class LevelCommandLineTests
+{
+    private static (int Code, string Out, string Err) Run(params string[] args)
+    {
+        var (oldOut, oldErr) = (Console.Out, Console.Error);
+        var (stdout, stderr) = (new StringWriter(), new StringWriter());
+        Console.SetOut(stdout);
+        Console.SetError(stderr);
+        try
+        {
+            return (CommandLine.Run(args), stdout.ToString(), stderr.ToString());
+        }
+        finally
+        {
+            Console.SetOut(oldOut);
+            Console.SetError(oldErr);
+        }
+    }
+
+    [Theory]
+    [InlineData("level", "x", "3")]
+    [InlineData("level", "1", "3.5")]
+    [InlineData("level", "1", "14")]
+    [InlineData("level", "1", "--", "-1")]
+    [InlineData("level", "1")]
+    [InlineData("levels", "5", "4", "3")]
+    [InlineData("levels", "0", "9", "99999999999")]
+    [InlineData("solve", "a", "3", "3")]
+    [InlineData("solve", "0", "3", "14")]
+    [InlineData("solve", "3", "0", "3")]
+    [InlineData("solve", "0", "1", "3", "4")]
+    public void Bad_arguments_are_usage_errors_that_print_nothing_on_stdout(params string[] args)
+    {
+        var (code, stdout, stderr) = Run(args);
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Equal("", stdout);
+        Assert.Contains("error", stderr);
+    }
+
+    [Fact]
+    public void Level_lines_are_compact_json_in_seed_order()
+    {
+        // Reference output of seed 0 with three colours.
+        const string body = "\"numberTube\":5,\"tubes\":[{\"liquids\":[2,1,0,1]},{\"liquids\":[0,2,0,0]},{\"liquids\":[1,1,2,2]}]}";
+        Assert.Equal((0, "{" + body + "\n"), (Run("level", "0", "3").Code, Run("level", "0", "3").Out.ReplaceLineEndings("\n")));
+
+        var lines = Run("levels", "-1", "1", "3").Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(new[] { "-1", "0", "1" }, lines.Select(l => l.Split(',')[0]["{\"seed\":".Length..]));
+        Assert.Equal("{\"seed\":0," + body, lines[1]);
+        // A negative seed lays out the level of its magnitude.
+        Assert.Equal(lines[2]["{\"seed\":1,".Length..], lines[0]["{\"seed\":-1,".Length..]);
+    }
+
+    [Fact]
+    public void Solve_lines_carry_the_hint_moves_tries_and_search_time()
+    {
+        var (code, stdout, _) = Run("solve", "0", "1", "3");
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(0, code);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("{\"seed\":0,\"moves\":[[0,3,1],[0,4,1],[1,0,1],[1,3,1],[0,1,2],[0,4,1],[2,4,2],[2,3,2]],\"tryCount\":14,\"ms\":", lines[0]);
+        Assert.StartsWith("{\"seed\":1,\"moves\":[[0,3,1],", lines[1]);
+    }
+
+    [Fact]
+    public void Bench_prints_figures_registered_from_outside_after_its_own()
+    {
+        var own = BenchCommand.Providers.ToList();
+        BenchCommand.Providers.Clear();
+        BenchCommand.Providers.Add(() => new[] { new BenchFigure("hint_p50_ms colors=3", 0.25, "ms") });
+        BenchCommand.Extra.Add(() => new[] { new BenchFigure("frame_alloc_rest", 0, "B/frame"), new BenchFigure("startup_ms", 640.4, "ms") });
+        try
+        {
+            var (code, stdout, _) = Run("bench");
+            Assert.Equal(0, code);
+            Assert.Equal("hint_p50_ms colors=3: 0.25 ms\nframe_alloc_rest: 0 B/frame\nstartup_ms: 640 ms\n", stdout.ReplaceLineEndings("\n"));
+        }
+        finally
+        {
+            BenchCommand.Providers.Clear();
+            BenchCommand.Providers.AddRange(own);
+            BenchCommand.Extra.Clear();
+        }
+    }
+}

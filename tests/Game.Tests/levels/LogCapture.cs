@@ -1,0 +1,36 @@
+using Morvane.Engine.Logging;
+
+namespace Morvane.Game.Tests.Levels;
+
+/// <summary>Collects every log message while alive; safe to write from the solver's worker thread.</summary>
+internal sealed class LogCapture : ILogSink, IDisposable
+{
+    private readonly object _lock = new();
+    private readonly List<(LogLevel Level, string Message)> _messages = new();
+    private readonly LogLevel _previousLevel;
+
+    public LogCapture()
+    {
+        _previousLevel = Log.MinimumLevel;
+        Log.MinimumLevel = LogLevel.Info;
+        Log.AddSink(this);
+    }
+
+    public List<(LogLevel Level, string Message)> Messages
+    {
+        get { lock (_lock) return _messages.ToList(); }
+    }
+
+    public List<string> Texts(LogLevel level) => Messages.Where(m => m.Level == level).Select(m => m.Message).ToList();
+
+    public void Write(LogLevel level, string message)
+    {
+        lock (_lock) _messages.Add((level, message));
+    }
+
+    public void Dispose()
+    {
+        Log.RemoveSink(this);
+        Log.MinimumLevel = _previousLevel;
+    }
+}
