@@ -11,6 +11,9 @@ public partial class GameScene
     public const int TUBE_POOL_SIZE = 16;
 
     public static readonly Vector2 CANVAS_SIZE = new Vector2(1080, 1920);
+
+    /// <summary>Where the board's centre sits on the canvas: two rows span y = 500 … −730 around it.</summary>
+    public static readonly Vector2 BOARD_OFFSET = new Vector2(0, 130);
     public static readonly Vector2 TUT_TEXT_POS = new Vector2(0, 470);
     public static readonly Vector2 TUT_TEXT_SIZE = new Vector2(960, 180);
     public const float TUT_TEXT_FONT = 50f;
@@ -30,6 +33,12 @@ public partial class GameScene
     {
         WireSharedLookups();
         PlayField = CreatePlayField(root, MainCamera);
+        if (!string.IsNullOrEmpty(Options.Theme))
+        {
+            if (System.Enum.TryParse<ThemeType>(Options.Theme, ignoreCase: true, out var theme))
+                PlayField.Node.AddComponent(new StartThemeOption { theme = theme, field = PlayField });
+            else Morvane.Engine.Logging.Log.Warning("Unknown start theme: " + Options.Theme);
+        }
     }
 
     /// <summary>Builds the play field below <paramref name="root"/>; the board is drawn by <paramref name="mainCamera"/>.</summary>
@@ -46,14 +55,20 @@ public partial class GameScene
 
         field.backgroundCanvas = BuildBackground(canvas, "PlayBackground");
 
-        var area = canvas.CreateChild("TubeArea");
+        // The board's own space: tube positions, the ball's flight and the hand all share it. It sits a little
+        // above the screen's middle so the lowest row clears the buttons along the bottom.
+        var board = canvas.CreateChild("Board");
+        Centre(board, CANVAS_SIZE);
+        board.Rect.AnchoredPosition = BOARD_OFFSET;
+
+        var area = board.CreateChild("TubeArea");
         Centre(area, CANVAS_SIZE);
         field.curLevelTube = area.Rect;
         BuildTubePool(field, area);
 
-        field.waterBallParent = BuildWaterBall(field, canvas);
+        field.waterBallParent = BuildWaterBall(field, board);
+        field.tutGroup = BuildTutorial(field, board);
         field.confettiDirection = BuildConfettiDirection(canvas);
-        field.tutGroup = BuildTutorial(field, canvas);
         field.confetti = BuildConfetti(canvas);
 
         BuildWater(field, fieldNode);
@@ -122,9 +137,9 @@ public partial class GameScene
         foreach (var tube in field.tubes) field.WireSurfaces(tube);
     }
 
-    private static RectTransform BuildWaterBall(GamePlayGroup field, Node canvas)
+    private static RectTransform BuildWaterBall(GamePlayGroup field, Node board)
     {
-        var parent = canvas.CreateChild("WaterBallParent");
+        var parent = board.CreateChild("WaterBallParent");
         Centre(parent, CANVAS_SIZE);
         var ball = parent.CreateChild("WaterBallSource");
         ball.Rect.Anchor = new Vector2(0.5f, 0.5f);
@@ -135,9 +150,9 @@ public partial class GameScene
         return parent.Rect;
     }
 
-    private static RectTransform BuildTutorial(GamePlayGroup field, Node canvas)
+    private static RectTransform BuildTutorial(GamePlayGroup field, Node board)
     {
-        var group = canvas.CreateChild("TutGroup");
+        var group = board.CreateChild("TutGroup");
         Centre(group, CANVAS_SIZE);
 
         var text = group.CreateChild("TutText");

@@ -67,6 +67,6 @@ public class LevelSlideTests : PlayFieldFixture
         Assert.Equal(Vector2.Zero, Field.nextLevelTube.AnchoredPosition);
         StepSeconds(1.3f);
         Assert.Equal(Vector2.Zero, Field.curLevelTube.AnchoredPosition);
-        Assert.Single(Field.gameplayCanvas.Children, c => c.Name == "TubeArea" && !c.IsDestroyed);
+        Assert.Single(Field.curLevelTube.Node.Parent.Children, c => c.Name == "TubeArea" && !c.IsDestroyed);
     }
 }
