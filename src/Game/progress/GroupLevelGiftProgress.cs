@@ -18,8 +18,11 @@ public class GroupLevelGiftProgress : BaseBehaviour
 
     private Tween m_TweenFill;
 
-    /// <summary>"{0}%" with the integer part of (1 − fill) × 100: the share of the gift already earned.</summary>
-    public static string GetTxtPercent(float fillValue) => ((int)((1f - fillValue) * 100f)) + "%";
+    /// <summary>
+    /// "{0}%" with the integer part of (1 − fill) × 100: the share of the gift already earned. A hair of slack
+    /// keeps float steps such as 1 − 0.85 from showing one percent less than was earned.
+    /// </summary>
+    public static string GetTxtPercent(float fillValue) => ((int)((1f - fillValue) * 100f + 1e-3f)) + "%";
 
     public void SetShadowFill()
     {
