@@ -140,4 +140,24 @@ public class TubeStateTests : TubeFixture
         tube.SetWaterEffect();
         Assert.Null(tube.GetWaterEffectTexture(tube.TopLiquid));
     }
+
+    [Fact]
+    public void A_cloned_tube_drives_its_own_subtree()
+    {
+        var original = MakeTube(0, 0, 1, 2);
+        var copyNode = original.Node.Clone(Area);
+        var copy = copyNode.GetComponent<Tube>();
+
+        copy.Init(4, LAYER, Colors, new[] { 3, 3, 3 }, null, null, Anim, 7);
+        copy.HighLightTube(false);
+
+        var parts = new Morvane.Engine.Scene.Component[] { copy.tubeImage, copy.tubeImage.tube, copy.maskImage, copy.tubeBtn, copy.waterStream };
+        Assert.All(parts, p => Assert.True(p.Node.IsChildOf(copyNode)));
+        Assert.All(copy.m_Liquids, l => Assert.True(l.Node.IsChildOf(copyNode)));
+        Assert.True(copy.m_TubeTopLeft.Node.IsChildOf(copyNode));
+        Assert.Equal(3, VisibleLayers(copy));
+        Assert.Equal(new[] { 2, 1 }, original.m_ListColorId);
+        Assert.Equal(2, VisibleLayers(original));
+        Assert.All(original.m_LiquidBlurs, b => Assert.False(b.Node.ActiveSelf));
+    }
 }
