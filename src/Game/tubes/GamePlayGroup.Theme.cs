@@ -34,5 +34,7 @@ public partial class GamePlayGroup
         var playUi = ui?.gamePlayUIGroup;
         if (playUi?.levelTxt != null) playUi.levelTxt.Color = p.textMainColor;
         if (playUi?.tutTxt != null) playUi.tutTxt.Color = p.textMainColor;
+        // The rest of the captions drawn on the background follow the theme too, in both layouts.
+        ui?.SetTheme(p);
     }
 }

@@ -105,7 +105,7 @@ public partial class GamePlayGroup : BaseBehaviour, IGroup
 
     /// <summary>
     /// Points a tube at this field and at the textures of the active surfaces: pouring out, resting, filling (the
-    /// wave of the water-ball set or the spring of the classic set) and the second fill layer.
+    /// active fill surface of the set in use) and the second fill layer.
     /// </summary>
     public void WireSurfaces(Tube tube)
     {
@@ -113,9 +113,7 @@ public partial class GamePlayGroup : BaseBehaviour, IGroup
         tube.m_GamePlay = this;
         tube.waterOut = waterOut?.texture;
         tube.waterIdle = waterIdle?.texture;
-        tube.waterIn = Game.s_GetGame().isWaterBall
-            ? newDynamicWaterIn2?.texture ?? newDynamicWaterIn?.texture
-            : oldDynamicWaterIn?.texture;
+        tube.waterIn = waterIn?.texture;
         tube.waterInBG = newDynamicWaterIn2BG?.texture;
     }
 
