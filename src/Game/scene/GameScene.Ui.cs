@@ -27,7 +27,7 @@ public partial class GameScene
 
     public const float TOP_ROW_Y = -150f;
     public const float TOP_BAR_Y = -285f;
-    public const float BOTTOM_ROW_Y = 250f;
+    public const float BOTTOM_ROW_Y = 310f;
     public const float BOTTOM_ROW_INSET = 60f;
     public const float ROUND_BUTTON = 172f;
     public const float SMALL_BUTTON = 132f;
@@ -343,7 +343,7 @@ public partial class GameScene
         var node = parent.CreateChild("GameOverGroupOld");
         Stretch(node);
         var group = node.AddComponent(new GameOverGroup());
-        Dim(node, 0.6f);
+        Dim(node, 0.8f);
         UiText(node, "Title", "LEVEL COMPLETE!", 88, UI_TEXT, new Vector2(0.5f, 0.5f), new Vector2(0, 220), new Vector2(1000, 140));
         group.nextBtn = PillButton(node, "NextBtn", "Next", BTN_NEXT, new Vector2(0, -180), new Vector2(460, 150), 64);
         node.SetActive(false);
@@ -355,7 +355,7 @@ public partial class GameScene
         var node = parent.CreateChild("GroupGameOver");
         Stretch(node);
         var group = node.AddComponent(new GroupGameOver());
-        Dim(node, 0.62f);
+        Dim(node, 0.8f);
 
         group.textLevel = UiText(node, "TextLevel", "LEVEL 1 FINISHED!", 72, UI_TEXT, new Vector2(0.5f, 0.5f), new Vector2(0, 700), new Vector2(1000, 120));
 
