@@ -14,8 +14,8 @@ public partial class GameScene
         var servicesNode = root.CreateChild("ServicesController");
         Services = servicesNode.AddComponent(new ServicesController { config = ServicesContent.Create() });
 
-        var adsNode = root.CreateChild("AdsController");
-        adsNode.AddComponent(new AdsController());
+        root.CreateChild("AdsController").AddComponent(new AdsController());
+        root.CreateChild("IAPController").AddComponent(new IAPController());
 
         var viewNode = Overlay.CreateChild("Ads");
         Stretch(viewNode);

@@ -31,13 +31,16 @@ public abstract class ServicesTestBase : StorageTestBase
 
     protected Probe Probe { get; private set; }
 
+    /// <summary>The bus's node; controllers added below it before the first step take part.</summary>
+    protected Node BusNode { get; private set; }
+
     protected SimulatedMediationSdk Sdk { get; } = new() { loadDelaySeconds = 0f };
 
     /// <summary>Builds the scene; nothing runs until the first step.</summary>
     protected void BuildScene(ServicesConfig config = null, float frameDelta = 1f / 60, params string[] initEventsAtAwake)
     {
         Host = new HeadlessHost(frameDelta);
-        var busNode = Host.World.CreateNode("Bus");
+        var busNode = BusNode = Host.World.CreateNode("Bus");
         Services = busNode.CreateChild("Services").AddComponent(new ServicesController
         {
             config = config ?? ServicesContent.Create(),

@@ -1,0 +1,94 @@
+using System.Collections.Generic;
+using Morvane.Engine.Logging;
+using Zorlek.TrackingEvent;
+
+/// <summary>
+/// Runs purchases for the game: a busy overlay while the store works, then what the product grants (no ads,
+/// or a gold pack) and the purchase reported to analytics.
+/// </summary>
+public class IAPController : _BaseController, IController, IEventStart
+{
+    public const string NO_ADS = "com.kelvra.morvane.no.ads";
+    public const string PACKAGE_GOLD_TEMP = "com.kelvra.morvane.gold.pack.";
+    public const string PACKAGE_UNLOCK_ALL_BALL = "com.kelvra.morvane.unlock.all.ball";
+
+    public static long goldRewardWithAds = 400;
+    public static long[] listGoldReward = { 1000, 3000, 5250, 8400, 10400, 15000 };
+
+    public void LocateController() => Controllers.Add<IAPController>(this);
+
+    public bool IsActive() => Node != null && Node.ActiveSelf;
+
+    /// <summary>The store catalogue's products in catalogue order.</summary>
+    public List<IapProduct> IapCatalog => SingleCreateIfNotExist("IapCatalog", () =>
+        new List<IapProduct>(Services?.config?.IapConfig?.products ?? System.Array.Empty<IapProduct>()));
+
+    /// <summary>The gold packs of the catalogue, the i-th giving the i-th reward.</summary>
+    public List<GoldPackConfig> ListGoldPackConfig => SingleCreateIfNotExist("ListGoldPackConfig", () =>
+    {
+        var packs = new List<GoldPackConfig>();
+        foreach (var item in IapCatalog)
+        {
+            if (item?.Id == null || !item.Id.Contains(PACKAGE_GOLD_TEMP)) continue;
+            if (packs.Count >= listGoldReward.Length) break;
+            packs.Add(new GoldPackConfig { catalogItem = item, goldReward = listGoldReward[packs.Count] });
+        }
+        return packs;
+    });
+
+    public void BehaviourStart()
+    {
+        UI?.gameOverGroup?.buttonNoAds?.AddListener(ClickBuyNoAds);
+    }
+
+    public void ClickBuyNoAds() => OnClickPurchaseProduct(NO_ADS);
+
+    public void ClickBuyGold()
+    {
+    }
+
+    public void OnClickPurchaseProduct(string productId)
+    {
+        UI?.SetActiveLoading(true);
+        Services.IAP.PurchaseProduct(productId, isSuccess =>
+        {
+            UI?.SetActiveLoading(false);
+            Log.Info(string.Format("Purchase {0}: {1}", productId, isSuccess));
+            if (!isSuccess) return;
+            PurchaseProductSuccess(productId);
+            Services.PushEvent(new IAPBuyPackage(productId));
+        });
+    }
+
+    public void PurchaseProductSuccess(string productId)
+    {
+        if (productId == NO_ADS)
+        {
+            BuyNoAds();
+            if (Game.IsHaveHintSkill)
+                EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, goldRewardWithAds));
+        }
+        if (productId != null && productId.Contains(PACKAGE_GOLD_TEMP))
+        {
+            // A pack id with no catalogue entry grants nothing.
+            var pack = ListGoldPackConfig.Find(p => p.catalogItem.Id == productId);
+            if (pack != null) EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, pack.goldReward));
+        }
+    }
+
+    public void BuyNoAds()
+    {
+        PlayerData.isNoAds = true;
+        Services.ActiveNoAds(true);
+        Services.PushEvent(new IAPNoAds());
+        UI?.gameOverGroup?.buttonNoAds?.Node.SetActive(false);
+    }
+
+    public void Restore()
+    {
+        Services.IAP.RestorePurchase(new Dictionary<string, System.Action<bool>>
+        {
+            { NO_ADS, isRestored => { if (isRestored) BuyNoAds(); } },
+        }, null);
+    }
+}

@@ -1,0 +1,51 @@
+using Zorlek;
+
+namespace Morvane.Game.Tests.Services;
+
+public class IAPControllerTests : ServicesTestBase
+{
+    private IAPController _iap;
+
+    private void Start(params string[] catalogIds)
+    {
+        var config = ServicesContent.Create();
+        config.IapConfig.products = catalogIds.Select(id => new IapProduct { Id = id }).ToArray();
+        BuildScene(config);
+        _iap = BusNode.CreateChild("IAP").AddComponent(new IAPController());
+        Probe.OnEvent = (name, param) =>
+        {
+            if (name == EventList.GamePlay.ADD_MONEY) Journal.Add("gold " + (long)param.p0);
+        };
+        var view = new FakePresenter();
+        Services.platform.AttachPresenter(view);
+        StartAndLoadAds();
+    }
+
+    [Fact]
+    public void Buying_no_ads_switches_ads_off_for_the_player_and_the_services_and_reports_it()
+    {
+        Start();
+        _iap.ClickBuyNoAds();
+
+        Assert.True(Pool.Get<PlayerSecret>().isNoAds);
+        Assert.True(Services.ServiceData.isNoAds);
+        Assert.True(Services.DataSecure.GetBool(IAPController.NO_ADS, false));
+        Assert.Equal(new[] { "iap_no_ads", "iap_buy_packages" }, PushedEvents().TakeLast(2));
+        Assert.False(Services.ShowFullAdsWithTime(0f, null, null));
+    }
+
+    [Theory]
+    [InlineData("com.kelvra.morvane.gold.pack.4", 8400L)]
+    [InlineData("com.kelvra.morvane.gold.pack.1", 1000L)]
+    [InlineData("com.kelvra.morvane.gold.pack.9", 0L)]
+    public void A_gold_pack_grants_the_reward_of_its_place_in_the_catalogue(string productId, long expected)
+    {
+        Start(IAPController.NO_ADS, "com.kelvra.morvane.gold.pack.1", "com.kelvra.morvane.gold.pack.2",
+            "com.kelvra.morvane.gold.pack.3", "com.kelvra.morvane.gold.pack.4");
+        _iap.OnClickPurchaseProduct(productId);
+
+        var grants = Journal.Where(j => j.StartsWith("gold ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(expected == 0 ? Array.Empty<string>() : new[] { "gold " + expected }, grants);
+        Assert.Equal("iap_buy_packages", PushedEvents().Last());
+    }
+}
