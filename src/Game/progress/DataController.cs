@@ -5,7 +5,7 @@ using Morvane.Engine.Logging;
 /// Owns the player record's persistence: publishes the configuration and resources, loads the record from the
 /// secure store at creation and writes it back (and flushes) on pause and quit. Nothing else loads or saves it.
 /// </summary>
-public class DataController : _BaseController, IController, IEventAwake, IEventPauseApp, IEventQuitApp
+public class DataController : _BaseController, IController, IEventListener, IEventAwake, IEventStart, IEventPauseApp, IEventQuitApp
 {
     public const string PLAYER_DATA_KEY = "PlayerData";
 
@@ -21,6 +21,11 @@ public class DataController : _BaseController, IController, IEventAwake, IEventP
 
     public bool IsActive() => Node.ActiveSelf;
 
+    public void OnEventRaise(string gameEvent, EventParam param)
+    {
+        if (gameEvent == EventList.NONE) Log.Info("event none");
+    }
+
     public void BehaviourAwake()
     {
         if (m_GameConfig == null)
@@ -33,6 +38,11 @@ public class DataController : _BaseController, IController, IEventAwake, IEventP
         m_GameData = Pool.Get<Game>();
         m_GameData.interDelayConfig = m_GameConfig.interDelayConfig;
         LoadData();
+    }
+
+    // The record is complete from creation on; the first frame has nothing left to do.
+    public void BehaviourStart()
+    {
     }
 
     private void LoadData()
