@@ -1,0 +1,140 @@
+using Morvane.Game.Tests.Services.Storage;
+
+namespace Morvane.Game.Tests.Services;
+
+public class TimeServicesTests : StorageTestBase
+{
+    private readonly HeldWebRequester _web = new();
+
+    [Theory]
+    [InlineData(90061L, false, "01:01:01:01", "01:01:01:01")]
+    [InlineData(3725L, false, "01:02:05", "01:02:05")]
+    [InlineData(65L, false, "01:05", "00:01:05")]
+    [InlineData(5L, true, "05", "00 : 00 : 05")]
+    public void Countdowns_show_only_the_parts_they_need(long seconds, bool withSpace, string text, string atLeastHours)
+    {
+        var time = new TimeModule();
+        time.SetTotalSeconds(seconds);
+        Assert.Equal(text, time.GetTimeString(withSpace));
+        Assert.Equal(atLeastHours, time.GetTimeStringMin3(withSpace));
+    }
+
+    [Theory]
+    [InlineData(TimeCheckType.Mix, true)]
+    [InlineData(TimeCheckType.AllOnline, false)]
+    public void A_failed_request_is_reported_as_the_check_type_says(TimeCheckType checkType, bool reported)
+    {
+        var server = new TimeServerModule(null, new JsonDotNetModule(), _web);
+        server.SetCheckType(checkType);
+        var answers = new List<bool>();
+
+        server.RequestTimeNow(answers.Add);
+        server.RequestTimeNow(answers.Add);
+        Assert.Equal(1, _web.Requests);
+        _web.Answer(WebResult.Fail("timeout"));
+
+        Assert.Equal(new[] { reported }, answers);
+        Assert.False(server.IsHaveTimeNow());
+    }
+
+    [Fact]
+    public void The_server_answer_sets_the_time_and_offline_mode_asks_nobody()
+    {
+        var server = new TimeServerModule(null, new JsonDotNetModule(), _web);
+        server.SetCheckType(TimeCheckType.AllOnline);
+        var answers = new List<bool>();
+        server.RequestTimeNow(answers.Add);
+        _web.Answer(WebResult.Ok(" 1700000000\n"));
+
+        Assert.Equal(new[] { true }, answers);
+        Assert.Equal(new DateTime(2023, 11, 14, 22, 13, 20, DateTimeKind.Utc), server.GetTimeNow());
+
+        server.SetCheckType(TimeCheckType.AllOffline);
+        server.RequestTimeNow(answers.Add);
+        Assert.Equal(new[] { true, true }, answers);
+        Assert.Equal(1, _web.Requests);
+        Assert.False(server.IsHaveTimeNow());
+    }
+
+    [Fact]
+    public void Retention_counts_distinct_days_and_days_since_the_first_answer()
+    {
+        var clock = new FixedTimeServer { Now = new DateTime(2026, 5, 1, 9, 0, 0) };
+        var data = new PlayerPrefsModule(new JsonDotNetModule());
+        var retention = new RetentionModule(data, clock);
+        Assert.Equal((1, 1), (retention.GetCountDate(), retention.GetCountDay()));
+
+        retention.UpdateTimeNow();
+        Assert.Equal((1, 1), (retention.m_CountDate, retention.m_CountDay));
+
+        clock.Now = new DateTime(2026, 5, 4, 10, 0, 0);
+        retention.UpdateTimeNow();
+        Assert.Equal((2, 4), (retention.m_CountDate, retention.m_CountDay));
+
+        clock.Now = clock.Now.AddHours(5);
+        var again = new RetentionModule(data, clock);
+        again.UpdateTimeNow();
+        Assert.Equal((2, 4), (again.m_CountDate, again.m_CountDay));
+    }
+
+    [Theory]
+    [InlineData("FR", "gdpr", true)]
+    [InlineData("am", "europe", false)]
+    [InlineData("xx", "", false)]
+    public void A_country_belongs_to_the_first_region_that_lists_it(string code, string region, bool isGdpr)
+    {
+        var location = new UserLocationIP(null, new JsonDotNetModule(), _web);
+        var answers = new List<bool>();
+        location.RequestInfo(answers.Add);
+        _web.Answer(WebResult.Ok("{\"countryCode\":\"" + code + "\",\"countryName\":\"Somewhere\"}"));
+
+        Assert.Equal(new[] { true }, answers);
+        Assert.Equal(region, location.GetRegion());
+        Assert.Equal(isGdpr, location.IsRegionGDPR());
+    }
+
+    [Fact]
+    public void An_unreadable_location_answer_keeps_what_was_known()
+    {
+        var location = new UserLocationIP(null, new JsonDotNetModule(), _web);
+        var answers = new List<bool>();
+        location.RequestInfo(answers.Add);
+        _web.Answer(WebResult.Ok("<html>busy</html>"));
+
+        Assert.Equal(new[] { false }, answers);
+        Assert.False(location.IsHasInfo());
+        Assert.Equal("", location.GetRegion());
+    }
+
+    private sealed class HeldWebRequester : IWebRequester
+    {
+        private Action<WebResult> _pending;
+
+        public int Requests { get; private set; }
+
+        public void Get(string url, Action<WebResult> onDone)
+        {
+            Requests++;
+            _pending = onDone;
+        }
+
+        public void Answer(WebResult result)
+        {
+            var pending = _pending;
+            _pending = null;
+            pending(result);
+        }
+    }
+
+    private sealed class FixedTimeServer : ITimeServer
+    {
+        public DateTime Now { get; set; }
+        public void SetCheckType(TimeCheckType checkType) { }
+        public void RequestTimeAuto(float delayTime, Action<bool> callback) { }
+        public void RequestTimeNow(Action<bool> callback) { }
+        public bool IsHaveTimeNow() => true;
+        public DateTime GetTimeNowToLocal() => Now;
+        public DateTime GetTimeNow() => Now;
+        public void SetServerURL(string url) { }
+    }
+}
