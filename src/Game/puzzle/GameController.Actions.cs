@@ -9,7 +9,16 @@ public partial class GameController
     /// <summary>Records the two tubes of a move that is about to start.</summary>
     public void SaveUndoStep(Tube tubeOut, Tube tubeIn)
     {
-        m_StepStack.Push(new StepData(tubeOut, tubeIn));
+        var step = new StepData(tubeOut, tubeIn);
+        // Several pours may be on their way to the target: its snapshot is what it holds once they have
+        // arrived, so that undoing this move does not also take back theirs.
+        var pending = PromisedCount(tubeIn) - tubeIn.liquidCount;
+        if (pending > 0)
+        {
+            var top = PromisedTopColor(tubeIn);
+            for (var i = 0; i < pending; i++) step.tubeDatas[1].colors.Insert(0, top);
+        }
+        m_StepStack.Push(step);
     }
 
     /// <summary>Takes back the newest move; spends one free undo.</summary>

@@ -112,6 +112,7 @@ public partial class GameController
 
     private void DestroyBall()
     {
+        m_IsBallRising = false;
         if (m_WaterBall == null) return;
         m_WaterBall.Node.Destroy();
         m_WaterBall = null;

@@ -172,6 +172,28 @@ public partial class GameController
         }
     }
 
+    /// <summary>
+    /// Brings a tube's running lift or return (and a ball still rising out of it) to its end, so that the next
+    /// movement starts from rest: the tube refuses a new movement while one runs, and its callback would be lost.
+    /// </summary>
+    private static void Settle(Tube tube)
+    {
+        if (tube == null) return;
+        if (tube.m_IsLockTubeWhenReturn && tube.m_TweenTubeRect != null && tube.m_TweenTubeRect.IsActive)
+            tube.m_TweenTubeRect.Kill(complete: true);
+    }
+
+    /// <summary>Lets the ball of the chosen source finish rising before it is dropped.</summary>
+    private void SettleBall()
+    {
+        if (m_TubeOut == null || !m_IsBallRising) return;
+        var rise = m_TubeOut.m_LiquidOutTween;
+        if (rise != null && rise.IsActive) rise.Kill(complete: true);
+        m_IsBallRising = false;
+    }
+
+    private bool m_IsBallRising;
+
     // ---- tutorial --------------------------------------------------------------------------------------
 
     private void TutorialStep()
@@ -209,6 +231,8 @@ public partial class GameController
             return;
         }
         TutorialStep();
+        Settle(m_TubeOut);
+        Settle(tube);
 
         if (m_TubeOut == null)
         {
@@ -285,6 +309,7 @@ public partial class GameController
             return;
         }
         TutorialStep();
+        SettleBall();
 
         if (m_TubeOut == null)
         {
@@ -331,13 +356,19 @@ public partial class GameController
         m_TubeOut = tube;
         m_WaterBall = GamePlay?.CloneNewBall();
         m_ColorBallId = tube.TopLiquidColorId;
-        tube.AnimChooseTubeWaterBall(m_WaterBall, onUp);
+        m_IsBallRising = true;
+        tube.AnimChooseTubeWaterBall(m_WaterBall, () =>
+        {
+            m_IsBallRising = false;
+            onUp?.Invoke();
+        });
         SplashNewWater();
     }
 
     /// <summary>The ball now belongs to its drop, which destroys it at the end.</summary>
     private void ForgetBall()
     {
+        m_IsBallRising = false;
         m_TubeOut = null;
         m_WaterBall = null;
     }
@@ -349,6 +380,8 @@ public partial class GameController
     {
         TutorialStep();
         if (m_ListTubePouring.Contains(tube)) return;
+        Settle(m_TubeOut);
+        Settle(tube);
 
         if (m_TubeOut == null)
         {
@@ -456,6 +489,7 @@ public partial class GameController
             return;
         }
         m_TubeOut = tube;
+        Settle(tube);
         tube.AnimChoosetube(() => HighLighTubeValid(true));
     }
 
@@ -481,7 +515,9 @@ public partial class GameController
             var queued = m_TubeQueue;
             m_TubeQueue = null;
             if (queued != null) OnClickTubeMulti(queued);
-            if (IsWin())
+            // The queued tap may have started a new pour (a complete tube poured into an empty one): the win
+            // waits for that pour to end, so it is never declared while liquid is moving.
+            if (isPouringAllDone && IsWin())
             {
                 EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
                 Log.Info("Win");
