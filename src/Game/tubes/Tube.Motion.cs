@@ -80,11 +80,9 @@ public partial class Tube
                 if (mask != null) mask.Shape = skin.tubeMask;
             }
             if (m_MaskParticle != null) m_MaskParticle.Shape = skin.tubeMask;
-            if (bubbleMaskImage != null)
-            {
-                var bubbleMask = bubbleMaskImage.GetComponent<Morvane.Engine.UI.Mask>();
-                if (bubbleMask != null) bubbleMask.Shape = skin.tubeMask;
-            }
+            // The bubble mask keeps clipping to its rect: it sits inside the liquid mask, which gives the glass shape,
+            // and a shape stretched over a rect that grows with the fill would distort.
+            if (bubbleMaskImage != null) bubbleMaskImage.Sprite = skin.tubeMask;
         }
         tubeImage?.SetTubeSkin(index);
         if (IsSealTube()) tubeImage?.SetTubeComplete();

@@ -73,6 +73,9 @@ public partial class Tube
     {
         if (bubbleMaskImage == null) return;
         bubbleMaskImage.FillAmount = liquidCount == 0 ? 0f : BUBBLE_FILL_BASE + BUBBLE_FILL_STEP * (liquidCount - 1);
+        // Masks clip to their whole rect, so the filled share is the rect itself, grown up from the inner bottom;
+        // at full fill it spans the height the fill steps are measured against (one step per layer).
+        SetSizeDeltaY(bubbleMaskImage.Rect, bubbleMaskImage.FillAmount * liquidHeight / BUBBLE_FILL_STEP);
     }
 
     public void RandomBubblePosX()

@@ -74,13 +74,18 @@ public static class TubeBuilder
         tube.liquidTemplate = Layer(liquids, "LiquidTemplate");
         tube.liquidTemplate.Node.SetActive(false);
 
-        var bubbleMask = Child(maskNode, "BubbleMask", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
+        // The bubble column shows only up to the liquid: its mask grows from the bottom with the fill amount.
+        var bubbleMask = Child(maskNode, "BubbleMask", new Vector2(0f, BOTTOM_Y - 2f), new Vector2(WIDTH, HEIGHT));
+        bubbleMask.Rect.Pivot = new Vector2(0.5f, 0f);
         tube.bubbleMaskImage = Decor(bubbleMask.AddComponent<Image>());
         tube.bubbleMaskImage.Type = ImageType.Filled;
         tube.bubbleMaskImage.FillMethod = FillMethod.Vertical;
         tube.bubbleMaskImage.Color = Color.White;
         bubbleMask.AddComponent<Mask>();
         var bubbles = Child(bubbleMask, "Bubbles", Vector2.Zero, new Vector2(LiquidArt.BUBBLES_WIDTH, HEIGHT - 40f));
+        bubbles.Rect.Anchor = new Vector2(0.5f, 0f);
+        bubbles.Rect.Pivot = new Vector2(0.5f, 0f);
+        bubbles.Rect.AnchoredPosition = new Vector2(0f, 4f);
         tube.bubbleRawImage = Decor(bubbles.AddComponent<RawImage>());
         tube.bubbleRawImage.Texture = LiquidArt.Bubbles.Texture;
         tube.bubbleRawImage.Color = new Color(1f, 1f, 1f, 0.7f);
