@@ -3,7 +3,7 @@ using Zorlek;
 
 namespace Morvane.Game.Tests.Frame;
 
-/// <summary>Starts every test from a fresh program: empty registries, no live bus, every log message captured.</summary>
+/// <summary>Starts every test from a fresh program: empty registries, no live bus, an empty preference store, every log message captured.</summary>
 public abstract class FrameTestBase : IDisposable, ILogSink
 {
     private readonly LogLevel _previousLevel;
@@ -14,6 +14,8 @@ public abstract class FrameTestBase : IDisposable, ILogSink
         Controllers.ResetForTests();
         Pool.ResetForTests();
         BaseBehaviour.ResetForTests();
+        // A scene that pauses or quits saves its record; the next test must not load it.
+        PlayerPrefs.Store = new Morvane.Engine.Storage.MemoryPreferenceStore();
         EventController.s_IsEditor = true;
         _previousLevel = Log.MinimumLevel;
         Log.MinimumLevel = LogLevel.Info;
