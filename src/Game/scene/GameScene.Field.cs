@@ -12,8 +12,13 @@ public partial class GameScene
 
     public static readonly Vector2 CANVAS_SIZE = new Vector2(1080, 1920);
 
-    /// <summary>Where the board's centre sits on the canvas: two rows span y = 500 … −730 around it.</summary>
+    /// <summary>
+    /// Where the board's centre sits on the canvas and how large it is drawn: two rows span y = 508 … −734
+    /// around the centre, so at this size they fit between the level label and the bottom buttons, and a full
+    /// row of eight keeps a margin at both screen edges.
+    /// </summary>
     public static readonly Vector2 BOARD_OFFSET = new Vector2(0, 130);
+    public const float BOARD_SCALE = 0.92f;
     public static readonly Vector2 TUT_TEXT_POS = new Vector2(0, 470);
     public static readonly Vector2 TUT_TEXT_SIZE = new Vector2(960, 180);
     public const float TUT_TEXT_FONT = 50f;
@@ -60,6 +65,7 @@ public partial class GameScene
         var board = canvas.CreateChild("Board");
         Centre(board, CANVAS_SIZE);
         board.Rect.AnchoredPosition = BOARD_OFFSET;
+        board.Rect.LocalScale = Vector2.One * BOARD_SCALE;
 
         var area = board.CreateChild("TubeArea");
         Centre(area, CANVAS_SIZE);

@@ -21,13 +21,16 @@ public class AdsStateData
     /// <summary>Posts the call to the main-thread dispatcher, so the caller is answered at the next drain, never inline.</summary>
     public static void SafeInvoke(Action<AdsEventArgs> callback, AdsEventArgs args)
     {
-        ServicesController.PostToMainThread(() => callback?.Invoke(args));
+        // Nobody to answer: nothing is queued (the preload loop asks every few seconds with no callback).
+        if (callback == null) return;
+        ServicesController.PostToMainThread(() => callback(args));
     }
 
     /// <summary>Posts the action to the main-thread dispatcher.</summary>
     public static void SafeInvoke(Action action)
     {
-        ServicesController.PostToMainThread(() => action?.Invoke());
+        if (action == null) return;
+        ServicesController.PostToMainThread(action);
     }
 
     public static void DebugLog(string text) => Log.Info(text);
