@@ -24,6 +24,7 @@ public static class PlayCommand
 
     public static int Run(int? level, WindowSize? windowed, string theme = null)
     {
+        WindowLogging.Install();
         var size = windowed ?? WindowSize.Default;
         var host = new RaylibHost(size.Width, size.Height);
         // The window keeps the player's progress on disk; tests that build the scene directly stay in memory.

@@ -35,6 +35,7 @@ public static class ScreenshotCommand
         cmd.SetAction(r =>
         {
             SetOption.Install(r.GetValue(set) ?? Array.Empty<string>());
+            WindowLogging.Install();
             var size = r.GetValue(windowed) ?? WindowSize.Default;
             var host = new RaylibHost(size.Width, size.Height);
             PlayerPrefs.UseFileStore();

@@ -9,6 +9,9 @@ internal sealed class GameProcess : IDisposable
     private readonly StringBuilder _out = new();
     private readonly StringBuilder _err = new();
 
+    // Each run gets its own data folder, so tests never read or overwrite a player's progress.
+    private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "morvane-tests", "data-" + Guid.NewGuid().ToString("N"));
+
     private GameProcess(Process process) => Process = process;
 
     public Process Process { get; }
@@ -26,9 +29,10 @@ internal sealed class GameProcess : IDisposable
         };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Morvane.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        configure?.Invoke(psi);
         var p = new Process { StartInfo = psi };
         var gp = new GameProcess(p);
+        psi.Environment["XDG_DATA_HOME"] = gp._dataHome;
+        configure?.Invoke(psi);
         p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (gp._out) gp._out.AppendLine(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (gp._err) gp._err.AppendLine(e.Data); };
         p.Start();
@@ -78,5 +82,13 @@ internal sealed class GameProcess : IDisposable
     {
         if (!Process.HasExited) Process.Kill(entireProcessTree: true);
         Process.Dispose();
+        try
+        {
+            if (Directory.Exists(_dataHome)) Directory.Delete(_dataHome, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover temp folder is harmless.
+        }
     }
 }

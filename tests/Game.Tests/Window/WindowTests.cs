@@ -31,25 +31,32 @@ public class WindowTests
     }
 
     [WindowFact(needsXdotool: true)]
-    public void A_real_click_on_the_button_taps_it()
+    public void Real_clicks_on_two_tubes_pour_one_into_the_other()
     {
-        using var game = GameProcess.Start(new[] { "play", "--windowed", "540x960" });
+        // Level 1 in a 540×960 window (half the canvas): one row of five tubes around y = 440; the first holds
+        // liquid, the fourth is empty, so first → fourth is always a legal pour.
+        using var game = GameProcess.Start(new[] { "play", "--level", "1", "--windowed", "540x960" });
         string windowId = null;
         Assert.True(GameProcess.Poll(() =>
         {
             windowId = GameProcess.Run("xdotool", "search", "--name", "^Morvane$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            return windowId != null;
-        }, 30_000), $"the window did not appear; stderr:\n{game.Stderr}");
-        // The window maps before the scene's first frame; a click that lands too early is simply lost, so retry.
-        var tapped = false;
-        for (var attempt = 0; attempt < 10 && !tapped; attempt++)
+            return windowId != null && game.Stdout.Contains("EventController Start");
+        }, 30_000), $"the window did not start; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
+
+        var poured = false;
+        for (var attempt = 0; attempt < 5 && !poured; attempt++)
         {
-            // The placeholder's button sits at canvas (540, 380): half scale in a 540×960 window, y flipped.
-            GameProcess.Run("xdotool", "mousemove", "--window", windowId, "270", "770", "mousedown", "1", "sleep", "0.1", "mouseup", "1");
-            tapped = GameProcess.Poll(() => game.Stdout.Contains(PlaceholderScene.TapLine), 2_000);
+            Click(windowId, 83, 440);
+            Thread.Sleep(300);
+            Click(windowId, 363, 440);
+            // The development build logs the end of every move's animation.
+            poured = GameProcess.Poll(() => game.Stdout.Contains("End anim tube"), 3_000);
         }
-        Assert.True(tapped, $"no tap seen; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
+        Assert.True(poured, $"no pour seen; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
     }
+
+    private static void Click(string windowId, int x, int y) =>
+        GameProcess.Run("xdotool", "mousemove", "--window", windowId, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
     [Fact]
     public void Without_a_display_the_game_exits_with_a_clear_message_instead_of_crashing()
