@@ -41,7 +41,12 @@ public partial class Tube
         SetFillWaveHeight(START_WAVE_HEIGHT_SINGLE);
         SetActiveEffectPour(true, color);
         StartTextureStep();
-        ShowWaterStream(true);
+        // The falling stream is the pouring tube's in the normal style; only the split style draws it in here.
+        if (GameData.isSplitItRight)
+        {
+            if (waterStreamFade != null) waterStreamFade.Color = color;
+            ShowWaterStream(true);
+        }
 
         var d = countLiquidIn * time;
         var seq = Tweens.Sequence();

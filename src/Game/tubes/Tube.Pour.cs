@@ -143,7 +143,11 @@ public partial class Tube
     {
         var corner = m_PourIsLeft ? m_TubeTopLeft : m_TubeTopRight;
         m_TubeTopPos = corner.Position;
-        if (m_PourTopLiquid != null) m_PourTopLiquid.Rect.Position = m_TubeTopPos;
+        if (m_PourTopLiquid != null)
+        {
+            m_PourTopLiquid.Rect.Position = m_TubeTopPos;
+            SetSurfaceOffset(m_PourTopLiquid, PourSurfaceOffset(m_PourTopLiquid));
+        }
 
         var colorId = TopLiquidColorId;
         if (waterStream != null)

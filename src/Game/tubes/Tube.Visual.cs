@@ -19,6 +19,9 @@ public partial class Tube
     /// </summary>
     public const float SURFACE_DEPTH = 20f;
 
+    /// <summary>How far the pinned surface strip reaches past the pouring corner, in UI units.</summary>
+    public const float POUR_SURFACE_OVERHANG = 20f;
+
     /// <summary>Bubble mask fill for one layer and the step per further layer.</summary>
     public const float BUBBLE_FILL_BASE = 0.221f;
     public const float BUBBLE_FILL_STEP = 0.216f;
@@ -93,7 +96,11 @@ public partial class Tube
 
     public void ResetAllScale()
     {
-        foreach (var layer in m_Liquids) layer.Rect.LocalScale = Vector2.One;
+        foreach (var layer in m_Liquids)
+        {
+            layer.Rect.LocalScale = Vector2.One;
+            SetSurfaceOffset(layer, 0f);
+        }
     }
 
     /// <summary>Changes the pivot of <paramref name="rectTransform"/> without moving it on screen.</summary>
@@ -132,6 +139,27 @@ public partial class Tube
         var body = BodyOf(image);
         if (body != null) body.Rect.SizeDelta = new Vector2(0f, texture != null ? -SURFACE_DEPTH : 0f);
         if (body != null) body.Rect.AnchoredPosition = new Vector2(0f, texture != null ? -SURFACE_DEPTH / 2f : 0f);
+    }
+
+    /// <summary>
+    /// Slides a layer's surface strip along the surface line, in the layer's own units. The layer on top of a
+    /// pour is pinned at the pouring corner while the rest of the tube hangs off to one side of it, so its strip
+    /// is moved over the body; at rest it is centred.
+    /// </summary>
+    public static void SetSurfaceOffset(RawImage layer, float offsetX)
+    {
+        if (layer == null) return;
+        var surface = SurfaceOf(layer);
+        if (surface == null) return;
+        surface.Rect.AnchoredPosition = new Vector2(offsetX, surface.Rect.AnchoredPosition.Y);
+    }
+
+    /// <summary>Surface strip offset of the layer pinned at the pouring corner: the strip reaches back over the whole tube.</summary>
+    public static float PourSurfaceOffset(RawImage layer)
+    {
+        var surface = layer == null ? null : SurfaceOf(layer);
+        if (surface == null) return 0f;
+        return -(surface.Rect.SizeDelta.X / 2f - POUR_SURFACE_OVERHANG);
     }
 
     private static RawImage SurfaceOf(RawImage layer) => layer.Node.Find(SURFACE_NODE)?.GetComponent<RawImage>();
