@@ -202,6 +202,8 @@ public partial class GameController
         if (m_TutIndex == 2)
         {
             GamePlay?.HideTut();
+            // The hand has done its job; a lesson that takes more than one move needs every tube again.
+            for (var i = 0; i < m_ListTubeActive.Count; i++) SetActiveButton(i, true);
         }
         else if (m_TutIndex == 1)
         {
@@ -565,7 +567,8 @@ public partial class GameController
         if (!Game.isHaveInvalidMove) return;
         var banner = UI?.GroupInValidMove;
         if (banner == null) return;
-        var isFull = m_TubeIn != null && m_TubeIn.liquidCount >= MAX_LIQUID;
+        // Liquid still on its way counts: a tube promised its fourth layer is full.
+        var isFull = m_TubeIn != null && PromisedCount(m_TubeIn) >= MAX_LIQUID;
         banner.Show(Game.invalidAnimMoveTime, Game.invalidAnimStayTime, isFull ? "Tube Is Full" : "Wrong Color", null);
     }
 
