@@ -1,10 +1,12 @@
 using Morvane.Engine.Core;
+using Morvane.Engine.UI;
 
 namespace Zorlek;
 
 /// <summary>
 /// Keyboard play: 1-9 and 0 tap the first ten tubes in board order, then A, B, C... the following ones
-/// (skipping the action letters); U undoes, R restarts, H asks for a hint, T adds the extra tube.
+/// (skipping the action letters); U undoes, R restarts, H asks for a hint, T adds the extra tube. While a
+/// win screen is up only Enter or Space work: they press its next button.
 /// </summary>
 public partial class GameController
 {
@@ -19,6 +21,7 @@ public partial class GameController
     public const Key KEY_RESTART = Key.R;
     public const Key KEY_HINT = Key.H;
     public const Key KEY_ADD_TUBE = Key.T;
+    public static readonly Key[] NEXT_KEYS = { Key.Enter, Key.Space };
 
     private void ReadKeyboard()
     {
@@ -26,6 +29,18 @@ public partial class GameController
         if (input.PressedKeys.Count == 0) return;
         // The tap-blocking overlay swallows keys too: a hint or a popup is in charge.
         if (UI?.lockAllClick != null && UI.lockAllClick.ActiveSelf) return;
+        // The win screen covers the board: keys must not pour a solved board again and win it twice.
+        if (IsWinScreenShown(out var next))
+        {
+            foreach (var key in NEXT_KEYS)
+            {
+                if (!input.IsKeyPressed(key)) continue;
+                // Only once the button is up: the main screen shows it after a delay, the age popup grows it in.
+                if (next != null && next.Interactable && next.Node.ActiveInHierarchy && next.Rect.LocalScale.X > 0f) next.Invoke();
+                break;
+            }
+            return;
+        }
         for (var i = 0; i < TUBE_KEYS.Length && i < m_ListTubeActive.Count; i++)
         {
             if (!input.IsKeyPressed(TUBE_KEYS[i])) continue;
@@ -36,5 +51,27 @@ public partial class GameController
         if (input.IsKeyPressed(KEY_RESTART)) OnRestartClick();
         if (input.IsKeyPressed(KEY_HINT)) OnHintClick();
         if (input.IsKeyPressed(KEY_ADD_TUBE)) OnAddTubeClick();
+    }
+
+    /// <summary>True while a win screen is up; <paramref name="next"/> is its next button.</summary>
+    private bool IsWinScreenShown(out Button next)
+    {
+        next = null;
+        var ui = UI;
+        if (ui == null) return false;
+        if (ui.gameOverGroup != null && ui.gameOverGroup.Node.ActiveSelf)
+        {
+            next = ui.gameOverGroup.buttonNext;
+            return true;
+        }
+        if (ui.gameOverGroupOld != null && ui.gameOverGroupOld.Node.ActiveSelf)
+        {
+            next = ui.gameOverGroupOld.nextBtn;
+            return true;
+        }
+        var age = ui.GroupPopup?.PopupAge;
+        if (age == null || !age.Node.ActiveSelf) return false;
+        next = age.buttonClose;
+        return true;
     }
 }

@@ -30,27 +30,32 @@ public partial class GameController
 
     private void CreateLevelSlide() => GamePlay?.DoCreateLevelSlide();
 
+    private EffectCoinClaim CoinEffect => UI?.GroupEffect?.effectCoinClaim;
+
     /// <summary>Flies coins to the counter that fits the screen being shown; false when there is no coin effect.</summary>
     private bool SpawnCoinEffect(long money, long endMoney)
     {
-        return false;
+        var effect = CoinEffect;
+        if (effect == null) return false;
+        m_DefaultEffectCoinClaim ??= effect.coinDes?.Node;
+        // No shop popup here yet, so the effect's own target is never the destination: the coins go to the
+        // gold counter where the hint skills are sold for gold, else to the settings button.
+        var destination = Game.IsHaveHintSkill ? UI?.coinBarUI?.coinIcon : UI?.gamePlayUIGroup?.settingBtn?.Rect;
+        effect.coinDes = destination ?? m_DefaultEffectCoinClaim?.Rect;
+        effect.SpawnEffect(money, endMoney);
+        return true;
     }
 
-    private void StopCoinEffect()
-    {
-    }
+    private void StopCoinEffect() => CoinEffect?.StopEffect();
 
     private void SetShopMoneyText(string text)
     {
     }
 
-    private void ShowProgressAge()
-    {
-    }
+    private void ShowProgressAge() => UI?.GroupPopup?.PopupAge?.Show();
 
-    private void WireProgressAgeClose()
-    {
-    }
+    /// <summary>The age popup's close button moves on to the next level (after the popup's own hide).</summary>
+    private void WireProgressAgeClose() => UI?.GroupPopup?.PopupAge?.buttonClose?.AddListener(OnClickNextGameOver);
 
     /// <summary>The shop, lives and gold-counter buttons.</summary>
     private void WireEconomyButtons()

@@ -13,6 +13,12 @@ public class DataControllerWindowTests : StorageTestBase
         return new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<PlayerSecret>(DataController.PLAYER_DATA_KEY, null);
     }
 
+    private static ServiceData ReadServiceRecord(string file)
+    {
+        PlayerPrefs.Store = new FilePreferenceStore(file);
+        return new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<ServiceData>(ServicesController.SERVICE_DATA_KEY, null);
+    }
+
     private static void Screenshot(string dataHome, string png, params string[] extra)
     {
         using var game = GameProcess.Start(new[] { "screenshot", png, "--frames", "20", "--windowed", "360x640" }.Concat(extra),
@@ -32,14 +38,22 @@ public class DataControllerWindowTests : StorageTestBase
             Assert.NotNull(first);
             Assert.Equal(6, first.level);
 
-            // Gold as a finished level would have left it, written the way the game writes it.
+            var service = ReadServiceRecord(file);
+            Assert.NotNull(service);
+            Assert.False(service.isNoAds);
+
+            // Gold as a finished level would have left it and no-ads as a purchase would, written the way the game writes them.
             first.money = 1234;
-            new SecurePlayerPrefsModule(new JsonDotNetModule()).SetObject(DataController.PLAYER_DATA_KEY, first);
+            var store = new SecurePlayerPrefsModule(new JsonDotNetModule());
+            store.SetObject(DataController.PLAYER_DATA_KEY, first);
+            service.isNoAds = true;
+            store.SetObject(ServicesController.SERVICE_DATA_KEY, service);
             PlayerPrefs.Save();
 
             Screenshot(dataHome, Path.Combine(dataHome, "second.png"));
             var second = ReadRecord(file);
             Assert.Equal((6, 1234L), (second.level, second.money));
+            Assert.True(ReadServiceRecord(file).isNoAds);
         }
         finally
         {

@@ -20,8 +20,11 @@ public abstract class GameControllerSceneBase : StorageTestBase
     protected PlayerSecret Player => _BaseController.PlayerData;
     protected IReadOnlyList<Tube> Tubes => Controller.ActiveTubes;
 
-    /// <summary>Builds and starts the scene at <paramref name="level"/> (0-based) with <paramref name="setUp"/> applied first.</summary>
-    protected void Start(int level = 10, Action<Game> setUp = null, float frameDelta = 1f / 60)
+    /// <summary>
+    /// Builds and starts the scene at <paramref name="level"/> (0-based) with <paramref name="setUp"/> applied first;
+    /// <paramref name="beforeFirstFrame"/> may add nodes (a probe below the bus) before the bus collects its participants.
+    /// </summary>
+    protected void Start(int level = 10, Action<Game> setUp = null, float frameDelta = 1f / 60, Action<GameScene> beforeFirstFrame = null)
     {
         GameController.s_GameOverrides = game =>
         {
@@ -32,6 +35,7 @@ public abstract class GameControllerSceneBase : StorageTestBase
         };
         Host = new HeadlessHost(frameDelta);
         Scene = GameScene.Build(Host, new SceneOptions(level + 1));
+        beforeFirstFrame?.Invoke(Scene);
         Host.Step(3);
     }
 
