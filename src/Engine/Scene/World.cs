@@ -130,7 +130,9 @@ public sealed class World
     {
         if (IsPaused == paused) return;
         IsPaused = paused;
-        ForEachBehaviour(c => c.OnApplicationPause(paused));
+        // The host asks every frame; a lambda capturing the argument would allocate on each call, even unchanged.
+        if (paused) ForEachBehaviour(static c => c.OnApplicationPause(true));
+        else ForEachBehaviour(static c => c.OnApplicationPause(false));
     }
 
     /// <summary>Forwards the quit notice to every live component.</summary>

@@ -55,10 +55,14 @@ public partial class GamePlayGroup
         LinqHelper.Foreach(tubes, t => t.SetTubeSkin(index));
     }
 
-    /// <summary>Every tube is scaled for the level's tube count (when the current skin scales).</summary>
+    /// <summary>
+    /// Every tube is scaled for the level's tube count (when the current skin scales); then the tube area is
+    /// fitted to the room between the level label and the bottom buttons.
+    /// </summary>
     public void UpdateTubeScale()
     {
         var index = _BaseController.PlayerData.currentTubeType;
         LinqHelper.Foreach(tubes, t => t.SetScaleTube(index));
+        FitTubeArea();
     }
 }

@@ -24,7 +24,83 @@ public static class FrameBench
         // The window goes first, so its start-up still draws the art from scratch.
         if (RaylibHost.DisplayProblem() == null) figures.AddRange(WindowFigures());
         figures.Add(new BenchFigure("frame_alloc_rest", AllocatedPerFrameAtRest(), "B/frame"));
+        if (AllocatedPerFramePouring() is { } pouring) figures.Add(new BenchFigure("frame_alloc_pouring", pouring, "B/frame"));
         return figures;
+    }
+
+    /// <summary>Tubes of the pouring board and the three source/target pairs poured at once.</summary>
+    public const int PouringBoardTubes = 15;
+    private static readonly (int source, int target)[] PouringMoves = { (0, 3), (1, 4), (2, 5) };
+
+    /// <summary>
+    /// Average bytes the main thread allocates per frame from the first tap to the end of three pours that run
+    /// at the same time on a 15-tube board (taps, lifts and the pours' own start-up included); null when the
+    /// three pours did not overlap, since the figure would then describe something else.
+    /// </summary>
+    public static double? AllocatedPerFramePouring()
+    {
+        UseMemoryStore();
+        Zorlek.GameController.s_GameOverrides = game =>
+        {
+            // Tube pours, not the water ball's drop, and several of them at once.
+            game.isWaterBall = false;
+            game.isMultiTube = true;
+            game.isHaveLevelSlide = false;
+        };
+        try
+        {
+            var host = new HeadlessHost();
+            var scene = GameScene.Build(host, new SceneOptions());
+            host.Step(WarmUpFrames);
+            var controller = scene.Controller;
+            var player = Zorlek._BaseController.PlayerData;
+            player.lastLevelHintData = PouringBoard();
+            player.SaveLevelHint();
+            player.isAddOneTube = false;
+            controller.InitLevel();
+            host.Step(WarmUpFrames);
+            if (controller.ActiveTubes.Count != PouringBoardTubes) return null;
+
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var frames = 0;
+            var most = 0;
+            void Step()
+            {
+                host.Step();
+                frames++;
+                most = Math.Max(most, controller.MovesInFlight.Count);
+            }
+            foreach (var (source, target) in PouringMoves)
+            {
+                // The player taps the next source while the earlier pours run, and the target once it is up.
+                var tube = controller.ActiveTubes[source];
+                controller.TubeClickAction(tube);
+                for (var i = 0; i < 120 && tube.m_IsLockTubeWhenReturn; i++) Step();
+                controller.TubeClickAction(controller.ActiveTubes[target]);
+                Step();
+            }
+            for (var i = 0; i < 1200 && (controller.MovesInFlight.Count > 0 || controller.IsLocked); i++) Step();
+            var after = GC.GetAllocatedBytesForCurrentThread();
+            host.World.Quit();
+            return most >= PouringMoves.Length ? (after - before) / (double)frames : null;
+        }
+        finally
+        {
+            Zorlek.GameController.s_GameOverrides = null;
+        }
+    }
+
+    /// <summary>Three tubes with two layers on top to pour, three empty ones to take them, nine more to fill the board.</summary>
+    private static LevelData PouringBoard()
+    {
+        var level = new LevelData { numberTube = PouringBoardTubes };
+        level.tubes.Add(new TubeData(new[] { 0, 0, 1, 2 }));
+        level.tubes.Add(new TubeData(new[] { 1, 1, 2, 0 }));
+        level.tubes.Add(new TubeData(new[] { 2, 2, 0, 1 }));
+        for (var i = 0; i < 3; i++) level.tubes.Add(new TubeData(new int[0]));
+        for (var i = 0; i < PouringBoardTubes - 6; i++)
+            level.tubes.Add(new TubeData(new[] { 3 + i % 10, 3 + (i + 1) % 10, 3 + (i + 2) % 10, 3 + (i + 3) % 10 }));
+        return level;
     }
 
     /// <summary>Average bytes the main thread allocates per frame once the first level has settled.</summary>
@@ -56,7 +132,10 @@ public static class FrameBench
         if (code != 0 || clock == null || clock.firstFrameMs < 0) yield break;
         yield return new BenchFigure("startup_ms", clock.firstFrameMs, "ms");
         if (clock.measuredFrames > 0)
+        {
             yield return new BenchFigure("frame_ms_rest", clock.measuredMs / clock.measuredFrames, "ms");
+            yield return new BenchFigure("frame_alloc_rest host=window", clock.measuredBytes / (double)clock.measuredFrames, "B/frame");
+        }
     }
 
     private static void UseMemoryStore()
@@ -76,13 +155,16 @@ public static class FrameBench
         public double firstFrameMs = -1;
         public double measuredMs;
         public int measuredFrames;
+        public long measuredBytes;
 
         private int m_Frames;
         private double m_Last;
+        private long m_LastBytes;
 
         protected override void Update()
         {
             var now = launch.Elapsed.TotalMilliseconds;
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
             m_Frames++;
             if (m_Frames == 2) firstFrameMs = now;
             if (m_Frames >= warmUp)
@@ -91,10 +173,12 @@ public static class FrameBench
                 if (m_Frames > warmUp + 1)
                 {
                     measuredMs += now - m_Last;
+                    measuredBytes += bytes - m_LastBytes;
                     measuredFrames++;
                 }
             }
             m_Last = now;
+            m_LastBytes = bytes;
         }
     }
 }

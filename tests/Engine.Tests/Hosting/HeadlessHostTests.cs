@@ -17,6 +17,30 @@ public class HeadlessHostTests
         }
     }
 
+    private sealed class PauseWatcher : Component
+    {
+        public readonly List<bool> Calls = new();
+        protected internal override void OnApplicationPause(bool paused) => Calls.Add(paused);
+    }
+
+    [Fact]
+    public void Pause_is_forwarded_on_change_only_and_asking_again_allocates_nothing()
+    {
+        var host = new HeadlessHost();
+        var watcher = host.World.CreateNode("Watcher").AddComponent(new PauseWatcher());
+        host.Step(2);
+
+        host.World.SetPaused(true);
+        host.World.SetPaused(true);
+        host.World.SetPaused(false);
+        Assert.Equal(new[] { true, false }, watcher.Calls);
+
+        // The window host asks every frame whether it is minimised or out of focus.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) host.World.SetPaused(false);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void Tap_reaches_a_button_listener_exactly_once()
     {

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Morvane.Engine.Scene;
+using Morvane.Game.Tests.Puzzle;
+using Zorlek;
+
+namespace Morvane.Game.Tests.Tubes.Field;
+
+/// <summary>
+/// Boards of every size, in two and three rows, with and without the shrinking default tube: no tube, lifted or
+/// at rest, touches the level label, the settings button or the bottom buttons, rows keep clear of the screen
+/// edges and neighbours never overlap.
+/// </summary>
+public class BoardFitSceneTests : GameControllerSceneBase
+{
+    [Theory]
+    [InlineData(5, false, false)]
+    [InlineData(7, false, false)]
+    [InlineData(9, false, false)]
+    [InlineData(15, false, false)]
+    [InlineData(15, true, false)]
+    [InlineData(12, true, false)]
+    [InlineData(15, false, true)]
+    [InlineData(15, true, true)]
+    [InlineData(9, false, true)]
+    public void Tubes_stay_clear_of_the_buttons_the_label_and_the_screen_edges(int numberTube, bool threeRows, bool scaledTubes)
+    {
+        Start(setUp: g =>
+        {
+            g.isCanShow3Row = threeRows;
+            g.isNewDefaultTube = scaledTubes;
+        });
+        SetBoard(Board(numberTube));
+        AssertClear();
+        Assert.Equal(numberTube, Tubes.Count);
+
+        // The extra tube adds a sixteenth to the largest boards.
+        Controller.AddOneMoreTube();
+        Host.Step(1);
+        AssertClear();
+    }
+
+    [Fact]
+    public void Boards_that_fit_keep_their_full_size()
+    {
+        Start();
+        SetBoard(Board(9));
+        Assert.Equal(Vector2.One, Tubes[0].Node.Parent.Rect.LocalScale);
+        Assert.Equal(Vector2.One, Scene.PlayField.waterBallParent.LocalScale);
+
+        GameState.isCanShow3Row = true;
+        SetBoard(Board(15));
+        var fit = Tubes[0].Node.Parent.Rect.LocalScale;
+        Assert.InRange(fit.X, 0.5f, 0.95f);
+        Assert.Equal(fit, Scene.PlayField.waterBallParent.LocalScale);
+    }
+
+    private static int[][] Board(int numberTube)
+    {
+        var colors = numberTube - 2;
+        var board = new int[numberTube][];
+        for (var i = 0; i < numberTube; i++)
+            board[i] = i < colors ? new[] { i, (i + 1) % colors, (i + 2) % colors, i } : new int[0];
+        return board;
+    }
+
+    private void AssertClear()
+    {
+        var ui = Scene.UI.gamePlayUIGroup;
+        var blockers = new List<(string name, Box box)>
+        {
+            ("level label", Box.Of(ui.levelTxt.Rect)),
+            ("settings", Box.Of(ui.settingBtn.Rect)),
+        };
+        foreach (var button in new[] { ui.replayBtn, ui.undoBtn, ui.hintBtn, ui.adsOneTubeBtn })
+        {
+            blockers.Add((button.Node.Name, Box.Of(button.Rect)));
+            foreach (var child in button.Node.Children)
+                if (child.Name is "Count" or "AdMark") blockers.Add((button.Node.Name + "/" + child.Name, Box.Of(child.Rect)));
+        }
+
+        var screen = Box.Of(Scene.PlayField.gameplayCanvas.Rect);
+        var boxes = new List<Box>();
+        foreach (var tube in Tubes)
+        {
+            var glass = Box.Of(tube.Rect);
+            var area = tube.Node.Parent.Rect.LossyScale.Y;
+            var pedestal = tube.tubeImage.activePedestal;
+            var bottom = pedestal != null && tube.tubeImage.activePedestalHeight > 0 ? Box.Of(pedestal.Rect).MinY : glass.MinY;
+            // A chosen tube rises by the lift; that is where it must still be clear of the label.
+            var reach = new Box(glass.MinX, bottom, glass.MaxX, glass.MaxY + Tube.CHOOSE_LIFT * area);
+            foreach (var (name, box) in blockers)
+                Assert.False(reach.Overlaps(box), $"tube {tube.Id} ({reach}) overlaps the {name} ({box})");
+            Assert.True(reach.MinX >= screen.MinX + 20 && reach.MaxX <= screen.MaxX - 20, $"tube {tube.Id} ({reach}) is too near a screen edge");
+            // Neighbours are compared by what is drawn: the glass itself (its picture has a clear rim) and the pedestal.
+            var centre = (glass.MinX + glass.MaxX) / 2f;
+            var half = TubeArt.OUTER_WIDTH / 2f * tube.Rect.LossyScale.X;
+            var drawn = new Box(centre - half, glass.MinY, centre + half, glass.MaxY);
+            var foot = pedestal != null && tube.tubeImage.activePedestalHeight > 0 ? Box.Of(pedestal.Rect) : drawn;
+            foreach (var other in boxes)
+                Assert.False(other.Overlaps(drawn) || other.Overlaps(foot), $"tube {tube.Id} ({drawn}, {foot}) overlaps a neighbour ({other})");
+            boxes.Add(drawn);
+            boxes.Add(foot);
+        }
+    }
+
+    private readonly record struct Box(float MinX, float MinY, float MaxX, float MaxY)
+    {
+        public static Box Of(RectTransform rect)
+        {
+            Span<Vector2> c = stackalloc Vector2[4];
+            rect.GetWorldCorners(c);
+            return new Box(
+                MathF.Min(MathF.Min(c[0].X, c[1].X), MathF.Min(c[2].X, c[3].X)),
+                MathF.Min(MathF.Min(c[0].Y, c[1].Y), MathF.Min(c[2].Y, c[3].Y)),
+                MathF.Max(MathF.Max(c[0].X, c[1].X), MathF.Max(c[2].X, c[3].X)),
+                MathF.Max(MathF.Max(c[0].Y, c[1].Y), MathF.Max(c[2].Y, c[3].Y)));
+        }
+
+        public bool Overlaps(Box o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
+    }
+}
