@@ -134,6 +134,8 @@ public sealed class RaylibHost : IHost
         return exitCode;
     }
 
+    private readonly HashSet<KeyboardKey> _tappedKeys = new();
+
     private void FeedInput()
     {
         var input = World.Input;
@@ -152,7 +154,15 @@ public sealed class RaylibHost : IHost
         {
             input.SetPointerButton(Rl.IsMouseButtonDown(MouseButton.Left));
         }
-        foreach (var (key, rk) in KeyMap.All) input.SetKey(key, Rl.IsKeyDown(rk));
+        // Raylib queues every key press; a tap that went down and up between two frames is only in that queue.
+        _tappedKeys.Clear();
+        for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed()) _tappedKeys.Add((KeyboardKey)k);
+        foreach (var (key, rk) in KeyMap.All)
+        {
+            var down = Rl.IsKeyDown(rk);
+            if (!down && _tappedKeys.Contains(rk)) input.SetKey(key, true);
+            input.SetKey(key, down);
+        }
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
     }

@@ -55,6 +55,29 @@ public class WindowTests
         Assert.True(poured, $"no pour seen; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void Quick_key_taps_between_two_frames_still_choose_tubes()
+    {
+        using var game = GameProcess.Start(new[] { "play", "--level", "1", "--windowed", "540x960" });
+        string windowId = null;
+        Assert.True(GameProcess.Poll(() =>
+        {
+            windowId = GameProcess.Run("xdotool", "search", "--name", "^Morvane$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+            return windowId != null && game.Stdout.Contains("EventController Start");
+        }, 30_000), $"the window did not start; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
+
+        var poured = false;
+        for (var attempt = 0; attempt < 5 && !poured; attempt++)
+        {
+            // xdotool releases a key a few milliseconds after pressing it: well inside one frame.
+            GameProcess.Run("xdotool", "key", "--window", windowId, "--delay", "1", "1");
+            Thread.Sleep(400);
+            GameProcess.Run("xdotool", "key", "--window", windowId, "--delay", "1", "4");
+            poured = GameProcess.Poll(() => game.Stdout.Contains("End anim tube"), 3_000);
+        }
+        Assert.True(poured, $"no pour seen; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
+    }
+
     private static void Click(string windowId, int x, int y) =>
         GameProcess.Run("xdotool", "mousemove", "--window", windowId, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
