@@ -207,6 +207,7 @@ public class LevelLoopTests : GameControllerSceneBase
             var popup = Scene.UI.GroupPopup.PopupAge;
             Assert.True(popup.Node.ActiveSelf);
             // The age popup pays the level's gold as it opens.
+            Assert.InRange(popup.coinPerLevel, 15, 29);
             Assert.Equal(40 + popup.coinPerLevel, Player.money);
             next = popup.buttonClose;
             Host.StepUntil(() => next.Rect.LocalScale.X >= 1f, 4f);
