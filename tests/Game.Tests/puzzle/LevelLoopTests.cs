@@ -160,6 +160,24 @@ public class LevelLoopTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void The_extra_tube_bought_for_a_level_is_gone_on_the_next_one()
+    {
+        StartWithProbe(level: 5);
+        var tubes = Tubes.Count;
+        Host.StepUntil(() => Scene.Services.IsRewardLoaded(), 5f);
+        Controller.OnAddTubeClick();
+        Host.Step(2);
+        Assert.True(Player.isAddOneTube);
+        Assert.Equal(tubes + 1, Tubes.Count);
+
+        PlayToTheWin();
+        PressNext();
+
+        Assert.False(Player.isAddOneTube);
+        Assert.Equal(GeneratedBoard(6), Board());
+    }
+
+    [Fact]
     public void Keys_press_next_on_the_win_screen_and_never_pour_the_solved_board_again()
     {
         StartWithProbe(level: 5);
@@ -288,10 +306,12 @@ public class LevelLoopTests : GameControllerSceneBase
         var gift = WinScreen.buttonGetGift;
         Assert.True(gift.Node.ActiveInHierarchy);
 
-        // Closed before the reward: nothing is given and the offer stays.
+        // Closed before the reward: nothing is given and the offer stays. Keys wait while the card is up.
         Host.Tap(gift);
         Assert.True(card.IsCardShowing);
         Assert.Equal(AdsEnum.REWARD, card.Kind);
+        Host.PressKey(Morvane.Engine.Core.Key.Enter);
+        Assert.True(WinScreen.Node.ActiveSelf);
         card.Close();
         Host.Step(2);
         Assert.True(gift.Node.ActiveSelf);
