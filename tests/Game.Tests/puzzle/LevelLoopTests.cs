@@ -112,7 +112,9 @@ public class LevelLoopTests : GameControllerSceneBase
 
         // The win screen: the level just won in the title, the gift bar moved on, the level's gold on show but not paid yet.
         Assert.True(WinScreen.Node.ActiveSelf);
-        Assert.Equal("LEVEL 3 FINISHED!", WinScreen.textLevel.Value);
+        // The title names the level as its in-play label did.
+        Assert.Equal("4", Scene.UI.gamePlayUIGroup.levelTxt.Value);
+        Assert.Equal("LEVEL 4 FINISHED!", WinScreen.textLevel.Value);
         Assert.InRange(Player.giftProgressValue, 0.3f + 0.15f - 1e-5f, 0.3f + 0.25f + 1e-5f);
         var gold = WinScreen.moneyLevelGift;
         Assert.InRange(gold, 15, 29);
@@ -153,7 +155,7 @@ public class LevelLoopTests : GameControllerSceneBase
         Assert.All(Tubes, t => Assert.True(t.Node.ActiveInHierarchy && t.tubeBtn.Interactable));
         Assert.Equal(0, GameState.countMove);
         PlayToTheWin();
-        Assert.Equal("LEVEL 4 FINISHED!", WinScreen.textLevel.Value);
+        Assert.Equal("LEVEL 5 FINISHED!", WinScreen.textLevel.Value);
         PressNext();
         Assert.Equal(5, Player.level);
         Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Error && l.Message != "Facebook AppID: null");
