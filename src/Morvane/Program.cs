@@ -4,7 +4,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        // The frame figures need the real scene and window, so only the executable adds them to `bench`.
+        // The frame and start-up figures need the real scene and window, which only the executable has.
         Cli.BenchCommand.Extra.Add(Cli.FrameBench.Figures);
         return Cli.CommandLine.Run(args);
     }

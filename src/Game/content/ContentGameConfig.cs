@@ -14,6 +14,7 @@ public static class ContentGameConfig
         animDataSplitItRight = ContentAnimations.SplitItRight(),
         soundData = new SoundData(),
         gameResources = resources,
+        dataAge = ContentAges.Create(),
         interDelayConfig = new InterDelayConfig
         {
             inter30CountRequire = 0,

@@ -57,7 +57,8 @@ public class GroupGameOver : BaseBehaviour
             m_IsGiftWired = true;
             buttonGetGift.AddListener(OnAdsGiftClick);
         }
-        if (textLevel != null) textLevel.Value = string.Format(TITLE_FORMAT, player.LevelName - 1);
+        // The number of the level just won, as its in-play label showed it (the record moves on only at next).
+        if (textLevel != null) textLevel.Value = string.Format(TITLE_FORMAT, player.LevelName);
         if (game.gameOverScreenVersion == 1 && gameOverWinLose != null)
         {
             if (gameOverWinLose.textWinLost != null)

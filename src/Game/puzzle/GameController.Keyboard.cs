@@ -29,6 +29,8 @@ public partial class GameController
         if (input.PressedKeys.Count == 0) return;
         // The tap-blocking overlay swallows keys too: a hint or a popup is in charge.
         if (UI?.lockAllClick != null && UI.lockAllClick.ActiveSelf) return;
+        // So does a full-screen ad: the screen below it waits until it is closed.
+        if (Services?.platform?.adPresenter is { IsCardShowing: true }) return;
         // The win screen covers the board: keys must not pour a solved board again and win it twice.
         if (IsWinScreenShown(out var next))
         {

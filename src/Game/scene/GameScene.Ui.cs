@@ -542,9 +542,10 @@ public partial class GameScene
         birthday.SetActive(false);
         popup.banerBirthDay = birthday;
 
+        // The glow marks the stage just reached, so it sits behind the age badge (the toy is hidden then).
         var glow = panel.CreateChild("GlowBg");
-        glow.Rect.SizeDelta = new Vector2(560, 560);
-        glow.Rect.AnchoredPosition = new Vector2(0, 170);
+        glow.Rect.SizeDelta = new Vector2(440, 440);
+        glow.Rect.AnchoredPosition = new Vector2(-140, 170);
         glow.AddComponent(new Image { Sprite = ScreenArt.Rays, Color = new Color(1, 0.8f, 0.3f, 0.7f), RaycastTarget = false });
         glow.SetActive(false);
         popup.glowBg = glow;

@@ -102,4 +102,16 @@ public class ContentTests
         Assert.NotNull(res.ballWhiteSprite);
         Assert.NotNull(res.liquidSortDefaultBG);
     }
+
+    [Fact]
+    public void Every_reachable_level_sits_in_exactly_one_age_stage()
+    {
+        var stages = Config.Value.dataAge.stageAge;
+        Assert.True(stages.Count >= 3);
+        Assert.Equal(1, stages[0].levelBegin);
+        for (var i = 1; i < stages.Count; i++) Assert.Equal(stages[i - 1].levelEvolve + 1, stages[i].levelBegin);
+        Assert.True(stages[^1].levelEvolve >= ContentAges.LAST_LEVEL);
+        Assert.All(stages, s => Assert.True(s.levelEvolve >= s.levelBegin && s.iconAge != null && s.iconToyAge != null));
+        Assert.All(stages, s => Assert.Contains(s.typeReward, new[] { ShopItemType.Tube, ShopItemType.Theme, ShopItemType.GoldPack }));
+    }
 }

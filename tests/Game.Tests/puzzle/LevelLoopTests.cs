@@ -112,7 +112,9 @@ public class LevelLoopTests : GameControllerSceneBase
 
         // The win screen: the level just won in the title, the gift bar moved on, the level's gold on show but not paid yet.
         Assert.True(WinScreen.Node.ActiveSelf);
-        Assert.Equal("LEVEL 3 FINISHED!", WinScreen.textLevel.Value);
+        // The title names the level as its in-play label did.
+        Assert.Equal("4", Scene.UI.gamePlayUIGroup.levelTxt.Value);
+        Assert.Equal("LEVEL 4 FINISHED!", WinScreen.textLevel.Value);
         Assert.InRange(Player.giftProgressValue, 0.3f + 0.15f - 1e-5f, 0.3f + 0.25f + 1e-5f);
         var gold = WinScreen.moneyLevelGift;
         Assert.InRange(gold, 15, 29);
@@ -153,10 +155,28 @@ public class LevelLoopTests : GameControllerSceneBase
         Assert.All(Tubes, t => Assert.True(t.Node.ActiveInHierarchy && t.tubeBtn.Interactable));
         Assert.Equal(0, GameState.countMove);
         PlayToTheWin();
-        Assert.Equal("LEVEL 4 FINISHED!", WinScreen.textLevel.Value);
+        Assert.Equal("LEVEL 5 FINISHED!", WinScreen.textLevel.Value);
         PressNext();
         Assert.Equal(5, Player.level);
         Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Error && l.Message != "Facebook AppID: null");
+    }
+
+    [Fact]
+    public void The_extra_tube_bought_for_a_level_is_gone_on_the_next_one()
+    {
+        StartWithProbe(level: 5);
+        var tubes = Tubes.Count;
+        Host.StepUntil(() => Scene.Services.IsRewardLoaded(), 5f);
+        Controller.OnAddTubeClick();
+        Host.Step(2);
+        Assert.True(Player.isAddOneTube);
+        Assert.Equal(tubes + 1, Tubes.Count);
+
+        PlayToTheWin();
+        PressNext();
+
+        Assert.False(Player.isAddOneTube);
+        Assert.Equal(GeneratedBoard(6), Board());
     }
 
     [Fact]
@@ -207,6 +227,7 @@ public class LevelLoopTests : GameControllerSceneBase
             var popup = Scene.UI.GroupPopup.PopupAge;
             Assert.True(popup.Node.ActiveSelf);
             // The age popup pays the level's gold as it opens.
+            Assert.InRange(popup.coinPerLevel, 15, 29);
             Assert.Equal(40 + popup.coinPerLevel, Player.money);
             next = popup.buttonClose;
             Host.StepUntil(() => next.Rect.LocalScale.X >= 1f, 4f);
@@ -287,10 +308,12 @@ public class LevelLoopTests : GameControllerSceneBase
         var gift = WinScreen.buttonGetGift;
         Assert.True(gift.Node.ActiveInHierarchy);
 
-        // Closed before the reward: nothing is given and the offer stays.
+        // Closed before the reward: nothing is given and the offer stays. Keys wait while the card is up.
         Host.Tap(gift);
         Assert.True(card.IsCardShowing);
         Assert.Equal(AdsEnum.REWARD, card.Kind);
+        Host.PressKey(Morvane.Engine.Core.Key.Enter);
+        Assert.True(WinScreen.Node.ActiveSelf);
         card.Close();
         Host.Step(2);
         Assert.True(gift.Node.ActiveSelf);
