@@ -135,7 +135,9 @@ public partial class GameController
         Log.Info("Save last hint");
         var player = PlayerData;
         player.SaveLevelHint();
-        var data = new LevelData { numberTube = m_LevelData.numberTube + (player.isAddOneTube ? 1 : 0) };
+        // The board on screen, extra tube included: a level that already resumed from a saved board has it
+        // counted in its own size, so adding it again would grow the board by a tube at every paid hint.
+        var data = new LevelData { numberTube = m_ListTubeActive.Count };
         foreach (var tube in m_ListTubeActive) data.tubes.Add(new TubeData(TopFirst(tube)));
         player.lastLevelHintData = data;
     }
