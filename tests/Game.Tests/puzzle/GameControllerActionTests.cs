@@ -212,6 +212,24 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(1, CountLogged(LogLevel.Info, "Win"));
     }
 
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain, false)]
+    [InlineData(GameControllerPourTests.Variant.Plain, true)]
+    [InlineData(GameControllerPourTests.Variant.Multi, true)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall, false)]
+    public void A_hint_plays_five_moves_in_every_variant_and_pour_style(GameControllerPourTests.Variant variant, bool split)
+    {
+        StartVariant(variant, game => game.isSplitItRight = split);
+        SetBoard(LevelGenerator.SimpleGenerateValidLevel(0, 3).tubes.Select(t => t.liquids.ToArray())
+            .Concat(new[] { new int[0], new int[0] }).ToArray());
+        Controller.OnHintClick();
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 30));
+        WaitIdle();
+        Assert.Equal(5, GameState.countMove);
+        Assert.Equal(5, Controller.m_StepStack.Count);
+        Assert.Null(Controller.m_TubeOut);
+    }
+
     [Fact]
     public void A_hint_plays_at_most_five_moves()
     {
