@@ -231,6 +231,30 @@ public class GameControllerActionTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void A_search_still_running_after_a_second_shows_the_loading_popup_until_it_gives_up()
+    {
+        // A large board the search cannot finish: one layer is recoloured, so no tube of that colour can ever be
+        // completed, and the search runs far past the one-second mark.
+        Start();
+        var tubes = LevelGenerator.SimpleGenerateValidLevel(5, 13).tubes.Select(t => t.liquids.ToArray()).ToList();
+        tubes[0][0] = tubes[0][0] == 0 ? 1 : 0;
+        SetBoard(tubes.Concat(new[] { new int[0], new int[0] }).ToArray());
+        var outcomes = new List<GameController.HintResult>();
+        var pressed = Host.World.Time.Time;
+        Controller.Hint(outcomes.Add, null);
+
+        Assert.True(Host.TryStepUntil(() => Scene.UI.loading.ActiveSelf, 2));
+        Assert.InRange(Host.World.Time.Time - pressed, 1.0, 1.1);
+        Assert.True(IsOverlayShown);
+
+        Assert.True(Host.TryStepUntil(() => !Scene.UI.loading.ActiveSelf, 3));
+        Assert.True(Host.World.Time.Time - pressed <= 3.1);
+        Assert.False(IsOverlayShown);
+        Assert.Equal(new[] { GameController.HintResult.OfferAddTube }, outcomes);
+        Assert.False(Controller.Solver.IsRunnig);
+    }
+
+    [Fact]
     public void A_hint_plays_at_most_five_moves()
     {
         Start(level: 0, setUp: game => game.isHaveTutorial = false);
