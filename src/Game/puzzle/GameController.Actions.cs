@@ -136,6 +136,8 @@ public partial class GameController
             ShowHintSkillPopup(skillType, onDoSkill, description);
             return;
         }
+        // Nothing to take back: the press costs neither a count nor gold.
+        if (skillType == HintSkillType.Undo && m_StepStack.Count == 0) return;
         if (player.IsCanUseHintSkill(skillType))
         {
             player.UseHintSkill(skillType);

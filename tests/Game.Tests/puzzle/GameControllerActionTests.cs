@@ -130,6 +130,32 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(3, Tubes.Count);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paid_undo_with_nothing_to_undo_costs_nothing(bool payPerUse)
+    {
+        Start(setUp: game =>
+        {
+            game.isHaveHintUseImmediately = !payPerUse;
+            game.isHaveHintBuyImmediately = payPerUse;
+        });
+        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 });
+        var undos = Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0;
+        if (!payPerUse) Player.AddHintSkill(HintSkillType.Undo, 1 - undos);
+        Player.money = 1000;
+
+        Controller.OnUndoClick();
+        Assert.Equal(payPerUse ? undos : 1, Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0);
+        Assert.Equal(1000, Player.money);
+
+        Move(0, 1);
+        Controller.OnUndoClick();
+        Assert.Equal(new[] { new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 } }, Board());
+        if (payPerUse) Assert.True(Player.money < 1000);
+        else Assert.Equal(0, Player.GetHintSkillData(HintSkillType.Undo).amount);
+    }
+
     public enum Button
     {
         Undo,
