@@ -22,6 +22,21 @@ public class GameControllerKeyboardTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void The_tap_blocking_overlay_swallows_keys()
+    {
+        Start();
+        SetBoard(new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 });
+        Host.PressKey(Key.D1);
+        WaitIdle();
+        Scene.UI.lockAllClick.SetActive(true);
+        Host.PressKey(Key.D2);
+        Host.PressKey(Key.R);
+        WaitIdle();
+        Assert.Same(Tubes[0], Controller.m_TubeOut);
+        Assert.Equal(0, Controller.resetLevelTimes);
+    }
+
+    [Fact]
     public void Keys_and_taps_do_nothing_to_the_board_behind_the_win_screen()
     {
         Start();
