@@ -130,6 +130,14 @@ public partial class GameController
     public void DoHintSkill(HintSkillType skillType, Action onDoSkill, bool isForceShowPopup, string description)
     {
         var player = PlayerData;
+        if (isForceShowPopup)
+        {
+            // An offer is the player's choice: it waits for the buy/use popup and never pays by itself.
+            ShowHintSkillPopup(skillType, onDoSkill, description);
+            return;
+        }
+        // Nothing to take back: the press costs neither a count nor gold.
+        if (skillType == HintSkillType.Undo && m_StepStack.Count == 0) return;
         if (player.IsCanUseHintSkill(skillType))
         {
             player.UseHintSkill(skillType);

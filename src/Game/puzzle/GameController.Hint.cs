@@ -17,6 +17,9 @@ public partial class GameController
     /// <summary>Extra wait after each replayed tap, on top of the animation it starts.</summary>
     public const float REPLAY_TAP_MARGIN = 0.1f;
 
+    /// <summary>Longest wait for the board to settle between replayed taps, in seconds.</summary>
+    public const float REPLAY_SETTLE_LIMIT_SECONDS = 10f;
+
     private TimedTask m_HintTask;
     private AutoSolve m_AutoSolve;
 
@@ -121,11 +124,28 @@ public partial class GameController
             Log.Info("Move:" + move.x + "-" + move.y + "-" + move.countBallMove);
             TubeClickAction(move.x);
             yield return TaskWait.Seconds(anim.timeTubeMoveUp + REPLAY_TAP_MARGIN);
+            yield return WaitBoardSettled();
             TubeClickAction(move.y);
             yield return TaskWait.Seconds(anim.timeTubeMoveToDesPos + anim.timeLiquidOut * move.countBallMove
                                           + anim.timeTubeReturn + REPLAY_TAP_MARGIN);
+            yield return WaitBoardSettled();
         }
         Log.Info("END RUN RESULT");
+    }
+
+    /// <summary>
+    /// Waits until no move runs and taps are taken again. The timings above cover the plain pour; a pour style
+    /// with a longer way back (the split style rotates back first) would otherwise get its next tap while the
+    /// board is still locked, and the replay would lose its place.
+    /// </summary>
+    private IEnumerator WaitBoardSettled()
+    {
+        var waited = 0f;
+        while ((m_IsLockClick || m_MovesInFlight.Count > 0) && waited < REPLAY_SETTLE_LIMIT_SECONDS)
+        {
+            yield return TaskWait.Frame;
+            waited += World.Time.DeltaTime;
+        }
     }
 
     /// <summary>After a paid hint has been replayed: keeps the board so a restart of this level resumes from it.</summary>
@@ -135,7 +155,9 @@ public partial class GameController
         Log.Info("Save last hint");
         var player = PlayerData;
         player.SaveLevelHint();
-        var data = new LevelData { numberTube = m_LevelData.numberTube + (player.isAddOneTube ? 1 : 0) };
+        // The board on screen, extra tube included: a level that already resumed from a saved board has it
+        // counted in its own size, so adding it again would grow the board by a tube at every paid hint.
+        var data = new LevelData { numberTube = m_ListTubeActive.Count };
         foreach (var tube in m_ListTubeActive) data.tubes.Add(new TubeData(TopFirst(tube)));
         player.lastLevelHintData = data;
     }

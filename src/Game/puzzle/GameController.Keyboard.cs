@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.UI;
 
@@ -5,8 +6,10 @@ namespace Zorlek;
 
 /// <summary>
 /// Keyboard play: 1-9 and 0 tap the first ten tubes in board order, then A, B, C... the following ones
-/// (skipping the action letters); U undoes, R restarts, H asks for a hint, T adds the extra tube. While a
-/// win screen is up only Enter or Space work: they press its next button.
+/// (skipping the action letters); U undoes, R restarts, H asks for a hint, T adds the extra tube.
+/// A key presses its button only where a tap could reach it: a popup or the tap-blocking overlay in front of
+/// the board swallows keys as it swallows taps. While a win screen is up only Enter or Space work: they press
+/// its next button.
 /// </summary>
 public partial class GameController
 {
@@ -44,15 +47,23 @@ public partial class GameController
             return;
         }
         for (var i = 0; i < TUBE_KEYS.Length && i < m_ListTubeActive.Count; i++)
-        {
-            if (!input.IsKeyPressed(TUBE_KEYS[i])) continue;
-            var tube = m_ListTubeActive[i];
-            if (tube.tubeBtn == null || tube.tubeBtn.Interactable) TubeClickAction(tube);
-        }
-        if (input.IsKeyPressed(KEY_UNDO)) OnUndoClick();
-        if (input.IsKeyPressed(KEY_RESTART)) OnRestartClick();
-        if (input.IsKeyPressed(KEY_HINT)) OnHintClick();
-        if (input.IsKeyPressed(KEY_ADD_TUBE)) OnAddTubeClick();
+            if (input.IsKeyPressed(TUBE_KEYS[i])) PressIfReachable(m_ListTubeActive[i].tubeBtn);
+        var gameplay = UI?.gamePlayUIGroup;
+        if (gameplay == null) return;
+        if (input.IsKeyPressed(KEY_UNDO)) PressIfReachable(gameplay.undoBtn);
+        if (input.IsKeyPressed(KEY_RESTART)) PressIfReachable(gameplay.replayBtn);
+        if (input.IsKeyPressed(KEY_HINT)) PressIfReachable(gameplay.hintBtn);
+        if (input.IsKeyPressed(KEY_ADD_TUBE)) PressIfReachable(gameplay.adsOneTubeBtn);
+    }
+
+    /// <summary>Presses <paramref name="button"/> when a tap on its centre would reach it.</summary>
+    private void PressIfReachable(Button button)
+    {
+        if (button == null || !UIInputSystem.CanTap(button)) return;
+        var (x, y, w, h) = button.Rect.LocalRect;
+        var centre = button.Rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
+        if (UIInputSystem.TappableButton(UIInputSystem.Raycast(World, centre)) != button) return;
+        button.Invoke();
     }
 
     /// <summary>True while a win screen is up; <paramref name="next"/> is its next button.</summary>

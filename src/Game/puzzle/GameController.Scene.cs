@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 
 namespace Zorlek;
@@ -63,6 +64,11 @@ public partial class GameController
     }
 
     private void ShowWatchAdsOffer()
+    {
+    }
+
+    /// <summary>The hint-skill buy/use popup offering <paramref name="skillType"/>; runs <paramref name="onDoSkill"/> only when the player takes it.</summary>
+    private void ShowHintSkillPopup(HintSkillType skillType, Action onDoSkill, string description)
     {
     }
 }

@@ -30,6 +30,24 @@ public class TubeFillTests : TubeFixture
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_single_fill_draws_its_own_stream_only_in_the_split_style_and_in_the_poured_colour(bool split)
+    {
+        GameState.isMultiTube = false;
+        GameState.isSplitItRight = split;
+        var tube = MakeTube(0, 0, 1);
+        tube.LiquidIn(2, 0.5f, 1);
+        Host.Step();
+
+        Assert.False(tube.waterStream.Node.ActiveSelf);
+        Assert.Equal(split, tube.waterStreamFade.Node.ActiveSelf);
+        if (split) Assert.Equal(Colors.colors[2], tube.waterStreamFade.Color);
+        Host.StepSeconds(0.6f);
+        Assert.False(tube.waterStreamFade.Node.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(3f, 4f)]
     [InlineData(0.5f, 2f)]
     public void A_joining_pour_runs_for_the_longer_of_its_own_time_and_what_is_left(float joinSeconds, float endsAt)

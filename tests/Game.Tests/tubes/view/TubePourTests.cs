@@ -1,3 +1,4 @@
+using Morvane.Engine.Scene;
 using System.Numerics;
 using Zorlek;
 
@@ -72,6 +73,44 @@ public class TubePourTests : TubeFixture
         Host.StepSeconds(2f * Anim.timeLiquidOut - 0.01f);
         var a2 = Degrees(inner, TubeBuilder.MOUTH_Y - (TubeBuilder.BOTTOM_Y + LAYER));
         Assert.Equal(a2, source.Rect.LocalRotation, 0);
+    }
+
+    /// <summary>World x-range of <paramref name="rect"/>'s four corners.</summary>
+    private static (float Min, float Max) XRange(RectTransform rect)
+    {
+        var (x, y, w, h) = rect.LocalRect;
+        var xs = new[] { new Vector2(x, y), new Vector2(x + w, y), new Vector2(x, y + h), new Vector2(x + w, y + h) }
+            .Select(p => rect.LocalToWorldPoint(p).X).ToArray();
+        return (xs.Min(), xs.Max());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_surface_pinned_at_the_lip_spans_the_whole_tilted_tube_and_recentres_at_rest(bool isLeft)
+    {
+        var target = MakeTube(isLeft ? -300 : 300, 0);
+        var source = MakeTube(0, 0, 1, 1, 2);
+        source.AnimChoosetube(null);
+        Host.StepSeconds(0.3f);
+        source.LiquidOut(isLeft, target, null);
+        var top = source.TopLiquid;
+        var strip = top.Node.Find(Tube.SURFACE_NODE).Rect;
+
+        Host.StepSeconds(Anim.timeTubeMoveToDesPos + Anim.timeLiquidOut);
+        // The inside of the glass: the two lip corners and the two corners of the inner bottom.
+        var half = TubeBuilder.INNER_WIDTH / 2f;
+        var inside = new[]
+        {
+            source.m_TubeTopLeft.Position, source.m_TubeTopRight.Position,
+            source.tubeBot.LocalToWorldPoint(new Vector2(-half, 0f)), source.tubeBot.LocalToWorldPoint(new Vector2(half, 0f)),
+        }.Select(p => p.X).ToArray();
+        var surface = XRange(strip);
+        Assert.True(surface.Min <= inside.Min() && surface.Max >= inside.Max(),
+            $"surface {surface.Min:F0}..{surface.Max:F0}, glass {inside.Min():F0}..{inside.Max():F0}");
+
+        Host.StepSeconds(2f);
+        Assert.Equal(0f, strip.AnchoredPosition.X);
     }
 
     public static TheoryData<int[], int[], bool, bool, int, float?> Pours => new()

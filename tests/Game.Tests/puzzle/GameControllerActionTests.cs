@@ -1,0 +1,363 @@
+using Morvane.Engine.Logging;
+using Zorlek;
+
+namespace Morvane.Game.Tests.Puzzle;
+
+using Game = global::Game;
+
+/// <summary>Undo, restart, the extra tube and the hint through the real scene.</summary>
+public class GameControllerActionTests : GameControllerSceneBase
+{
+    private void StartVariant(GameControllerPourTests.Variant variant, Action<Game> setUp = null) =>
+        Start(setUp: game =>
+        {
+            game.isWaterBall = variant == GameControllerPourTests.Variant.WaterBall;
+            game.isMultiTube = variant == GameControllerPourTests.Variant.Multi;
+            setUp?.Invoke(game);
+        });
+
+    private void Move(int source, int target)
+    {
+        Tap(source);
+        WaitIdle();
+        Tap(target);
+        WaitIdle();
+    }
+
+    private string UndoCountShown => Scene.UI.gamePlayUIGroup.buttonUndoTextCount.Value;
+
+    private bool IsOverlayShown => Scene.UI.lockAllClick.ActiveSelf;
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.Multi)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall)]
+    public void Undo_restores_both_tubes_as_they_were_when_the_move_started(GameControllerPourTests.Variant variant)
+    {
+        StartVariant(variant);
+        var start = new[] { new[] { 0, 0, 1 }, new[] { 0 }, new[] { 1, 1, 1 }, new int[0] };
+        SetBoard(start);
+        Move(0, 1);
+        Assert.NotEqual(start, Board());
+
+        Controller.OnUndoClick();
+        Assert.Equal(start, Board());
+        Assert.Equal(1, GameState.countMove);
+        Assert.Equal("4", UndoCountShown);
+
+        // Nothing left to take back: the budget is not spent.
+        Controller.OnUndoClick();
+        Assert.Equal(start, Board());
+        Assert.Equal(4, Controller.m_NumUndo);
+    }
+
+    [Fact]
+    public void Undo_takes_back_the_later_of_two_pours_into_one_tube_and_keeps_the_earlier()
+    {
+        StartVariant(GameControllerPourTests.Variant.Multi);
+        SetBoard(new[] { 0 }, new[] { 0, 1 }, new[] { 0, 2 }, new[] { 3, 3, 3, 3 });
+        Tap(1);
+        Host.Step(15);
+        Tap(0);
+        Host.Step(2);
+        Tap(2);
+        Host.Step(15);
+        Tap(0);
+        WaitIdle();
+        Assert.Equal(new[] { 0, 0, 0 }, Board()[0]);
+
+        Controller.OnUndoClick();
+        Assert.Equal(new[] { new[] { 0, 0 }, new[] { 1 }, new[] { 0, 2 }, new[] { 3, 3, 3, 3 } }, Board());
+        Controller.OnUndoClick();
+        Assert.Equal(new[] { new[] { 0 }, new[] { 0, 1 }, new[] { 0, 2 }, new[] { 3, 3, 3, 3 } }, Board());
+    }
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall)]
+    public void Undo_with_a_tube_chosen_puts_it_back_first(GameControllerPourTests.Variant variant)
+    {
+        StartVariant(variant);
+        var start = new[] { new[] { 0, 1 }, new int[0], new[] { 1, 1, 1 } };
+        SetBoard(start);
+        Move(0, 1);
+        Tap(2);
+        WaitIdle();
+
+        Controller.OnUndoClick();
+        WaitIdle();
+        Assert.Null(Controller.m_TubeOut);
+        Assert.Null(Controller.m_WaterBall);
+        Assert.Equal(start, Board());
+        Assert.All(Tubes, t => Assert.Equal(t.liquidCount, t.m_Liquids.Count(l => l.Node.ActiveSelf)));
+    }
+
+    [Fact]
+    public void Five_free_undos_then_a_rewarded_ad_refills_the_budget_without_undoing()
+    {
+        Start();
+        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 });
+        for (var i = 0; i < 6; i++) Move(i % 2, 1 - i % 2);
+        Assert.Equal(6, Controller.m_StepStack.Count);
+
+        for (var i = 0; i < 5; i++) Controller.OnUndoClick();
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        Assert.Equal(0, Controller.m_NumUndo);
+        Assert.Equal("0", UndoCountShown);
+        Assert.True(Scene.UI.gamePlayUIGroup.showAdUndo.ActiveSelf);
+        var board = Board();
+
+        Controller.OnUndoClick();
+        Host.Step(5);
+        Assert.Equal(5, Controller.m_NumUndo);
+        Assert.Equal("5", UndoCountShown);
+        Assert.Single(Controller.m_StepStack);
+        Assert.Equal(board, Board());
+    }
+
+    [Fact]
+    public void Undo_of_a_pour_into_the_extra_tube_empties_it_and_keeps_it()
+    {
+        Start();
+        SetBoard(new[] { 0, 1 }, new[] { 1, 0 });
+        Player.isAddOneTube = true;
+        Controller.AddOneMoreTube();
+        Move(0, 2);
+        Assert.Equal(new[] { new[] { 1 }, new[] { 1, 0 }, new[] { 0 } }, Board());
+
+        Controller.OnUndoClick();
+        Assert.Equal(new[] { new[] { 0, 1 }, new[] { 1, 0 }, new int[0] }, Board());
+        Assert.Equal(3, Tubes.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_paid_undo_with_nothing_to_undo_costs_nothing(bool payPerUse)
+    {
+        Start(setUp: game =>
+        {
+            game.isHaveHintUseImmediately = !payPerUse;
+            game.isHaveHintBuyImmediately = payPerUse;
+        });
+        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 });
+        var undos = Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0;
+        if (!payPerUse) Player.AddHintSkill(HintSkillType.Undo, 1 - undos);
+        Player.money = 1000;
+
+        Controller.OnUndoClick();
+        Assert.Equal(payPerUse ? undos : 1, Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0);
+        Assert.Equal(1000, Player.money);
+
+        Move(0, 1);
+        Controller.OnUndoClick();
+        Assert.Equal(new[] { new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 } }, Board());
+        if (payPerUse) Assert.True(Player.money < 1000);
+        else Assert.Equal(0, Player.GetHintSkillData(HintSkillType.Undo).amount);
+    }
+
+    public enum Button
+    {
+        Undo,
+        Restart,
+        AddTube,
+        Hint,
+    }
+
+    [Theory]
+    [InlineData(Button.Undo)]
+    [InlineData(Button.Restart)]
+    [InlineData(Button.AddTube)]
+    [InlineData(Button.Hint)]
+    public void Action_buttons_are_ignored_while_a_pour_runs(Button button)
+    {
+        Start();
+        SetBoard(new[] { 0, 0, 1 }, new[] { 0 }, new[] { 1, 1, 1 }, new int[0]);
+        Tap(0);
+        WaitIdle();
+        Tap(1);
+        Host.Step(10);
+        Assert.True(Controller.IsLocked);
+
+        switch (button)
+        {
+            case Button.Undo: Controller.OnUndoClick(); break;
+            case Button.Restart: Controller.OnRestartClick(); break;
+            case Button.AddTube: Controller.OnAddTubeClick(); break;
+            case Button.Hint: Controller.OnHintClick(); break;
+        }
+        Assert.False(Controller.IsHintRunning);
+        WaitIdle();
+
+        Assert.Equal(new[] { new[] { 1 }, new[] { 0, 0, 0 }, new[] { 1, 1, 1 }, new int[0] }, Board());
+        Assert.Equal(0, Controller.resetLevelTimes);
+        Assert.False(Player.isAddOneTube);
+        Assert.Equal(5, Controller.m_NumUndo);
+    }
+
+    [Fact]
+    public void The_extra_tube_button_adds_one_empty_tube_once_per_level_and_a_restart_keeps_it()
+    {
+        Start();
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        var count = Tubes.Count;
+        Controller.OnAddTubeClick();
+        Host.Step(5);
+        Assert.True(Player.isAddOneTube);
+        Assert.Equal(count + 1, Tubes.Count);
+
+        Controller.OnAddTubeClick();
+        Host.Step(5);
+        Assert.Equal(count + 1, Tubes.Count);
+
+        Controller.OnRestartClick();
+        Host.Step(1);
+        Assert.Equal(count + 1, Tubes.Count);
+        Assert.Equal(0, Tubes[^1].liquidCount);
+    }
+
+    [Fact]
+    public void A_hint_replays_the_solution_through_taps_behind_the_overlay_and_can_win()
+    {
+        Start();
+        SetBoard(new[] { 0, 1, 1, 1 }, new[] { 1 }, new[] { 0, 0, 0 });
+        Controller.OnHintClick();
+        Assert.True(IsOverlayShown);
+        var loadingShown = false;
+        Assert.True(Host.TryStepUntil(() =>
+        {
+            loadingShown |= Scene.UI.loading.ActiveSelf;
+            return !Controller.IsHintRunning;
+        }, 20));
+        WaitIdle();
+
+        Assert.False(loadingShown);
+        Assert.False(IsOverlayShown);
+        Assert.Equal(2, GameState.countMove);
+        Assert.Equal(2, Controller.m_StepStack.Count);
+        Assert.Equal(1, CountLogged(LogLevel.Info, "Win"));
+    }
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain, false)]
+    [InlineData(GameControllerPourTests.Variant.Plain, true)]
+    [InlineData(GameControllerPourTests.Variant.Multi, true)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall, false)]
+    public void A_hint_plays_five_moves_in_every_variant_and_pour_style(GameControllerPourTests.Variant variant, bool split)
+    {
+        StartVariant(variant, game => game.isSplitItRight = split);
+        SetBoard(LevelGenerator.SimpleGenerateValidLevel(0, 3).tubes.Select(t => t.liquids.ToArray())
+            .Concat(new[] { new int[0], new int[0] }).ToArray());
+        Controller.OnHintClick();
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 30));
+        WaitIdle();
+        Assert.Equal(5, GameState.countMove);
+        Assert.Equal(5, Controller.m_StepStack.Count);
+        Assert.Null(Controller.m_TubeOut);
+    }
+
+    [Fact]
+    public void A_search_still_running_after_a_second_shows_the_loading_popup_until_it_gives_up()
+    {
+        // A large board the search cannot finish: one layer is recoloured, so no tube of that colour can ever be
+        // completed, and the search runs far past the one-second mark.
+        Start();
+        var tubes = LevelGenerator.SimpleGenerateValidLevel(5, 13).tubes.Select(t => t.liquids.ToArray()).ToList();
+        tubes[0][0] = tubes[0][0] == 0 ? 1 : 0;
+        SetBoard(tubes.Concat(new[] { new int[0], new int[0] }).ToArray());
+        var outcomes = new List<GameController.HintResult>();
+        var pressed = Host.World.Time.Time;
+        Controller.Hint(outcomes.Add, null);
+
+        Assert.True(Host.TryStepUntil(() => Scene.UI.loading.ActiveSelf, 2));
+        Assert.InRange(Host.World.Time.Time - pressed, 1.0, 1.1);
+        Assert.True(IsOverlayShown);
+
+        Assert.True(Host.TryStepUntil(() => !Scene.UI.loading.ActiveSelf, 3));
+        Assert.True(Host.World.Time.Time - pressed <= 3.1);
+        Assert.False(IsOverlayShown);
+        Assert.Equal(new[] { GameController.HintResult.OfferAddTube }, outcomes);
+        Assert.False(Controller.Solver.IsRunnig);
+    }
+
+    [Fact]
+    public void A_hint_plays_at_most_five_moves()
+    {
+        Start(level: 0, setUp: game => game.isHaveTutorial = false);
+        Controller.OnHintClick();
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 30));
+        WaitIdle();
+        Assert.Equal(5, GameState.countMove);
+        Assert.Equal(5, CountLogged(LogLevel.Info, "End anim tube"));
+        Assert.Equal(0, CountLogged(LogLevel.Info, "Win"));
+    }
+
+    [Theory]
+    [InlineData(false, GameController.HintResult.OfferAddTube, "Can't Solve, hint add more tube")]
+    [InlineData(true, GameController.HintResult.OfferRetart, "Can't solve, restart level")]
+    public void A_hint_without_a_solution_offers_the_extra_tube_or_a_restart(bool extraTube, GameController.HintResult offer,
+        string log)
+    {
+        Start();
+        SetBoard(new[] { 0, 1, 0, 1 }, new[] { 1, 0, 1, 0 });
+        Player.isAddOneTube = extraTube;
+        var outcomes = new List<GameController.HintResult>();
+        var done = 0;
+        Controller.Hint(outcomes.Add, () => done++);
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 10));
+
+        Assert.Equal(new[] { offer }, outcomes);
+        Assert.Equal(0, done);
+        Assert.Equal(1, CountLogged(LogLevel.Info, log));
+        Assert.False(IsOverlayShown);
+        Assert.False(Scene.UI.loading.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_failed_paid_hint_gives_the_hint_back_and_spends_nothing_else()
+    {
+        Start(setUp: game => game.isHaveHintUseImmediately = true);
+        SetBoard(new[] { 0, 1, 0, 1 }, new[] { 1, 0, 1, 0 });
+        Player.AddHintSkill(HintSkillType.Hint, 1 - (Player.GetHintSkillData(HintSkillType.Hint)?.amount ?? 0));
+        Player.money = 10000;
+        Controller.OnHintClick();
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 10));
+        Host.Step(2);
+
+        Assert.Equal(1, Player.GetHintSkillData(HintSkillType.Hint).amount);
+        Assert.Equal(10000, Player.money);
+        Assert.False(Player.isAddOneTube);
+        Assert.Equal(2, Tubes.Count);
+        Assert.Equal(0, Controller.resetLevelTimes);
+    }
+
+    [Fact]
+    public void After_a_paid_hint_a_restart_resumes_from_the_board_it_left_with_the_extra_tube()
+    {
+        Start(level: 0, setUp: game =>
+        {
+            game.isHaveTutorial = false;
+            game.isHaveHintUseImmediately = true;
+            game.isHaveResetLevelHint = true;
+        });
+        var count = Tubes.Count;
+        Player.isAddOneTube = true;
+        Controller.AddOneMoreTube();
+        Player.AddHintSkill(HintSkillType.Hint, 2);
+
+        // Twice: a board saved from a saved board must not grow another tube.
+        for (var round = 0; round < 2; round++)
+        {
+            Controller.OnHintClick();
+            Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 20));
+            WaitIdle();
+            var left = Board();
+            Assert.Equal(count + 1, Player.lastLevelHintData.numberTube);
+
+            Controller.OnRestartClick();
+            Host.Step(1);
+            Assert.Equal(left, Board());
+            Assert.Equal(count + 1, Tubes.Count);
+        }
+    }
+}
