@@ -35,15 +35,8 @@ public class Confetti : BaseBehaviour
     {
         if (m_IsCollected) return;
         m_IsCollected = true;
-        confettiList.Clear();
         confettiListRunning.Clear();
-        foreach (var child in Node.Children)
-        {
-            var effect = child.GetComponent<ParticleEffect>();
-            if (effect == null) continue;
-            confettiList.Add(effect);
-            child.SetActive(false);
-        }
+        ConfettiDirection.CollectChildEffects(Node, confettiList);
     }
 
     public void StartEffect()

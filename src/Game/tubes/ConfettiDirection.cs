@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Numerics;
+using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
 namespace Zorlek;
@@ -21,12 +22,18 @@ public class ConfettiDirection : BaseBehaviour
     {
         if (m_IsCollected) return;
         m_IsCollected = true;
-        confettiList.Clear();
-        foreach (var child in Node.Children)
+        CollectChildEffects(Node, confettiList);
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the particle effect of every direct child of <paramref name="parent"/>, hiding each.</summary>
+    public static void CollectChildEffects(Node parent, List<ParticleEffect> into)
+    {
+        into.Clear();
+        foreach (var child in parent.Children)
         {
             var effect = child.GetComponent<ParticleEffect>();
             if (effect == null) continue;
-            confettiList.Add(effect);
+            into.Add(effect);
             child.SetActive(false);
         }
     }
