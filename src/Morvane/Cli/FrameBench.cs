@@ -7,9 +7,10 @@ using Morvane.Engine.Storage;
 namespace Morvane.Cli;
 
 /// <summary>
-/// Frame figures of the real scene: bytes allocated per frame at rest (headless, exact), and, when a display is
-/// available, start-up to the first drawn frame and update + draw time per frame at rest in the window with the
-/// frame cap lifted. Progress is kept in memory, so measuring never touches the player's saved game.
+/// Frame figures of the real scene: bytes allocated per frame at rest and during three pours at once on a 15-tube
+/// board (headless, exact), and, when a display is available, start-up to the first drawn frame, update + draw
+/// time and bytes allocated per frame at rest in the window with the frame cap lifted. Progress is kept in
+/// memory, so measuring never touches the player's saved game.
 /// </summary>
 public static class FrameBench
 {
