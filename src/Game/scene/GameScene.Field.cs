@@ -22,6 +22,7 @@ public partial class GameScene
 
     /// <summary>Screen width a row of tubes leaves free at each side, in canvas units.</summary>
     public const float BOARD_SIDE_MARGIN = 36f;
+
     public static readonly Vector2 TUT_TEXT_POS = new Vector2(0, 470);
     public static readonly Vector2 TUT_TEXT_SIZE = new Vector2(960, 180);
     public const float TUT_TEXT_FONT = 50f;
