@@ -20,14 +20,9 @@ public partial class GameScene
     public static readonly Vector2 BOARD_OFFSET = new Vector2(0, 130);
     public const float BOARD_SCALE = 0.92f;
 
-    /// <summary>
-    /// Canvas heights (from the centre) the board must stay between: a lifted tube of the top row stops short of
-    /// the level label and the settings button, the lowest pedestals stay above the bottom buttons and their
-    /// badges; a row keeps this much of the screen free at each side. Boards that reach past them are drawn smaller.
-    /// </summary>
-    public const float BOARD_TOP_LIMIT = 960f + TOP_ROW_Y - SMALL_BUTTON / 2f - 20f;
-    public const float BOARD_BOTTOM_LIMIT = -960f + BOTTOM_ROW_Y + ROUND_BUTTON / 2f + 14f;
+    /// <summary>Screen width a row of tubes leaves free at each side, in canvas units.</summary>
     public const float BOARD_SIDE_MARGIN = 36f;
+
     public static readonly Vector2 TUT_TEXT_POS = new Vector2(0, 470);
     public static readonly Vector2 TUT_TEXT_SIZE = new Vector2(960, 180);
     public const float TUT_TEXT_FONT = 50f;
@@ -79,10 +74,11 @@ public partial class GameScene
         var area = board.CreateChild("TubeArea");
         Centre(area, CANVAS_SIZE);
         field.curLevelTube = area.Rect;
-        field.fitTop = (BOARD_TOP_LIMIT - BOARD_OFFSET.Y) / BOARD_SCALE;
-        field.fitBottom = (BOARD_BOTTOM_LIMIT - BOARD_OFFSET.Y) / BOARD_SCALE;
+        // The tubes sit in a holder of their own: the slide moves the area, the board's fit sizes the holder.
+        var holder = area.CreateChild("Tubes");
+        Centre(holder, CANVAS_SIZE);
         field.fitHalfWidth = (CANVAS_SIZE.X / 2f - BOARD_SIDE_MARGIN) / BOARD_SCALE;
-        BuildTubePool(field, area);
+        BuildTubePool(field, holder);
 
         field.waterBallParent = BuildWaterBall(field, board);
         field.tutGroup = BuildTutorial(field, board);

@@ -76,6 +76,28 @@ public partial class GameScene
         ui.lockAllClick = lockAll;
 
         ui.loading = BuildLoading(node);
+        WireBoardRoom(ui);
+    }
+
+    /// <summary>The screen elements the board keeps clear of: the top row and counters above it, the buttons below.</summary>
+    private void WireBoardRoom(UIGroup ui)
+    {
+        var field = PlayField;
+        if (field == null) return;
+        foreach (var g in new[] { ui.gamePlayUIGroupOld, ui.gamePlayUIGroupLiquidSort })
+        {
+            field.fitAbove.Add(g.levelTxt.Rect);
+            field.fitAbove.Add(g.settingBtn.Rect);
+            field.fitAbove.Add(g.shopBtn.Rect);
+            foreach (var button in new[] { g.replayBtn, g.undoBtn, g.hintBtn, g.adsOneTubeBtn })
+            {
+                field.fitBelow.Add(button.Rect);
+                foreach (var child in button.Node.Children)
+                    if (child.Name is "Count" or "ShowAdUndo" or "AdMark") field.fitBelow.Add(child.Rect);
+            }
+        }
+        field.fitAbove.Add(ui.coinBarUI.Rect);
+        field.fitAbove.Add(ui.liveBarUI.Rect);
     }
 
     // ---- gameplay layouts ----

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Numerics;
 using Morvane.Engine.Scene;
 
@@ -6,25 +7,34 @@ namespace Zorlek;
 
 public partial class GamePlayGroup
 {
+    /// <summary>Room kept between the board and the screen elements above and below it, in board units.</summary>
+    public const float FIT_GAP_ABOVE = 22f;
+    public const float FIT_GAP_BELOW = 15f;
+
     /// <summary>
-    /// The room the tubes have in the tube area's own units, around the area's centre: the highest point a lifted
-    /// tube of the top row may reach, the lowest point of the bottom row's pedestals (negative) and the half width
-    /// a row may take. The scene sets them from where the level label and the bottom buttons sit; unlimited by default.
+    /// Screen elements the board must stay below (level label, corner buttons, counters) and above (the bottom
+    /// buttons and their badges); only those shown at the time count. The scene fills both lists.
     /// </summary>
-    public float fitTop = float.MaxValue;
-    public float fitBottom = float.MinValue;
+    public readonly List<RectTransform> fitAbove = new List<RectTransform>();
+    public readonly List<RectTransform> fitBelow = new List<RectTransform>();
+
+    /// <summary>Half the width a row may take, in board units around the board's centre; unlimited by default.</summary>
     public float fitHalfWidth = float.MaxValue;
 
     /// <summary>
-    /// Shrinks the tube area that holds the level's tubes just enough that its tallest and widest tubes stay inside
-    /// the room above (boards that already fit keep their size). Three rows need it; the row positions themselves
-    /// are spread for a full-size screen and are left alone. The water ball follows the same size.
+    /// Fits the level's tubes into the room between the screen elements above and below the board and within
+    /// the screen's width. The rows are spread for a full-size screen; a board that reaches past that room is
+    /// moved by the least amount that clears it and, if it is still too tall or too wide, drawn smaller. A board
+    /// that fits stays exactly where the rows put it. A chosen tube's lift counts, so a lifted tube of the top
+    /// row still clears the label. The fit sits on the holder of the tubes inside the tube area, so the level
+    /// slide, which moves the tube area itself, is not disturbed; the water ball takes the same size.
     /// </summary>
     public void FitTubeArea()
     {
-        if (tubes == null || tubes.Length == 0) return;
-        var area = tubes[0]?.Node.Parent?.Rect;
-        if (area == null) return;
+        if (tubes == null || tubes.Length == 0 || tubes[0] == null) return;
+        var holder = tubes[0].Node.Parent?.Rect;
+        var board = holder?.Node.Parent?.Parent?.Rect;
+        if (holder == null || board == null || holder == curLevelTube || holder == nextLevelTube) return;
 
         float top = 0f, bottom = 0f, halfWidth = 0f;
         var any = false;
@@ -44,11 +54,46 @@ public partial class GamePlayGroup
         }
         if (!any) return;
 
+        var roomTop = LowestEdge(fitAbove, board) - FIT_GAP_ABOVE;
+        var roomBottom = HighestEdge(fitBelow, board) + FIT_GAP_BELOW;
         var fit = 1f;
-        if (top > 0f && fitTop > 0f) fit = MathF.Min(fit, fitTop / top);
-        if (bottom < 0f && fitBottom < 0f) fit = MathF.Min(fit, fitBottom / bottom);
-        if (halfWidth > 0f && fitHalfWidth > 0f) fit = MathF.Min(fit, fitHalfWidth / halfWidth);
-        area.LocalScale = new Vector2(fit);
+        if (top - bottom > roomTop - roomBottom && roomTop > roomBottom) fit = (roomTop - roomBottom) / (top - bottom);
+        if (halfWidth * fit > fitHalfWidth && fitHalfWidth > 0f) fit = fitHalfWidth / halfWidth;
+        // The least shift that brings the scaled board inside the room; none when it already is.
+        var shift = 0f;
+        if (fit * top > roomTop) shift = roomTop - fit * top;
+        else if (fit * bottom < roomBottom) shift = roomBottom - fit * bottom;
+
+        holder.LocalScale = new Vector2(fit);
+        holder.AnchoredPosition = new Vector2(0f, shift);
         if (waterBallParent != null) waterBallParent.LocalScale = new Vector2(fit);
+    }
+
+    /// <summary>The lowest bottom edge, in <paramref name="space"/>'s units, of the shown elements; +∞ for none.</summary>
+    private static float LowestEdge(List<RectTransform> rects, RectTransform space)
+    {
+        var edge = float.MaxValue;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var rect in rects)
+        {
+            if (rect == null || !rect.Node.ActiveInHierarchy) continue;
+            rect.GetWorldCorners(corners);
+            for (var i = 0; i < 4; i++) edge = MathF.Min(edge, space.WorldToLocalPoint(corners[i]).Y);
+        }
+        return edge;
+    }
+
+    /// <summary>The highest top edge, in <paramref name="space"/>'s units, of the shown elements; −∞ for none.</summary>
+    private static float HighestEdge(List<RectTransform> rects, RectTransform space)
+    {
+        var edge = float.MinValue;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var rect in rects)
+        {
+            if (rect == null || !rect.Node.ActiveInHierarchy) continue;
+            rect.GetWorldCorners(corners);
+            for (var i = 0; i < 4; i++) edge = MathF.Max(edge, space.WorldToLocalPoint(corners[i]).Y);
+        }
+        return edge;
     }
 }

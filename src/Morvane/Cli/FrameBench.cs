@@ -7,9 +7,10 @@ using Morvane.Engine.Storage;
 namespace Morvane.Cli;
 
 /// <summary>
-/// Frame figures of the real scene: bytes allocated per frame at rest (headless, exact), and, when a display is
-/// available, start-up to the first drawn frame and update + draw time per frame at rest in the window with the
-/// frame cap lifted. Progress is kept in memory, so measuring never touches the player's saved game.
+/// Frame figures of the real scene: bytes allocated per frame at rest and during three pours at once on a 15-tube
+/// board (headless, exact), and, when a display is available, start-up to the first drawn frame, update + draw
+/// time and bytes allocated per frame at rest in the window with the frame cap lifted. Progress is kept in
+/// memory, so measuring never touches the player's saved game.
 /// </summary>
 public static class FrameBench
 {
@@ -126,16 +127,17 @@ public static class FrameBench
         var code = host.Run((h, o) =>
         {
             var scene = GameScene.Build(h, o);
-            clock = scene.Overlay.AddComponent(new FrameClock { launch = launch, warmUp = WindowWarmUpFrames });
+            clock = scene.Overlay.AddComponent(new FrameClock { launch = launch, warmUp = WindowWarmUpFrames, allocWarmUp = WarmUpFrames });
             return scene;
-        }, new SceneOptions(), WindowWarmUpFrames + WindowMeasuredFrames + 1);
+        }, new SceneOptions(), WarmUpFrames + WindowMeasuredFrames + 1);
         if (code != 0 || clock == null || clock.firstFrameMs < 0) yield break;
         yield return new BenchFigure("startup_ms", clock.firstFrameMs, "ms");
         if (clock.measuredFrames > 0)
         {
             yield return new BenchFigure("frame_ms_rest", clock.measuredMs / clock.measuredFrames, "ms");
-            yield return new BenchFigure("frame_alloc_rest host=window", clock.measuredBytes / (double)clock.measuredFrames, "B/frame");
         }
+        if (clock.allocFrames > 0)
+            yield return new BenchFigure("frame_alloc_rest host=window", clock.allocBytes / (double)clock.allocFrames, "B/frame");
     }
 
     private static void UseMemoryStore()
@@ -146,16 +148,19 @@ public static class FrameBench
 
     /// <summary>
     /// Notes the time at the start of every frame: the first note after frame one is the first drawn frame; after
-    /// the warm-up the frame cap is lifted so that the gaps are pure update + draw time.
+    /// the warm-up the frame cap is lifted so that the gaps are pure update + draw time. Allocation is counted from
+    /// the later warm-up on, once the first level's preview and the deferred art are done, as the headless figure is.
     /// </summary>
     private sealed class FrameClock : Component
     {
         public Stopwatch launch;
         public int warmUp;
+        public int allocWarmUp;
         public double firstFrameMs = -1;
         public double measuredMs;
         public int measuredFrames;
-        public long measuredBytes;
+        public long allocBytes;
+        public int allocFrames;
 
         private int m_Frames;
         private double m_Last;
@@ -173,9 +178,13 @@ public static class FrameBench
                 if (m_Frames > warmUp + 1)
                 {
                     measuredMs += now - m_Last;
-                    measuredBytes += bytes - m_LastBytes;
                     measuredFrames++;
                 }
+            }
+            if (m_Frames > allocWarmUp + 1)
+            {
+                allocBytes += bytes - m_LastBytes;
+                allocFrames++;
             }
             m_Last = now;
             m_LastBytes = bytes;

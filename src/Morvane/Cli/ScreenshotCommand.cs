@@ -4,7 +4,7 @@ using Morvane.Engine.Raylib;
 
 namespace Morvane.Cli;
 
-/// <summary>`screenshot &lt;file.png&gt; [--level N] [--frames K] [--theme NAME] [--set name=value]`: runs the real window K frames and saves the last one.</summary>
+/// <summary>`screenshot &lt;file.png&gt; [--level N] [--frames K] [--theme NAME] [--set name=value] [--tap FRAME:TUBE]`: runs the real window K frames and saves the last one.</summary>
 public static class ScreenshotCommand
 {
     public const int DefaultFrames = 30;
@@ -22,9 +22,10 @@ public static class ScreenshotCommand
         var windowed = CommonOptions.Windowed();
         var theme = ThemeOption.Create();
         var set = SetOption.Create();
+        var tap = TapOption.Create();
         var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG")
         {
-            file, level, frames, windowed, theme, set,
+            file, level, frames, windowed, theme, set, tap,
         };
         cmd.Validators.Add(r =>
         {
@@ -40,7 +41,7 @@ public static class ScreenshotCommand
             var host = new RaylibHost(size.Width, size.Height);
             PlayerPrefs.UseFileStore();
             var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme));
-            return host.Run(SceneSetup.Build, options, r.GetValue(frames), r.GetValue(file));
+            return host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));
         });
         return cmd;
     }

@@ -33,6 +33,10 @@ public class LevelCommandLineTests
     [InlineData("solve", "0", "3", "14")]
     [InlineData("solve", "3", "0", "3")]
     [InlineData("solve", "0", "1", "3", "4")]
+    [InlineData("screenshot", "x.png", "--tap", "20")]
+    [InlineData("screenshot", "x.png", "--tap", "0:1")]
+    [InlineData("screenshot", "x.png", "--tap", "20:-1")]
+    [InlineData("screenshot", "x.png", "--tap", "a:b")]
     public void Bad_arguments_are_usage_errors_that_print_nothing_on_stdout(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

@@ -94,6 +94,25 @@ public class ApplovinModuleTests : StorageTestBase
     }
 
     [Fact]
+    public void The_preload_loop_asking_for_ads_that_are_ready_allocates_nothing()
+    {
+        InitModule();
+        _module.Load(AdsEnum.INTERSTITIAL, null);
+        _module.Load(AdsEnum.REWARD, null);
+        Pump(0.5f);
+        Pump(0.5f);
+        Assert.True(_module.IsLoaded(AdsEnum.INTERSTITIAL) && _module.IsLoaded(AdsEnum.REWARD));
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            _module.Load(AdsEnum.INTERSTITIAL, null);
+            _module.Load(AdsEnum.REWARD, null);
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_rewarded_load_while_one_is_ready_is_not_answered()
     {
         InitModule();

@@ -53,6 +53,9 @@ public static class TubeArt
             var e = MathF.Abs(x - CENTER_X) / hw;
             return tint.WithAlpha(0.07f + 0.38f * e * e * e * e);
         });
+        // A soft dark edge just outside the bright rim keeps an empty tube readable on the light themes; on the
+        // dark ones it melts into the background.
+        c.Fill(Shapes.Outline(Shapes.Offset(outer, 2.2f), 1.3f), Paints.Shade(s.rimColor, -0.5f).WithAlpha(0.42f), 1.6f);
         c.Fill(Shapes.Outline(outer, 1.6f), Paints.Shade(tint, 0.55f).WithAlpha(0.75f));
         c.Fill(Shapes.Intersect(Shapes.Outline(inner, 0.7f), outer), Paints.Shade(tint, 0.2f).WithAlpha(0.22f));
 

@@ -23,8 +23,12 @@ public class AdsStateData
     {
         // Nobody to answer: nothing is queued (the preload loop asks every few seconds with no callback).
         if (callback == null) return;
-        ServicesController.PostToMainThread(() => callback(args));
+        Post(callback, args);
     }
+
+    // Kept apart: a lambda capturing the arguments would be allocated on every call, even with no callback.
+    private static void Post(Action<AdsEventArgs> callback, AdsEventArgs args) =>
+        ServicesController.PostToMainThread(() => callback(args));
 
     /// <summary>Posts the action to the main-thread dispatcher.</summary>
     public static void SafeInvoke(Action action)

@@ -6,43 +6,54 @@ using Zorlek;
 namespace Morvane.Game.Tests.Tubes.Field;
 
 /// <summary>
-/// Boards of every size, in two and three rows, with and without the shrinking default tube: no tube, lifted or
-/// at rest, touches the level label, the settings button or the bottom buttons, rows keep clear of the screen
-/// edges and neighbours never overlap.
+/// Boards of every size, in two and three rows, with and without the shrinking default tube and the counters
+/// under the label: no tube, lifted or at rest, touches the level label, the corner buttons, the counters or the
+/// bottom buttons, rows keep clear of the screen edges and neighbours never overlap.
 /// </summary>
 public class BoardFitSceneTests : GameControllerSceneBase
 {
     [Theory]
-    [InlineData(5, false, false)]
-    [InlineData(7, false, false)]
-    [InlineData(9, false, false)]
-    [InlineData(15, false, false)]
-    [InlineData(15, true, false)]
-    [InlineData(12, true, false)]
-    [InlineData(15, false, true)]
-    [InlineData(15, true, true)]
-    [InlineData(9, false, true)]
-    public void Tubes_stay_clear_of_the_buttons_the_label_and_the_screen_edges(int numberTube, bool threeRows, bool scaledTubes)
+    [InlineData(5, false, false, false)]
+    [InlineData(7, false, false, false)]
+    [InlineData(9, false, false, false)]
+    [InlineData(15, false, false, false)]
+    [InlineData(15, true, false, false)]
+    [InlineData(12, true, false, false)]
+    [InlineData(15, false, true, false)]
+    [InlineData(15, true, true, false)]
+    [InlineData(9, false, true, false)]
+    [InlineData(5, false, false, true)]
+    [InlineData(9, false, false, true)]
+    [InlineData(15, false, false, true)]
+    [InlineData(15, true, true, true)]
+    public void Tubes_stay_clear_of_the_buttons_the_label_and_the_screen_edges(int numberTube, bool threeRows, bool scaledTubes, bool counters)
     {
         Start(setUp: g =>
         {
             g.isCanShow3Row = threeRows;
             g.isNewDefaultTube = scaledTubes;
+            // Hint skills and lives bring the gold and lives counters under the label (and rows of their own).
+            g.isHaveHintUseImmediately = counters;
+            g.isHaveLive = counters;
         });
         SetBoard(Board(numberTube));
-        AssertClear();
+        if (counters) Assert.True(Scene.UI.coinBarUI.Node.ActiveInHierarchy && Scene.UI.liveBarUI.Node.ActiveInHierarchy);
+        AssertClear(counters);
         Assert.Equal(numberTube, Tubes.Count);
 
         // The extra tube adds a sixteenth to the largest boards.
         Controller.AddOneMoreTube();
         Host.Step(1);
-        AssertClear();
+        AssertClear(counters);
     }
 
     [Fact]
     public void Boards_that_fit_keep_their_full_size()
     {
         Start();
+        SetBoard(Board(5));
+        Assert.Equal(Vector2.One, Tubes[0].Node.Parent.Rect.LocalScale);
+        Assert.Equal(Vector2.Zero, Tubes[0].Node.Parent.Rect.AnchoredPosition);
         SetBoard(Board(9));
         Assert.Equal(Vector2.One, Tubes[0].Node.Parent.Rect.LocalScale);
         Assert.Equal(Vector2.One, Scene.PlayField.waterBallParent.LocalScale);
@@ -63,7 +74,7 @@ public class BoardFitSceneTests : GameControllerSceneBase
         return board;
     }
 
-    private void AssertClear()
+    private void AssertClear(bool counters = false)
     {
         var ui = Scene.UI.gamePlayUIGroup;
         var blockers = new List<(string name, Box box)>
@@ -71,8 +82,13 @@ public class BoardFitSceneTests : GameControllerSceneBase
             ("level label", Box.Of(ui.levelTxt.Rect)),
             ("settings", Box.Of(ui.settingBtn.Rect)),
         };
+        foreach (var rect in new[] { ui.shopBtn.Rect, Scene.UI.coinBarUI.Rect, Scene.UI.liveBarUI.Rect })
+            if (rect.Node.ActiveInHierarchy) blockers.Add((rect.Node.Name, Box.Of(rect)));
+        foreach (var button in new[] { ui.replayBtn, ui.undoBtn, ui.hintBtn, ui.adsOneTubeBtn })
+            Assert.True(button.Node.ActiveInHierarchy || counters, button.Node.Name + " is hidden");
         foreach (var button in new[] { ui.replayBtn, ui.undoBtn, ui.hintBtn, ui.adsOneTubeBtn })
         {
+            if (!button.Node.ActiveInHierarchy) continue;
             blockers.Add((button.Node.Name, Box.Of(button.Rect)));
             foreach (var child in button.Node.Children)
                 if (child.Name is "Count" or "AdMark") blockers.Add((button.Node.Name + "/" + child.Name, Box.Of(child.Rect)));

@@ -51,7 +51,7 @@ public class LevelSlideTests : PlayFieldFixture
         for (var i = 0; i < tubes.Length; i++)
         {
             Assert.NotSame(oldTubes[i], tubes[i]);
-            Assert.Same(Field.nextLevelTube.Node, tubes[i].Node.Parent);
+            Assert.True(tubes[i].Node.IsChildOf(Field.nextLevelTube.Node));
             Assert.Equal(oldTubes[i].Node.Name, tubes[i].Node.Name);
             Assert.Equal(oldTubes[i].Node.ActiveSelf, tubes[i].Node.ActiveSelf);
         }
