@@ -71,12 +71,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Vector2.Zero, Vector2.One, Premultiply(clear.WithAlpha(1f)));
 
         // Content that slides in from beyond the canvas must not paint over the bars.
-        Rl.BeginScissorMode((int)MathF.Round(ax), (int)MathF.Round(ay), (int)MathF.Round(aw), (int)MathF.Round(ah));
+        var left = (int)MathF.Round(ax);
+        var top = (int)MathF.Round(ay);
+        SetScissor(new PixelRect(left, windowHeight - (top + (int)MathF.Round(ah)), (int)MathF.Round(aw), (int)MathF.Round(ah)));
         var state = new DrawState(box.CanvasToWindowMatrix, Matrix3x2.Identity, 1f, null);
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], state);
-        Rlgl.DrawRenderBatchActive();
-        Rl.EndScissorMode();
+        SetScissor(null);
         SetBlend(BlendKind.None);
         _targets.Clear();
     }
