@@ -53,8 +53,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _blend = BlendKind.None;
 
         _textureCameras.Clear();
-        foreach (var root in world.Roots) CollectTextureCameras(root);
-        foreach (var cam in _textureCameras) RenderTextureCamera(cam);
+        // Indexed loops: a foreach over the interface list would box its enumerator every frame.
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectTextureCameras(roots[i]);
+        for (var i = 0; i < _textureCameras.Count; i++) RenderTextureCamera(_textureCameras[i]);
 
         var screen = new RenderTargetInfo(0, windowWidth, windowHeight);
         _targets.Clear();
@@ -75,7 +77,6 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var top = (int)MathF.Round(ay);
         SetScissor(new PixelRect(left, windowHeight - (top + (int)MathF.Round(ah)), (int)MathF.Round(aw), (int)MathF.Round(ah)));
         var state = new DrawState(box.CanvasToWindowMatrix, Matrix3x2.Identity, 1f, null);
-        var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], state);
         SetScissor(null);
         SetBlend(BlendKind.None);

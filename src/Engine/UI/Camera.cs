@@ -21,9 +21,11 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera without a target texture in tree order, or null.</summary>
     public static Camera FindMain(World world)
     {
-        foreach (var root in world.Roots)
+        // Indexed: the renderer asks every frame, and a foreach over the interface list would allocate.
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindMainBelow(root);
+            var found = FindMainBelow(roots[i]);
             if (found != null) return found;
         }
         return null;
