@@ -32,6 +32,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private Raylib_cs.Texture2D _white;
     private bool _initialised;
     private BlendKind _blend;
+    private EngineColor _mainClear;
 
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
     public EngineColor LetterboxColor { get; set; } = new(0.04f, 0.04f, 0.06f, 1f);
@@ -77,7 +78,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         var top = (int)MathF.Round(ay);
         SetScissor(new PixelRect(left, windowHeight - (top + (int)MathF.Round(ah)), (int)MathF.Round(aw), (int)MathF.Round(ah)));
         var state = new DrawState(box.CanvasToWindowMatrix, Matrix3x2.Identity, 1f, null);
+        _mainClear = clear;
+        _canvasUntouched = true;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], state);
+        _canvasUntouched = false;
         SetScissor(null);
         SetBlend(BlendKind.None);
         _targets.Clear();
@@ -88,6 +92,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _textures.Dispose();
         _fonts.Dispose();
         DisposeMasks();
+        DisposeCache();
         if (_initialised) Rl.UnloadTexture(_white);
         _initialised = false;
     }
@@ -138,6 +143,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
         Mask mask = null;
+        LayerCache layer = null;
         var comps = node.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -150,6 +156,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                     return;
                 case Mask { Enabled: true } m:
                     mask = m;
+                    break;
+                case LayerCache { Enabled: true } l:
+                    layer = l;
                     break;
                 case Button { IsPressed: true, Interactable: true } b when b.Enabled && b.PressedScale != 1f:
                     // Pressed feedback scales about the pivot without touching the rect (tweens own it).
@@ -168,6 +177,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawMasked(node, mask, state);
             return;
         }
+        if (layer != null && DrawCached(node, layer, state, _mainClear)) return;
         DrawOwnGraphics(node, state);
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], state);
@@ -187,6 +197,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             if (tint.HasValue) color *= tint.Value;
             color = color.WithAlpha(color.A * state.Alpha);
             if (color.A <= 0.001f) continue;
+            _canvasUntouched = false;
             switch (g)
             {
                 case Image image: DrawImage(image, matrix, color); break;
