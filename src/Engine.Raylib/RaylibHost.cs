@@ -79,8 +79,7 @@ public sealed class RaylibHost : IHost
         World.SetService<IAudio>(audio);
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
-        // context open (the world is left to the builder until then); the renderer starts looking up its
-        // fonts at the same time.
+        // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
         var building = Task.Run(() => buildScene?.Invoke(this, options ?? new SceneOptions()));
         var renderer = new RaylibRenderer();
         var exitCode = 0;
@@ -99,6 +98,7 @@ public sealed class RaylibHost : IHost
             }
             windowOpen = true;
             Rl.SetExitKey(KeyboardKey.Null);
+            renderer.Prepare();
             building.GetAwaiter().GetResult();
             var fps = World.Time.TargetFrameRate;
             Rl.SetTargetFPS(Math.Max(0, fps));

@@ -87,6 +87,17 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _targets.Clear();
     }
 
+    /// <summary>
+    /// Does the renderer's one-time work ahead of the first frame: the white texture, the mask shader and
+    /// both fonts. The window calls it while the scene is still being built; Render would do it lazily.
+    /// </summary>
+    public void Prepare()
+    {
+        EnsureInitialised();
+        _fonts.Get(false);
+        _fonts.Get(true);
+    }
+
     public void Dispose()
     {
         _textures.Dispose();
