@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Morvane.Engine.Graphics;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 using Raylib_cs;
@@ -36,7 +38,7 @@ public sealed partial class RaylibRenderer
         hash.Add(state.View);
         hash.Add(state.Correction);
         hash.Add(state.Alpha);
-        if (!Signature(node, ref hash)) return false;
+        if (!Signature(node, null, ref hash)) return false;
         var key = hash.ToHashCode();
 
         if (!_hasCache || _cache.Texture.Width != screen.Width || _cache.Texture.Height != screen.Height)
@@ -75,8 +77,12 @@ public sealed partial class RaylibRenderer
         return true;
     }
 
-    /// <summary>Mixes into <paramref name="hash"/> everything that decides the subtree's pixels; false when it holds something the cache does not follow.</summary>
-    private static bool Signature(Node node, ref HashCode hash)
+    /// <summary>
+    /// Mixes into <paramref name="hash"/> everything that decides the subtree's pixels; false when it holds
+    /// something that is not followed. <paramref name="passRoot"/> is the texture camera being drawn, if any:
+    /// other texture cameras below are left out, as drawing leaves them out.
+    /// </summary>
+    private static bool Signature(Node node, Node passRoot, ref HashCode hash)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return true;
         hash.Add(RuntimeHelpers.GetHashCode(node));
@@ -109,6 +115,24 @@ public sealed partial class RaylibRenderer
                         hash.Add(sprite.Texture.Smooth);
                     }
                     break;
+                case Camera { TargetTexture: not null } when node == passRoot:
+                    break;
+                case Camera { TargetTexture: not null } when passRoot != null:
+                    return true;
+                case Mesh2D mesh:
+                    drawsHere = true;
+                    hash.Add(mesh.Color);
+                    if (mesh.Texture is { } meshTexture)
+                    {
+                        hash.Add(RuntimeHelpers.GetHashCode(meshTexture));
+                        hash.Add(meshTexture.Revision);
+                        hash.Add(meshTexture.Smooth);
+                    }
+                    hash.AddBytes(MemoryMarshal.AsBytes(mesh.Vertices));
+                    hash.AddBytes(MemoryMarshal.AsBytes(mesh.Colors));
+                    hash.AddBytes(MemoryMarshal.AsBytes(mesh.Uvs));
+                    hash.AddBytes(MemoryMarshal.AsBytes(mesh.Indices));
+                    break;
                 case RawImage { RenderTexture: null } raw:
                     drawsHere = true;
                     hash.Add(raw.Color);
@@ -131,8 +155,34 @@ public sealed partial class RaylibRenderer
         }
         var children = node.Children;
         for (var i = 0; i < children.Count; i++)
-            if (!Signature(children[i], ref hash)) return false;
+            if (!Signature(children[i], passRoot, ref hash)) return false;
         return true;
+    }
+
+    /// <summary>
+    /// True when the texture camera's target already holds what its subtree would draw now; otherwise notes
+    /// the new state and returns false. Settled water surfaces are then left alone instead of being
+    /// cleared and drawn again every frame.
+    /// </summary>
+    private static bool TargetIsCurrent(Camera cam, RenderTexture rt, GpuTextures.Target target)
+    {
+        var hash = new HashCode();
+        hash.Add(cam.ClearColor);
+        hash.Add(rt.Width);
+        hash.Add(rt.Height);
+        var rect = cam.Rect;
+        hash.Add(rect.LocalToWorld);
+        hash.Add(rect.LocalRect);
+        if (!Signature(cam.Node, cam.Node, ref hash))
+        {
+            target.Drawn = false;
+            return false;
+        }
+        var key = hash.ToHashCode();
+        if (target.Drawn && target.Key == key) return true;
+        target.Drawn = true;
+        target.Key = key;
+        return false;
     }
 
     private void DisposeCache()

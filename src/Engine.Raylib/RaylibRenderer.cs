@@ -130,7 +130,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private void RenderTextureCamera(Camera cam)
     {
         var rt = cam.TargetTexture;
-        var gpu = _textures.Get(rt);
+        var handle = _textures.GetTarget(rt);
+        if (TargetIsCurrent(cam, rt, handle)) return;
+        var gpu = handle.Texture;
         var target = new RenderTargetInfo(gpu.Id, rt.Width, rt.Height);
         _targets.Clear();
         _targets.Push(target);

@@ -9,8 +9,9 @@ using Rl = Raylib_cs.Raylib;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>
-/// A backdrop kept between frames by the window must still show every change made below it: a new colour,
-/// a move, a square switched off and a texture repainted, all after the first frames were drawn from it.
+/// What the window keeps drawn between frames must still show every change made below it, after the first
+/// frames were drawn from it: a backdrop's square recoloured, moved, switched off or its texture repainted,
+/// and a texture camera's mesh recoloured in place or its vertices moved.
 /// </summary>
 public class LayerCacheWindowTests
 {
@@ -53,6 +54,9 @@ public class LayerCacheWindowTests
                 Assert.True(Near(Pixel(image, MovedFrom), background), "the moved square should have left its old place");
                 Assert.True(Near(Pixel(image, SwitchedOff), background), "the switched-off square should be gone");
                 Assert.True(IsBlue(Pixel(image, Repainted)), "the repainted texture should show its new pixels");
+                Assert.True(IsBlue(Pixel(image, MeshRecoloured)), "the camera's recoloured mesh should be blue");
+                Assert.True(IsRed(Pixel(image, MeshShrunk - new Vector2(50, 0))), "the shrunk mesh should still cover its left half");
+                Assert.True(Near(Pixel(image, MeshShrunk + new Vector2(50, 0)), background), "the shrunk mesh should have left its right half");
             }
             finally
             {
@@ -70,6 +74,8 @@ public class LayerCacheWindowTests
     private static readonly Vector2 MovedTo = new(750, 1000);
     private static readonly Vector2 SwitchedOff = new(250, 600);
     private static readonly Vector2 Repainted = new(750, 600);
+    private static readonly Vector2 MeshRecoloured = new(250, 250);
+    private static readonly Vector2 MeshShrunk = new(750, 250);
 
     private static object BuildScene(World world)
     {
@@ -86,15 +92,46 @@ public class LayerCacheWindowTests
         Paint(texture, 255, 0, 0);
         repainted.Sprite = new Sprite(texture);
 
+        var recolouredMesh = CameraMesh(world, "RecolouredMesh", MeshRecoloured);
+        var shrunkMesh = CameraMesh(world, "ShrunkMesh", MeshShrunk);
+
         var changer = world.CreateNode("Changer").AddComponent(new ChangeLater());
         changer.change = () =>
         {
+            recolouredMesh.Colors.Fill(Blue);
+            // The right-hand corners move to the middle: only the left half stays covered.
+            shrunkMesh.Vertices[2] = new Vector2(0, 100);
+            shrunkMesh.Vertices[3] = new Vector2(0, -100);
             recoloured.Color = Blue;
             moved.Rect.AnchoredPosition = MovedTo - world.CanvasSize / 2;
             switchedOff.Node.SetActive(false);
             Paint(texture, 0, 0, 255);
         };
         return null;
+    }
+
+    /// <summary>A red quad drawn by a texture camera into its own target, shown by a raw image at <paramref name="canvasCentre"/>.</summary>
+    private static Mesh2D CameraMesh(World world, string name, Vector2 canvasCentre)
+    {
+        var source = world.CreateNode(name);
+        source.Rect.SizeDelta = new Vector2(200, 200);
+        var texture = new RenderTexture(64, 64, name);
+        source.AddComponent(new Camera { TargetTexture = texture, ClearColor = Color.Clear });
+        var mesh = source.AddComponent(new Mesh2D());
+        mesh.Resize(4, 6);
+        Vector2[] corners = { new(-100, -100), new(-100, 100), new(100, 100), new(100, -100) };
+        corners.CopyTo(mesh.Vertices);
+        mesh.Colors.Fill(Red);
+        int[] indices = { 0, 1, 2, 0, 2, 3 };
+        indices.CopyTo(mesh.Indices);
+
+        var shown = world.CreateNode(name + "Shown");
+        shown.Rect.SizeDelta = world.CanvasSize;
+        var view = shown.CreateChild("View");
+        view.Rect.SizeDelta = new Vector2(200, 200);
+        view.Rect.AnchoredPosition = canvasCentre - world.CanvasSize / 2;
+        view.AddComponent(new RawImage { RenderTexture = texture });
+        return mesh;
     }
 
     private static Image Square(Node parent, Vector2 canvasCentre, Vector2 canvas)
