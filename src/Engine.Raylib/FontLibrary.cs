@@ -19,10 +19,15 @@ internal sealed class FontLibrary : IDisposable
     private Font? _bold;
     private readonly List<Font> _owned = new();
 
+    // Asking fontconfig means starting a process; both answers are fetched off the main thread from the
+    // start, so that the first frame with text does not wait for them.
+    private readonly Task<string> _regularFile = Task.Run(() => FindFontFile("sans"));
+    private readonly Task<string> _boldFile = Task.Run(() => FindFontFile("sans:bold"));
+
     public Font Get(bool bold)
     {
-        if (bold) return _bold ??= Load("sans:bold");
-        return _regular ??= Load("sans");
+        if (bold) return _bold ??= Load("sans:bold", _boldFile.Result);
+        return _regular ??= Load("sans", _regularFile.Result);
     }
 
     /// <summary>True when <paramref name="font"/> is raylib's built-in bitmap font.</summary>
@@ -34,9 +39,8 @@ internal sealed class FontLibrary : IDisposable
         _owned.Clear();
     }
 
-    private Font Load(string pattern)
+    private Font Load(string pattern, string path)
     {
-        var path = FindFontFile(pattern);
         if (path == null)
         {
             Log.Warning($"No system font for '{pattern}'; using the built-in font");

@@ -19,9 +19,13 @@ internal sealed class GpuTextures : IDisposable
         public bool Smooth;
     }
 
-    private sealed class Target
+    public sealed class Target
     {
         public RenderTexture2D Texture;
+
+        /// <summary>The state last drawn into the target, for skipping redraws that would change nothing.</summary>
+        public int Key;
+        public bool Drawn;
     }
 
     private readonly List<RlTexture> _owned = new();
@@ -61,16 +65,18 @@ internal sealed class GpuTextures : IDisposable
     }
 
     /// <summary>The GPU target of <paramref name="rt"/>, created on first use.</summary>
-    public RenderTexture2D Get(Graphics.RenderTexture rt)
+    public RenderTexture2D Get(Graphics.RenderTexture rt) => GetTarget(rt).Texture;
+
+    public Target GetTarget(Graphics.RenderTexture rt)
     {
-        if (rt.BackendHandle is Target t) return t.Texture;
+        if (rt.BackendHandle is Target t) return t;
         t = new Target { Texture = Rl.LoadRenderTexture(rt.Width, rt.Height) };
         Rl.SetTextureFilter(t.Texture.Texture, TextureFilter.Bilinear);
         // Targets default to repeat; filtering at an edge would then bleed in the opposite edge's texels.
         Rl.SetTextureWrap(t.Texture.Texture, TextureWrap.Clamp);
         _ownedTargets.Add(t.Texture);
         rt.BackendHandle = t;
-        return t.Texture;
+        return t;
     }
 
     public void Dispose()

@@ -59,7 +59,7 @@ public sealed class RaylibHost : IHost
     }
 
     /// <summary>
-    /// Opens the window, builds the scene with <paramref name="buildScene"/> and runs until the window
+    /// Opens the window while <paramref name="buildScene"/> builds the scene on a worker (it must not call raylib), and runs until the window
     /// closes, the game asks to quit, or <paramref name="frameLimit"/> frames were drawn. With
     /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG (folders are created).
     /// Returns the process exit code.
@@ -73,28 +73,36 @@ public sealed class RaylibHost : IHost
             return NoDisplayExitCode;
         }
 
-        Rl.SetTraceLogLevel(TraceLogLevel.Warning);
-        Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Rl.InitWindow(WindowWidth, WindowHeight, "Morvane");
-        if (!Rl.IsWindowReady())
-        {
-            Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
-            return NoDisplayExitCode;
-        }
-        Rl.SetExitKey(KeyboardKey.Null);
-        var fps = World.Time.TargetFrameRate;
-        Rl.SetTargetFPS(Math.Max(0, fps));
-
         var audio = new RaylibAudio();
         _audio = audio;
         World.SetService<IHost>(this);
         World.SetService<IAudio>(audio);
         World.GetSystem<UIInputSystem>();
+        // The scene is plain objects that never call raylib, so it is built while the window and its GL
+        // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
+        var building = Task.Run(() => buildScene?.Invoke(this, options ?? new SceneOptions()));
         var renderer = new RaylibRenderer();
         var exitCode = 0;
+        var windowOpen = false;
         try
         {
-            buildScene?.Invoke(this, options ?? new SceneOptions());
+            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
+            Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            Rl.InitWindow(WindowWidth, WindowHeight, "Morvane");
+            if (!Rl.IsWindowReady())
+            {
+                Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
+                // Let the builder finish with the world before handing it back; its outcome no longer matters.
+                ((IAsyncResult)building).AsyncWaitHandle.WaitOne();
+                return NoDisplayExitCode;
+            }
+            windowOpen = true;
+            Rl.SetExitKey(KeyboardKey.Null);
+            renderer.Prepare();
+            building.GetAwaiter().GetResult();
+            var fps = World.Time.TargetFrameRate;
+            Rl.SetTargetFPS(Math.Max(0, fps));
+
             var clock = Stopwatch.StartNew();
             var last = clock.Elapsed;
             var frames = 0;
@@ -129,7 +137,7 @@ public sealed class RaylibHost : IHost
             renderer.Dispose();
             audio.Dispose();
             _audio = new NullAudio();
-            Rl.CloseWindow();
+            if (windowOpen) Rl.CloseWindow();
         }
         return exitCode;
     }

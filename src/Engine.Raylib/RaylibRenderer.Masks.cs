@@ -64,10 +64,23 @@ public sealed partial class RaylibRenderer
             return;
         }
         var parent = _targets.Peek();
+        var m = node.Rect.LocalToWorld * state.Correction * state.View;
+        var (x, y, w, h) = node.Rect.LocalRect;
+        Vector2 bl = Vector2.Transform(new Vector2(x, y), m), tl = Vector2.Transform(new Vector2(x, y + h), m);
+        Vector2 tr = Vector2.Transform(new Vector2(x + w, y + h), m), br = Vector2.Transform(new Vector2(x + w, y), m);
+
+        // The composite only reads the content under the shape's quad, so only that box of the copy is
+        // cleared and drawn: clearing the whole target for every tube was most of a frame on software GL.
+        var outer = _scissor;
+        var box = PixelBox(bl, tl, tr, br, parent);
+        if (outer.HasValue) box = Intersect(box, outer.Value);
+        if (box.Width <= 0 || box.Height <= 0) return;
+
         var content = MaskTarget(_maskDepth, parent.Width, parent.Height);
         var target = new RenderTargetInfo(content.Id, parent.Width, parent.Height);
         _targets.Push(target);
         Bind(target);
+        SetScissor(box);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
         _maskDepth++;
@@ -75,6 +88,7 @@ public sealed partial class RaylibRenderer
         _maskDepth--;
         _targets.Pop();
         Bind(parent);
+        SetScissor(outer);
 
         SetBlend(BlendKind.Premultiplied);
         Rl.BeginShaderMode(_maskShader);
@@ -91,12 +105,7 @@ public sealed partial class RaylibRenderer
             uvBl = new Vector2(shape.X / tw, (shape.Y + shape.Height) / th);
             uvTr = new Vector2((shape.X + shape.Width) / tw, shape.Y / th);
         }
-        var m = node.Rect.LocalToWorld * state.Correction * state.View;
-        var (x, y, w, h) = node.Rect.LocalRect;
-        DrawQuad(tex,
-            Vector2.Transform(new Vector2(x, y), m), Vector2.Transform(new Vector2(x, y + h), m),
-            Vector2.Transform(new Vector2(x + w, y + h), m), Vector2.Transform(new Vector2(x + w, y), m),
-            uvBl, uvTr, Raylib_cs.Color.White);
+        DrawQuad(tex, bl, tl, tr, br, uvBl, uvTr, Raylib_cs.Color.White);
         Rl.EndShaderMode();
     }
 
@@ -105,6 +114,46 @@ public sealed partial class RaylibRenderer
         if (mask.ShowMaskGraphic) DrawOwnGraphics(node, state);
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], state);
+    }
+
+    /// <summary>A scissor box in GL pixels of a target (origin at its bottom-left, as glScissor takes it).</summary>
+    private readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+    /// <summary>The box currently scissored in the bound target, or null when drawing is not clipped.</summary>
+    private PixelRect? _scissor;
+
+    /// <summary>Whole pixels around the quad, a pixel wider on each side for the window's multisampled edges.</summary>
+    private static PixelRect PixelBox(Vector2 a, Vector2 b, Vector2 c, Vector2 d, RenderTargetInfo target)
+    {
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var x0 = Math.Clamp((int)MathF.Floor(min.X) - 1, 0, target.Width);
+        var x1 = Math.Clamp((int)MathF.Ceiling(max.X) + 1, 0, target.Width);
+        var y0 = Math.Clamp((int)MathF.Floor(min.Y) - 1, 0, target.Height);
+        var y1 = Math.Clamp((int)MathF.Ceiling(max.Y) + 1, 0, target.Height);
+        // Targets are drawn y-down, GL counts scissor rows from the bottom.
+        return new PixelRect(x0, target.Height - y1, x1 - x0, y1 - y0);
+    }
+
+    private static PixelRect Intersect(PixelRect a, PixelRect b)
+    {
+        var x0 = Math.Max(a.X, b.X);
+        var y0 = Math.Max(a.Y, b.Y);
+        var x1 = Math.Min(a.X + a.Width, b.X + b.Width);
+        var y1 = Math.Min(a.Y + a.Height, b.Y + b.Height);
+        return new PixelRect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    private void SetScissor(PixelRect? box)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _scissor = box;
+        if (box is { } b)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(b.X, b.Y, b.Width, b.Height);
+        }
+        else Rlgl.DisableScissorTest();
     }
 
     private RenderTexture2D MaskTarget(int depth, int width, int height)

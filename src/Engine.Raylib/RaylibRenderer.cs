@@ -32,6 +32,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private Raylib_cs.Texture2D _white;
     private bool _initialised;
     private BlendKind _blend;
+    private EngineColor _mainClear;
 
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
     public EngineColor LetterboxColor { get; set; } = new(0.04f, 0.04f, 0.06f, 1f);
@@ -53,8 +54,10 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _blend = BlendKind.None;
 
         _textureCameras.Clear();
-        foreach (var root in world.Roots) CollectTextureCameras(root);
-        foreach (var cam in _textureCameras) RenderTextureCamera(cam);
+        // Indexed loops: a foreach over the interface list would box its enumerator every frame.
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++) CollectTextureCameras(roots[i]);
+        for (var i = 0; i < _textureCameras.Count; i++) RenderTextureCamera(_textureCameras[i]);
 
         var screen = new RenderTargetInfo(0, windowWidth, windowHeight);
         _targets.Clear();
@@ -71,14 +74,28 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             Vector2.Zero, Vector2.One, Premultiply(clear.WithAlpha(1f)));
 
         // Content that slides in from beyond the canvas must not paint over the bars.
-        Rl.BeginScissorMode((int)MathF.Round(ax), (int)MathF.Round(ay), (int)MathF.Round(aw), (int)MathF.Round(ah));
+        var left = (int)MathF.Round(ax);
+        var top = (int)MathF.Round(ay);
+        SetScissor(new PixelRect(left, windowHeight - (top + (int)MathF.Round(ah)), (int)MathF.Round(aw), (int)MathF.Round(ah)));
         var state = new DrawState(box.CanvasToWindowMatrix, Matrix3x2.Identity, 1f, null);
-        var roots = world.Roots;
+        _mainClear = clear;
+        _canvasUntouched = true;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], state);
-        Rlgl.DrawRenderBatchActive();
-        Rl.EndScissorMode();
+        _canvasUntouched = false;
+        SetScissor(null);
         SetBlend(BlendKind.None);
         _targets.Clear();
+    }
+
+    /// <summary>
+    /// Does the renderer's one-time work ahead of the first frame: the white texture, the mask shader and
+    /// both fonts. The window calls it while the scene is still being built; Render would do it lazily.
+    /// </summary>
+    public void Prepare()
+    {
+        EnsureInitialised();
+        _fonts.Get(false);
+        _fonts.Get(true);
     }
 
     public void Dispose()
@@ -86,6 +103,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _textures.Dispose();
         _fonts.Dispose();
         DisposeMasks();
+        DisposeCache();
         if (_initialised) Rl.UnloadTexture(_white);
         _initialised = false;
     }
@@ -112,7 +130,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private void RenderTextureCamera(Camera cam)
     {
         var rt = cam.TargetTexture;
-        var gpu = _textures.Get(rt);
+        var handle = _textures.GetTarget(rt);
+        if (TargetIsCurrent(cam, rt, handle)) return;
+        var gpu = handle.Texture;
         var target = new RenderTargetInfo(gpu.Id, rt.Width, rt.Height);
         _targets.Clear();
         _targets.Push(target);
@@ -136,6 +156,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
         Mask mask = null;
+        LayerCache layer = null;
         var comps = node.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -148,6 +169,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                     return;
                 case Mask { Enabled: true } m:
                     mask = m;
+                    break;
+                case LayerCache { Enabled: true } l:
+                    layer = l;
                     break;
                 case Button { IsPressed: true, Interactable: true } b when b.Enabled && b.PressedScale != 1f:
                     // Pressed feedback scales about the pivot without touching the rect (tweens own it).
@@ -166,6 +190,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             DrawMasked(node, mask, state);
             return;
         }
+        if (layer != null && DrawCached(node, layer, state, _mainClear)) return;
         DrawOwnGraphics(node, state);
         var children = node.Children;
         for (var i = 0; i < children.Count; i++) DrawNode(children[i], state);
@@ -185,6 +210,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             if (tint.HasValue) color *= tint.Value;
             color = color.WithAlpha(color.A * state.Alpha);
             if (color.A <= 0.001f) continue;
+            _canvasUntouched = false;
             switch (g)
             {
                 case Image image: DrawImage(image, matrix, color); break;

@@ -3,7 +3,7 @@ using Morvane.Engine.Core;
 namespace Morvane.Engine.Graphics;
 
 /// <summary>
-/// An off-screen target that the renderer fills each frame from <see cref="Source"/> (a node subtree drawn
+/// An off-screen target that the renderer keeps filled from <see cref="Source"/> (a node subtree drawn
 /// with its own camera) before the main pass; raw images show the result.
 /// </summary>
 public sealed class RenderTexture

@@ -7,7 +7,7 @@ namespace Morvane.Engine.UI;
 /// <summary>
 /// A view onto the canvas. Without <see cref="TargetTexture"/> it is the main camera and
 /// <see cref="ClearColor"/> fills the canvas before drawing. With a target, the camera's own node subtree is
-/// drawn every frame into the texture (the node's rect stretched over the whole texture) and left out of the
+/// kept drawn in the texture (the node's rect stretched over the whole texture; a frame that changes nothing below may skip the redraw) and left out of the
 /// main pass; a raw image elsewhere shows the result.
 /// </summary>
 public sealed class Camera : Component
@@ -21,9 +21,11 @@ public sealed class Camera : Component
     /// <summary>The first enabled camera without a target texture in tree order, or null.</summary>
     public static Camera FindMain(World world)
     {
-        foreach (var root in world.Roots)
+        // Indexed: the renderer asks every frame, and a foreach over the interface list would allocate.
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
         {
-            var found = FindMainBelow(root);
+            var found = FindMainBelow(roots[i]);
             if (found != null) return found;
         }
         return null;

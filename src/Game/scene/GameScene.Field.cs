@@ -109,6 +109,8 @@ public partial class GameScene
         var node = parent.CreateChild(name);
         Stretch(node);
         var bg = node.AddComponent(new BackgroundCanvasUI());
+        // The theme picture stands still behind the board: the window may keep it drawn between frames.
+        node.AddComponent(new LayerCache());
 
         var simple = node.CreateChild("BackgroundSimple");
         Centre(simple, BackgroundCanvasUI.THEME_SIZE);
