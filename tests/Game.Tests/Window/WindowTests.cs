@@ -35,28 +35,31 @@ public class WindowTests
     {
         // Level 1 in a 540×960 window (half the canvas): one row of five tubes around y = 440; the first holds
         // liquid, the fourth is empty, so first → fourth is always a legal pour.
-        using var game = GameProcess.Start(new[] { "play", "--level", "1", "--windowed", "540x960" });
-        string windowId = null;
-        Assert.True(GameProcess.Poll(() =>
-        {
-            windowId = GameProcess.Run("xdotool", "search", "--name", "^Morvane$").Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
-            return windowId != null && game.Stdout.Contains("EventController Start");
-        }, 30_000), $"the window did not start; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
-
-        var poured = false;
-        for (var attempt = 0; attempt < 5 && !poured; attempt++)
+        AssertPoursWithin5Tries(windowId =>
         {
             Click(windowId, 83, 440);
             Thread.Sleep(300);
             Click(windowId, 363, 440);
-            // The development build logs the end of every move's animation.
-            poured = GameProcess.Poll(() => game.Stdout.Contains("End anim tube"), 3_000);
-        }
-        Assert.True(poured, $"no pour seen; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
+        });
     }
 
     [WindowFact(needsXdotool: true)]
     public void Quick_key_taps_between_two_frames_still_choose_tubes()
+    {
+        AssertPoursWithin5Tries(windowId =>
+        {
+            // xdotool releases a key a few milliseconds after pressing it: well inside one frame.
+            GameProcess.Run("xdotool", "key", "--window", windowId, "--delay", "1", "1");
+            Thread.Sleep(400);
+            GameProcess.Run("xdotool", "key", "--window", windowId, "--delay", "1", "4");
+        });
+    }
+
+    /// <summary>
+    /// Opens level 1 in a 540×960 window and repeats <paramref name="pourFirstIntoFourth"/> until a move's
+    /// animation ends (the development build logs it); input that lands before the first frame is lost, hence the retries.
+    /// </summary>
+    private static void AssertPoursWithin5Tries(Action<string> pourFirstIntoFourth)
     {
         using var game = GameProcess.Start(new[] { "play", "--level", "1", "--windowed", "540x960" });
         string windowId = null;
@@ -69,10 +72,7 @@ public class WindowTests
         var poured = false;
         for (var attempt = 0; attempt < 5 && !poured; attempt++)
         {
-            // xdotool releases a key a few milliseconds after pressing it: well inside one frame.
-            GameProcess.Run("xdotool", "key", "--window", windowId, "--delay", "1", "1");
-            Thread.Sleep(400);
-            GameProcess.Run("xdotool", "key", "--window", windowId, "--delay", "1", "4");
+            pourFirstIntoFourth(windowId);
             poured = GameProcess.Poll(() => game.Stdout.Contains("End anim tube"), 3_000);
         }
         Assert.True(poured, $"no pour seen; stdout:\n{game.Stdout}\nstderr:\n{game.Stderr}");
