@@ -73,6 +73,7 @@ public sealed class RaylibHost : IHost
             return NoDisplayExitCode;
         }
 
+        RaylibTrace.Install();
         var audio = new RaylibAudio();
         _audio = audio;
         World.SetService<IHost>(this);
@@ -86,7 +87,6 @@ public sealed class RaylibHost : IHost
         var windowOpen = false;
         try
         {
-            Rl.SetTraceLogLevel(TraceLogLevel.Warning);
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             Rl.InitWindow(WindowWidth, WindowHeight, "Morvane");
             if (!Rl.IsWindowReady())
