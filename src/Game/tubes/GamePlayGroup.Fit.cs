@@ -54,8 +54,8 @@ public partial class GamePlayGroup
         }
         if (!any) return;
 
-        var roomTop = LowestEdge(fitAbove, board) - FIT_GAP_ABOVE;
-        var roomBottom = HighestEdge(fitBelow, board) + FIT_GAP_BELOW;
+        var roomTop = VerticalExtent(fitAbove, board).Low - FIT_GAP_ABOVE;
+        var roomBottom = VerticalExtent(fitBelow, board).High + FIT_GAP_BELOW;
         var fit = 1f;
         if (top - bottom > roomTop - roomBottom && roomTop > roomBottom) fit = (roomTop - roomBottom) / (top - bottom);
         if (halfWidth * fit > fitHalfWidth && fitHalfWidth > 0f) fit = fitHalfWidth / halfWidth;
@@ -69,31 +69,25 @@ public partial class GamePlayGroup
         if (waterBallParent != null) waterBallParent.LocalScale = new Vector2(fit);
     }
 
-    /// <summary>The lowest bottom edge, in <paramref name="space"/>'s units, of the shown elements; +∞ for none.</summary>
-    private static float LowestEdge(List<RectTransform> rects, RectTransform space)
+    /// <summary>
+    /// The lowest bottom and highest top edge, in <paramref name="space"/>'s units, of the shown elements;
+    /// (+∞, −∞) for none.
+    /// </summary>
+    private static (float Low, float High) VerticalExtent(List<RectTransform> rects, RectTransform space)
     {
-        var edge = float.MaxValue;
+        float low = float.MaxValue, high = float.MinValue;
         Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var rect in rects)
         {
             if (rect == null || !rect.Node.ActiveInHierarchy) continue;
             rect.GetWorldCorners(corners);
-            for (var i = 0; i < 4; i++) edge = MathF.Min(edge, space.WorldToLocalPoint(corners[i]).Y);
+            for (var i = 0; i < 4; i++)
+            {
+                var y = space.WorldToLocalPoint(corners[i]).Y;
+                low = MathF.Min(low, y);
+                high = MathF.Max(high, y);
+            }
         }
-        return edge;
-    }
-
-    /// <summary>The highest top edge, in <paramref name="space"/>'s units, of the shown elements; −∞ for none.</summary>
-    private static float HighestEdge(List<RectTransform> rects, RectTransform space)
-    {
-        var edge = float.MinValue;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var rect in rects)
-        {
-            if (rect == null || !rect.Node.ActiveInHierarchy) continue;
-            rect.GetWorldCorners(corners);
-            for (var i = 0; i < 4; i++) edge = MathF.Max(edge, space.WorldToLocalPoint(corners[i]).Y);
-        }
-        return edge;
+        return (low, high);
     }
 }
