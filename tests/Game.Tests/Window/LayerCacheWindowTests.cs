@@ -1,10 +1,9 @@
 using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
-using Morvane.Engine.Raylib;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
-using Rl = Raylib_cs.Raylib;
+using static Morvane.Game.Tests.Window.WindowCapture;
 
 namespace Morvane.Game.Tests.Window;
 
@@ -15,8 +14,6 @@ namespace Morvane.Game.Tests.Window;
 /// </summary>
 public class LayerCacheWindowTests
 {
-    private const int WindowW = 540;
-    private const int WindowH = 960;
     private const int ChangeAtFrame = 4;
 
     private static readonly Color Red = new(1f, 0f, 0f);
@@ -37,36 +34,18 @@ public class LayerCacheWindowTests
     [WindowFact]
     public void Changes_below_a_cached_backdrop_show_on_the_next_frames()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "morvane-tests", Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(dir, "backdrop.png");
-        try
+        WindowCapture.Inspect(BuildScene, ChangeAtFrame + 4, frame =>
         {
-            var host = new RaylibHost(WindowW, WindowH);
-            var code = host.Run((_, _) => BuildScene(host.World), null, frameLimit: ChangeAtFrame + 4, screenshotPath: file);
-            Assert.Equal(0, code);
-
-            var image = Rl.LoadImage(file);
-            try
-            {
-                var background = Pixel(image, new Vector2(540, 1800));
-                Assert.True(IsBlue(Pixel(image, Recoloured)), "the recoloured square should be blue");
-                Assert.True(IsRed(Pixel(image, MovedTo)), "the moved square should be at its new place");
-                Assert.True(Near(Pixel(image, MovedFrom), background), "the moved square should have left its old place");
-                Assert.True(Near(Pixel(image, SwitchedOff), background), "the switched-off square should be gone");
-                Assert.True(IsBlue(Pixel(image, Repainted)), "the repainted texture should show its new pixels");
-                Assert.True(IsBlue(Pixel(image, MeshRecoloured)), "the camera's recoloured mesh should be blue");
-                Assert.True(IsRed(Pixel(image, MeshShrunk - new Vector2(50, 0))), "the shrunk mesh should still cover its left half");
-                Assert.True(Near(Pixel(image, MeshShrunk + new Vector2(50, 0)), background), "the shrunk mesh should have left its right half");
-            }
-            finally
-            {
-                Rl.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+            var background = frame[new Vector2(540, 1800)];
+            Assert.True(IsBlue(frame[Recoloured]), "the recoloured square should be blue");
+            Assert.True(IsRed(frame[MovedTo]), "the moved square should be at its new place");
+            Assert.True(Near(frame[MovedFrom], background), "the moved square should have left its old place");
+            Assert.True(Near(frame[SwitchedOff], background), "the switched-off square should be gone");
+            Assert.True(IsBlue(frame[Repainted]), "the repainted texture should show its new pixels");
+            Assert.True(IsBlue(frame[MeshRecoloured]), "the camera's recoloured mesh should be blue");
+            Assert.True(IsRed(frame[MeshShrunk - new Vector2(50, 0)]), "the shrunk mesh should still cover its left half");
+            Assert.True(Near(frame[MeshShrunk + new Vector2(50, 0)], background), "the shrunk mesh should have left its right half");
+        });
     }
 
     private static readonly Vector2 Recoloured = new(250, 1400);
@@ -149,16 +128,7 @@ public class LayerCacheWindowTests
         texture.MarkChanged();
     }
 
-    private static Raylib_cs.Color Pixel(Raylib_cs.Image image, Vector2 canvas)
-    {
-        var scale = WindowW / 1080f;
-        return Rl.GetImageColor(image, (int)(canvas.X * scale), (int)((1920 - canvas.Y) * scale));
-    }
-
     private static bool IsRed(Raylib_cs.Color c) => c.R > 200 && c.G < 60 && c.B < 60;
 
     private static bool IsBlue(Raylib_cs.Color c) => c.B > 200 && c.R < 60 && c.G < 60;
-
-    private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) =>
-        Math.Abs(a.R - b.R) <= 4 && Math.Abs(a.G - b.G) <= 4 && Math.Abs(a.B - b.B) <= 4;
 }

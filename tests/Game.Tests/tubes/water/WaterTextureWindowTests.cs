@@ -1,11 +1,10 @@
 using System.Numerics;
 using Morvane.Engine.Core;
-using Morvane.Engine.Raylib;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 using Morvane.Game.Tests.Window;
 using Zorlek;
-using Rl = Raylib_cs.Raylib;
+using static Morvane.Game.Tests.Window.WindowCapture;
 
 namespace Morvane.Game.Tests.tubes.water;
 
@@ -15,52 +14,32 @@ namespace Morvane.Game.Tests.tubes.water;
 /// </summary>
 public class WaterTextureWindowTests
 {
-    private const int WindowW = 540;
-    private const int WindowH = 960;
     private static readonly Color Liquid = new(0.1f, 0.45f, 1f);
 
     [WindowFact]
     public void Surface_textures_show_liquid_below_the_resting_line_and_clear_space_above()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "morvane-tests", Guid.NewGuid().ToString("N"));
-        var file = Path.Combine(dir, "water.png");
-        try
+        WindowCapture.Inspect(BuildScene, 5, frame =>
         {
-            var host = new RaylibHost(WindowW, WindowH);
-            var code = host.Run((_, _) => BuildScene(host.World), null, frameLimit: 5, screenshotPath: file);
-            Assert.Equal(0, code);
-
-            var image = Rl.LoadImage(file);
-            try
+            Assert.Equal(WindowW, frame.Width);
+            var background = frame[new Vector2(540, 1000)];
+            foreach (var centre in new[] { SpringCentre, WaveCentre })
             {
-                Assert.Equal(WindowW, image.Width);
-                var background = Pixel(image, new Vector2(540, 1000));
-                foreach (var centre in new[] { SpringCentre, WaveCentre })
-                {
-                    // The strip is 800 × 300 canvas units; the resting line is its middle.
-                    var below = Pixel(image, centre + new Vector2(-300, -100));
-                    var above = Pixel(image, centre + new Vector2(-300, 100));
-                    Assert.True(IsLiquid(below), $"expected liquid below the line at {centre}, got {below}");
-                    Assert.False(IsLiquid(above), $"expected background above the line at {centre}, got {above}");
-                    // Filtering at the texture's top edge must not wrap round to the liquid at its bottom.
-                    var topEdge = Pixel(image, centre + new Vector2(-300, 149));
-                    Assert.True(Near(topEdge, background), $"the strip's top edge should be background {background}, got {topEdge}");
-                }
-                // The spring surface was splashed downwards at x = 0 five frames ago: its middle dips below the line.
-                var dip = Pixel(image, SpringCentre + new Vector2(0, -30));
-                var flank = Pixel(image, SpringCentre + new Vector2(-380, -8));
-                Assert.True(IsLiquid(flank), $"the surface's edge should still be at rest, got {flank}");
-                Assert.False(IsLiquid(dip), $"the splash should have pushed the middle down, got {dip}");
+                // The strip is 800 × 300 canvas units; the resting line is its middle.
+                var below = frame[centre + new Vector2(-300, -100)];
+                var above = frame[centre + new Vector2(-300, 100)];
+                Assert.True(IsLiquid(below), $"expected liquid below the line at {centre}, got {below}");
+                Assert.False(IsLiquid(above), $"expected background above the line at {centre}, got {above}");
+                // Filtering at the texture's top edge must not wrap round to the liquid at its bottom.
+                var topEdge = frame[centre + new Vector2(-300, 149)];
+                Assert.True(Near(topEdge, background), $"the strip's top edge should be background {background}, got {topEdge}");
             }
-            finally
-            {
-                Rl.UnloadImage(image);
-            }
-        }
-        finally
-        {
-            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        }
+            // The spring surface was splashed downwards at x = 0 five frames ago: its middle dips below the line.
+            var dip = frame[SpringCentre + new Vector2(0, -30)];
+            var flank = frame[SpringCentre + new Vector2(-380, -8)];
+            Assert.True(IsLiquid(flank), $"the surface's edge should still be at rest, got {flank}");
+            Assert.False(IsLiquid(dip), $"the splash should have pushed the middle down, got {dip}");
+        });
     }
 
     private static readonly Vector2 SpringCentre = new(540, 1400);
@@ -90,14 +69,5 @@ public class WaterTextureWindowTests
         raw.Color = Liquid;
     }
 
-    private static Raylib_cs.Color Pixel(Raylib_cs.Image image, Vector2 canvas)
-    {
-        var scale = WindowW / 1080f;
-        return Rl.GetImageColor(image, (int)(canvas.X * scale), (int)((1920 - canvas.Y) * scale));
-    }
-
     private static bool IsLiquid(Raylib_cs.Color c) => c.B > 200 && c.R < 80;
-
-    private static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) =>
-        Math.Abs(a.R - b.R) <= 4 && Math.Abs(a.G - b.G) <= 4 && Math.Abs(a.B - b.B) <= 4;
 }
