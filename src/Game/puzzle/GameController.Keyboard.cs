@@ -37,13 +37,9 @@ public partial class GameController
         // The win screen covers the board: keys must not pour a solved board again and win it twice.
         if (IsWinScreenShown(out var next))
         {
-            foreach (var key in NEXT_KEYS)
-            {
-                if (!input.IsKeyPressed(key)) continue;
-                // Only once the button is up: the main screen shows it after a delay, the age popup grows it in.
-                if (next != null && next.Interactable && next.Node.ActiveInHierarchy && next.Rect.LocalScale.X > 0f) next.Invoke();
-                break;
-            }
+            // Only once the button is up and reachable: the main screen shows it after a delay, the age popup grows it in.
+            if ((input.IsKeyPressed(NEXT_KEYS[0]) || input.IsKeyPressed(NEXT_KEYS[1])) && next != null && next.Rect.LocalScale.X > 0f)
+                PressIfReachable(next);
             return;
         }
         for (var i = 0; i < TUBE_KEYS.Length && i < m_ListTubeActive.Count; i++)
