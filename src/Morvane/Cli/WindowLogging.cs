@@ -10,11 +10,13 @@ public static class WindowLogging
 {
     private static bool s_Installed;
 
-    public static void Install()
+    /// <param name="logInfoToStdout">False to send every console log line to standard error (the screenshot's
+    /// standard output carries nothing).</param>
+    public static void Install(bool logInfoToStdout = true)
     {
         if (s_Installed) return;
         s_Installed = true;
-        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(logInfoToStdout ? new ConsoleLogSink() : new ConsoleLogSink(output: Console.Error));
         var file = new FileLogSink();
         Log.AddSink(file);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => file.Dispose();
