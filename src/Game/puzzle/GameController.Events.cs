@@ -59,7 +59,6 @@ public partial class GameController
 
     public void BehaviourUpdate(float deltaTime)
     {
-        if (m_MovesInFlight.Count > 0) StartWaitingPours();
         ReadKeyboard();
         if (!World.Input.PointerDown) return;
         var gameplay = UI?.gamePlayUIGroup;
