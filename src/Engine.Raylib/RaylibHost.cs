@@ -45,6 +45,9 @@ public sealed class RaylibHost : IHost
     public int WindowWidth { get; }
     public int WindowHeight { get; }
 
+    /// <summary>RGBA picture handed to the window manager as the window's icon when the window opens; null for none.</summary>
+    public Graphics.Texture2D WindowIcon { get; set; }
+
     public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>Why no window can open here (no X11 or Wayland display), or null when one can.</summary>
@@ -98,6 +101,7 @@ public sealed class RaylibHost : IHost
             }
             windowOpen = true;
             Rl.SetExitKey(KeyboardKey.Null);
+            SetWindowIcon(WindowIcon);
             renderer.Prepare();
             building.GetAwaiter().GetResult();
             var fps = World.Time.TargetFrameRate;
@@ -173,6 +177,24 @@ public sealed class RaylibHost : IHost
         }
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
+    }
+
+    private static unsafe void SetWindowIcon(Graphics.Texture2D icon)
+    {
+        if (icon == null) return;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system copies the pixels, so the pinned array only has to outlive the call.
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     private static bool SaveScreenshot(string path)

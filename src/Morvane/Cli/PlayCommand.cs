@@ -26,7 +26,7 @@ public static class PlayCommand
     {
         WindowLogging.Install();
         var size = windowed ?? WindowSize.Default;
-        var host = new RaylibHost(size.Width, size.Height);
+        var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
         // The window keeps the player's progress on disk; tests that build the scene directly stay in memory.
         PlayerPrefs.UseFileStore();
         return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme));

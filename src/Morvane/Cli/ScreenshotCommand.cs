@@ -38,7 +38,7 @@ public static class ScreenshotCommand
             SetOption.Install(r.GetValue(set) ?? Array.Empty<string>());
             WindowLogging.Install();
             var size = r.GetValue(windowed) ?? WindowSize.Default;
-            var host = new RaylibHost(size.Width, size.Height);
+            var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
             PlayerPrefs.UseFileStore();
             var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme));
             return host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 
 namespace Morvane.Cli;
@@ -10,6 +12,9 @@ public static class WindowLogging
 {
     private static bool s_Installed;
 
+    /// <summary>How each run's log begins: the game's name and version.</summary>
+    public static string StartLine => $"Morvane {ApplicationInfo.BuildVersion}";
+
     public static void Install()
     {
         if (s_Installed) return;
@@ -18,5 +23,7 @@ public static class WindowLogging
         var file = new FileLogSink();
         Log.AddSink(file);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => file.Dispose();
+        // The first line of every run names the build, so a log sent in with a report says what it came from.
+        Log.Info($"{StartLine} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}, .NET {Environment.Version})");
     }
 }
