@@ -28,19 +28,8 @@ public partial class Tube
     private bool m_PourIsLeft;
 
     /// <summary>Sets <see cref="m_CountLiquidOut"/>: the top run that fits into <paramref name="fillTube"/>, or one layer.</summary>
-    public void CountLiquidOut(Tube fillTube)
-    {
-        if (!GameData.isPourAllWater)
-        {
-            m_CountLiquidOut = 1;
-            return;
-        }
-        var run = 0;
-        var top = TopLiquidColorId;
-        for (var i = liquidCount - 1; i >= 0 && m_ListColorId[i] == top; i--) run++;
-        var room = fillTube.m_MaxLiquidPerTube - fillTube.liquidCount;
-        m_CountLiquidOut = Math.Max(0, Math.Min(run, room));
-    }
+    public void CountLiquidOut(Tube fillTube) =>
+        m_CountLiquidOut = Board.PourCount(m_ListColorId, fillTube.liquidCount, GameData.isPourAllWater);
 
     /// <summary>Keeps the first <paramref name="liquidCount"/> layers and the stream level while the tube tilts.</summary>
     public void UpdateLiquid(Tube fillBotlle, int liquidCount, RawImage topLiquid)
