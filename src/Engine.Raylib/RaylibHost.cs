@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Morvane.Engine.Audio;
+using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
@@ -49,6 +50,12 @@ public sealed class RaylibHost : IHost
     public Graphics.Texture2D WindowIcon { get; set; }
 
     public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>
+    /// Called every frame after the window's own mouse and keyboard state went into the input, with the number of
+    /// the frame about to run (1 for the first); scripted input (a capture's clicks) is written here.
+    /// </summary>
+    public Action<int, Input> ScriptInput { get; set; }
 
     /// <summary>Why no window can open here (no X11 or Wayland display), or null when one can.</summary>
     public static string DisplayProblem()
@@ -114,6 +121,7 @@ public sealed class RaylibHost : IHost
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
                 FeedInput();
+                ScriptInput?.Invoke(frames + 1, World.Input);
                 World.SetPaused(Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
                 World.Step(delta);
 

@@ -15,11 +15,13 @@ public static class WindowLogging
     /// <summary>How each run's log begins: the game's name and version.</summary>
     public static string StartLine => $"Morvane {ApplicationInfo.BuildVersion}";
 
-    public static void Install()
+    /// <param name="logInfoToStdout">False to send every console log line to standard error (the screenshot's
+    /// standard output carries nothing).</param>
+    public static void Install(bool logInfoToStdout = true)
     {
         if (s_Installed) return;
         s_Installed = true;
-        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(logInfoToStdout ? new ConsoleLogSink() : new ConsoleLogSink(output: Console.Error));
         var file = new FileLogSink();
         Log.AddSink(file);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => file.Dispose();
