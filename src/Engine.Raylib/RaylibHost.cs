@@ -46,6 +46,9 @@ public sealed class RaylibHost : IHost
     public int WindowWidth { get; }
     public int WindowHeight { get; }
 
+    /// <summary>RGBA picture handed to the window manager as the window's icon when the window opens; null for none.</summary>
+    public Graphics.Texture2D WindowIcon { get; set; }
+
     public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>
@@ -105,6 +108,7 @@ public sealed class RaylibHost : IHost
             }
             windowOpen = true;
             Rl.SetExitKey(KeyboardKey.Null);
+            SetWindowIcon(WindowIcon);
             renderer.Prepare();
             building.GetAwaiter().GetResult();
             var fps = World.Time.TargetFrameRate;
@@ -181,6 +185,24 @@ public sealed class RaylibHost : IHost
         }
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
+    }
+
+    private static unsafe void SetWindowIcon(Graphics.Texture2D icon)
+    {
+        if (icon == null) return;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system copies the pixels, so the pinned array only has to outlive the call.
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     private static bool SaveScreenshot(string path)
