@@ -40,6 +40,17 @@ public class LevelCommandLineTests
     [InlineData("screenshot", "x.png", "--tap", "0:1")]
     [InlineData("screenshot", "x.png", "--tap", "20:-1")]
     [InlineData("screenshot", "x.png", "--tap", "a:b")]
+    [InlineData("screenshot", "x.png", "--click", "20:5")]
+    [InlineData("screenshot", "x.png", "--click", "0:5,5")]
+    [InlineData("screenshot", "x.png", "--click", "20:-5,5")]
+    [InlineData("screenshot", "x.png", "--click", "20:5,5,5")]
+    [InlineData("screenshot", "x.png", "--frames", "2147483648")]
+    [InlineData("screenshot", "x.png", "--frames", "abc")]
+    [InlineData("screenshot", "x.png", "--data", "")]
+    [InlineData("play", "--level", "abc")]
+    [InlineData("play", "--level", "99999999999")]
+    [InlineData("play", "--level", "0")]
+    [InlineData("play", "--windowed", "12x")]
     public void Bad_arguments_are_usage_errors_that_print_nothing_on_stdout(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
