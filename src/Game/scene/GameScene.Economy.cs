@@ -162,7 +162,7 @@ public partial class GameScene
         back.AddComponent(new Image { Sprite = ShopArt.CardBack, RaycastTarget = false });
         var face = cardNode.CreateChild("FaceUp");
         Stretch(face);
-        face.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = TILE_BACK, RaycastTarget = false });
+        face.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = TILE_LOCKED, RaycastTarget = false });
         effect.shopTabItemContent = BuildItemContent(face, new Vector2(380, 520));
         card.faceDown = back;
         card.faceUp = face;

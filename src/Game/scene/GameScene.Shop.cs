@@ -11,7 +11,7 @@ public partial class GameScene
     public static readonly Color TAB_ON = Color.FromHex("#8C6BFF");
     public static readonly Color TAB_OFF = Color.FromHex("#C9C3E6");
     public static readonly Color TILE_BACK = Color.FromHex("#FFFFFF");
-    public static readonly Color TILE_LOCKED = Color.FromHex("#DCD8EE");
+    public static readonly Color TILE_LOCKED = Color.FromHex("#3B3F63");
     public static readonly Vector2 TILE_SIZE = new Vector2(270, 330);
 
     private static PopupShopTab BuildShop(Node parent)
@@ -32,11 +32,11 @@ public partial class GameScene
         shop.backgroundPositionTablet = new Vector2(0, -20);
         panel.Rect.AnchoredPosition = shop.backgroundPositionPhone;
 
-        shop.textShopTitle = UiText(panel, "Title", "TUBE", 84, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(560, 110));
+        shop.textShopTitle = UiText(panel, "Title", "TUBE", 84, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(400, 110));
         var money = panel.CreateChild("Money");
         money.Rect.Anchor = new Vector2(0, 1);
         money.Rect.SizeDelta = new Vector2(260, 84);
-        money.Rect.AnchoredPosition = new Vector2(170, -90);
+        money.Rect.AnchoredPosition = new Vector2(160, -90);
         money.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = new Color(0.23f, 0.25f, 0.39f, 0.9f) });
         var coin = money.CreateChild("Coin");
         coin.Rect.Anchor = new Vector2(0, 0.5f);
