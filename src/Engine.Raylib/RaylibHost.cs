@@ -3,6 +3,7 @@ using System.Numerics;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
+using Morvane.Engine.Gui;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
@@ -46,6 +47,9 @@ public sealed class RaylibHost : IHost
     public int WindowWidth { get; }
     public int WindowHeight { get; }
 
+    /// <summary>RGBA picture handed to the window manager as the window's icon when the window opens; null for none.</summary>
+    public Graphics.Texture2D WindowIcon { get; set; }
+
     public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>
@@ -85,6 +89,7 @@ public sealed class RaylibHost : IHost
         _audio = audio;
         World.SetService<IHost>(this);
         World.SetService<IAudio>(audio);
+        World.SetService<IClipboard>(new RaylibClipboard());
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
         // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
@@ -105,8 +110,10 @@ public sealed class RaylibHost : IHost
             }
             windowOpen = true;
             Rl.SetExitKey(KeyboardKey.Null);
+            SetWindowIcon(WindowIcon);
             renderer.Prepare();
             building.GetAwaiter().GetResult();
+            World.GetSystem<GuiSystem>().TextMeasure = renderer;
             var fps = World.Time.TargetFrameRate;
             Rl.SetTargetFPS(Math.Max(0, fps));
 
@@ -179,8 +186,28 @@ public sealed class RaylibHost : IHost
             if (!down && _tappedKeys.Contains(rk)) input.SetKey(key, true);
             input.SetKey(key, down);
         }
+        var wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0) input.AddScrollWheel(wheel);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
+    }
+
+    private static unsafe void SetWindowIcon(Graphics.Texture2D icon)
+    {
+        if (icon == null) return;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system copies the pixels, so the pinned array only has to outlive the call.
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     private static bool SaveScreenshot(string path)

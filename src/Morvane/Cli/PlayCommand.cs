@@ -30,7 +30,7 @@ public static class PlayCommand
         if (folder == null) return lockCode;
         WindowLogging.Install();
         var size = windowed ?? WindowSize.Default;
-        var host = new RaylibHost(size.Width, size.Height);
+        var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
         PlayerPrefs.UseFileStore();
         return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme));
     }

@@ -45,7 +45,7 @@ public static class ScreenshotCommand
             // Standard output stays free of log lines: a capture's only product is its file.
             WindowLogging.Install(logInfoToStdout: false);
             var size = r.GetValue(windowed) ?? WindowSize.Default;
-            var host = new RaylibHost(size.Width, size.Height);
+            var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
             host.ScriptInput = ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize);
             PlayerPrefs.UseFileStore();
             var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme));
