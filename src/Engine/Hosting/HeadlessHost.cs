@@ -129,6 +129,26 @@ public sealed class HeadlessHost : IHost
         Step();
     }
 
+    /// <summary>Holds the controller's <paramref name="button"/> for one frame, then releases it and steps another.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        _pendingInput.Add(i =>
+        {
+            i.Gamepad.SetConnected(true);
+            i.Gamepad.SetButton(button, true);
+        });
+        Step();
+        _pendingInput.Add(i => i.Gamepad.SetButton(button, false));
+        Step();
+    }
+
+    /// <summary>Queues the controller's left stick at <paramref name="deflection"/> (x right, y up) from the next frame on.</summary>
+    public void SetLeftStick(Vector2 deflection) => _pendingInput.Add(i =>
+    {
+        i.Gamepad.SetConnected(true);
+        i.Gamepad.SetLeftStick(deflection);
+    });
+
     private int FramesFor(float seconds) =>
         seconds <= 0 ? 0 : (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f);
 }

@@ -87,6 +87,7 @@ public partial class GameScene
 
         BuildPlayField(SceneRoot);
         BuildUi(SceneRoot);
+        BuildControllerCursor();
 
         // The bus goes last so that every other component is set up when it wakes and collects them.
         Bus = BusNode.AddComponent(new EventController { m_IsDontDestroy = true, m_SceneRootObj = SceneRoot });
@@ -106,6 +107,9 @@ public partial class GameScene
 
     /// <summary>The UI root group (below the scene root, after the play field so it draws on top).</summary>
     partial void BuildUi(Node root);
+
+    /// <summary>The controller cursor over the overlay and what it opens (after the UI it moves over).</summary>
+    partial void BuildControllerCursor();
 
     private void BuildStartLevel(Node root)
     {
