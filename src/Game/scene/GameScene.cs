@@ -83,11 +83,13 @@ public partial class GameScene
         BuildData(StaticControllers);
         BuildStartLevel(StaticControllers);
 
+        BuildExperiments(BusNode);
         BuildGameController(BusNode);
 
         BuildPlayField(SceneRoot);
         BuildUi(SceneRoot);
         BuildControllerCursor();
+        BuildDevtools(BusNode);
 
         // The bus goes last so that every other component is set up when it wakes and collects them.
         Bus = BusNode.AddComponent(new EventController { m_IsDontDestroy = true, m_SceneRootObj = SceneRoot });
@@ -98,6 +100,9 @@ public partial class GameScene
 
     /// <summary>Player record and configuration publishing (below the static container).</summary>
     partial void BuildData(Node root);
+
+    /// <summary>The scene controllers whose start hooks set the game's switches before the game controller's (below the bus's node).</summary>
+    partial void BuildExperiments(Node root);
 
     /// <summary>The game controller and the other scene controllers (below the bus's node).</summary>
     partial void BuildGameController(Node root);
@@ -110,6 +115,8 @@ public partial class GameScene
 
     /// <summary>The controller cursor over the overlay and what it opens (after the UI it moves over).</summary>
     partial void BuildControllerCursor();
+    /// <summary>The developer host object with the menu (a root of its own), and the menu's controller below the bus's node.</summary>
+    partial void BuildDevtools(Node busRoot);
 
     private void BuildStartLevel(Node root)
     {

@@ -47,8 +47,18 @@ public partial class Tube
     /// </summary>
     public void LiquidOut(bool isLeft, Tube filltube, Action endAnimAction)
     {
-        if (m_TweenTubeRect != null && m_TweenTubeRect.IsPlaying) KillComplete(ref m_TweenTubeRect);
         CountLiquidOut(filltube);
+        LiquidOut(isLeft, filltube, m_CountLiquidOut, endAnimAction);
+    }
+
+    /// <summary>
+    /// Pours <paramref name="count"/> layers into <paramref name="filltube"/> as the board has already moved them;
+    /// the target may still be waiting for earlier pours, so the count is not taken from what it shows.
+    /// </summary>
+    public void LiquidOut(bool isLeft, Tube filltube, int count, Action endAnimAction)
+    {
+        if (m_TweenTubeRect != null && m_TweenTubeRect.IsPlaying) KillComplete(ref m_TweenTubeRect);
+        m_CountLiquidOut = count;
         var anim = AnimData;
         var split = GameData.isSplitItRight;
         var s = isLeft ? 1f : -1f;

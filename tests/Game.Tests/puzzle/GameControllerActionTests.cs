@@ -283,7 +283,12 @@ public class GameControllerActionTests : GameControllerSceneBase
     [Fact]
     public void A_hint_plays_at_most_five_moves()
     {
-        Start(level: 0, setUp: game => game.isHaveTutorial = false);
+        // The first level of the fixed colour count, which takes more than five moves.
+        Start(level: 0, setUp: game =>
+        {
+            game.isHaveTutorial = false;
+            game.isDifficultyBSP = false;
+        });
         Controller.OnHintClick();
         Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 30));
         WaitIdle();
@@ -359,5 +364,22 @@ public class GameControllerActionTests : GameControllerSceneBase
             Assert.Equal(left, Board());
             Assert.Equal(count + 1, Tubes.Count);
         }
+    }
+
+    [Fact]
+    public void The_automatic_replay_after_a_search_plays_the_solution_on_the_board()
+    {
+        Start();
+        SetBoard(new[] { 0, 1, 1, 1 }, new[] { 1 }, new[] { 0, 0, 0 });
+        var solver = Scene.Solver;
+        solver.isAutoRunResult = true;
+        solver.isSearchInline = true;
+        solver.SolveLevel(Controller.CurrentBoard.ToLevel());
+        Assert.True(Host.TryStepUntil(() => CountLogged(LogLevel.Info, "END RUN RESULT") == 1, 20));
+        WaitIdle();
+
+        Assert.Equal(2, GameState.countMove);
+        Assert.True(Controller.CurrentBoard.IsSolved());
+        Assert.Equal(1, CountLogged(LogLevel.Info, "Win"));
     }
 }
