@@ -24,6 +24,16 @@ public class ControllerCursorTests : GameControllerSceneBase
         }
     }
 
+    /// <summary>The button that moves on from whichever win screen is up (the switches choose which one), or null.</summary>
+    private Button WinScreenNext()
+    {
+        var ui = Scene.UI;
+        if (ui.gameOverGroup.Node.ActiveSelf) return ui.gameOverGroup.buttonNext;
+        if (ui.gameOverGroupOld.Node.ActiveSelf) return ui.gameOverGroupOld.nextBtn;
+        var age = ui.GroupPopup.PopupAge;
+        return age.Node.ActiveSelf ? age.buttonClose : null;
+    }
+
     [Fact]
     public void A_generated_level_is_won_with_the_controller_alone_and_A_on_the_win_screen_moves_on()
     {
@@ -49,9 +59,9 @@ public class ControllerCursorTests : GameControllerSceneBase
             Host.PressButton(GamepadButton.A);
             WaitIdle();
         }
-        Assert.True(Host.TryStepUntil(() => Scene.UI.gameOverGroup.Node.ActiveSelf, 5),
-            $"no win screen; moves {string.Join(" ", moves.Select(m => $"{m.x}>{m.y}"))}, board {string.Join(" | ", Board().Select(t => string.Join(",", t)))}, moves made {GameState.countMove}");
-        var next = Scene.UI.gameOverGroup.buttonNext;
+        Button next = null;
+        Assert.True(Host.TryStepUntil(() => (next = WinScreenNext()) != null, 5),
+            $"no win screen; moves {string.Join(" ", moves.Select(m => $"{m.x}>{m.y}"))}, board {string.Join(" | ", Board().Select(t => string.Join(",", t)))}");
         Assert.True(Host.TryStepUntil(() => UIInputSystem.IsReachable(Host.World, next) && next.Rect.LocalScale.X > 0.99f, 10), "the next button never came up");
 
         // The win screen covers the board: the cursor moves over its buttons now.
@@ -62,7 +72,7 @@ public class ControllerCursorTests : GameControllerSceneBase
         }
         Assert.False(Cursor.IsOnBoard);
         Host.PressButton(GamepadButton.A);
-        Assert.True(Host.TryStepUntil(() => Player.level == level + 1 && !Scene.UI.gameOverGroup.Node.ActiveSelf, 10), "A on next did not move on");
+        Assert.True(Host.TryStepUntil(() => Player.level == level + 1 && WinScreenNext() == null, 10), "A on next did not move on");
     }
 
     [Fact]
