@@ -171,6 +171,8 @@ public sealed class RaylibHost : IHost
             if (!down && _tappedKeys.Contains(rk)) input.SetKey(key, true);
             input.SetKey(key, down);
         }
+        var wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0) input.AddScroll(wheel);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
     }

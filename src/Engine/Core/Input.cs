@@ -36,6 +36,9 @@ public sealed class Input
     /// <summary>Canvas position where the current (or last) press started.</summary>
     public Vector2 PressPosition { get; private set; }
 
+    /// <summary>Mouse wheel movement this frame in notches; positive when the wheel turns away from the player.</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>Text typed this frame (for text fields).</summary>
     public string TypedText { get; private set; } = "";
 
@@ -54,6 +57,7 @@ public sealed class Input
         _pressed.Clear();
         _released.Clear();
         TypedText = "";
+        ScrollDelta = 0f;
     }
 
     /// <summary>Host side: the pointer moved to a canvas position.</summary>
@@ -87,6 +91,9 @@ public sealed class Input
             _released.Add(key);
         }
     }
+
+    /// <summary>Host side: the mouse wheel turned by <paramref name="notches"/> this frame.</summary>
+    public void AddScroll(float notches) => ScrollDelta += notches;
 
     /// <summary>Host side: characters typed this frame.</summary>
     public void AddTypedText(string text) => TypedText += text;

@@ -18,7 +18,7 @@ public class ServicesPlatform
     public IMediationSdk adsSdk = new SimulatedMediationSdk();
     public ISocialSdk socialSdk = new DesktopSocialSdk();
     public IAppAnalyticsSdk appAnalyticsSdk = new DesktopAppAnalyticsSdk();
-    public IWebRequester web = new OfflineWebRequester();
+    public IWebRequester web = new HttpWebRequester(HttpWebRequester.DEFAULT_TIMEOUT, HttpWebRequester.DEFAULT_MAX_BODY_BYTES);
 
     /// <summary>Where ads are drawn; null in headless runs, where shown ads complete at once.</summary>
     public IAdPresenter adPresenter { get; private set; }

@@ -14,4 +14,8 @@ public class GroupPopup : BaseBehaviour
     public PopupProgressAge PopupAge => SingleGetChild<PopupProgressAge>(true);
 
     public PopupSetting PopupSetting => SingleGetChild<PopupSetting>(true);
+
+    public PopupRating PopupRating => SingleGetChild<PopupRating>(true);
+
+    public PopupGiftCode PopupGiftCode => SingleGetChild<PopupGiftCode>(true);
 }

@@ -39,6 +39,9 @@ public class IAPController : _BaseController, IController, IEventStart
     public void BehaviourStart()
     {
         UI?.gameOverGroup?.buttonNoAds?.AddListener(ClickBuyNoAds);
+        var setting = UI?.GroupPopup?.PopupSetting;
+        setting?.buttonNoAds?.AddListener(ClickBuyNoAds);
+        setting?.ButtonRestore?.AddListener(Restore);
     }
 
     public void ClickBuyNoAds() => OnClickPurchaseProduct(NO_ADS);
@@ -82,6 +85,8 @@ public class IAPController : _BaseController, IController, IEventStart
         Services.ActiveNoAds(true);
         Services.PushEvent(new IAPNoAds());
         UI?.gameOverGroup?.buttonNoAds?.Node.SetActive(false);
+        var setting = UI?.GroupPopup?.PopupSetting;
+        if (setting != null && setting.Node.ActiveSelf) setting.InitSettingButton();
     }
 
     public void Restore()
