@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Morvane.Engine.Audio;
+using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
@@ -45,7 +46,16 @@ public sealed class RaylibHost : IHost
     public int WindowWidth { get; }
     public int WindowHeight { get; }
 
+    /// <summary>RGBA picture handed to the window manager as the window's icon when the window opens; null for none.</summary>
+    public Graphics.Texture2D WindowIcon { get; set; }
+
     public void RequestQuit() => IsQuitRequested = true;
+
+    /// <summary>
+    /// Called every frame after the window's own mouse and keyboard state went into the input, with the number of
+    /// the frame about to run (1 for the first); scripted input (a capture's clicks) is written here.
+    /// </summary>
+    public Action<int, Input> ScriptInput { get; set; }
 
     /// <summary>Why no window can open here (no X11 or Wayland display), or null when one can.</summary>
     public static string DisplayProblem()
@@ -98,6 +108,7 @@ public sealed class RaylibHost : IHost
             }
             windowOpen = true;
             Rl.SetExitKey(KeyboardKey.Null);
+            SetWindowIcon(WindowIcon);
             renderer.Prepare();
             building.GetAwaiter().GetResult();
             var fps = World.Time.TargetFrameRate;
@@ -110,6 +121,7 @@ public sealed class RaylibHost : IHost
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
                 FeedInput();
+                ScriptInput?.Invoke(frames + 1, World.Input);
                 World.SetPaused(Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
                 World.Step(delta);
 
@@ -175,6 +187,24 @@ public sealed class RaylibHost : IHost
         if (wheel != 0) input.AddScroll(wheel);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
+    }
+
+    private static unsafe void SetWindowIcon(Graphics.Texture2D icon)
+    {
+        if (icon == null) return;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system copies the pixels, so the pinned array only has to outlive the call.
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     private static bool SaveScreenshot(string path)

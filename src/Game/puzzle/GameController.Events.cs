@@ -59,7 +59,6 @@ public partial class GameController
 
     public void BehaviourUpdate(float deltaTime)
     {
-        if (m_MovesInFlight.Count > 0) StartWaitingPours();
         ReadKeyboard();
         if (!World.Input.PointerDown) return;
         var gameplay = UI?.gamePlayUIGroup;
@@ -129,19 +128,23 @@ public partial class GameController
         EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance + amount));
     }
 
-    /// <summary>Charges <paramref name="price"/> after running <paramref name="onSuccess"/>; false (nothing charged) when the gold is short.</summary>
+    /// <summary>
+    /// Charges <paramref name="price"/> after running <paramref name="onSuccess"/>; false (nothing charged) when the
+    /// gold is short. The charge is taken from the balance as the action left it, so gold the action itself
+    /// added or spent is kept.
+    /// </summary>
     private bool CheckUseMoney(long price, Action onSuccess, Action onFail)
     {
-        var balance = PlayerData.money;
-        if (balance < price)
+        if (PlayerData.money < price)
         {
             onFail?.Invoke();
             return false;
         }
         StopCoinEffect();
         onSuccess?.Invoke();
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance - price));
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance - price));
+        var balance = PlayerData.money - price;
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance));
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance));
         return true;
     }
 

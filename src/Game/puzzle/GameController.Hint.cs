@@ -157,9 +157,7 @@ public partial class GameController
         player.SaveLevelHint();
         // The board on screen, extra tube included: a level that already resumed from a saved board has it
         // counted in its own size, so adding it again would grow the board by a tube at every paid hint.
-        var data = new LevelData { numberTube = m_ListTubeActive.Count };
-        foreach (var tube in m_ListTubeActive) data.tubes.Add(new TubeData(TopFirst(tube)));
-        player.lastLevelHintData = data;
+        player.lastLevelHintData = m_Board.ToLevel();
     }
 
     /// <summary>What a failed paid hint offers instead: the extra tube, or a restart when it is already in use.</summary>
@@ -183,15 +181,6 @@ public partial class GameController
     /// <summary>Stores the board in <see cref="Game.currentStateLevel"/> for the solver.</summary>
     public void SetCurrentLevelState()
     {
-        var state = new LevelData { numberTube = Game.currentLevel?.numberTube ?? m_ListTubeActive.Count };
-        foreach (var tube in m_ListTubeActive) state.tubes.Add(new TubeData(TopFirst(tube)));
-        Game.currentStateLevel = state;
-    }
-
-    private static List<int> TopFirst(Tube tube)
-    {
-        var list = new List<int>(tube.m_ListColorId);
-        list.Reverse();
-        return list;
+        Game.currentStateLevel = m_Board.ToLevel();
     }
 }

@@ -18,8 +18,40 @@ public static class ServicesContent
             IsTestNoAnalytic = true,
             IsEditorAdsLoaded = true,
             ApplovinConfig = new AdsConfig { android = ids, ios = Clone(ids) },
+            IapConfig = new IapConfig { products = Catalogue() },
         };
     }
+
+    /// <summary>
+    /// The store's products: no ads, six gold packs (the i-th pays the i-th reward of the purchase controller)
+    /// and the all-balls bundle. Tier n sells for n dollars less a cent.
+    /// </summary>
+    public static IapProduct[] Catalogue()
+    {
+        var packs = new (int Tier, string Title)[]
+        {
+            (1, "Handful of Gold"), (3, "Pouch of Gold"), (5, "Bag of Gold"),
+            (8, "Chest of Gold"), (10, "Vault of Gold"), (15, "Treasury of Gold"),
+        };
+        var list = new System.Collections.Generic.List<IapProduct>
+        {
+            Product(IAPController.NO_ADS, IapType.NonConsume, 3, "Remove Ads"),
+        };
+        for (var i = 0; i < packs.Length; i++)
+            list.Add(Product(IAPController.PACKAGE_GOLD_TEMP + (i + 1), IapType.Consume, packs[i].Tier, packs[i].Title));
+        list.Add(Product(IAPController.PACKAGE_UNLOCK_ALL_BALL, IapType.NonConsume, 5, "Every Ball Skin"));
+        return list.ToArray();
+    }
+
+    private static IapProduct Product(string id, IapType type, int tier, string title) => new IapProduct
+    {
+        Id = id,
+        Type = type,
+        AndroidId = id,
+        IosId = id,
+        ApplePriceTier = tier,
+        Title = title,
+    };
 
     private static AdsPlatformConfig Clone(AdsPlatformConfig c) => new AdsPlatformConfig
     {

@@ -8,7 +8,7 @@ namespace Zorlek.Solve;
 
 public partial class AutoSolve
 {
-    private const int TUBE_SIZE = 4;
+    private const int TUBE_SIZE = Board.CAPACITY;
     // The clock is read once per this many tries; a try costs tens of nanoseconds, so the limit is still
     // honoured to well within a millisecond.
     private const int CLOCK_CHECK_MASK = 63;

@@ -9,9 +9,9 @@ namespace Zorlek.Solve;
 /// </summary>
 public readonly struct StateKey : IEquatable<StateKey>
 {
-    public const int MAX_TUBES = 16;
-    public const int MAX_COLOR = 14;
-    public const int MAX_BALLS = 4;
+    public const int MAX_TUBES = Board.PACKED_MAX_TUBES;
+    public const int MAX_COLOR = Board.PACKED_MAX_COLOR;
+    public const int MAX_BALLS = Board.CAPACITY;
 
     public readonly ulong a, b, c, d;
 

@@ -8,12 +8,12 @@ namespace Zorlek.Solve;
 public class Tube
 {
     public int index;
-    public int size = 4;
-    public List<int> balls = new List<int>(4);
+    public int size = Board.CAPACITY;
+    public List<int> balls = new List<int>(Board.CAPACITY);
 
     public Tube() { }
 
-    public Tube(int index, int size = 4)
+    public Tube(int index, int size = Board.CAPACITY)
     {
         this.index = index;
         this.size = size;
