@@ -22,7 +22,7 @@ public class GiftCodeController : _BaseController, IController, IEventStart
     /// <summary>True while a code is being checked.</summary>
     public bool IsChecking => m_IsChecking;
 
-    private static PopupGiftCode Popup => UI?.GroupPopup?.PopupGiftCode;
+    private static PopupGiftCode Popup => UI != null && UI.Node != null ? UI.GroupPopup?.PopupGiftCode : null;
 
     public void BehaviourStart()
     {

@@ -33,6 +33,13 @@ public class PopupSetting : BasePopup
 
     private bool m_IsWired;
 
+    /// <summary>The scene's settings popup, or null when the UI root has none (or no node yet).</summary>
+    public static PopupSetting Find()
+    {
+        var ui = _BaseController.UI;
+        return ui != null && ui.Node != null ? ui.GroupPopup?.PopupSetting : null;
+    }
+
     public override bool IsHaveEffectBlur => true;
 
     public override void Show()

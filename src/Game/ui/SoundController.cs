@@ -30,7 +30,7 @@ public class SoundController : _BaseController, IController, IEventListener, IEv
     public void BehaviourStart()
     {
         m_AudioSource = World?.GetService<IAudio>();
-        UI?.GroupPopup?.PopupSetting?.InitSettingButton();
+        PopupSetting.Find()?.InitSettingButton();
     }
 
     /// <summary>The clip called <paramref name="name"/>, or null when none was made.</summary>

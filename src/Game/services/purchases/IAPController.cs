@@ -39,7 +39,7 @@ public class IAPController : _BaseController, IController, IEventStart
     public void BehaviourStart()
     {
         UI?.gameOverGroup?.buttonNoAds?.AddListener(ClickBuyNoAds);
-        var setting = UI?.GroupPopup?.PopupSetting;
+        var setting = PopupSetting.Find();
         setting?.buttonNoAds?.AddListener(ClickBuyNoAds);
         setting?.ButtonRestore?.AddListener(Restore);
         WireShop();
@@ -131,7 +131,7 @@ public class IAPController : _BaseController, IController, IEventStart
         Services.ActiveNoAds(true);
         Services.PushEvent(new IAPNoAds());
         UI?.gameOverGroup?.buttonNoAds?.Node.SetActive(false);
-        var setting = UI?.GroupPopup?.PopupSetting;
+        var setting = PopupSetting.Find();
         if (setting != null && setting.Node.ActiveSelf) setting.InitSettingButton();
         UI?.gamePlayUIGroup?.SetHintUI();
     }
