@@ -3,6 +3,7 @@ using System.Numerics;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
+using Morvane.Engine.Gui;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
@@ -88,6 +89,7 @@ public sealed class RaylibHost : IHost
         _audio = audio;
         World.SetService<IHost>(this);
         World.SetService<IAudio>(audio);
+        World.SetService<IClipboard>(new RaylibClipboard());
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
         // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
@@ -111,6 +113,7 @@ public sealed class RaylibHost : IHost
             SetWindowIcon(WindowIcon);
             renderer.Prepare();
             building.GetAwaiter().GetResult();
+            World.GetSystem<GuiSystem>().TextMeasure = renderer;
             var fps = World.Time.TargetFrameRate;
             Rl.SetTargetFPS(Math.Max(0, fps));
 
@@ -184,7 +187,7 @@ public sealed class RaylibHost : IHost
             input.SetKey(key, down);
         }
         var wheel = Rl.GetMouseWheelMove();
-        if (wheel != 0) input.AddScroll(wheel);
+        if (wheel != 0) input.AddScrollWheel(wheel);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
     }

@@ -12,8 +12,8 @@ namespace _ZorlekModules;
 /// <summary>
 /// The in-game log window: the game log's latest messages in a scrollable list, filtered by severity. It follows
 /// new messages while scrolled to the end; dragging the list, the arrow buttons, the Up/Down keys or the mouse
-/// wheel scroll it, and Esc or the close button hide it. The component sits below the developer module object;
-/// what it draws lives on the overlay (<see cref="view"/>), above the game.
+/// wheel scroll it, and Esc or the close button hide it. It sits below the developer module object, which is
+/// drawn above the game.
 /// </summary>
 public class LogWindow : Component, ILogViewer
 {
@@ -119,7 +119,7 @@ public class LogWindow : Component, ILogViewer
         }
         if (input.IsKeyPressed(Key.Up)) ScrollBy(-1);
         if (input.IsKeyPressed(Key.Down)) ScrollBy(1);
-        if (input.ScrollDelta != 0) ScrollBy(-(int)System.MathF.Round(input.ScrollDelta * 3));
+        if (input.ScrollWheel != 0) ScrollBy(-(int)System.MathF.Round(input.ScrollWheel * 3));
         Drag(input);
         if (Log.History.Written != m_SeenWritten) m_IsDirty = true;
         if (m_IsDirty) Refresh();

@@ -65,15 +65,7 @@ public partial class GameController
     private IEnumerator HintRoutine(Action<HintResult> onComplete, Action onRunResultDone)
     {
         var solver = Solver;
-        if (solver != null)
-        {
-            solver.getCurrentStateLevel ??= () =>
-            {
-                SetCurrentLevelState();
-                return Game.currentStateLevel;
-            };
-            solver.SolveCurrentLevel();
-        }
+        solver?.SolveCurrentLevel(m_Board);
         var elapsed = 0f;
         while ((solver == null || solver.ResultCount <= 0) && elapsed < HINT_TIMEOUT_SECONDS && solver != null && solver.IsRunnig)
         {

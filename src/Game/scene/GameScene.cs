@@ -83,12 +83,14 @@ public partial class GameScene
         BuildData(StaticControllers);
         BuildStartLevel(StaticControllers);
 
+        BuildExperiments(BusNode);
         BuildGameController(BusNode);
         BuildSoundAndReminders(BusNode);
 
         BuildPlayField(SceneRoot);
         BuildUi(SceneRoot);
-        BuildLogWindow(StaticControllers);
+        BuildDevtools(BusNode);
+        BuildLogWindow(DevModules);
 
         // The bus goes last so that every other component is set up when it wakes and collects them.
         Bus = BusNode.AddComponent(new EventController { m_IsDontDestroy = true, m_SceneRootObj = SceneRoot });
@@ -100,20 +102,26 @@ public partial class GameScene
     /// <summary>Player record and configuration publishing (below the static container).</summary>
     partial void BuildData(Node root);
 
+    /// <summary>The scene controllers whose start hooks set the game's switches before the game controller's (below the bus's node).</summary>
+    partial void BuildExperiments(Node root);
+
     /// <summary>The game controller and the other scene controllers (below the bus's node).</summary>
     partial void BuildGameController(Node root);
 
     /// <summary>The sound player, the reminders and the gift codes (below the bus's node, after the game controller).</summary>
     partial void BuildSoundAndReminders(Node root);
 
-    /// <summary>The in-game log window below the developer module object (its view on the overlay).</summary>
-    partial void BuildLogWindow(Node staticControllers);
+    /// <summary>The in-game log window below the developer module object.</summary>
+    partial void BuildLogWindow(Node devModules);
 
     /// <summary>The play field group with its tubes and water (below the scene root).</summary>
     partial void BuildPlayField(Node root);
 
     /// <summary>The UI root group (below the scene root, after the play field so it draws on top).</summary>
     partial void BuildUi(Node root);
+
+    /// <summary>The developer host object with the menu (a root of its own), and the menu's controller below the bus's node.</summary>
+    partial void BuildDevtools(Node busRoot);
 
     private void BuildStartLevel(Node root)
     {

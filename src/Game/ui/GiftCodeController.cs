@@ -132,29 +132,11 @@ public class GiftCodeController : _BaseController, IController, IEventStart
     /// <summary>The log window: below the developer module object when there is one, else anywhere in the scene.</summary>
     public ILogViewer FindLogViewer()
     {
-        var world = World;
-        if (world == null) return null;
-        foreach (var root in world.Roots)
-        {
-            var host = FindNamed(root, MODULE_HOST_NAME);
-            var viewer = host?.GetComponentInChildren<ILogViewer>(includeInactive: true);
-            if (viewer != null) return viewer;
-        }
-        return world.FindFirst<ILogViewer>(includeInactive: true);
-    }
-
-    /// <summary>Name of the developer module object the log window is kept under.</summary>
-    public const string MODULE_HOST_NAME = "ModuleController";
-
-    private static Morvane.Engine.Scene.Node FindNamed(Morvane.Engine.Scene.Node node, string name)
-    {
-        if (node.Name == name) return node;
-        for (var i = 0; i < node.ChildCount; i++)
-        {
-            var found = FindNamed(node.GetChild(i), name);
-            if (found != null) return found;
-        }
-        return null;
+        var host = _ZorlekModules.ModuleController.instance;
+        var viewer = host != null && host.Node != null && !host.Node.IsDestroyed
+            ? host.Node.GetComponentInChildren<ILogViewer>(includeInactive: true)
+            : null;
+        return viewer ?? World?.FindFirst<ILogViewer>(includeInactive: true);
     }
 
     private static string Address(string path, string code)

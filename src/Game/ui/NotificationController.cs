@@ -55,6 +55,24 @@ public class NotificationController : _BaseController, IController, IEventStart,
         if (!IsOn) return;
         CancelAllNotification();
         scheduler?.RegisterChannel(m_AndroidNotificationChannel);
+        _ZorlekModules.ModuleController.cheatCode?.AddCheatCodeButtonWithInput(TEST_BUTTON, OnTestNotificationClick,
+            new System.Collections.Generic.List<_ZorlekModules.InputParam> { new _ZorlekModules.InputParam { label = "Second", value = 10 } });
+    }
+
+    public const string TEST_BUTTON = "Send Test Notification";
+
+    // The delay is kept for the next time the game is left; the desktop also shows one at once, so a tester sees the service works.
+    private void OnTestNotificationClick(_ZorlekModules.CheatCodeParam param)
+    {
+        var text = param?.inputParams != null && param.inputParams.Count > 0 ? param.inputParams[0].value?.ToString() : null;
+        if (!int.TryParse(text, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var seconds) || seconds < 0)
+        {
+            Log.Warning("Send Test Notification: '" + text + "' is not a number of seconds");
+            return;
+        }
+        m_CheatCodeShowNotificationTime = seconds;
+        Log.Info("Test notification: " + seconds + " s after the game is left");
+        SendNotificationNow();
     }
 
     public void BehaviourUpdate(float deltaTime)

@@ -5,7 +5,7 @@ using Morvane.Engine.Graphics;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
-/// <summary>The in-game log window: kept below the developer module object, drawn on the overlay above the game.</summary>
+/// <summary>The in-game log window, below the developer module object (a root drawn after everything else).</summary>
 public partial class GameScene
 {
     public const int LOG_ROWS = 30;
@@ -15,13 +15,14 @@ public partial class GameScene
 
     public LogWindow LogWindow { get; private set; }
 
-    partial void BuildLogWindow(Node staticControllers)
+    partial void BuildLogWindow(Node devModules)
     {
-        var host = staticControllers.Find(GiftCodeController.MODULE_HOST_NAME) ?? staticControllers.CreateChild(GiftCodeController.MODULE_HOST_NAME);
-        var window = host.CreateChild("LogWindow").AddComponent(new LogWindow());
+        var node = devModules.CreateChild("LogWindow");
+        Stretch(node);
+        var window = node.AddComponent(new LogWindow());
         LogWindow = window;
 
-        var view = Overlay.CreateChild("LogWindowView");
+        var view = node.CreateChild("View");
         Stretch(view);
         view.AddComponent(new Image { Sprite = ScreenArt.White, Color = new Color(0, 0, 0, 0.55f) });
         window.view = view;
