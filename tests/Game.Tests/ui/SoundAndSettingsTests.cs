@@ -95,7 +95,7 @@ public class SoundAndSettingsTests : GameControllerSceneBase
         Assert.Equal(3, Host.Audio.PlayCount);
     }
 
-    private new Game Game => GameState;
+    private Game Game => GameState;
 
     [Fact]
     public void Sound_is_off_by_default_when_the_defaults_say_so_and_the_switch_stays_on_across_launches()
