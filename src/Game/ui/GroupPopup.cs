@@ -18,4 +18,14 @@ public class GroupPopup : BaseBehaviour
     public PopupRating PopupRating => SingleGetChild<PopupRating>(true);
 
     public PopupGiftCode PopupGiftCode => SingleGetChild<PopupGiftCode>(true);
+
+    public PopupShopTab PopupShop => SingleGetChild<PopupShopTab>(true);
+
+    public PopupWatchAds PopupWatchAds => SingleGetChild<PopupWatchAds>(true);
+
+    public PopupHintSkill PopupHintSkill => SingleGetChild<PopupHintSkill>(true);
+
+    public PopupLive PopupLive => SingleGetChild<PopupLive>(true);
+
+    public PopupLoadingHint PopupLoadingHint => SingleGetChild<PopupLoadingHint>(true);
 }

@@ -28,9 +28,6 @@ public class PopupSetting : BasePopup
     public const float LIST_STEP = 150f;
     public const float LIST_BOTTOM = 130f;
 
-    /// <summary>Opens the shop; set by whoever builds it. While unset the shop button stays hidden.</summary>
-    public static System.Action s_OpenShop;
-
     private bool m_IsWired;
 
     /// <summary>The scene's settings popup, or null when the UI root has none (or no node yet).</summary>
@@ -69,7 +66,7 @@ public class PopupSetting : BasePopup
         buttonNoAds?.Node.SetActive(!player.isNoAds && game.isHaveNoAdsInSetting);
         ButtonRestore?.Node.SetActive(game.isHaveNoAdsInSetting);
         buttonLvl?.Node.SetActive(game.isHaveLevelList);
-        buttonShop?.Node.SetActive(game.isHaveShop && s_OpenShop != null);
+        buttonShop?.Node.SetActive(game.isHaveShop);
         Refresh(player);
         LayoutButtons();
     }
@@ -111,7 +108,7 @@ public class PopupSetting : BasePopup
     public void OnClickShop()
     {
         Hide();
-        s_OpenShop?.Invoke();
+        Controllers.Get<GameController>()?.OpenShop(null);
     }
 
     public void OnClickGiftCode()

@@ -42,6 +42,7 @@ public class IAPController : _BaseController, IController, IEventStart
         var setting = PopupSetting.Find();
         setting?.buttonNoAds?.AddListener(ClickBuyNoAds);
         setting?.ButtonRestore?.AddListener(Restore);
+        if (setting != null) UI.GroupPopup?.PopupWatchAds?.purchaseNoAds?.AddListener(ClickBuyNoAds);
         WireShop();
         if (Services?.IAP is IapStoreModule module)
         {
