@@ -102,15 +102,21 @@ public partial class GameController
             }, false, "");
             return;
         }
+        // The ad of a first press may still be up: a second press waits for it instead of showing another.
+        if (m_IsAddTubeAdShowing) return;
+        m_IsAddTubeAdShowing = true;
         ShowRewardAds(() =>
         {
+            m_IsAddTubeAdShowing = false;
             PushEvent(new TrackingEvent.ShowRewardAdAddTube());
             PushEvent(new TrackingEvent.ShowRewardAdAtLevel());
             PlayerData.isAddOneTube = true;
             UI?.gamePlayUIGroup?.DisableAdTubeBtn(true);
             AddOneMoreTube();
-        });
+        }, () => m_IsAddTubeAdShowing = false);
     }
+
+    private bool m_IsAddTubeAdShowing;
 
     /// <summary>
     /// A press in the hint-skill modes: a skill from the inventory is used up first; otherwise the skill is
@@ -138,12 +144,16 @@ public partial class GameController
         EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY, new EventParam(this, price, onDoSkill, null));
     }
 
-    /// <summary>Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned.</summary>
-    private void ShowRewardAds(Action onRewarded)
+    /// <summary>Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned, <paramref name="onNotRewarded"/> otherwise.</summary>
+    private void ShowRewardAds(Action onRewarded, Action onNotRewarded = null)
     {
         var services = Services;
-        if (services == null) return;
-        services.ShowRewardAds(onRewarded, null, true);
+        if (services == null)
+        {
+            onNotRewarded?.Invoke();
+            return;
+        }
+        services.ShowRewardAds(onRewarded, onNotRewarded, true);
     }
 
     /// <summary>With lives on, a restart costs one life; without a life left it does not happen.</summary>
