@@ -283,11 +283,11 @@ public class GameControllerActionTests : GameControllerSceneBase
         var pressed = Host.World.Time.Time;
         Controller.Hint(outcomes.Add, null);
 
-        Assert.True(Host.TryStepUntil(() => Scene.UI.loading.ActiveSelf, 2));
+        Assert.True(Host.TryStepUntil(() => Scene.UI.GroupPopup.PopupLoadingHint.IsShowing, 2));
         Assert.InRange(Host.World.Time.Time - pressed, 1.0, 1.1);
         Assert.True(IsOverlayShown);
 
-        Assert.True(Host.TryStepUntil(() => !Scene.UI.loading.ActiveSelf, 3));
+        Assert.True(Host.TryStepUntil(() => !Scene.UI.GroupPopup.PopupLoadingHint.IsShowing, 3));
         Assert.True(Host.World.Time.Time - pressed <= 3.1);
         Assert.False(IsOverlayShown);
         Assert.Equal(new[] { GameController.HintResult.OfferAddTube }, outcomes);
@@ -404,15 +404,19 @@ public class GameControllerActionTests : GameControllerSceneBase
         var live = Player.liveData;
         live.isInfinite = false;
         live.liveAmount = 1;
+        var popup = Scene.UI.GroupPopup.PopupLive;
 
         Controller.OnRestartClick();
-        Host.Step(1);
+        if (popup.IsShowing) Host.Tap(popup.btnRestart);
+        Host.Step(2);
         Assert.Equal(0, live.liveAmount);
         Assert.Equal(1, Controller.resetLevelTimes);
 
         var board = Board();
         Controller.OnRestartClick();
-        Host.Step(1);
+        Assert.Equal(LivePopupShowType.Buy, popup.ShowType);
+        if (popup.IsShowing && popup.btnRestart.Node.ActiveInHierarchy) Host.Tap(popup.btnRestart);
+        Host.Step(2);
         Assert.Equal(0, live.liveAmount);
         Assert.Equal(1, Controller.resetLevelTimes);
         Assert.Equal(board, Board());
