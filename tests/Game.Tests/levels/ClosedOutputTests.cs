@@ -11,7 +11,7 @@ public class ClosedOutputTests
     [InlineData("level 1 3 >&-")]
     [InlineData("level 1 3 >/dev/full")]
     [InlineData("levels 0 5 3 --help >/dev/full")]
-    public void A_command_whose_output_cannot_be_written_stops_with_one_line_and_exit_code_1(string command)
+    public async Task A_command_whose_output_cannot_be_written_stops_with_one_line_and_exit_code_1(string command)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Morvane.dll");
         // The game's own exit code, not the pipeline's; its standard error goes to ours.
@@ -21,12 +21,17 @@ public class ClosedOutputTests
         psi.ArgumentList.Add(script);
         using var shell = Process.Start(psi)!;
         var stderr = shell.StandardError.ReadToEndAsync();
-        if (!shell.WaitForExit(60_000))
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await shell.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
         {
             shell.Kill(entireProcessTree: true);
             Assert.Fail($"'{command}' kept running after its output was gone");
         }
-        var lines = stderr.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var lines = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal("exit=1", lines[^1]);
         var error = Assert.Single(lines[..^1]);
         Assert.StartsWith("error: standard output is closed or full", error);
