@@ -66,6 +66,7 @@ public partial class GameScene
         BuildLevelPreview(popups);
         BuildSettings(popups);
         BuildProgressAge(popups);
+        BuildEconomyPopups(popups);
 
         BuildEffects(node, ui);
 
@@ -213,10 +214,7 @@ public partial class GameScene
         hand.SetActive(false);
         g.tuthandRect = hand.Rect;
 
-        var hintUi = node.CreateChild("HintUI");
-        Stretch(hintUi);
-        hintUi.SetActive(false);
-        g.hintUI = hintUi;
+        g.hintUI = BuildHintUI(node, size);
 
         g.captions = captions.ToArray();
     }
@@ -632,6 +630,9 @@ public partial class GameScene
         coins.SetActive(false);
         effect.coinDes = ui.coinBarUI?.coinIcon;
         group.effectCoinClaim = effect;
+        group.effectReceiveItem = BuildEffectReceiveItem(node);
+        var shop = ui.GroupPopup?.PopupShop;
+        if (shop != null) shop.effectReceiveItem = group.effectReceiveItem;
     }
 
     private static Node BuildLoading(Node parent)
