@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Numerics;
 using Morvane.Engine.Audio;
+using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
+using Morvane.Engine.Gui;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
@@ -48,6 +50,9 @@ public sealed class RaylibHost : IHost
     public int WindowWidth { get; }
     public int WindowHeight { get; }
 
+    /// <summary>RGBA picture handed to the window manager as the window's icon when the window opens; null for none.</summary>
+    public Graphics.Texture2D WindowIcon { get; set; }
+
     public void RequestQuit() => IsQuitRequested = true;
 
     /// <summary>
@@ -64,6 +69,12 @@ public sealed class RaylibHost : IHost
 
     /// <summary>Called on the window's thread after each frame is drawn, before it is shown; the back buffer can be read.</summary>
     public Action FrameDrawn { get; set; }
+
+    /// <summary>
+    /// Called every frame after the window's own mouse and keyboard state went into the input, with the number of
+    /// the frame about to run (1 for the first); scripted input (a capture's clicks) is written here.
+    /// </summary>
+    public Action<int, Input> ScriptInput { get; set; }
 
     /// <summary>Why no window can open here (no X11 or Wayland display), or null when one can.</summary>
     public static string DisplayProblem()
@@ -96,6 +107,7 @@ public sealed class RaylibHost : IHost
         _audio = audio;
         World.SetService<IHost>(this);
         World.SetService<IAudio>(audio);
+        World.SetService<IClipboard>(new RaylibClipboard());
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
         // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
@@ -116,8 +128,10 @@ public sealed class RaylibHost : IHost
             }
             windowOpen = true;
             Rl.SetExitKey(KeyboardKey.Null);
+            SetWindowIcon(WindowIcon);
             renderer.Prepare();
             building.GetAwaiter().GetResult();
+            World.GetSystem<GuiSystem>().TextMeasure = renderer;
             // Frames are paced here rather than by raylib, so that a frame with nothing new to show can skip
             // drawing and swapping and still sleep until its tick; input is polled after the sleep, just
             // before the frame that reads it, so a click at rest is seen on the very next tick.
@@ -132,6 +146,7 @@ public sealed class RaylibHost : IHost
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
                 FeedInput();
+                ScriptInput?.Invoke(frames + 1, World.Input);
                 World.SetPaused(Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
                 World.Step(delta);
                 frames++;
@@ -203,8 +218,28 @@ public sealed class RaylibHost : IHost
             if (!down && _tappedKeys.Contains(rk)) input.SetKey(key, true);
             input.SetKey(key, down);
         }
+        var wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0) input.AddScrollWheel(wheel);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
+    }
+
+    private static unsafe void SetWindowIcon(Graphics.Texture2D icon)
+    {
+        if (icon == null) return;
+        fixed (byte* pixels = icon.Pixels)
+        {
+            // The window system copies the pixels, so the pinned array only has to outlive the call.
+            var image = new Raylib_cs.Image
+            {
+                Data = pixels,
+                Width = icon.Width,
+                Height = icon.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            Rl.SetWindowIcon(image);
+        }
     }
 
     private static bool SaveScreenshot(string path)

@@ -18,7 +18,7 @@ public sealed class ApplicationInfo
     public ApplicationInfo(string identifier = "com.kelvra.morvane", string version = null, Action<ProcessStartInfo> launch = null)
     {
         Identifier = identifier;
-        Version = version ?? DefaultVersion();
+        Version = version ?? BuildVersion;
         _launch = launch ?? (static psi => Process.Start(psi)?.Dispose());
     }
 
@@ -63,9 +63,12 @@ public sealed class ApplicationInfo
         }
     }
 
-    private static string DefaultVersion()
+    /// <summary>The version this build was made with (every assembly of the game carries the same one), e.g. "1.0.0".</summary>
+    public static string BuildVersion { get; } = ReadBuildVersion();
+
+    private static string ReadBuildVersion()
     {
-        var asm = Assembly.GetEntryAssembly() ?? typeof(ApplicationInfo).Assembly;
+        var asm = typeof(ApplicationInfo).Assembly;
         var info = asm.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
         if (!string.IsNullOrEmpty(info))
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Morvane.Engine.Gui;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
@@ -8,7 +9,7 @@ namespace Morvane.Engine.Graphics;
 /// Folds everything a renderer reads to draw a world's node tree into one 64-bit value, in drawing order:
 /// each active node's transform and rect, and every value of the drawn components on it (colours, sprites
 /// and their textures' revisions, text, fills, meshes, particles, masks, canvas-group alpha, pressed and
-/// disabled buttons, cameras and their targets). Two frames with equal signatures draw the same pixels, so
+/// disabled buttons, cameras and their targets), then the immediate-mode GUI's draw list. Two frames with equal signatures draw the same pixels, so
 /// a host may show the last frame again instead of drawing. Inactive and destroyed subtrees draw nothing
 /// and add nothing. A texture camera's subtree is left out of the main pass, as drawing leaves it out, and
 /// goes in wherever a raw image shows its target: a surface nobody shows may move without a redraw. The rule
@@ -39,7 +40,29 @@ public sealed class DrawSignature
         _passDepth = 0;
         for (var i = 0; i < roots.Count; i++)
             if (!AddNode(ref hash, roots[i], null)) return null;
+        if (world.FindSystem<GuiSystem>()?.Gui is { } gui) AddGui(ref hash, gui);
         return hash.Value;
+    }
+
+    /// <summary>The immediate-mode GUI pass's draw list, drawn over the whole scene.</summary>
+    private static void AddGui(ref FrameHash hash, Gui.Gui gui)
+    {
+        var list = gui.DrawList;
+        hash.Add(list.Count);
+        for (var i = 0; i < list.Count; i++)
+        {
+            var cmd = list[i];
+            // The record's own hash covers any value added to a command later; the fields give the full 64 bits.
+            hash.Add(cmd.GetHashCode());
+            hash.Add((int)cmd.Kind);
+            hash.Add(new Vector4(cmd.Rect.X, cmd.Rect.Y, cmd.Rect.Width, cmd.Rect.Height));
+            hash.Add(new Vector4(cmd.Clip.X, cmd.Clip.Y, cmd.Clip.Width, cmd.Clip.Height));
+            hash.Add(cmd.Color);
+            hash.Add(cmd.Text);
+            hash.Add(cmd.FontSize);
+            hash.Add((int)cmd.Align);
+            hash.Add(cmd.Thickness);
+        }
     }
 
     private void CollectTextureCameras(Node node)

@@ -6,8 +6,18 @@ public static class XdgPaths
     /// <summary>Folder name below the XDG base directories.</summary>
     public const string AppFolder = "morvane";
 
-    /// <summary>$XDG_DATA_HOME/morvane, or ~/.local/share/morvane when the variable is unset or not absolute.</summary>
-    public static string DataDirectory => Path.Combine(DataHome, AppFolder);
+    /// <summary>
+    /// A data folder chosen for this run (the command line's --data, or a scratch copy for a capture); null for the
+    /// player's own folder. Set before anything opens a file in it.
+    /// </summary>
+    public static string DataDirectoryOverride { get; set; }
+
+    /// <summary>The run's data folder: <see cref="DataDirectoryOverride"/>, else $XDG_DATA_HOME/morvane, or
+    /// ~/.local/share/morvane when the variable is unset or not absolute.</summary>
+    public static string DataDirectory => DataDirectoryOverride ?? PlayerDataDirectory;
+
+    /// <summary>The player's own data folder, $XDG_DATA_HOME/morvane, whatever this run uses.</summary>
+    public static string PlayerDataDirectory => Path.Combine(DataHome, AppFolder);
 
     /// <summary>The XDG data home itself.</summary>
     public static string DataHome

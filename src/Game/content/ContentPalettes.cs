@@ -1,7 +1,8 @@
 using Morvane.Engine.Core;
 
 /// <summary>The liquid palettes. Sixteen hues spread round the wheel with varied lightness, so any two
-/// ids on a board of up to fifteen tubes stay apart; the night set is brighter to glow on dark glass.</summary>
+/// ids on a board of up to fifteen tubes stay apart, and apart from empty glass over the day and night
+/// backdrops; the night set is brighter to glow on dark glass.</summary>
 public static class ContentPalettes
 {
     public static readonly string[] DAY =
@@ -14,11 +15,11 @@ public static class ContentPalettes
         "#16C2B0", // turquoise
         "#45B6F5", // sky blue
         "#2D58D6", // royal blue
-        "#7A44D8", // grape
+        "#8E3FD0", // grape
         "#F262B1", // bubblegum pink
         "#8A5232", // cocoa
         "#9AA6BA", // silver
-        "#4A5068", // slate
+        "#6E7489", // slate
         "#C9A3FF", // lavender
         "#8C1640", // wine
         "#F6EACB", // cream
@@ -32,13 +33,13 @@ public static class ContentPalettes
         "#B2F04A",
         "#2EE08A",
         "#26E8D2",
-        "#5CCBFF",
+        "#2FC0FF",
         "#4F7BFF",
         "#A062FF",
         "#FF72CF",
-        "#C98452",
-        "#CED6E4",
-        "#5363B8",
+        "#B0683C",
+        "#9BA6BC",
+        "#7E8F3A",
         "#DDBFFF",
         "#D12A66",
         "#FFF4D8",

@@ -6,7 +6,7 @@ using Zorlek;
 /// <summary>Builds the starting layout of a generated level from its number and colour count; the same input always gives the same level.</summary>
 public class LevelGenerator
 {
-    private const int LAYERS_PER_TUBE = 4;
+    private const int LAYERS_PER_TUBE = Board.CAPACITY;
     private const int MAX_REGENERATE = 1000;
     private const int SEED_STEP = 9999;
     private const int FALLBACK_SEED = 100001;

@@ -6,20 +6,8 @@ namespace Zorlek;
 /// <summary>Undo, restart and the extra tube: the board side of the action buttons.</summary>
 public partial class GameController
 {
-    /// <summary>Records the two tubes of a move that is about to start.</summary>
-    public void SaveUndoStep(Tube tubeOut, Tube tubeIn)
-    {
-        var step = new StepData(tubeOut, tubeIn);
-        // Several pours may be on their way to the target: its snapshot is what it holds once they have
-        // arrived, so that undoing this move does not also take back theirs.
-        var pending = PromisedCount(tubeIn) - tubeIn.liquidCount;
-        if (pending > 0)
-        {
-            var top = PromisedTopColor(tubeIn);
-            for (var i = 0; i < pending; i++) step.tubeDatas[1].colors.Insert(0, top);
-        }
-        m_StepStack.Push(step);
-    }
+    /// <summary>Records the board's two tubes of a move that is about to be applied.</summary>
+    public void SaveUndoStep(Tube tubeOut, Tube tubeIn) => m_StepStack.Push(new StepData(m_Board, tubeOut.Id, tubeIn.Id));
 
     /// <summary>Takes back the newest move; spends one free undo.</summary>
     public void Undo()
@@ -32,8 +20,9 @@ public partial class GameController
         var tubes = PoolTubes;
         foreach (var data in step.tubeDatas)
         {
-            if (tubes == null || data.id < 0 || data.id >= tubes.Count) continue;
-            tubes[data.id].SetUndoData(data);
+            if (data.id < 0 || data.id >= m_Board.TubeCount) continue;
+            m_Board.SetTube(data.id, data.colors);
+            if (tubes != null && data.id < tubes.Count) tubes[data.id].SetUndoData(data);
         }
         m_NumUndo -= 1;
         HighLighTubeValid(false);

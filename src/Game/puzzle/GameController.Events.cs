@@ -31,6 +31,24 @@ public partial class GameController
         SetLockAllClick(false);
     }
 
+    /// <summary>
+    /// The switches changed while playing (the developer menu's experiment variant): the gameplay layout, its
+    /// buttons, the theme, the tube skin and the pour variant follow them, and the level is built again.
+    /// </summary>
+    private void ResetConfig()
+    {
+        var ui = UI;
+        ui?.Init();
+        UpdateAbTestAdOneTube();
+        UpdateAbTestUndo();
+        GamePlay?.UpdateABTestWaterBall();
+        GamePlay?.SetTheme(PlayerData.currentThemeType);
+        UpdateTubeSkin();
+        m_IsWaterBall = Game.isWaterBall;
+        SetActionTube();
+        InitLevel();
+    }
+
     /// <summary>Adds the game's listeners to every gameplay button (after the buttons' own ones).</summary>
     private void WireButtons()
     {
@@ -59,7 +77,6 @@ public partial class GameController
 
     public void BehaviourUpdate(float deltaTime)
     {
-        if (m_MovesInFlight.Count > 0) StartWaitingPours();
         ReadKeyboard();
         if (!World.Input.PointerDown) return;
         var gameplay = UI?.gamePlayUIGroup;
@@ -73,6 +90,9 @@ public partial class GameController
         {
             case EventList.GamePlay.INIT_LEVEL:
                 InitLevel();
+                break;
+            case EventList.GamePlay.RESET_CONFIG:
+                ResetConfig();
                 break;
             case EventList.GamePlay.GAME_OVER:
                 ShowGameOver(false);
@@ -129,19 +149,23 @@ public partial class GameController
         EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance + amount));
     }
 
-    /// <summary>Charges <paramref name="price"/> after running <paramref name="onSuccess"/>; false (nothing charged) when the gold is short.</summary>
+    /// <summary>
+    /// Charges <paramref name="price"/> after running <paramref name="onSuccess"/>; false (nothing charged) when the
+    /// gold is short. The charge is taken from the balance as the action left it, so gold the action itself
+    /// added or spent is kept.
+    /// </summary>
     private bool CheckUseMoney(long price, Action onSuccess, Action onFail)
     {
-        var balance = PlayerData.money;
-        if (balance < price)
+        if (PlayerData.money < price)
         {
             onFail?.Invoke();
             return false;
         }
         StopCoinEffect();
         onSuccess?.Invoke();
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance - price));
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance - price));
+        var balance = PlayerData.money - price;
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance));
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance));
         return true;
     }
 

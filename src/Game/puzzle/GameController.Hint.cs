@@ -65,15 +65,7 @@ public partial class GameController
     private IEnumerator HintRoutine(Action<HintResult> onComplete, Action onRunResultDone)
     {
         var solver = Solver;
-        if (solver != null)
-        {
-            solver.getCurrentStateLevel ??= () =>
-            {
-                SetCurrentLevelState();
-                return Game.currentStateLevel;
-            };
-            solver.SolveCurrentLevel();
-        }
+        solver?.SolveCurrentLevel(m_Board);
         var elapsed = 0f;
         while ((solver == null || solver.ResultCount <= 0) && elapsed < HINT_TIMEOUT_SECONDS && solver != null && solver.IsRunnig)
         {
@@ -157,9 +149,7 @@ public partial class GameController
         player.SaveLevelHint();
         // The board on screen, extra tube included: a level that already resumed from a saved board has it
         // counted in its own size, so adding it again would grow the board by a tube at every paid hint.
-        var data = new LevelData { numberTube = m_ListTubeActive.Count };
-        foreach (var tube in m_ListTubeActive) data.tubes.Add(new TubeData(TopFirst(tube)));
-        player.lastLevelHintData = data;
+        player.lastLevelHintData = m_Board.ToLevel();
     }
 
     /// <summary>What a failed paid hint offers instead: the extra tube, or a restart when it is already in use.</summary>
@@ -183,15 +173,6 @@ public partial class GameController
     /// <summary>Stores the board in <see cref="Game.currentStateLevel"/> for the solver.</summary>
     public void SetCurrentLevelState()
     {
-        var state = new LevelData { numberTube = Game.currentLevel?.numberTube ?? m_ListTubeActive.Count };
-        foreach (var tube in m_ListTubeActive) state.tubes.Add(new TubeData(TopFirst(tube)));
-        Game.currentStateLevel = state;
-    }
-
-    private static List<int> TopFirst(Tube tube)
-    {
-        var list = new List<int>(tube.m_ListColorId);
-        list.Reverse();
-        return list;
+        Game.currentStateLevel = m_Board.ToLevel();
     }
 }

@@ -48,6 +48,8 @@ public partial class GameController
 
         var tubes = PoolTubes;
         var numberTube = m_LevelData.numberTube;
+        m_Board = new Board();
+        m_Variant = ChooseVariant();
         var lineUp = GetLineUpTube(numberTube);
         if (tubes != null)
         {
@@ -63,8 +65,8 @@ public partial class GameController
                 var pos = GetPosByLineCount(lineUp, id, false);
                 tube.Node.SetActive(true);
                 m_ListTubeActive.Add(tube);
-                var colors = id < m_LevelData.tubes.Count ? m_LevelData.tubes[id].liquids : new List<int>();
-                InitTube(tube, colors, id);
+                m_Board.AddTube(id < m_LevelData.tubes.Count ? m_LevelData.tubes[id].liquids : null);
+                InitTube(tube, id);
                 tube.SetAnchorPos(pos);
             }
             if (numberTube > tubes.Count) Log.Error("Level has more tubes than the play field holds: " + numberTube);
@@ -96,16 +98,24 @@ public partial class GameController
         UpdateTubeScale();
     }
 
-    /// <summary>Forgets every chosen, pouring and filling tube and every move in flight.</summary>
+    /// <summary>
+    /// Forgets every chosen, pouring and filling tube and every move in flight, and brings every tube's running
+    /// animation to its end first, so that none of them lands in the next board: a pour ended here may still
+    /// start its target's fill, hence the second round. Completions of the forgotten moves do nothing.
+    /// </summary>
     private void ClearSelection()
     {
+        m_MovesInFlight.Clear();
+        var tubes = PoolTubes;
+        if (tubes != null)
+            for (var round = 0; round < 2; round++)
+                foreach (var tube in tubes) tube.ClearAllAnim();
         m_TubeOut = null;
         m_TubePouring = null;
         m_TubeIn = null;
         m_TubeQueue = null;
         m_ListTubePouring.Clear();
         m_ListTubeIn.Clear();
-        m_MovesInFlight.Clear();
         SetTimeScale(1f);
         m_IsLockClick = false;
     }
@@ -118,9 +128,10 @@ public partial class GameController
         m_WaterBall = null;
     }
 
-    private void InitTube(Tube tube, IReadOnlyList<int> colors, int id)
+    /// <summary>Shows the board's tube <paramref name="id"/> on <paramref name="tube"/>, at rest.</summary>
+    private void InitTube(Tube tube, int id)
     {
-        tube.Init(MAX_LIQUID, LIQUID_HEIGHT, Config.colorData, colors, WaterOut, WaterIn, Config.GetAnimData(Game), id);
+        tube.Init(MAX_LIQUID, LIQUID_HEIGHT, Config.colorData, m_Board.TopFirst(id), WaterOut, WaterIn, Config.GetAnimData(Game), id);
     }
 
     /// <summary>Picks the tutorial level, the saved hint board or a generated level.</summary>
@@ -269,7 +280,13 @@ public partial class GameController
             return;
         }
         var tube = tubes[id];
-        InitTube(tube, new List<int>(), id);
+        if (m_Board.TubeCount != id)
+        {
+            Log.Error("The board has " + m_Board.TubeCount + " tubes, the play field " + id);
+            return;
+        }
+        m_Board.AddTube();
+        InitTube(tube, id);
         tube.Node.SetActive(true);
         m_ListTubeActive.Add(tube);
 

@@ -1,12 +1,14 @@
 using System;
 using System.Collections.Generic;
-using System.Numerics;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Tasks;
 
 namespace Zorlek;
 
-/// <summary>Tube taps: choosing a source, the pour rule, the three play variants and move completion.</summary>
+/// <summary>
+/// Tube taps: the entry points, the play variant of the level, accepting a move onto the board, move
+/// completion and the wrong-move feedback. The variants themselves live in their own types.
+/// </summary>
 public partial class GameController
 {
     /// <summary>Global animation speed while the player taps a tube that is still being filled.</summary>
@@ -16,8 +18,8 @@ public partial class GameController
     public const float SPLASH_NEW_WATER_SECONDS = 1f;
 
     /// <summary>
-    /// A move between its start and its completion. Its layers appear in the target when the liquid starts to
-    /// flow and leave the source only when the pour ends, so for a while they are listed in both tubes.
+    /// A move the board has taken and the views are still showing: its layers left the source and reached the
+    /// target on the board when it was accepted; the animation ends when the source is back at rest.
     /// </summary>
     public sealed class MoveInFlight
     {
@@ -25,38 +27,46 @@ public partial class GameController
         public Tube target;
         public int colorId;
         public int count;
-
-        /// <summary>The source's layer count when the move was accepted.</summary>
-        public int sourceCountBefore;
-
-        /// <summary>The target's layer count once this move's layers (and every earlier one's) have arrived.</summary>
-        public int targetCountAfter;
-
-        /// <summary>Multi-pour only: the pour waits for earlier pours into the same target to arrive.</summary>
-        public bool isWaiting;
-
         public bool isLeft;
-
-        /// <summary>The layers are listed in the target and still in the source.</summary>
-        public bool IsCountedTwice =>
-            !isWaiting && target.liquidCount >= targetCountAfter && source.liquidCount >= sourceCountBefore;
     }
 
     private readonly List<MoveInFlight> m_MovesInFlight = new List<MoveInFlight>();
 
+    /// <summary>The running level's board; every rule reads it and every accepted move changes it.</summary>
+    private Board m_Board = new Board();
+
+    private PlainPour m_PlainPour;
+    private MultiPour m_MultiPour;
+    private WaterBallPour m_WaterBallPour;
+    private IPlayVariant m_Variant;
+    private TutorialSteps m_Tutorial;
+    private DynamicPourSpeed m_DynamicSpeed;
+
     /// <summary>Moves whose animation is still running, oldest first.</summary>
     public IReadOnlyList<MoveInFlight> MovesInFlight => m_MovesInFlight;
 
-    /// <summary>Layers of <paramref name="colorId"/> that are listed both in their source and in their target right now.</summary>
-    public int LayersCountedTwice(int colorId)
-    {
-        var n = 0;
-        foreach (var move in m_MovesInFlight)
-            if (move.colorId == colorId && move.IsCountedTwice) n += move.count;
-        return n;
-    }
+    /// <summary>The running level's board (tube index = play-field tube id).</summary>
+    public Board CurrentBoard => m_Board;
 
     public bool isPouringAllDone => m_ListTubePouring.Count == 0;
+
+    private PlainPour Plain => m_PlainPour ??= new PlainPour(this);
+
+    private MultiPour Multi => m_MultiPour ??= new MultiPour(this);
+
+    private WaterBallPour Ball => m_WaterBallPour ??= new WaterBallPour(this);
+
+    private TutorialSteps Tutorial => m_Tutorial ??= new TutorialSteps(this);
+
+    private DynamicPourSpeed DynamicSpeed => m_DynamicSpeed ??= new DynamicPourSpeed(this);
+
+    /// <summary>The variant the switches name: water ball, else multi-pour, else plain.</summary>
+    private IPlayVariant ChooseVariant()
+    {
+        if (m_IsWaterBall) return Ball;
+        if (Game.isMultiTube) return Multi;
+        return Plain;
+    }
 
     /// <summary>For every tube of the play field, replaces the tap target's listeners by one that taps the tube.</summary>
     public void SetActionTube()
@@ -72,13 +82,11 @@ public partial class GameController
         }
     }
 
-    /// <summary>The tap entry point; picks the play variant.</summary>
+    /// <summary>The tap entry point: the tap goes to the play variant chosen at level start.</summary>
     public void TubeClickAction(Tube tube)
     {
-        if (tube == null) return;
-        if (m_IsWaterBall) OnClickTubeNew(tube);
-        else if (Game.isMultiTube) OnClickTubeMulti(tube);
-        else OnClickTube(tube);
+        if (tube == null || tube.Id < 0 || tube.Id >= m_Board.TubeCount) return;
+        (m_Variant ??= ChooseVariant()).Tap(tube);
     }
 
     /// <summary>A tap on the play field's tube with that index (the hint replay taps through here).</summary>
@@ -89,87 +97,68 @@ public partial class GameController
         TubeClickAction(tubes[id]);
     }
 
-    // ---- pour rule -------------------------------------------------------------------------------------
+    /// <summary>A tap of the plain variant.</summary>
+    public void OnClickTube(Tube tube) => Plain.Tap(tube);
 
-    /// <summary>Every active tube is complete; a win also clears the restart counter.</summary>
+    /// <summary>A tap of the water-ball variant.</summary>
+    public void OnClickTubeNew(Tube tube) => Ball.Tap(tube);
+
+    /// <summary>A tap of the multi-pour variant.</summary>
+    public void OnClickTubeMulti(Tube tube) => Multi.Tap(tube);
+
+    /// <summary>Every tube of the board is complete; a win also clears the restart counter.</summary>
     public bool IsWin()
     {
-        foreach (var tube in m_ListTubeActive)
-            if (!tube.IsComplete()) return false;
+        if (!m_Board.IsSolved()) return false;
         resetLevelTimes = 0;
         return true;
     }
 
-    /// <summary>Number of equal colours at the top of the tube's list.</summary>
-    private static int TopRunLength(Tube tube)
-    {
-        var list = tube.m_ListColorId;
-        if (list.Count == 0) return 0;
-        var top = list[list.Count - 1];
-        var n = 0;
-        for (var i = list.Count - 1; i >= 0 && list[i] == top; i--) n++;
-        return n;
-    }
-
-    /// <summary>Layers a pour from <paramref name="source"/> moves into a tube that will hold <paramref name="targetCount"/>.</summary>
-    private int PourCount(Tube source, int targetCount)
-    {
-        if (!Game.isPourAllWater) return 1;
-        return Math.Min(TopRunLength(source), MAX_LIQUID - targetCount);
-    }
-
-    /// <summary>The target's layer count once every accepted pour into it has arrived.</summary>
-    private int PromisedCount(Tube target)
-    {
-        var count = target.liquidCount;
-        foreach (var move in m_MovesInFlight)
-            if (move.target == target && move.targetCountAfter > count) count = move.targetCountAfter;
-        return count;
-    }
-
-    /// <summary>The target's top colour once every accepted pour into it has arrived (0 for a tube that stays empty).</summary>
-    private int PromisedTopColor(Tube target)
-    {
-        MoveInFlight last = null;
-        foreach (var move in m_MovesInFlight)
-            if (move.target == target && move.targetCountAfter > target.liquidCount) last = move;
-        return last?.colorId ?? target.TopLiquidColorId;
-    }
-
-    /// <summary>The pour rule against what the target will hold, including liquid still on its way.</summary>
-    private bool CanTakePromised(Tube target, int colorId)
-    {
-        var count = PromisedCount(target);
-        if (count >= MAX_LIQUID) return false;
-        return count == 0 || PromisedTopColor(target) == colorId;
-    }
+    /// <summary>The board can pour <paramref name="source"/>'s top into <paramref name="target"/>.</summary>
+    private bool CanPour(Tube source, Tube target) => m_Board.CanPour(source.Id, target.Id);
 
     private static bool IsLeftOf(Tube target) => target.GetAnchorPos(Tube.DEFAULT_PIVOT).X < 0;
 
-    private MoveInFlight BeginMove(Tube source, Tube target, int colorId, int count)
+    /// <summary>
+    /// Takes the move onto the board (after recording its undo step) and lists it as running until its
+    /// animation ends.
+    /// </summary>
+    private MoveInFlight AcceptMove(Tube source, Tube target, int count)
     {
+        SaveUndoStep(source, target);
+        var applied = m_Board.Apply(source.Id, target.Id, count);
         var move = new MoveInFlight
         {
             source = source,
             target = target,
-            colorId = colorId,
-            count = count,
-            sourceCountBefore = source.liquidCount,
-            targetCountAfter = PromisedCount(target) + count,
+            colorId = applied.colorId,
+            count = applied.count,
             isLeft = IsLeftOf(target),
         };
         m_MovesInFlight.Add(move);
         return move;
     }
 
-    private void EndMove(Tube source)
+    /// <summary>Ends a running move; false for one of an earlier level set-up, whose completion then does nothing.</summary>
+    private bool EndMove(MoveInFlight move) => m_MovesInFlight.Remove(move);
+
+    /// <summary>
+    /// After the last running move: a solved board is the win, and then nothing is left chosen or queued (a tap
+    /// taken during the winning move would lift a tube behind the win screen); otherwise a queued tap is
+    /// handled by <paramref name="variant"/>.
+    /// </summary>
+    private void AfterLastMove(IPlayVariant variant)
     {
-        for (var i = 0; i < m_MovesInFlight.Count; i++)
+        var queued = m_TubeQueue;
+        m_TubeQueue = null;
+        if (IsWin())
         {
-            if (m_MovesInFlight[i].source != source) continue;
-            m_MovesInFlight.RemoveAt(i);
+            TakeBackChoice();
+            EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
+            Log.Info("Win");
             return;
         }
+        if (queued != null) variant.Tap(queued);
     }
 
     /// <summary>
@@ -183,35 +172,12 @@ public partial class GameController
             tube.m_TweenTubeRect.Kill(complete: true);
     }
 
-    /// <summary>Lets the ball of the chosen source finish rising before it is dropped.</summary>
-    private void SettleBall()
+    /// <summary>A fill has ended; the tube stays listed while its view still lacks layers the board gave it.</summary>
+    public void RemoveTubeIn(Tube tube)
     {
-        if (m_TubeOut == null || !m_IsBallRising) return;
-        var rise = m_TubeOut.m_LiquidOutTween;
-        if (rise != null && rise.IsActive) rise.Kill(complete: true);
-        m_IsBallRising = false;
-    }
-
-    private bool m_IsBallRising;
-
-    // ---- tutorial --------------------------------------------------------------------------------------
-
-    private void TutorialStep()
-    {
-        if (!m_IsTutorial) return;
-        if (m_TutIndex == 2)
-        {
-            GamePlay?.HideTut();
-            // The hand has done its job; a lesson that takes more than one move needs every tube again.
-            for (var i = 0; i < m_ListTubeActive.Count; i++) SetActiveButton(i, true);
-        }
-        else if (m_TutIndex == 1)
-        {
-            m_TutIndex = 2;
-            SetActiveButton(0, false);
-            SetActiveButton(1, true);
-            GamePlay?.ShowTut(2);
-        }
+        if (tube == null) return;
+        if (tube.Id >= 0 && tube.Id < m_Board.TubeCount && tube.liquidCount < m_Board.Count(tube.Id)) return;
+        m_ListTubeIn.Remove(tube);
     }
 
     /// <summary>Makes the tap target of active tube <paramref name="index"/> interactable or not.</summary>
@@ -220,331 +186,6 @@ public partial class GameController
         if (index < 0 || index >= m_ListTubeActive.Count) return;
         var button = m_ListTubeActive[index].tubeBtn;
         if (button != null) button.Interactable = isActive;
-    }
-
-    // ---- plain variant ---------------------------------------------------------------------------------
-
-    /// <summary>Plain variant: one pour at a time.</summary>
-    public void OnClickTube(Tube tube)
-    {
-        if (m_IsLockClick)
-        {
-            DynamicPourSpeed(tube, false);
-            return;
-        }
-        TutorialStep();
-        Settle(m_TubeOut);
-        Settle(tube);
-
-        if (m_TubeOut == null)
-        {
-            if (tube.liquidCount == 0) return;
-            m_TubeOut = tube;
-            m_IsLockClick = true;
-            tube.AnimChoosetube(() =>
-            {
-                m_IsLockClick = false;
-                m_TubeQueue = null;
-                HighLighTubeValid(true);
-            });
-            return;
-        }
-
-        if (tube == m_TubeOut)
-        {
-            m_IsLockClick = true;
-            m_TubeOut = null;
-            HighLighTubeValid(false);
-            tube.ReturnTube(false, () => m_IsLockClick = false);
-            return;
-        }
-
-        var source = m_TubeOut;
-        if (tube.IsCanTakeLiquid(source.TopLiquidColorId))
-        {
-            m_IsLockClick = true;
-            m_NumWrongMove = 0;
-            SaveUndoStep(source, tube);
-            m_TubePouring = source;
-            m_TubeIn = tube;
-            HighLighTubeValid(false);
-            var move = BeginMove(source, tube, source.TopLiquidColorId, PourCount(source, tube.liquidCount));
-            m_TubeOut = null;
-            source.LiquidOut(move.isLeft, tube, () => OnMoveDone(source, Variant.Plain));
-            return;
-        }
-
-        WrongMovePlain(source, tube);
-    }
-
-    private void WrongMovePlain(Tube source, Tube tube)
-    {
-        m_NumWrongMove++;
-        m_TubeIn = tube;
-        ShowInvalidMove();
-        m_TubeIn = null;
-        m_IsLockClick = true;
-        HighLighTubeValid(false);
-        if (Game.isHaveInvalidMove)
-        {
-            m_TubeOut = null;
-            source.ReturnTube(false, () => m_IsLockClick = false);
-            return;
-        }
-        source.ReturnTube(false, null);
-        m_TubeOut = tube;
-        tube.AnimChoosetube(() =>
-        {
-            m_IsLockClick = false;
-            HighLighTubeValid(true);
-        });
-    }
-
-    // ---- water-ball variant ----------------------------------------------------------------------------
-
-    /// <summary>Water-ball variant: the top layer is lifted out as a ball and dropped into the target.</summary>
-    public void OnClickTubeNew(Tube tube)
-    {
-        if (m_IsLockClick)
-        {
-            DynamicPourSpeed(tube, true);
-            return;
-        }
-        TutorialStep();
-        SettleBall();
-
-        if (m_TubeOut == null)
-        {
-            if (tube.liquidCount == 0) return;
-            m_IsLockClick = true;
-            TakeBall(tube, () => m_IsLockClick = false);
-            return;
-        }
-
-        var source = m_TubeOut;
-        var ball = m_WaterBall;
-        var colorId = m_ColorBallId;
-        if (tube == source)
-        {
-            m_IsLockClick = true;
-            ForgetBall();
-            source.LiquidInWaterBall2(ball, colorId, () => m_IsLockClick = false, true);
-            m_TubeIn = null;
-            return;
-        }
-
-        if (tube.IsCanTakeLiquid(colorId))
-        {
-            m_IsLockClick = true;
-            SaveUndoStep(source, tube);
-            m_TubePouring = source;
-            m_TubeIn = tube;
-            BeginMove(source, tube, colorId, 1);
-            ForgetBall();
-            tube.LiquidInWaterBall2(ball, colorId, () => OnMoveDone(source, Variant.WaterBall), false);
-            return;
-        }
-
-        m_IsLockClick = true;
-        ForgetBall();
-        source.LiquidInWaterBall2(ball, colorId, null, true);
-        TakeBall(tube, () => m_IsLockClick = false);
-        m_TubeIn = null;
-    }
-
-    /// <summary>Chooses <paramref name="tube"/> as the source and lifts its top layer out as a new ball.</summary>
-    private void TakeBall(Tube tube, Action onUp)
-    {
-        m_TubeOut = tube;
-        m_WaterBall = GamePlay?.CloneNewBall();
-        m_ColorBallId = tube.TopLiquidColorId;
-        m_IsBallRising = true;
-        tube.AnimChooseTubeWaterBall(m_WaterBall, () =>
-        {
-            m_IsBallRising = false;
-            onUp?.Invoke();
-        });
-        SplashNewWater();
-    }
-
-    /// <summary>The ball now belongs to its drop, which destroys it at the end.</summary>
-    private void ForgetBall()
-    {
-        m_IsBallRising = false;
-        m_TubeOut = null;
-        m_WaterBall = null;
-    }
-
-    // ---- multi-pour variant ----------------------------------------------------------------------------
-
-    /// <summary>Multi-pour variant: several pours may run at the same time.</summary>
-    public void OnClickTubeMulti(Tube tube)
-    {
-        TutorialStep();
-        if (m_ListTubePouring.Contains(tube)) return;
-        Settle(m_TubeOut);
-        Settle(tube);
-
-        if (m_TubeOut == null)
-        {
-            if (m_ListTubeIn.Contains(tube))
-            {
-                SetTimeScale(TIME_SCALE_TAP_FILLING);
-                m_TubeQueue = tube;
-                return;
-            }
-            if (tube.liquidCount == 0 || (tube.IsComplete() && Game.isHaveSealCompletedTube)) return;
-            m_TubeOut = tube;
-            m_IsLockClick = true;
-            tube.AnimChoosetube(() =>
-            {
-                HighLighTubeValid(true);
-                if (isPouringAllDone) m_IsLockClick = false;
-            });
-            return;
-        }
-
-        var source = m_TubeOut;
-        m_IsLockClick = true;
-        var colorId = source.TopLiquidColorId;
-        if (tube == source || !CanTakePromised(tube, colorId))
-        {
-            if (tube != source)
-            {
-                m_NumWrongMove++;
-                m_TubeIn = tube;
-                ShowInvalidMove();
-                m_TubeIn = null;
-            }
-            source.ReturnTube(false, () =>
-            {
-                if (isPouringAllDone) m_IsLockClick = false;
-                HighLighTubeValid(false);
-                if (m_TubeOut == source) m_TubeOut = null;
-            });
-            return;
-        }
-
-        m_NumWrongMove = 0;
-        HighLighTubeValid(true);
-        if (!m_ListTubeIn.Contains(tube)) m_ListTubeIn.Add(tube);
-        m_ListTubePouring.Add(source);
-        SaveUndoStep(source, tube);
-        var arrivedBefore = tube.liquidCount;
-        var move = BeginMove(source, tube, colorId, PourCount(source, PromisedCount(tube)));
-        // The pour counts its layers against what the target holds when it is called; while earlier pours
-        // into this target are still on their way that would overfill it, so such a pour waits for them.
-        var countNow = PourCount(source, arrivedBefore);
-        move.isWaiting = countNow != move.count;
-        if (!move.isWaiting) StartMultiPour(move);
-        foreach (var filling in m_ListTubeIn) filling.Node.SetAsLastSibling();
-        m_TubeOut = null;
-    }
-
-    private void StartMultiPour(MoveInFlight move)
-    {
-        move.isWaiting = false;
-        var source = move.source;
-        source.LiquidOut(move.isLeft, move.target, () => OnMoveDone(source, Variant.Multi));
-    }
-
-    /// <summary>Starts waiting pours once every earlier pour into their target has arrived.</summary>
-    private void StartWaitingPours()
-    {
-        for (var i = 0; i < m_MovesInFlight.Count; i++)
-        {
-            var move = m_MovesInFlight[i];
-            if (!move.isWaiting) continue;
-            if (move.target.liquidCount + move.count < move.targetCountAfter) continue;
-            StartMultiPour(move);
-        }
-    }
-
-    /// <summary>A fill has ended; the tube stays listed while more liquid is still on its way to it.</summary>
-    public void RemoveTubeIn(Tube tube)
-    {
-        if (tube == null) return;
-        foreach (var move in m_MovesInFlight)
-            if (move.target == tube && tube.liquidCount < move.targetCountAfter) return;
-        m_ListTubeIn.Remove(tube);
-    }
-
-    // ---- dynamic pour speed ----------------------------------------------------------------------------
-
-    private void DynamicPourSpeed(Tube tube, bool isWaterBall)
-    {
-        if (!Game.isHaveDynamicPourSpeed || m_TubeIn == null || m_TubeOut != null) return;
-        var isMoveTube = tube == m_TubeIn || tube == m_TubePouring;
-        if (!Game.isDynamicPouringEnhanced && (isMoveTube || tube.liquidCount == 0)) return;
-        SetTimeScale(Game.tweenScaleDynamicPouring);
-        if (isMoveTube)
-        {
-            m_TubeQueue = tube;
-            return;
-        }
-        m_TubeQueue = null;
-        // An empty tube has nothing to pour: choosing it would start a move of no liquid.
-        if (tube.liquidCount == 0) return;
-        if (isWaterBall)
-        {
-            TakeBall(tube, null);
-            return;
-        }
-        m_TubeOut = tube;
-        Settle(tube);
-        tube.AnimChoosetube(() => HighLighTubeValid(true));
-    }
-
-    // ---- move completion -------------------------------------------------------------------------------
-
-    private enum Variant
-    {
-        Plain,
-        WaterBall,
-        Multi,
-    }
-
-    private void OnMoveDone(Tube source, Variant variant)
-    {
-        if (variant == Variant.Multi)
-        {
-            EndMove(source);
-            m_ListTubePouring.Remove(source);
-            Game.countMove += 1;
-            if (!isPouringAllDone) return;
-            SetTimeScale(1f);
-            m_IsLockClick = false;
-            var queued = m_TubeQueue;
-            m_TubeQueue = null;
-            if (queued != null) OnClickTubeMulti(queued);
-            // The queued tap may have started a new pour (a complete tube poured into an empty one): the win
-            // waits for that pour to end, so it is never declared while liquid is moving.
-            if (isPouringAllDone && IsWin())
-            {
-                EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
-                Log.Info("Win");
-            }
-            return;
-        }
-
-        if (variant == Variant.WaterBall) m_TubePouring?.RemoveTopLiquid();
-        EndMove(source);
-        SetTimeScale(1f);
-        m_IsLockClick = false;
-        m_TubePouring = null;
-        m_TubeIn = null;
-        Game.countMove += 1;
-        if (IsWin())
-        {
-            EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
-            Log.Info("Win");
-        }
-        Log.Info("End anim tube");
-        var next = m_TubeQueue;
-        m_TubeQueue = null;
-        if (next == null) return;
-        if (variant == Variant.WaterBall) OnClickTubeNew(next);
-        else OnClickTube(next);
     }
 
     // ---- wrong-move feedback ---------------------------------------------------------------------------
@@ -556,7 +197,7 @@ public partial class GameController
         var dimming = isActiveHighLight && m_NumWrongMove > 1 && Game.isHaveInvalidMove && source != null;
         foreach (var tube in m_ListTubeActive)
         {
-            var dim = dimming && tube != source && !CanTakePromised(tube, source.TopLiquidColorId);
+            var dim = dimming && tube != source && !CanPour(source, tube);
             tube.HighLightTube(!dim);
         }
     }
@@ -567,8 +208,7 @@ public partial class GameController
         if (!Game.isHaveInvalidMove) return;
         var banner = UI?.GroupInValidMove;
         if (banner == null) return;
-        // Liquid still on its way counts: a tube promised its fourth layer is full.
-        var isFull = m_TubeIn != null && PromisedCount(m_TubeIn) >= MAX_LIQUID;
+        var isFull = m_TubeIn != null && m_Board.IsFull(m_TubeIn.Id);
         banner.Show(Game.invalidAnimMoveTime, Game.invalidAnimStayTime, isFull ? "Tube Is Full" : "Wrong Color", null);
     }
 

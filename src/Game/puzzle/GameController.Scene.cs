@@ -27,7 +27,7 @@ public partial class GameController
 
     private void StartConfetti() => GamePlay?.confetti?.StartEffect();
 
-    private void StopConfetti() => GamePlay?.confetti?.StopEffect(true);
+    private void StopConfetti() => GamePlay?.confetti?.StopEffect(false);
 
     private void CreateLevelSlide() => GamePlay?.DoCreateLevelSlide();
 

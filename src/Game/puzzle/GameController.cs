@@ -12,7 +12,7 @@ namespace Zorlek;
 /// </summary>
 public partial class GameController : _BaseController, IController, IEventListener, IEventStart, IEventUpdate
 {
-    public const int MAX_LIQUID = 4;
+    public const int MAX_LIQUID = Board.CAPACITY;
     public const float LIQUID_HEIGHT = 100.0f;
     public const float TUBE_SIZE_X = 136.0f;
     public const float TUBE_SIZE_Y = 479.0f;

@@ -9,9 +9,10 @@ public class StepData
 
     public StepData() { }
 
-    public StepData(Tube tubeOut, Tube tubeIn)
+    /// <summary>The board's tubes <paramref name="source"/> and <paramref name="target"/> as they are now.</summary>
+    public StepData(Board board, int source, int target)
     {
-        tubeDatas.Add(tubeOut.GetTubeData());
-        tubeDatas.Add(tubeIn.GetTubeData());
+        tubeDatas.Add(new TubeUndoData(source, board.TopFirst(source)));
+        tubeDatas.Add(new TubeUndoData(target, board.TopFirst(target)));
     }
 }

@@ -9,6 +9,9 @@ public partial class GameScene
     /// <summary>The desktop ad banner and card, on the overlay.</summary>
     public AdsCardView AdsView { get; private set; }
 
+    /// <summary>The simulated store's confirmation dialog and notices, on the overlay.</summary>
+    public StoreDialogView StoreView { get; private set; }
+
     partial void BuildServices(Node root)
     {
         var servicesNode = root.CreateChild("ServicesController");
@@ -22,6 +25,12 @@ public partial class GameScene
         AdsView = viewNode.AddComponent(new AdsCardView());
         // Headless runs complete every ad at once; only a drawn window shows the card.
         if (Host.CanCaptureScreenshots) Services.platform.AttachPresenter(AdsView);
+
+        var storeNode = Overlay.CreateChild("Store");
+        Stretch(storeNode);
+        StoreView = storeNode.AddComponent(new StoreDialogView());
+        // Headless runs answer every purchase at once; a drawn window asks the player.
+        if (Host.CanCaptureScreenshots) Services.platform.AttachStorePresenter(StoreView);
 
         GroupGameOver.s_ShowRewardAds = onRewarded => _BaseController.Services?.ShowRewardAds(onRewarded, null, true);
         GroupGameOver.s_PushEvent = PushNamedEvent;

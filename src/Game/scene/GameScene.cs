@@ -83,10 +83,12 @@ public partial class GameScene
         BuildData(StaticControllers);
         BuildStartLevel(StaticControllers);
 
+        BuildExperiments(BusNode);
         BuildGameController(BusNode);
 
         BuildPlayField(SceneRoot);
         BuildUi(SceneRoot);
+        BuildDevtools(BusNode);
 
         // The bus goes last so that every other component is set up when it wakes and collects them.
         Bus = BusNode.AddComponent(new EventController { m_IsDontDestroy = true, m_SceneRootObj = SceneRoot });
@@ -98,6 +100,9 @@ public partial class GameScene
     /// <summary>Player record and configuration publishing (below the static container).</summary>
     partial void BuildData(Node root);
 
+    /// <summary>The scene controllers whose start hooks set the game's switches before the game controller's (below the bus's node).</summary>
+    partial void BuildExperiments(Node root);
+
     /// <summary>The game controller and the other scene controllers (below the bus's node).</summary>
     partial void BuildGameController(Node root);
 
@@ -106,6 +111,9 @@ public partial class GameScene
 
     /// <summary>The UI root group (below the scene root, after the play field so it draws on top).</summary>
     partial void BuildUi(Node root);
+
+    /// <summary>The developer host object with the menu (a root of its own), and the menu's controller below the bus's node.</summary>
+    partial void BuildDevtools(Node busRoot);
 
     private void BuildStartLevel(Node root)
     {

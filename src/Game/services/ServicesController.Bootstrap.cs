@@ -81,8 +81,20 @@ public partial class ServicesController
                 SetUpAbTest(abTest, config.bundleVersion);
     }
 
-    // The desktop build has no platform store: the test store stands in and grants every purchase.
-    private IInAppPurchaseService CreatePurchaseService() => new InAppPurchaseMock(DataSecure);
+    // The desktop's store is our simulated one: the player confirms each purchase in a dialog, nothing is charged.
+    private IInAppPurchaseService CreatePurchaseService()
+    {
+        var module = new IapStoreModule(config.IapConfig, DataSecure, m_ReceiptVerify, platform?.storeSdk, platform != null && platform.isAndroid);
+        module.SetCallbackAnalytic(
+            id => PushIapDebug("iap_debug_open", id),
+            id => PushIapDebug("iap_debug_success_1", id),
+            id => PushIapDebug("iap_debug_success_2", id),
+            id => PushIapDebug("iap_debug_fail", id));
+        return module;
+    }
+
+    private void PushIapDebug(string eventName, string productId) =>
+        PushEvent(eventName, 1f, new System.Collections.Generic.Dictionary<string, object> { ["package"] = productId });
 
     /// <summary>Builds the ad service; the consent argument is not used (the SDK is always told consent was granted).</summary>
     public void InitAdsAfterGDPR(bool isAcceptConsent)

@@ -19,6 +19,17 @@ public class ServicesPlatform
     public ISocialSdk socialSdk = new DesktopSocialSdk();
     public IAppAnalyticsSdk appAnalyticsSdk = new DesktopAppAnalyticsSdk();
     public IWebRequester web = new OfflineWebRequester();
+    public IStoreSdk storeSdk = new SimulatedStoreSdk();
+
+    /// <summary>Where the simulated store asks for confirmation; null in headless runs.</summary>
+    public IStorePresenter storePresenter { get; private set; }
+
+    /// <summary>Shows the simulated store's confirmation dialog and notices through <paramref name="presenter"/>.</summary>
+    public void AttachStorePresenter(IStorePresenter presenter)
+    {
+        storePresenter = presenter;
+        if (storeSdk is SimulatedStoreSdk simulated) simulated.presenter = presenter;
+    }
 
     /// <summary>Where ads are drawn; null in headless runs, where shown ads complete at once.</summary>
     public IAdPresenter adPresenter { get; private set; }

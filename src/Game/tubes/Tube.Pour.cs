@@ -28,19 +28,8 @@ public partial class Tube
     private bool m_PourIsLeft;
 
     /// <summary>Sets <see cref="m_CountLiquidOut"/>: the top run that fits into <paramref name="fillTube"/>, or one layer.</summary>
-    public void CountLiquidOut(Tube fillTube)
-    {
-        if (!GameData.isPourAllWater)
-        {
-            m_CountLiquidOut = 1;
-            return;
-        }
-        var run = 0;
-        var top = TopLiquidColorId;
-        for (var i = liquidCount - 1; i >= 0 && m_ListColorId[i] == top; i--) run++;
-        var room = fillTube.m_MaxLiquidPerTube - fillTube.liquidCount;
-        m_CountLiquidOut = Math.Max(0, Math.Min(run, room));
-    }
+    public void CountLiquidOut(Tube fillTube) =>
+        m_CountLiquidOut = Board.PourCount(m_ListColorId, fillTube.liquidCount, GameData.isPourAllWater);
 
     /// <summary>Keeps the first <paramref name="liquidCount"/> layers and the stream level while the tube tilts.</summary>
     public void UpdateLiquid(Tube fillBotlle, int liquidCount, RawImage topLiquid)
@@ -58,8 +47,18 @@ public partial class Tube
     /// </summary>
     public void LiquidOut(bool isLeft, Tube filltube, Action endAnimAction)
     {
-        if (m_TweenTubeRect != null && m_TweenTubeRect.IsPlaying) KillComplete(ref m_TweenTubeRect);
         CountLiquidOut(filltube);
+        LiquidOut(isLeft, filltube, m_CountLiquidOut, endAnimAction);
+    }
+
+    /// <summary>
+    /// Pours <paramref name="count"/> layers into <paramref name="filltube"/> as the board has already moved them;
+    /// the target may still be waiting for earlier pours, so the count is not taken from what it shows.
+    /// </summary>
+    public void LiquidOut(bool isLeft, Tube filltube, int count, Action endAnimAction)
+    {
+        if (m_TweenTubeRect != null && m_TweenTubeRect.IsPlaying) KillComplete(ref m_TweenTubeRect);
+        m_CountLiquidOut = count;
         var anim = AnimData;
         var split = GameData.isSplitItRight;
         var s = isLeft ? 1f : -1f;

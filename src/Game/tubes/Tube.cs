@@ -27,7 +27,7 @@ public partial class Tube : BaseBehaviour
 
     // Logical state.
     public List<int> m_ListColorId = new List<int>();
-    public int m_MaxLiquidPerTube = 4;
+    public int m_MaxLiquidPerTube = Board.CAPACITY;
     public float liquidHeight = 100f;
     public int m_Id;
     public ColorData m_ColorData;
@@ -188,23 +188,12 @@ public partial class Tube : BaseBehaviour
 
     public void SetAnchorPos(Vector2 anchorPos) => Rect.AnchoredPosition = anchorPos;
 
-    public bool IsCanTakeLiquid(int liquidColorId)
-    {
-        if (IsTubeFull()) return false;
-        return liquidCount == 0 || TopLiquidColorId == liquidColorId;
-    }
+    /// <summary>The pour rule asked of what this tube shows.</summary>
+    public bool IsCanTakeLiquid(int liquidColorId) => Board.CanTake(m_ListColorId, liquidColorId);
 
     public bool IsTubeFull() => liquidCount == m_MaxLiquidPerTube;
 
-    public bool IsComplete()
-    {
-        if (liquidCount == 0) return true;
-        if (liquidCount != m_MaxLiquidPerTube) return false;
-        var first = m_ListColorId[0];
-        for (var i = 1; i < m_ListColorId.Count; i++)
-            if (m_ListColorId[i] != first) return false;
-        return true;
-    }
+    public bool IsComplete() => Board.IsComplete(m_ListColorId);
 
     public bool IsSealTube() => IsComplete() && liquidCount > 0;
 

@@ -17,7 +17,9 @@ public static class CommandLine
         root.Subcommands.Add(LevelCommands.CreateLevel());
         root.Subcommands.Add(LevelCommands.CreateLevels());
         root.Subcommands.Add(SolveCommand.Create());
+        root.Subcommands.Add(VerifyCommand.Create());
         root.Subcommands.Add(BenchCommand.Create());
+        root.Subcommands.Add(IconCommand.Create());
         root.SetAction(_ => PlayCommand.Run(null, null));
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)

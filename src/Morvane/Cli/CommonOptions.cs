@@ -1,4 +1,6 @@
 using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
 
 namespace Morvane.Cli;
 
@@ -8,8 +10,26 @@ public static class CommonOptions
     public static Option<int?> Level() => new("--level")
     {
         Description = "Level number to open",
-        Validators = { r => { if (r.GetValueOrDefault<int?>() is < 1) r.AddError("--level must be 1 or more"); } },
+        CustomParser = r => ReadInt(r, "--level", 1) is { } v ? v : null,
     };
+
+    /// <summary>A whole-number option of 1 or more; anything else (text, a fraction, an overflow) is a usage error.</summary>
+    public static Option<int> PositiveInt(string name, string description, int defaultValue) => new(name)
+    {
+        Description = description,
+        DefaultValueFactory = _ => defaultValue,
+        CustomParser = r => ReadInt(r, name, 1) ?? defaultValue,
+    };
+
+    // Parses the option's one token; a bad value adds one clear error instead of letting the parser throw later.
+    private static int? ReadInt(ArgumentResult r, string name, int min)
+    {
+        var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min)
+            return value;
+        r.AddError($"{name} must be a whole number from {min} to {int.MaxValue}, got '{token}'");
+        return null;
+    }
 
     public static Option<WindowSize?> Windowed() => new("--windowed")
     {

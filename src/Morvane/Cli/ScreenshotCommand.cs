@@ -4,7 +4,11 @@ using Morvane.Engine.Raylib;
 
 namespace Morvane.Cli;
 
-/// <summary>`screenshot &lt;file.png&gt; [--level N] [--frames K] [--theme NAME] [--set name=value] [--tap FRAME:TUBE]`: runs the real window K frames and saves the last one.</summary>
+/// <summary>
+/// `screenshot &lt;file.png&gt; [--level N] [--frames K] [--theme NAME] [--set name=value] [--tap FRAME:TUBE]
+/// [--click FRAME:X,Y] [--data DIR]`: runs the real window K frames and saves the last one. Without --data it runs on
+/// a scratch copy of the player's data, so a capture never changes the player's save.
+/// </summary>
 public static class ScreenshotCommand
 {
     public const int DefaultFrames = 30;
@@ -13,19 +17,17 @@ public static class ScreenshotCommand
     {
         var file = new Argument<string>("file") { Description = "PNG file to write (folders are created)" };
         var level = CommonOptions.Level();
-        var frames = new Option<int>("--frames")
-        {
-            Description = $"Frames to run before the capture (default {DefaultFrames})",
-            DefaultValueFactory = _ => DefaultFrames,
-            Validators = { r => { if (r.GetValueOrDefault<int>() < 1) r.AddError("--frames must be 1 or more"); } },
-        };
+        var frames = CommonOptions.PositiveInt("--frames", $"Frames to run before the capture (default {DefaultFrames})", DefaultFrames);
         var windowed = CommonOptions.Windowed();
         var theme = ThemeOption.Create();
         var set = SetOption.Create();
         var tap = TapOption.Create();
+        var click = ClickOption.Create();
+        var data = DataOption.Create("Data folder to run on and save into; without it the capture runs on a scratch copy "
+                                     + "of the player's data and changes nothing");
         var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG")
         {
-            file, level, frames, windowed, theme, set, tap,
+            file, level, frames, windowed, theme, set, tap, click, data,
         };
         cmd.Validators.Add(r =>
         {
@@ -36,9 +38,15 @@ public static class ScreenshotCommand
         cmd.SetAction(r =>
         {
             SetOption.Install(r.GetValue(set) ?? Array.Empty<string>());
-            WindowLogging.Install();
+            var named = r.GetValue(data);
+            var lockCode = 0;
+            using var folder = named != null ? DataFolder.OpenLocked(named, out lockCode) : DataFolder.OpenScratchCopy();
+            if (folder == null) return lockCode;
+            // Standard output stays free of log lines: a capture's only product is its file.
+            WindowLogging.Install(logInfoToStdout: false);
             var size = r.GetValue(windowed) ?? WindowSize.Default;
-            var host = new RaylibHost(size.Width, size.Height);
+            var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
+            host.ScriptInput = ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize);
             PlayerPrefs.UseFileStore();
             var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme));
             return host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 
 namespace Morvane.Cli;
@@ -10,13 +12,20 @@ public static class WindowLogging
 {
     private static bool s_Installed;
 
-    public static void Install()
+    /// <summary>How each run's log begins: the game's name and version.</summary>
+    public static string StartLine => $"Morvane {ApplicationInfo.BuildVersion}";
+
+    /// <param name="logInfoToStdout">False to send every console log line to standard error (the screenshot's
+    /// standard output carries nothing).</param>
+    public static void Install(bool logInfoToStdout = true)
     {
         if (s_Installed) return;
         s_Installed = true;
-        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(logInfoToStdout ? new ConsoleLogSink() : new ConsoleLogSink(output: Console.Error));
         var file = new FileLogSink();
         Log.AddSink(file);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => file.Dispose();
+        // The first line of every run names the build, so a log sent in with a report says what it came from.
+        Log.Info($"{StartLine} on {RuntimeInformation.OSDescription} ({RuntimeInformation.ProcessArchitecture}, .NET {Environment.Version})");
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Reflection;
 using Morvane.Engine.Graphics;
+using Morvane.Engine.Gui;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
@@ -131,6 +132,37 @@ public class DrawSignatureTests
         before = signature.Of(world);
         wave.Vertices[0] = new Vector2(4, 4);
         Assert.NotEqual(before, signature.Of(world));
+    }
+
+    [Fact]
+    public void The_gui_pass_counts_while_it_draws_and_stops_counting_when_it_closes()
+    {
+        var host = new HeadlessHost();
+        var client = new LabelClient { Text = "Level 3" };
+        var gui = host.World.GetSystem<GuiSystem>();
+        gui.Register(client);
+        host.Step();
+        var signature = new DrawSignature();
+        var before = signature.Of(host.World);
+        host.Step();
+        Assert.Equal(before, signature.Of(host.World));
+
+        client.Text = "Level 4";
+        host.Step();
+        Assert.NotEqual(before, signature.Of(host.World));
+
+        gui.Unregister(client);
+        host.Step();
+        var closed = signature.Of(host.World);
+        host.Step();
+        Assert.Equal(closed, signature.Of(host.World));
+    }
+
+    private sealed class LabelClient : IGuiClient
+    {
+        public string Text;
+
+        public void OnGui(Gui.Gui gui) => gui.Label(new GuiRect(10, 10, 300, 40), Text);
     }
 
     [Fact]

@@ -33,10 +33,24 @@ public class LevelCommandLineTests
     [InlineData("solve", "0", "3", "14")]
     [InlineData("solve", "3", "0", "3")]
     [InlineData("solve", "0", "1", "3", "4")]
+    [InlineData("verify", "0", "x", "3")]
+    [InlineData("verify", "2", "1", "3")]
+    [InlineData("verify", "0", "1", "14")]
     [InlineData("screenshot", "x.png", "--tap", "20")]
     [InlineData("screenshot", "x.png", "--tap", "0:1")]
     [InlineData("screenshot", "x.png", "--tap", "20:-1")]
     [InlineData("screenshot", "x.png", "--tap", "a:b")]
+    [InlineData("screenshot", "x.png", "--click", "20:5")]
+    [InlineData("screenshot", "x.png", "--click", "0:5,5")]
+    [InlineData("screenshot", "x.png", "--click", "20:-5,5")]
+    [InlineData("screenshot", "x.png", "--click", "20:5,5,5")]
+    [InlineData("screenshot", "x.png", "--frames", "2147483648")]
+    [InlineData("screenshot", "x.png", "--frames", "abc")]
+    [InlineData("screenshot", "x.png", "--data", "")]
+    [InlineData("play", "--level", "abc")]
+    [InlineData("play", "--level", "99999999999")]
+    [InlineData("play", "--level", "0")]
+    [InlineData("play", "--windowed", "12x")]
     public void Bad_arguments_are_usage_errors_that_print_nothing_on_stdout(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
@@ -89,5 +103,22 @@ public class LevelCommandLineTests
             BenchCommand.Providers.AddRange(own);
             BenchCommand.Extra.Clear();
         }
+    }
+
+    [Fact]
+    public void Verify_prints_what_the_hint_plays_and_fails_only_for_a_level_without_a_solution()
+    {
+        var (code, stdout, stderr) = Run("verify", "0", "2", "3");
+        Assert.Equal(0, code);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("{\"seed\":0,\"hint\":\"spec\",\"solvable\":true,\"moves\":[[", lines[0]);
+        Assert.Contains("verified 3 levels at 3 colours", stderr);
+
+        // Seed 132 at 13 colours has no solution from its start: proved, listed with no moves, exit 1.
+        (code, stdout, stderr) = Run("verify", "132", "132", "13");
+        Assert.Equal(VerifyCommand.SomeUnsolved, code);
+        Assert.StartsWith("{\"seed\":132,\"hint\":\"none\",\"solvable\":false,\"moves\":[],\"states\":", stdout);
+        Assert.Contains("1 without a solution", stderr);
     }
 }

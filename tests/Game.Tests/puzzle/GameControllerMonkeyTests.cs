@@ -4,6 +4,7 @@ using Zorlek;
 namespace Morvane.Game.Tests.Puzzle;
 
 using Game = global::Game;
+using Morvane.Game.Tests.Scene;
 
 /// <summary>
 /// Random play through the real scene: taps, undos, restarts, extra tubes and hints at random speeds, with
@@ -37,6 +38,7 @@ public class GameControllerMonkeyTests : GameControllerSceneBase
         var flags = new Random(seed * 7919);
         Start(level: _random.Next(3, 8), setUp: game =>
         {
+            SceneFixture.GiftWinScreen(game);
             Configure(game, variant);
             game.isPourAllWater = flags.Next(3) != 0;
             game.isHaveSealCompletedTube = flags.Next(2) == 0;
@@ -117,7 +119,8 @@ public class GameControllerMonkeyTests : GameControllerSceneBase
         var source = Controller.m_TubeOut;
         if (source != null && _random.Next(2) == 0)
         {
-            var takers = Tubes.Where(t => t != source && t.IsCanTakeLiquid(source.TopLiquidColorId)).ToList();
+            var board = Controller.CurrentBoard;
+            var takers = Tubes.Where(t => board.CanPour(source.Id, t.Id)).ToList();
             if (takers.Count > 0) return takers[_random.Next(takers.Count)];
         }
         return Tubes[_random.Next(Tubes.Count)];
@@ -135,29 +138,34 @@ public class GameControllerMonkeyTests : GameControllerSceneBase
     private void Check()
     {
         var tubes = Tubes;
-        var counts = new Dictionary<int, int>();
+        var board = Controller.CurrentBoard;
+        var frame = Host.World.Time.FrameCount;
+        Assert.Equal(tubes.Count, board.TubeCount);
         foreach (var tube in tubes)
-        {
-            Assert.True(tube.liquidCount <= GameController.MAX_LIQUID, $"tube {tube.Id} holds {tube.liquidCount} layers");
-            foreach (var c in tube.m_ListColorId) counts[c] = counts.GetValueOrDefault(c) + 1;
-        }
+            Assert.True(tube.liquidCount <= GameController.MAX_LIQUID, $"tube {tube.Id} shows {tube.liquidCount} layers");
+        for (var i = 0; i < board.TubeCount; i++)
+            Assert.True(board.Count(i) <= Zorlek.Board.CAPACITY, $"tube {i} holds {board.Count(i)} layers at frame {frame}");
+        foreach (var (color, n) in board.CountColors())
+            Assert.True(n == Zorlek.Board.CAPACITY, $"colour {color}: {n} layers on the board {board} at frame {frame}");
         foreach (var group in Controller.MovesInFlight.GroupBy(m => m.target))
             _maxSameTarget = Math.Max(_maxSameTarget, group.Count());
-        foreach (var (color, n) in counts)
-        {
-            var total = n - Controller.LayersCountedTwice(color);
-            Assert.True(total == GameController.MAX_LIQUID,
-                $"colour {color}: {total} layers (listed {n}, moving {Controller.LayersCountedTwice(color)}) at frame {Host.World.Time.FrameCount}");
-        }
+
+        // Once no move is running, every view shows exactly what the board holds.
+        var atRest = Controller.MovesInFlight.Count == 0;
+        if (atRest)
+            for (var i = 0; i < board.TubeCount; i++)
+                Assert.True(board.Layers(i).SequenceEqual(tubes[i].m_ListColorId),
+                    $"tube {i} shows {string.Join(",", tubes[i].m_ListColorId)}, the board {board} at frame {frame}");
 
         var isWinShown = IsWinShown;
         if (isWinShown && !_wasWinShown)
         {
             _wins++;
-            Assert.All(tubes, t => Assert.True(t.IsComplete()));
+            Assert.True(board.IsSolved());
             Assert.Empty(Controller.MovesInFlight);
+            Assert.Null(Controller.m_TubeOut);
         }
-        if (!isWinShown && Controller.MovesInFlight.Count == 0 && !Controller.IsLocked && tubes.All(t => t.IsComplete()))
+        if (!isWinShown && atRest && !Controller.IsLocked && board.IsSolved())
             Assert.Fail("every tube is complete but no win was declared");
         _wasWinShown = isWinShown;
     }

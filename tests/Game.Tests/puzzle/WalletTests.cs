@@ -78,6 +78,18 @@ public class WalletTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void Gold_that_the_paid_action_itself_adds_is_kept_when_the_charge_is_stored()
+    {
+        StartWallet(100, isCoinEffect: false);
+
+        EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY, new EventParam(null, 60L,
+            (Action)(() => EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, 500L))), null));
+
+        Assert.Equal(540, Player.money);
+        Assert.Equal("540", Scene.UI.coinBarUI.txtCoin.Value);
+    }
+
+    [Fact]
     public void A_refused_purchase_charges_nothing_and_is_not_passed_on()
     {
         StartWallet(100, isCoinEffect: false);

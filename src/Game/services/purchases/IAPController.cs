@@ -39,7 +39,52 @@ public class IAPController : _BaseController, IController, IEventStart
     public void BehaviourStart()
     {
         UI?.gameOverGroup?.buttonNoAds?.AddListener(ClickBuyNoAds);
+        WireShop();
+        if (Services?.IAP is IapStoreModule module)
+        {
+            module.onPurchaseDeferred = OnPurchaseDeferred;
+            module.onPurchaseFailed = (_, sentence) => ShowNotice(sentence);
+            // Paid before a restart, or approved while the game was closed: granted now, once.
+            module.SetUnclaimedPurchaseHandler(GrantUnclaimed);
+        }
     }
+
+    private void WireShop()
+    {
+    }
+
+    private bool GrantUnclaimed(string productId)
+    {
+        if (productId != NO_ADS && (productId == null || !productId.Contains(PACKAGE_GOLD_TEMP))) return false;
+        if (productId != NO_ADS && ListGoldPackConfig.Find(p => p.catalogItem.Id == productId) == null) return false;
+        Log.Info(string.Format("Purchase {0}: {1}", productId, true));
+        PurchaseProductSuccess(productId);
+        Services.PushEvent(new IAPBuyPackage(productId));
+        SaveRecord();
+        ShowNotice(ProductTitle(productId) + " added. Thank you!");
+        return true;
+    }
+
+    private void OnPurchaseDeferred(string productId)
+    {
+        UI?.SetActiveLoading(false);
+        ShowNotice("Purchase pending: " + ProductTitle(productId) + " is added once the payment is approved.");
+    }
+
+    private void ShowNotice(string text)
+    {
+        Log.Info("Store notice: " + text);
+        Services?.platform?.storePresenter?.ShowNotice(text);
+    }
+
+    private string ProductTitle(string productId)
+    {
+        var item = IapCatalog.Find(p => p.Id == productId);
+        return string.IsNullOrEmpty(item?.Title) ? productId : item.Title;
+    }
+
+    // The grant and the store's record of it are written in one save, so a restart can neither lose nor repeat it.
+    private static void SaveRecord() => Controllers.Get<DataController>()?.SaveData();
 
     public void ClickBuyNoAds() => OnClickPurchaseProduct(NO_ADS);
 
@@ -57,6 +102,7 @@ public class IAPController : _BaseController, IController, IEventStart
             if (!isSuccess) return;
             PurchaseProductSuccess(productId);
             Services.PushEvent(new IAPBuyPackage(productId));
+            SaveRecord();
         });
     }
 
@@ -82,6 +128,7 @@ public class IAPController : _BaseController, IController, IEventStart
         Services.ActiveNoAds(true);
         Services.PushEvent(new IAPNoAds());
         UI?.gameOverGroup?.buttonNoAds?.Node.SetActive(false);
+        UI?.gamePlayUIGroup?.SetHintUI();
     }
 
     public void Restore()
@@ -89,6 +136,6 @@ public class IAPController : _BaseController, IController, IEventStart
         Services.IAP.RestorePurchase(new Dictionary<string, System.Action<bool>>
         {
             { NO_ADS, isRestored => { if (isRestored) BuyNoAds(); } },
-        }, null);
+        }, isDone => ShowNotice(isDone ? "Restore finished." : "Restore is not available right now."));
     }
 }

@@ -6,4 +6,10 @@ public class IapProduct
     public IapType Type;
     public string AndroidId = "";
     public string IosId = "";
+
+    /// <summary>The store's price tier: tier n sells for n dollars less one cent.</summary>
+    public int ApplePriceTier;
+
+    /// <summary>The name the store's dialog shows.</summary>
+    public string Title = "";
 }

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-/// <summary>Test store: every purchase and restore succeeds and is remembered in the data store.</summary>
+/// <summary>Test store: every purchase succeeds and is remembered in the data store; a restore gives back what was remembered.</summary>
 public class InAppPurchaseMock : IInAppPurchaseService
 {
     private readonly IDataService m_Data;
@@ -11,11 +11,16 @@ public class InAppPurchaseMock : IInAppPurchaseService
         m_Data = dataService;
     }
 
+    private bool m_IsInitialized;
+
+    /// <summary>Ready at once: the callback runs before this returns.</summary>
     public void ConnectInit(Action initializedCallback)
     {
+        m_IsInitialized = true;
+        initializedCallback?.Invoke();
     }
 
-    public bool IsInitialized() => false;
+    public bool IsInitialized() => m_IsInitialized;
 
     public bool IsProductPurchased(string productID) => m_Data.GetBool(productID, false);
 
@@ -39,11 +44,8 @@ public class InAppPurchaseMock : IInAppPurchaseService
     {
         if (callbacks != null)
         {
-            foreach (var pair in callbacks)
-            {
-                m_Data.SetBool(pair.Key, true);
-                pair.Value?.Invoke(true);
-            }
+            // Only what was bought before comes back: the stored flag is this store's record of ownership.
+            foreach (var pair in callbacks) pair.Value?.Invoke(IsProductPurchased(pair.Key));
         }
         onRestoreDone?.Invoke(true);
     }

@@ -100,7 +100,7 @@ public class AutoSolveReplayTests
     {
         _solver.isAutoRunResult = true;
         _solver.SolveLevel(GoldenData.Level(3, "baaa", "bbb", "a"));
-        Assert.True(SpinWait.SpinUntil(() => !_solver.IsWorkerAlive, TimeSpan.FromSeconds(30)));
+        Assert.True(_solver.WaitForWorker(TimeSpan.FromSeconds(30)));
         Assert.Empty(_taps);
         _host.StepSeconds(10);
         Assert.Equal(new[] { 0, 1, 2, 0 }, Tapped);

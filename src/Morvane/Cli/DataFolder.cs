@@ -1,0 +1,91 @@
+using Morvane.Engine.Storage;
+
+namespace Morvane.Cli;
+
+/// <summary>
+/// The data folder a window command runs on: a folder named with --data, the player's own folder, or a scratch
+/// copy of the player's folder that is thrown away afterwards (captures must never change the player's save).
+/// The first two are locked for the run, so a second game on the same folder stops before it can overwrite anything.
+/// </summary>
+public sealed class DataFolder : IDisposable
+{
+    /// <summary>Process exit code when another running game holds the data folder.</summary>
+    public const int AlreadyRunningExitCode = 5;
+
+    private DataFolderLock _lock;
+    private readonly bool _scratch;
+
+    private DataFolder(string path, DataFolderLock folderLock, bool scratch)
+    {
+        Path = path;
+        _lock = folderLock;
+        _scratch = scratch;
+    }
+
+    /// <summary>Absolute path of the folder in use.</summary>
+    public string Path { get; }
+
+    /// <summary>
+    /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null, with the message
+    /// printed on standard error and <paramref name="exitCode"/> set, when another game holds it.
+    /// </summary>
+    public static DataFolder OpenLocked(string named, out int exitCode)
+    {
+        exitCode = 0;
+        var path = System.IO.Path.GetFullPath(named ?? XdgPaths.PlayerDataDirectory);
+        var folderLock = DataFolderLock.TryAcquire(path, out var problem, out var heldElsewhere);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine($"error: {problem}");
+            exitCode = heldElsewhere ? AlreadyRunningExitCode : 1;
+            return null;
+        }
+        XdgPaths.DataDirectoryOverride = path;
+        return new DataFolder(path, folderLock, scratch: false);
+    }
+
+    /// <summary>A fresh temporary folder holding a copy of the player's files (not their log); deleted on dispose.</summary>
+    public static DataFolder OpenScratchCopy()
+    {
+        var scratch = Directory.CreateTempSubdirectory("morvane-scratch-").FullName;
+        CopyPlayerFiles(XdgPaths.PlayerDataDirectory, scratch);
+        XdgPaths.DataDirectoryOverride = scratch;
+        return new DataFolder(scratch, null, scratch: true);
+    }
+
+    // Only what the game reads back; a file that cannot be read is left out (the copy is a courtesy, the player's
+    // folder is never touched either way).
+    private static void CopyPlayerFiles(string from, string to)
+    {
+        if (!Directory.Exists(from)) return;
+        foreach (var file in Directory.EnumerateFiles(from))
+        {
+            var name = System.IO.Path.GetFileName(file);
+            if (name == DataFolderLock.FileName || name.EndsWith(".tmp", StringComparison.Ordinal)) continue;
+            try
+            {
+                File.Copy(file, System.IO.Path.Combine(to, name));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"warning: '{file}' could not be copied for the capture: {e.Message}");
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        _lock?.Dispose();
+        _lock = null;
+        if (!_scratch) return;
+        XdgPaths.DataDirectoryOverride = null;
+        try
+        {
+            Directory.Delete(Path, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover scratch folder in the temp directory is harmless.
+        }
+    }
+}

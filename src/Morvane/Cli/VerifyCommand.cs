@@ -1,0 +1,110 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Zorlek.Solve;
+
+namespace Morvane.Cli;
+
+/// <summary>
+/// The `verify` command: each generated level's start board through the game's whole hint (the quick
+/// search, then the complete one), one JSON line per seed; a progress bar and a summary on standard error.
+/// </summary>
+public static class VerifyCommand
+{
+    /// <summary>Exit code when some level has no solution or none was found within the budget.</summary>
+    public const int SomeUnsolved = 1;
+
+    private const int BatchSize = 64;
+
+    public static Command Create()
+    {
+        var from = LevelCommands.IntArgument("from", "First seed.");
+        var to = LevelCommands.IntArgument("to", "Last seed (inclusive).");
+        var colors = LevelCommands.ColorsArgument();
+        var command = new Command("verify",
+            "Run the game's whole hint on each generated level and print what it plays as JSON lines; exit 1 when some level is not solved.")
+        {
+            from, to, colors,
+        };
+        LevelCommands.AddRangeValidator(command, from, to);
+        command.SetAction(parse => Run(parse.GetValue(from), parse.GetValue(to), parse.GetValue(colors), Console.Out,
+            Console.IsErrorRedirected ? null : Console.Error, Console.Error));
+        return command;
+    }
+
+    /// <summary>Runs the seeds in order; <paramref name="progress"/> (a terminal) gets a bar, <paramref name="summary"/> the last line.</summary>
+    internal static int Run(int from, int to, int colors, TextWriter output, TextWriter progress, TextWriter summary)
+    {
+        SolveCommand.WarmUp();
+        long total = (long)to - from + 1;
+        long done = 0, bySpec = 0, byComplete = 0, unsolvable = 0, unknown = 0;
+        double slowest = 0;
+        long slowestSeed = from;
+        var watch = Stopwatch.StartNew();
+        for (long start = from; start <= to; start += BatchSize)
+        {
+            int count = (int)Math.Min(BatchSize, (long)to - start + 1);
+            var levels = new LevelData[count];
+            for (int i = 0; i < count; i++) levels[i] = LevelGenerator.SimpleGenerateValidLevel((int)(start + i), colors);
+
+            var results = new HintSearchResult[count];
+            Parallel.For(0, count, () => new HintSearch(), (i, _, search) =>
+            {
+                results[i] = search.Solve(levels[i]);
+                return search;
+            }, _ => { });
+
+            for (int i = 0; i < count; i++)
+            {
+                var r = results[i];
+                output.WriteLine(Line(start + i, r));
+                switch (r.kind)
+                {
+                    case HintSearchKind.Spec: bySpec++; break;
+                    case HintSearchKind.Complete: byComplete++; break;
+                    default:
+                        if (r.solvable) unknown++;
+                        else unsolvable++;
+                        break;
+                }
+                if (r.ms > slowest)
+                {
+                    slowest = r.ms;
+                    slowestSeed = start + i;
+                }
+            }
+            done += count;
+            progress?.Write(ProgressBar(done, total));
+        }
+        progress?.Write('\n');
+        summary.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"verified {total} levels at {colors} colours in {watch.Elapsed.TotalSeconds:0.0} s: {bySpec} by the quick search, {byComplete} by the complete search, {unsolvable} without a solution, {unknown} not decided; slowest hint {slowest:0.#} ms (seed {slowestSeed})"));
+        return unsolvable + unknown == 0 ? 0 : SomeUnsolved;
+    }
+
+    internal static string Line(long seed, HintSearchResult r)
+    {
+        var sb = new StringBuilder(256);
+        sb.Append("{\"seed\":").Append(seed.ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"hint\":\"").Append(r.kind switch { HintSearchKind.Spec => "spec", HintSearchKind.Complete => "complete", _ => "none" });
+        sb.Append("\",\"solvable\":").Append(r.solvable ? "true" : "false").Append(",\"moves\":[");
+        for (int m = 0; m < r.moves.Count; m++)
+        {
+            if (m > 0) sb.Append(',');
+            var move = r.moves[m];
+            sb.Append('[').Append(move.x).Append(',').Append(move.y).Append(',').Append(move.countBallMove).Append(']');
+        }
+        sb.Append("],\"states\":").Append(r.states.ToString(CultureInfo.InvariantCulture));
+        sb.Append(",\"ms\":").Append(r.ms.ToString("0.###", CultureInfo.InvariantCulture)).Append('}');
+        return sb.ToString();
+    }
+
+    private static string ProgressBar(long done, long total)
+    {
+        const int width = 30;
+        int filled = (int)(width * done / total);
+        return string.Create(CultureInfo.InvariantCulture,
+            $"\r[{new string('#', filled)}{new string('.', width - filled)}] {done}/{total}");
+    }
+}

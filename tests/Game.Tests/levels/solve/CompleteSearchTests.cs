@@ -1,0 +1,179 @@
+using Zorlek.Solve;
+
+namespace Morvane.Game.Tests.Levels.Solve;
+
+public class CompleteSearchTests
+{
+    private static LevelData Board(params int[][] tubesTopFirst)
+    {
+        var level = new LevelData { numberTube = tubesTopFirst.Length };
+        foreach (var t in tubesTopFirst) level.tubes.Add(new TubeData(t));
+        return level;
+    }
+
+    /// <summary>Tubes bottom first, as the replay below manipulates them.</summary>
+    private static List<List<int>> BottomFirst(LevelData level)
+    {
+        var tubes = new List<List<int>>();
+        for (int i = 0; i < level.numberTube; i++)
+        {
+            var liquids = i < level.tubes.Count ? level.tubes[i].liquids : new List<int>();
+            tubes.Add(Enumerable.Reverse(liquids).ToList());
+        }
+        return tubes;
+    }
+
+    private static bool IsSorted(List<List<int>> tubes) =>
+        tubes.All(t => t.Count == 0 || (t.Count == CompleteSearch.CAPACITY && t.All(c => c == t[0])));
+
+    /// <summary>Plays the moves by the game's pour rule, failing on any move the rule refuses.</summary>
+    private static List<List<int>> Replay(LevelData level, IReadOnlyList<Move> moves, bool wholeRun = true)
+    {
+        var tubes = BottomFirst(level);
+        foreach (var m in moves)
+        {
+            var (from, to) = (tubes[m.x], tubes[m.y]);
+            Assert.NotEmpty(from);
+            int color = from[^1];
+            Assert.True(to.Count < CompleteSearch.CAPACITY && (to.Count == 0 || to[^1] == color), $"illegal pour {m.x}->{m.y}");
+            int run = 1;
+            while (run < from.Count && from[^(run + 1)] == color) run++;
+            int expected = wholeRun ? Math.Min(run, CompleteSearch.CAPACITY - to.Count) : 1;
+            Assert.Equal(expected, m.countBallMove);
+            for (int i = 0; i < expected; i++)
+            {
+                from.RemoveAt(from.Count - 1);
+                to.Add(color);
+            }
+        }
+        return tubes;
+    }
+
+    /// <summary>An independent check: depth-first over every legal pour, no pruning, no tube-order folding.</summary>
+    private static bool ReferenceSolvable(LevelData level)
+    {
+        // Each tube as a 16-bit code (colour + 1 per layer, bottom first), the board as four words.
+        static (ulong, ulong, ulong, ulong) Key(ushort[] s)
+        {
+            var w = new ulong[4];
+            for (int i = 0; i < s.Length; i++) w[i / 4] |= (ulong)s[i] << (16 * (i % 4));
+            return (w[0], w[1], w[2], w[3]);
+        }
+        static int Count(ushort code) => code == 0 ? 0 : code < 0x10 ? 1 : code < 0x100 ? 2 : code < 0x1000 ? 3 : 4;
+
+        var start = BottomFirst(level).Select(t => (ushort)t.Select((c, i) => (c + 1) << (4 * i)).Sum()).ToArray();
+        var seen = new HashSet<(ulong, ulong, ulong, ulong)> { Key(start) };
+        var stack = new Stack<ushort[]>();
+        stack.Push(start);
+        while (stack.Count > 0)
+        {
+            var s = stack.Pop();
+            if (s.All(code => code == 0 || code == (code & 0xF) * 0x1111)) return true;
+            for (int i = 0; i < s.Length; i++)
+            {
+                int n = Count(s[i]);
+                if (n == 0) continue;
+                int c = (s[i] >> (4 * (n - 1))) & 0xF, run = 1;
+                while (run < n && ((s[i] >> (4 * (n - 1 - run))) & 0xF) == c) run++;
+                for (int j = 0; j < s.Length; j++)
+                {
+                    int m = Count(s[j]);
+                    if (i == j || m == 4 || (m > 0 && ((s[j] >> (4 * (m - 1))) & 0xF) != c)) continue;
+                    int k = Math.Min(run, 4 - m);
+                    var next = (ushort[])s.Clone();
+                    next[i] = (ushort)(s[i] & ((1 << (4 * (n - k))) - 1));
+                    for (int l = 0; l < k; l++) next[j] |= (ushort)(c << (4 * (m + l)));
+                    if (seen.Add(Key(next))) stack.Push(next);
+                }
+            }
+        }
+        return false;
+    }
+
+    [Theory]
+    [InlineData(11)]
+    [InlineData(13)]
+    public void Boards_the_quick_search_gives_up_on_are_solved_or_proved_unsolvable(int colours)
+    {
+        int decided = 0;
+        for (int seed = 0; seed < 200; seed++)
+        {
+            var level = LevelGenerator.SimpleGenerateValidLevel(seed, colours);
+            var quick = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
+            quick.SolveLevelNow(level);
+            if (quick.BestSolve.Count > 0) continue;
+
+            var result = new CompleteSearch { timeBudget = TimeSpan.Zero }.Solve(level);
+            Assert.NotEqual(CompleteSearchOutcome.GaveUp, result.outcome);
+            if (result.outcome == CompleteSearchOutcome.Solved) Assert.True(IsSorted(Replay(level, result.moves)), $"seed {seed}");
+            else Assert.False(ReferenceSolvable(level), $"seed {seed} has a solution");
+            decided++;
+        }
+        Assert.True(decided > 0, "no board in the range needed the complete search");
+    }
+
+    public static TheoryData<string, LevelData, bool, CompleteSearchOutcome, int> SmallBoards() => new()
+    {
+        { "already sorted", Board([1, 1, 1, 1], [0, 0, 0, 0], []), true, CompleteSearchOutcome.Solved, 0 },
+        { "no legal pour", Board([0, 1, 0, 1], [1, 0, 1, 0]), true, CompleteSearchOutcome.Unsolvable, 0 },
+        { "one pour", Board([0], [0, 0, 0], [1, 1, 1, 1]), true, CompleteSearchOutcome.Solved, 1 },
+        { "runs move whole", Board([0, 0, 1, 1], [1, 1, 0, 0], []), true, CompleteSearchOutcome.Solved, 3 },
+        { "one layer a pour", Board([0, 0, 1, 1], [1, 1, 0, 0], []), false, CompleteSearchOutcome.Solved, 6 },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmallBoards))]
+    public void Small_boards_end_as_expected_with_answers_of_the_expected_length(string name, LevelData level, bool wholeRun,
+        CompleteSearchOutcome outcome, int moves)
+    {
+        var result = new CompleteSearch { pourWholeRun = wholeRun }.Solve(level);
+        Assert.True(outcome == result.outcome, name);
+        Assert.Equal(moves, result.moves.Count);
+        if (outcome == CompleteSearchOutcome.Solved) Assert.True(IsSorted(Replay(level, result.moves, wholeRun)), name);
+    }
+
+    [Fact]
+    public void A_search_cut_short_proves_nothing()
+    {
+        var level = LevelGenerator.SimpleGenerateValidLevel(248, 13);
+        var bounded = new CompleteSearch { maxStates = 50, timeBudget = TimeSpan.Zero }.Solve(level);
+        Assert.Equal(CompleteSearchOutcome.GaveUp, bounded.outcome);
+        Assert.Empty(bounded.moves);
+
+        using var cancelled = new CancellationTokenSource();
+        cancelled.Cancel();
+        Assert.Equal(CompleteSearchOutcome.GaveUp, new CompleteSearch { timeBudget = TimeSpan.Zero }.Solve(level, cancelled.Token).outcome);
+    }
+
+    [Theory]
+    [InlineData(new[] { 15 }, "colour")]
+    [InlineData(new[] { 0, 0, 0, 0, 0 }, "layers")]
+    public void Boards_it_cannot_hold_are_refused_plainly(int[] tube, string word)
+    {
+        var e = Assert.Throws<ArgumentException>(() => new CompleteSearch().Solve(Board(tube, [])));
+        Assert.Contains(word, e.Message);
+        Assert.Throws<ArgumentException>(() => new CompleteSearch().Solve(new LevelData { numberTube = 17 }));
+    }
+
+    [Fact]
+    public void The_whole_hint_keeps_the_quick_answer_and_falls_back_only_when_it_has_none()
+    {
+        for (int seed = 0; seed < 60; seed++)
+        {
+            var level = LevelGenerator.SimpleGenerateValidLevel(seed, 13);
+            var quick = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
+            quick.SolveLevelNow(level);
+            var hint = new HintSearch { budgetSeconds = 600 }.Solve(level);
+            if (quick.BestSolve.Count > 0)
+            {
+                Assert.Equal(HintSearchKind.Spec, hint.kind);
+                Assert.Equal(quick.BestSolve.Select(m => (m.x, m.y, m.countBallMove)), hint.moves.Select(m => (m.x, m.y, m.countBallMove)));
+            }
+            else
+            {
+                Assert.NotEqual(HintSearchKind.Spec, hint.kind);
+                Assert.Equal(hint.kind == HintSearchKind.Complete, hint.solvable);
+            }
+        }
+    }
+}

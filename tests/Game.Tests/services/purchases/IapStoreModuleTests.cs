@@ -1,0 +1,248 @@
+using Morvane.Game.Tests.Services.Storage;
+
+namespace Morvane.Game.Tests.Services.Purchases;
+
+/// <summary>The purchase module over the simulated store: answers, receipts, restarts and restores.</summary>
+public class IapStoreModuleTests : StorageTestBase
+{
+    private const string PACK = "com.kelvra.morvane.gold.pack.3";
+
+    private readonly IDataService _secure = new SecurePlayerPrefsModule(new JsonDotNetModule());
+    private readonly IDataService _plain = new PlayerPrefsModule(new JsonDotNetModule());
+    private readonly List<string> _granted = new();
+    private readonly List<string> _told = new();
+
+    /// <summary>A receipt check that answers only when the test says so.</summary>
+    private sealed class HeldReceipts : IReceiptVerifyService
+    {
+        public readonly List<Action<bool>> waiting = new();
+
+        public void CheckReceipt(string product, Action<bool> callback) => waiting.Add(callback);
+    }
+
+    /// <summary>A store whose confirmations never arrive, as when the game stops right after granting.</summary>
+    private sealed class LostConfirmations : IStoreSdk
+    {
+        public SimulatedStoreSdk inner;
+
+        public IReadOnlyList<StoreProduct> Products => inner.Products;
+        public void Initialize(IReadOnlyList<IapProduct> catalogue, IStoreListener listener) => inner.Initialize(catalogue, listener);
+        public StoreProduct GetProduct(string productId) => inner.GetProduct(productId);
+        public void InitiatePurchase(StoreProduct product) => inner.InitiatePurchase(product);
+        public void ConfirmPendingPurchase(StoreProduct product) { }
+        public void RestoreTransactions(Action<bool> onDone) => inner.RestoreTransactions(onDone);
+    }
+
+    private SimulatedStoreSdk NewStore(StorePurchaseOutcome outcome = StorePurchaseOutcome.Success) =>
+        new() { headlessOutcome = outcome, ledgerStore = _plain };
+
+    /// <summary>One launch of the game's store: a fresh module over the same stored data, connected, with the game's grant handler.</summary>
+    private IapStoreModule Launch(IStoreSdk store, IReceiptVerifyService receipts = null, IapConfig config = null, bool isAndroid = false)
+    {
+        var module = new IapStoreModule(config ?? new IapConfig { products = ServicesContent.Catalogue() }, _secure,
+            receipts ?? new ReceiptMock(), store, isAndroid);
+        module.onPurchaseFailed = (id, sentence) => _told.Add(id + ": " + sentence);
+        module.onPurchaseDeferred = id => _told.Add(id + ": pending");
+        module.ConnectInit(() => _told.Add("ready"));
+        module.SetUnclaimedPurchaseHandler(id =>
+        {
+            _granted.Add(id);
+            return true;
+        });
+        return module;
+    }
+
+    [Theory]
+    [InlineData(StorePurchaseOutcome.Success, true, "")]
+    [InlineData(StorePurchaseOutcome.UserCancelled, false, PACK + ": Purchase cancelled.")]
+    [InlineData(StorePurchaseOutcome.Failure, false, PACK + ": The purchase did not go through.")]
+    public void A_purchase_answers_its_caller_once_and_flags_only_a_success(StorePurchaseOutcome outcome, bool expected, string told)
+    {
+        var store = NewStore(outcome);
+        var module = Launch(store);
+        var answers = new List<bool>();
+
+        module.PurchaseProduct(PACK, answers.Add);
+
+        Assert.Equal(new[] { expected }, answers);
+        Assert.Equal(expected, _secure.GetBool(PACK, false));
+        Assert.Equal(told, _told.Skip(1).SingleOrDefault() ?? "");
+        Assert.Empty(store.OpenTransactions);
+        Assert.Empty(_granted);
+    }
+
+    [Fact]
+    public void A_payment_left_pending_is_granted_once_at_the_next_launch_and_never_again()
+    {
+        var module = Launch(NewStore(StorePurchaseOutcome.Pending));
+        var answers = new List<bool>();
+        module.PurchaseProduct(PACK, answers.Add);
+        Assert.Empty(answers);
+        Assert.Equal(PACK + ": pending", _told.Last());
+        Assert.Empty(_granted);
+
+        Launch(NewStore());
+        Assert.Equal(new[] { PACK }, _granted);
+        Assert.True(_secure.GetBool(PACK, false));
+
+        var third = NewStore();
+        Launch(third);
+        Assert.Equal(new[] { PACK }, _granted);
+        Assert.Empty(third.OpenTransactions);
+    }
+
+    [Fact]
+    public void A_pending_payment_approved_while_playing_answers_the_waiting_purchase()
+    {
+        var store = NewStore(StorePurchaseOutcome.Pending);
+        var module = Launch(store);
+        var answers = new List<bool>();
+        module.PurchaseProduct(PACK, answers.Add);
+
+        store.ApproveDeferred();
+
+        Assert.Equal(new[] { true }, answers);
+        Assert.Empty(_granted);
+        Assert.Empty(store.OpenTransactions);
+    }
+
+    [Fact]
+    public void A_restart_between_the_grant_and_the_stores_confirmation_grants_nothing_more()
+    {
+        var module = Launch(new LostConfirmations { inner = NewStore() });
+        var answers = new List<bool>();
+        module.PurchaseProduct(PACK, answers.Add);
+        Assert.Equal(new[] { true }, answers);
+
+        var next = NewStore();
+        Launch(next);
+
+        Assert.Empty(_granted);
+        Assert.Empty(next.OpenTransactions);
+    }
+
+    [Fact]
+    public void A_restart_while_the_receipt_is_being_checked_grants_the_paid_product_at_the_next_launch()
+    {
+        var held = new HeldReceipts();
+        var module = Launch(NewStore(), held);
+        var answers = new List<bool>();
+        module.PurchaseProduct(PACK, answers.Add);
+        Assert.Single(held.waiting);
+
+        Launch(NewStore());
+        Assert.Equal(new[] { PACK }, _granted);
+
+        held.waiting[0](true);
+        Assert.Equal(new[] { PACK }, _granted);
+    }
+
+    [Fact]
+    public void An_invalid_receipt_answers_the_caller_with_a_failure_and_keeps_the_transaction_open()
+    {
+        var store = NewStore();
+        var held = new HeldReceipts();
+        var module = Launch(store, held);
+        var answers = new List<bool>();
+        module.PurchaseProduct(PACK, answers.Add);
+
+        held.waiting[0](false);
+
+        Assert.Equal(new[] { false }, answers);
+        Assert.Equal(PACK + ": The purchase could not be verified.", _told.Last());
+        Assert.Single(store.OpenTransactions);
+        Assert.False(_secure.GetBool(PACK, false));
+    }
+
+    [Theory]
+    [InlineData("com.kelvra.morvane.gold.pack.99", "This item is not on sale.")]
+    public void A_product_missing_from_the_catalogue_fails_at_once(string id, string sentence)
+    {
+        var module = Launch(NewStore());
+        var answers = new List<bool>();
+
+        module.PurchaseProduct(id, answers.Add);
+
+        Assert.Equal(new[] { false }, answers);
+        Assert.Equal(id + ": " + sentence, _told.Last());
+    }
+
+    [Fact]
+    public void Before_the_store_is_up_a_purchase_fails_and_a_restore_reports_false()
+    {
+        var module = new IapStoreModule(new IapConfig(), _secure, new ReceiptMock(), NewStore(), false);
+        var answers = new List<bool>();
+
+        module.PurchaseProduct(PACK, answers.Add);
+        module.RestorePurchase(new Dictionary<string, Action<bool>>(), answers.Add);
+
+        Assert.Equal(new[] { false, false }, answers);
+        Assert.Contains(Logged, l => l.Message == "BuyProductID FAIL. Not initialized.");
+    }
+
+    [Fact]
+    public void A_failing_store_start_never_reports_ready()
+    {
+        var store = NewStore();
+        store.initializeFailure = "NoProductsAvailable";
+        Launch(store);
+
+        Assert.DoesNotContain("ready", _told);
+        Assert.Contains(Logged, l => l.Message.Contains("NoProductsAvailable"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_restore_gives_back_only_what_the_store_reports_as_owned(bool isAndroid)
+    {
+        var restored = new List<string>();
+        var callbacks = new Dictionary<string, Action<bool>>
+        {
+            [IAPController.NO_ADS] = ok => restored.Add("no-ads " + ok),
+        };
+        var module = Launch(NewStore(), isAndroid: isAndroid);
+        module.RestorePurchase(callbacks, ok => restored.Add("done " + ok));
+        Assert.DoesNotContain("no-ads True", restored);
+
+        module.PurchaseProduct(IAPController.NO_ADS, _ => { });
+        _secure.SetBool(IAPController.NO_ADS, false); // a reinstall: the game forgot, the store did not
+        restored.Clear();
+        Launch(NewStore(), isAndroid: isAndroid).RestorePurchase(callbacks, ok => restored.Add("done " + ok));
+
+        Assert.Equal(new[] { "no-ads True", "done True" }, restored);
+    }
+
+    [Fact]
+    public void The_static_test_product_is_bought_from_the_store_while_the_caller_and_the_flag_keep_the_requested_id()
+    {
+        var catalogue = ServicesContent.Catalogue().Append(new IapProduct { Id = IapConfig.STATIC_TEST, ApplePriceTier = 1 }).ToArray();
+        var module = Launch(NewStore(), config: new IapConfig { products = catalogue, isAndroidStaticTest = true });
+        var answers = new List<bool>();
+
+        module.PurchaseProduct(PACK, answers.Add);
+
+        Assert.Equal(new[] { true }, answers);
+        Assert.True(_secure.GetBool(PACK, false));
+        Assert.False(_secure.GetBool(IapConfig.STATIC_TEST, false));
+    }
+
+    [Theory]
+    [InlineData(1.99f, "1.99")]
+    [InlineData(2.05f, "2")]
+    [InlineData(1234.5f, "1,234.50")]
+    public void Prices_show_cents_only_from_ten_up(float price, string expected) =>
+        Assert.Equal(expected, IapStoreModule.GetStringFormat(price));
+
+    [Fact]
+    public void The_catalogue_prices_read_from_their_tiers()
+    {
+        var module = Launch(NewStore());
+
+        var price = module.GetLocalizePrice(IAPController.PACKAGE_GOLD_TEMP + "2", false);
+
+        Assert.Equal(("2.99", "USD", "$2.99"), (price.LocalPrice, price.IsoCode, price.LocalPriceWithSymbol));
+        Assert.Null(module.GetLocalizePrice("nothing", false));
+        Assert.Equal("$ 2.99", GoldPackConfig.PriceString(3));
+    }
+}
