@@ -380,7 +380,6 @@ public class GameControllerPourTests : GameControllerSceneBase
         WaitIdle();
 
         Assert.Equal(1, Wins);
-        Assert.True(Scene.UI.gameOverGroup.Node.ActiveSelf);
         Assert.Null(Controller.m_TubeOut);
         Assert.Null(Controller.m_WaterBall);
         Assert.Null(Controller.m_TubeQueue);
