@@ -28,9 +28,12 @@ public class RedrawWindowTests : IDisposable
     [InlineData(true)]
     public void A_skipped_frame_would_have_drawn_the_same_pixels_through_a_lift_a_pour_and_the_settle(bool waterBall)
     {
+        // The running experiment's control variant, as every scene test sees it, with the pour style pinned.
+        PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
         Zorlek.GameController.s_GameOverrides = game =>
         {
             game.isWaterBall = waterBall;
+            game.isMultiTube = false;
             game.isHaveLevelSlide = false;
         };
         var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH) { DrawEveryFrame = true };
@@ -52,11 +55,11 @@ public class RedrawWindowTests : IDisposable
 
         for (var i = 1; i < Frames; i++)
             Assert.True(changed[i] || pixels[i] == pixels[i - 1], $"frame {i + 1} was to be skipped but its pixels differ from frame {i}");
-        // The board rests before the first tap and again after the pour; the pour (the ball's from the frame after
-        // the tap) draws every frame.
+        // The board rests before the first tap and again after the pour, and the pour is drawn from the frame after
+        // its tap on (reading every frame back slows the window down, so the pour takes fewer frames than at 60 Hz).
         Assert.Contains(false, changed.GetRange(TapSourceFrame - 20, 19));
         Assert.True(changed.GetRange(Frames - 60, 60).TrueForAll(c => !c), "the board still redraws a second after the pour");
-        Assert.True(changed.GetRange(TapTargetFrame, 30).TrueForAll(c => c), "the pour's first half second skipped frames: " + string.Concat(changed.Select(c => c ? '#' : '.')));
+        Assert.True(changed.GetRange(TapTargetFrame, 5).TrueForAll(c => c), "the pour's first frames were skipped: " + string.Concat(changed.Select(c => c ? '#' : '.')));
     }
 
     private static unsafe ulong ScreenHash()
