@@ -11,7 +11,11 @@ public partial class ServicesController
         m_DataNormal = new PlayerPrefsModule(m_Json);
         // The authoring tool has no store of its own here: both builds use the same secure store.
         m_DataSecure = new SecurePlayerPrefsModule(m_Json);
-        m_Location = new UserLocationIP(this, m_Json, platform?.web);
+        m_Location = new UserLocationIP(this, m_Json, platform?.web)
+        {
+            requestInfoUrl = (config?.geoServiceUrl ?? ServicesConfig.DEFAULT_GEO_SERVICE).TrimEnd('/') + UserLocationIP.REQUEST_INFO_PATH,
+            isEnabled = config != null && config.isLocationLookupEnabled,
+        };
         m_TimeServer = new TimeServerModule(this, m_Json, platform?.web);
         m_EventCount = new EventCountModule(m_DataNormal);
         m_Retention = new RetentionModule(m_DataNormal, m_TimeServer);
@@ -129,10 +133,14 @@ public partial class ServicesController
         EventController.RaiseEvent(eventName, new EventParam(this));
     }
 
-    /// <summary>Stores the service record and flushes both stores.</summary>
+    /// <summary>
+    /// Stores the service record and the player record and flushes both stores. Both records go into the one
+    /// flush, so a pause or a quit writes the file once whichever controller's hook runs first.
+    /// </summary>
     public void SaveData()
     {
         DataSecure.SetObject(SERVICE_DATA_KEY, m_ServiceData);
+        Controllers.Get<DataController>()?.StoreRecord();
         DataNormal.Save();
         DataSecure.Save();
     }
@@ -142,7 +150,9 @@ public partial class ServicesController
         if (isInitAwake) return;
         Init();
         InitServices();
-        TimeServer.SetServerURL(DataSecure.GetString(SERVER_URL_KEY, TimeServerModule.REQUEST_URL));
+        // The stored text may be the server's base address or, as older records hold, its time endpoint.
+        ApiServerBase = ServerAddress.BaseOf(DataSecure.GetString(SERVER_URL_KEY, TimeServerModule.REQUEST_URL));
+        TimeServer.SetServerURL(ApiServerBase + TimeServerModule.REQUEST_PATH);
         TimeServer.SetCheckType(m_ServiceData.timeCheckType);
         TimeServer.RequestTimeAuto(60f, OnTimeServerAnswer);
         StartTask(IE_CountOneSec());
@@ -168,10 +178,17 @@ public partial class ServicesController
 
     public void BehaviourPauseApp(bool isPause)
     {
-        if (isPause) SaveData();
+        if (isPause && !IsSavedByDataController) SaveData();
     }
 
-    public void BehaviourQuitApp() => SaveData();
+    public void BehaviourQuitApp()
+    {
+        if (!IsSavedByDataController) SaveData();
+    }
+
+    // The data controller's pause and quit hooks already write this record with its own in one flush; a second
+    // write would only differ in the lives countdown's clock readings.
+    private bool IsSavedByDataController => Controllers.Get<DataController>() is { } data && data.IsActive() && data.SavesServiceRecord;
 
     public void OnEventRaise(string gameEvent, EventParam param)
     {
@@ -209,6 +226,9 @@ public partial class ServicesController
             EventController.RaiseEvent(EventList.Service.COUNT_ONE_SEC, new EventParam(this));
         }
     }
+
+    /// <summary>Base address of the game's API server ("ServerUrl"); the built-in one reaches no host.</summary>
+    public string ApiServerBase { get; private set; } = ServicesConfig.DEFAULT_API_SERVER;
 
     /// <summary>Real seconds since the application started; the clock of the ad cool-down.</summary>
     internal float RealTimeSinceStartup => Node != null ? (float)World.Time.UnscaledTime : 0f;
