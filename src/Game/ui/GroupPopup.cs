@@ -15,6 +15,10 @@ public class GroupPopup : BaseBehaviour
 
     public PopupSetting PopupSetting => SingleGetChild<PopupSetting>(true);
 
+    public PopupRating PopupRating => SingleGetChild<PopupRating>(true);
+
+    public PopupGiftCode PopupGiftCode => SingleGetChild<PopupGiftCode>(true);
+
     public PopupShopTab PopupShop => SingleGetChild<PopupShopTab>(true);
 
     public PopupWatchAds PopupWatchAds => SingleGetChild<PopupWatchAds>(true);
