@@ -28,6 +28,9 @@ public class PlayerSecret
     public List<int> levelShowRate;
     public bool isSoundOn;
     public bool isHapticFeedback;
+
+    /// <summary>The player asked for a shape on every colour.</summary>
+    public bool isColorBlind;
     public bool isSetSoundDefault;
     public bool isSetHapticDefault;
     public float giftProgressValue;
