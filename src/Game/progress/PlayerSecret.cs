@@ -28,9 +28,6 @@ public class PlayerSecret
     public List<int> levelShowRate;
     public bool isSoundOn;
     public bool isHapticFeedback;
-
-    /// <summary>The player asked for a shape on every colour.</summary>
-    public bool isColorBlind;
     public bool isSetSoundDefault;
     public bool isSetHapticDefault;
     public float giftProgressValue;
@@ -46,6 +43,9 @@ public class PlayerSecret
     public int showAttPopupCount;
     public int numberInterShow;
     public DateTime currentInterShowDate;
+
+    /// <summary>The player asked for a shape on every colour (last, so older records read as they were).</summary>
+    public bool isColorBlind;
 
     /// <summary>The level number the player sees (one-based).</summary>
     public int levelUser => level + 1;
