@@ -53,8 +53,14 @@ public class IAPController : _BaseController, IController, IEventStart
         }
     }
 
+    /// <summary>The shop's restore button and its two no-ads tiles; the shop wires its gold packs itself.</summary>
     private void WireShop()
     {
+        var shop = UI?.GroupPopup?.PopupShop;
+        if (shop == null) return;
+        shop.buttonRestorePurchase?.AddListener(Restore);
+        shop.itemBuyNoAd?.button?.AddListener(ClickBuyNoAds);
+        shop.itemBuyNoAdsPack?.button?.AddListener(ClickBuyNoAds);
     }
 
     private bool GrantUnclaimed(string productId)
@@ -134,6 +140,9 @@ public class IAPController : _BaseController, IController, IEventStart
         UI?.gameOverGroup?.buttonNoAds?.Node.SetActive(false);
         var setting = PopupSetting.Find();
         if (setting != null && setting.Node.ActiveSelf) setting.InitSettingButton();
+        var popups = UI?.GroupPopup;
+        if (popups?.PopupWatchAds != null && popups.PopupWatchAds.Node.ActiveSelf) popups.PopupWatchAds.Hide();
+        popups?.PopupShop?.UpdateShopTabAll();
         UI?.gamePlayUIGroup?.SetHintUI();
     }
 

@@ -55,4 +55,21 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
         Assert.False(Scene.UI.loading.ActiveSelf);
         Assert.Contains(Logged, l => l.Message == "Store notice: Purchase cancelled.");
     }
+
+    [Fact]
+    public void The_shops_no_ads_tile_buys_no_ads_and_then_shows_it_owned_and_not_clickable()
+    {
+        Start(level: 10, setUp: g => g.isHaveShop = true);
+        var shop = Scene.UI.GroupPopup.PopupShop;
+        shop.Show(ShopItemType.NoAds);
+        Assert.Equal(ShopTabItem.State.Unlocked, shop.itemBuyNoAd.itemState);
+
+        Host.Tap(shop.itemBuyNoAd.button);
+        Host.Step(2);
+
+        Assert.True(Player.isNoAds);
+        Assert.Equal(ShopTabItem.State.Selected, shop.itemBuyNoAd.itemState);
+        Assert.False(shop.itemBuyNoAd.button.Interactable);
+        Assert.True(shop.itemBuyNoAd.itemContent.noAdPurchased.ActiveSelf);
+    }
 }
