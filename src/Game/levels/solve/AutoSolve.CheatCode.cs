@@ -26,6 +26,7 @@ public partial class AutoSolve
             m_CheatCodeParam = null;
             return;
         }
+        if (cheatCodeParam != null) cheatCodeParam.buttonText = ProgressText();
         StartTask(ShowProgress());
     }
 
