@@ -31,6 +31,24 @@ public partial class GameController
         SetLockAllClick(false);
     }
 
+    /// <summary>
+    /// The switches changed while playing (the developer menu's experiment variant): the gameplay layout, its
+    /// buttons, the theme, the tube skin and the pour variant follow them, and the level is built again.
+    /// </summary>
+    private void ResetConfig()
+    {
+        var ui = UI;
+        ui?.Init();
+        UpdateAbTestAdOneTube();
+        UpdateAbTestUndo();
+        GamePlay?.UpdateABTestWaterBall();
+        GamePlay?.SetTheme(PlayerData.currentThemeType);
+        UpdateTubeSkin();
+        m_IsWaterBall = Game.isWaterBall;
+        SetActionTube();
+        InitLevel();
+    }
+
     /// <summary>Adds the game's listeners to every gameplay button (after the buttons' own ones).</summary>
     private void WireButtons()
     {
@@ -72,6 +90,9 @@ public partial class GameController
         {
             case EventList.GamePlay.INIT_LEVEL:
                 InitLevel();
+                break;
+            case EventList.GamePlay.RESET_CONFIG:
+                ResetConfig();
                 break;
             case EventList.GamePlay.GAME_OVER:
                 ShowGameOver(false);

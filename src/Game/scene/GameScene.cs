@@ -83,6 +83,7 @@ public partial class GameScene
         BuildData(StaticControllers);
         BuildStartLevel(StaticControllers);
 
+        BuildExperiments(BusNode);
         BuildGameController(BusNode);
 
         BuildPlayField(SceneRoot);
@@ -98,6 +99,9 @@ public partial class GameScene
 
     /// <summary>Player record and configuration publishing (below the static container).</summary>
     partial void BuildData(Node root);
+
+    /// <summary>The scene controllers whose start hooks set the game's switches before the game controller's (below the bus's node).</summary>
+    partial void BuildExperiments(Node root);
 
     /// <summary>The game controller and the other scene controllers (below the bus's node).</summary>
     partial void BuildGameController(Node root);

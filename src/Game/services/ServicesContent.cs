@@ -1,6 +1,16 @@
-/// <summary>The services configuration of the desktop game: simulated ad units, the logging analytics sink.</summary>
+/// <summary>The services configuration of the desktop game: simulated ad units, the logging analytics sink, the running experiment.</summary>
 public static class ServicesContent
 {
+    /// <summary>Key of the running experiment: its analytics event and the plain-store key of the assigned variant.</summary>
+    public const string RUNNING_AB_KEY = "ab_look";
+
+    /// <summary>
+    /// Draw weights of the running experiment's variants, control first. The desktop build reports to no
+    /// analytics back end, so nothing is learnt from a spread: nearly every installation plays the control,
+    /// and the developer menu reaches the others.
+    /// </summary>
+    public static readonly int[] RUNNING_AB_WEIGHTS = { 93, 1, 1, 1, 1, 1, 1, 1 };
+
     public static ServicesConfig Create()
     {
         var ids = new AdsPlatformConfig
@@ -19,6 +29,27 @@ public static class ServicesContent
             IsEditorAdsLoaded = true,
             ApplovinConfig = new AdsConfig { android = ids, ios = Clone(ids) },
             IapConfig = new IapConfig { products = Catalogue() },
+            abTestConfigs = new[] { RunningExperiment() },
+        };
+    }
+
+    /// <summary>
+    /// The one running experiment, drawn once on a new installation (installations from before it keep the
+    /// control): control, day theme, three rows, age track, second sound set, pseudo-random tubes,
+    /// pseudo-random colours, the round layout with its background and tube.
+    /// </summary>
+    public static ABTestConfig RunningExperiment()
+    {
+        var labels = new string[RUNNING_AB_WEIGHTS.Length];
+        for (var i = 0; i < labels.Length; i++) labels[i] = RUNNING_AB_KEY + "_v" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return new ABTestConfig
+        {
+            KeyName = RUNNING_AB_KEY,
+            IsActive = true,
+            IsOnlyNewInstall = true,
+            ListEventsAB = labels,
+            ListRandomRatio = (int[])RUNNING_AB_WEIGHTS.Clone(),
+            DefaultValue = 0,
         };
     }
 

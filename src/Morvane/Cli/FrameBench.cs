@@ -144,6 +144,8 @@ public static class FrameBench
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
         SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+        // Every run measures the same game: the running experiment's control, not a fresh draw.
+        PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
     }
 
     /// <summary>

@@ -56,12 +56,21 @@ public class WindowTests
     }
 
     /// <summary>
+    /// Level 1 as five tubes in a row with no tutorial hand, poured one tube at a time: the plain pour logs the end
+    /// of its animation.
+    /// </summary>
+    private static readonly string[] FiveTubePlainPour =
+    {
+        "--set", "isHaveTutorial=false", "--set", "isDifficultyBSP=false", "--set", "isMultiTube=false",
+    };
+
+    /// <summary>
     /// Opens level 1 in a 540×960 window and repeats <paramref name="pourFirstIntoFourth"/> until a move's
     /// animation ends (the development build logs it); input that lands before the first frame is lost, hence the retries.
     /// </summary>
     private static void AssertPoursWithin5Tries(Action<string> pourFirstIntoFourth)
     {
-        using var game = GameProcess.Start(new[] { "play", "--level", "1", "--windowed", "540x960" });
+        using var game = GameProcess.Start(new[] { "play", "--level", "1", "--windowed", "540x960" }.Concat(FiveTubePlainPour));
         string windowId = null;
         Assert.True(GameProcess.Poll(() =>
         {

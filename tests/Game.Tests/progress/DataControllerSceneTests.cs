@@ -1,5 +1,6 @@
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
+using Morvane.Game.Tests.Scene;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Progress;
@@ -10,7 +11,7 @@ public class DataControllerSceneTests : PlayerSecretTestBase
     private static (HeadlessHost Host, GameScene Scene) Start()
     {
         var host = new HeadlessHost();
-        var scene = GameScene.Build(host, new SceneOptions());
+        var scene = SceneFixture.Build(host);
         host.Step(3);
         return (host, scene);
     }

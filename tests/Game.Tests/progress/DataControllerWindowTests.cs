@@ -91,7 +91,9 @@ public class DataControllerWindowTests : StorageTestBase
         string Run(string name, params string[] clicks)
         {
             var folder = Path.Combine(dataHome, name);
-            Screenshot(dataHome, Path.Combine(dataHome, name + ".png"), new[] { "--data", folder, "--frames", "60" }.Concat(clicks).ToArray());
+            // The sound on by default, so that opening the settings visibly changes the record.
+            var args = new[] { "--data", folder, "--frames", "60", "--set", "isSoundDefaultOn=true" };
+            Screenshot(dataHome, Path.Combine(dataHome, name + ".png"), args.Concat(clicks).ToArray());
             return Path.Combine(folder, FilePreferenceStore.DefaultFileName);
         }
 

@@ -283,7 +283,12 @@ public class GameControllerActionTests : GameControllerSceneBase
     [Fact]
     public void A_hint_plays_at_most_five_moves()
     {
-        Start(level: 0, setUp: game => game.isHaveTutorial = false);
+        // The first level of the fixed colour count, which takes more than five moves.
+        Start(level: 0, setUp: game =>
+        {
+            game.isHaveTutorial = false;
+            game.isDifficultyBSP = false;
+        });
         Controller.OnHintClick();
         Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 30));
         WaitIdle();

@@ -1,6 +1,7 @@
 using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 using Zorlek;
+using Morvane.Game.Tests.Scene;
 
 namespace Morvane.Game.Tests.Puzzle;
 
@@ -39,7 +40,7 @@ public class GameControllerKeyboardTests : GameControllerSceneBase
     [Fact]
     public void Keys_and_taps_do_nothing_to_the_board_behind_the_win_screen()
     {
-        Start();
+        Start(setUp: SceneFixture.GiftWinScreen);
         SetBoard(new[] { 0, 0, 0 }, new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 });
         Tap(1);
         WaitIdle();

@@ -4,6 +4,7 @@ using Zorlek;
 namespace Morvane.Game.Tests.Puzzle;
 
 using Game = global::Game;
+using Morvane.Game.Tests.Scene;
 
 /// <summary>
 /// Random play through the real scene: taps, undos, restarts, extra tubes and hints at random speeds, with
@@ -37,6 +38,7 @@ public class GameControllerMonkeyTests : GameControllerSceneBase
         var flags = new Random(seed * 7919);
         Start(level: _random.Next(3, 8), setUp: game =>
         {
+            SceneFixture.GiftWinScreen(game);
             Configure(game, variant);
             game.isPourAllWater = flags.Next(3) != 0;
             game.isHaveSealCompletedTube = flags.Next(2) == 0;

@@ -4,6 +4,7 @@ using Zorlek;
 namespace Morvane.Game.Tests.Puzzle;
 
 using Game = global::Game;
+using Morvane.Game.Tests.Scene;
 
 /// <summary>Taps and pours in the three play variants, on small boards through the real scene.</summary>
 public class GameControllerPourTests : GameControllerSceneBase
@@ -69,7 +70,11 @@ public class GameControllerPourTests : GameControllerSceneBase
     public void A_tap_on_a_target_pours_the_top_run_that_fits_or_names_the_wrong_move(Variant variant, bool pourAll,
         int[] source, int[] target, int[] sourceAfter, int[] targetAfter, string banner)
     {
-        StartVariant(variant, game => game.isPourAllWater = pourAll);
+        StartVariant(variant, game =>
+        {
+            SceneFixture.WrongMoveHelp(game);
+            game.isPourAllWater = pourAll;
+        });
         SetBoard(source, target, Mixed, new int[0]);
 
         Move(0, 1);
@@ -139,7 +144,7 @@ public class GameControllerPourTests : GameControllerSceneBase
     [InlineData(Variant.Multi)]
     public void After_two_wrong_taps_choosing_a_source_dims_exactly_the_tubes_that_cannot_take_it(Variant variant)
     {
-        StartVariant(variant);
+        StartVariant(variant, SceneFixture.WrongMoveHelp);
         SetBoard(new[] { 0 }, new[] { 1 }, new[] { 2, 2, 2, 2 }, new[] { 0, 0 }, new int[0]);
         Move(0, 1);
         WaitIdle();
@@ -219,7 +224,7 @@ public class GameControllerPourTests : GameControllerSceneBase
     [MemberData(nameof(TapGaps))]
     public void Multi_pours_aimed_at_one_tube_never_fill_it_past_four_layers(int gapFrames)
     {
-        StartVariant(Variant.Multi);
+        StartVariant(Variant.Multi, SceneFixture.WrongMoveHelp);
         SetBoard(new[] { 0 }, new[] { 0, 0, 1 }, new[] { 0, 0, 2 }, new[] { 0 }, Mixed);
 
         Move(1, 0);
@@ -276,7 +281,7 @@ public class GameControllerPourTests : GameControllerSceneBase
     [InlineData(Variant.WaterBall)]
     public void The_win_is_raised_once_after_the_last_move_ends_and_not_while_liquid_moves(Variant variant)
     {
-        StartVariant(variant);
+        StartVariant(variant, SceneFixture.GiftWinScreen);
         // Water ball moves one layer at a time: three moves; the other variants: two moves of one layer.
         SetBoard(new[] { 0, 0, 0 }, new[] { 0 }, new[] { 1, 1, 1, 1 }, new int[0]);
         Move(1, 3);

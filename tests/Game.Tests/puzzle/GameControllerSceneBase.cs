@@ -1,5 +1,6 @@
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Tweens;
+using Morvane.Game.Tests.Scene;
 using Morvane.Game.Tests.Services.Storage;
 using Zorlek;
 
@@ -26,15 +27,14 @@ public abstract class GameControllerSceneBase : StorageTestBase
     /// </summary>
     protected void Start(int level = 10, Action<Game> setUp = null, float frameDelta = 1f / 60, Action<GameScene> beforeFirstFrame = null)
     {
-        GameController.s_GameOverrides = game =>
+        Host = new HeadlessHost(frameDelta);
+        Scene = SceneFixture.Build(Host, level + 1, game =>
         {
             game.isWaterBall = false;
             game.isMultiTube = false;
             game.isHaveLevelSlide = false;
             setUp?.Invoke(game);
-        };
-        Host = new HeadlessHost(frameDelta);
-        Scene = GameScene.Build(Host, new SceneOptions(level + 1));
+        });
         beforeFirstFrame?.Invoke(Scene);
         Host.Step(3);
     }
@@ -70,7 +70,7 @@ public abstract class GameControllerSceneBase : StorageTestBase
 
     public override void Dispose()
     {
-        GameController.s_GameOverrides = null;
+        SceneFixture.Reset();
         base.Dispose();
     }
 }

@@ -5,6 +5,7 @@ using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Services;
 using Zorlek;
 using Zorlek.Solve;
+using Morvane.Game.Tests.Scene;
 
 namespace Morvane.Game.Tests.Puzzle;
 
@@ -21,7 +22,8 @@ public class LevelLoopTests : GameControllerSceneBase
     /// <summary>Starts the scene with a probe on the bus that records the wallet and checks that only UPDATE_MONEY moves the gold.</summary>
     private void StartWithProbe(int level, Action<global::Game> setUp = null, float frameDelta = 1f / 60)
     {
-        Start(level, setUp, frameDelta, scene => scene.BusNode.CreateChild("Probe").AddComponent(new Probe("probe", _journal)
+        // Every level here is won on the level gift's win screen.
+        Start(level, SceneFixture.Pins(SceneFixture.GiftWinScreen, setUp), frameDelta, scene => scene.BusNode.CreateChild("Probe").AddComponent(new Probe("probe", _journal)
         {
             OnEvent = OnProbeEvent,
         }));
@@ -103,7 +105,8 @@ public class LevelLoopTests : GameControllerSceneBase
     [Fact]
     public void A_won_level_pays_its_gold_on_next_and_the_next_level_is_laid_out_and_playable()
     {
-        StartWithProbe(level: 3);
+        // The round layout names the level by its number alone.
+        StartWithProbe(level: 3, setUp: g => g.isLiquidSortMainUI = true);
         SetGold(100);
         Player.giftProgressValue = 0.3f;
         Assert.Equal(GeneratedBoard(3), Board());
@@ -252,6 +255,7 @@ public class LevelLoopTests : GameControllerSceneBase
     {
         StartWithProbe(level: 0, frameDelta: 1f / 30, setUp: g =>
         {
+            g.isHaveTutorial = false;
             g.ishaveDynamicInter = true;
             g.interDelayConfig = new InterDelayConfig { inter45CountRequire = 2 };
         });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Engine.UI;
 using Zorlek;
+using Morvane.Game.Tests.Scene;
 
 namespace Morvane.Game.Tests.Ui;
 
@@ -39,7 +40,7 @@ public class RewardTests : UiSceneTestBase
     [Fact]
     public void A_win_that_fills_the_gift_bar_offers_the_gift_and_consumes_the_progress_at_once()
     {
-        Start();
+        Start(setUp: SceneFixture.GiftWinScreen);
         _BaseController.Config.levelProgressAddValue = new Vector2(0.15f, 0.15f);
         Player.giftProgressValue = 0.9f;
 
@@ -58,7 +59,11 @@ public class RewardTests : UiSceneTestBase
     [Fact]
     public void With_every_tube_owned_the_gift_is_ten_times_the_level_gold()
     {
-        Start(setUp: g => g.isHaveNewShopTab = true);
+        Start(setUp: g =>
+        {
+            SceneFixture.GiftWinScreen(g);
+            g.isHaveNewShopTab = true;
+        });
         _BaseController.Config.moneyEachLevelRange = new Vector2(20, 21);
         _BaseController.Config.levelProgressAddValue = new Vector2(1, 1);
         Player.unlockedTube = Enumerable.Range(0, GameResources.s_GetInstance().listTube.Count).ToList();

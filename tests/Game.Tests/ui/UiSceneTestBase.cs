@@ -1,4 +1,5 @@
 using Morvane.Engine.Hosting;
+using Morvane.Game.Tests.Scene;
 using Morvane.Game.Tests.Services.Storage;
 using Zorlek;
 
@@ -18,19 +19,18 @@ public abstract class UiSceneTestBase : StorageTestBase
     /// <summary>Builds and starts the scene at <paramref name="level"/> (0-based).</summary>
     protected void Start(int level = 10, Action<Game> setUp = null)
     {
-        GameController.s_GameOverrides = game =>
+        Host = new HeadlessHost();
+        Scene = SceneFixture.Build(Host, level + 1, game =>
         {
             game.isHaveLevelSlide = false;
             setUp?.Invoke(game);
-        };
-        Host = new HeadlessHost();
-        Scene = GameScene.Build(Host, new SceneOptions(level + 1));
+        });
         Host.Step(3);
     }
 
     public override void Dispose()
     {
-        GameController.s_GameOverrides = null;
+        SceneFixture.Reset();
         GroupGameOver.s_ShowRewardAds = onRewarded => onRewarded();
         base.Dispose();
     }

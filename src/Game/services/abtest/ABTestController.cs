@@ -1,4 +1,6 @@
 using System.Globalization;
+using Morvane.Engine.Logging;
+using Zorlek;
 
 /// <summary>
 /// Turns the experiments into the game's feature switches at scene start: first the concluded experiments,
@@ -23,6 +25,34 @@ public partial class ABTestController : _BaseController, IController, IEventList
         var v = Services.ABTest.GetValue(running.KeyName, 0);
         Game.abVersion = VersionOfLabel(running.ListEventsAB, v, Game.abVersion);
         ApplyRunningVariant(v);
+    }
+
+    /// <summary>The running experiment's variant in force now (0 when no experiment runs).</summary>
+    public int RunningVariant
+    {
+        get
+        {
+            var running = RunningExperiment();
+            return running == null ? 0 : Services.ABTest.GetValue(running.KeyName, 0);
+        }
+    }
+
+    /// <summary>
+    /// The developer menu's choice of the running experiment's variant: stored as this installation's
+    /// assignment, its switches applied over the current ones, and "GamePlay.RESET_CONFIG" raised so that the
+    /// game rebuilds the level with them. Ignored when no experiment runs or the index names no label.
+    /// </summary>
+    public void ChangeRunningVariant(int v)
+    {
+        var running = RunningExperiment();
+        if (running == null || running.ListEventsAB == null || v < 0 || v >= running.ListEventsAB.Length) return;
+        Services.DataNormal.SetInt(running.KeyName, v);
+        Services.DataNormal.Save();
+        v = Services.ABTest.GetValue(running.KeyName, 0);
+        Game.abVersion = VersionOfLabel(running.ListEventsAB, v, Game.abVersion);
+        ApplyRunningVariant(v);
+        Log.Info("AB Value: " + v);
+        EventController.RaiseEvent(EventList.GamePlay.RESET_CONFIG, new EventParam(this));
     }
 
     /// <summary>The last configured test, or null when none is configured.</summary>

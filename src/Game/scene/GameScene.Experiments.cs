@@ -1,0 +1,12 @@
+using Morvane.Engine.Scene;
+
+public partial class GameScene
+{
+    /// <summary>Writes the experiments' switches into the game state at scene start, before the first level.</summary>
+    public ABTestController ABTest { get; private set; }
+
+    partial void BuildExperiments(Node root)
+    {
+        ABTest = root.CreateChild("ABTestController").AddComponent(new ABTestController());
+    }
+}
