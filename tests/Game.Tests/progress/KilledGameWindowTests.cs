@@ -8,10 +8,12 @@ namespace Morvane.Game.Tests.Progress;
 /// <summary>The game process killed outright (SIGKILL): what it had saved is there and readable at the next launch.</summary>
 public class KilledGameWindowTests : StorageTestBase
 {
-    // Tutorial level 1: two tubes of two layers each; two single-layer pours from the first into the second win it.
+    // Tutorial level 1: two tubes of two layers each; two single-layer pours from the first into the second win it,
+    // on the win screen that pays the level's gold.
     private static readonly string[] WinLevelOne =
     {
-        "--level", "1", "--set", "isHaveTutorial=true", "--windowed", "360x640",
+        "--level", "1", "--set", "isHaveTutorial=true", "--set", "isHaveLevelGift=true", "--set", "isHaveNewShopTab=true",
+        "--windowed", "360x640",
         "--tap", "20:0", "--tap", "40:1", "--tap", "120:0", "--tap", "140:1", "--frames", "100000",
     };
 

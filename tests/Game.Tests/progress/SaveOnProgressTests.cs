@@ -1,5 +1,6 @@
 using Morvane.Engine.Storage;
 using Morvane.Game.Tests.Puzzle;
+using Morvane.Game.Tests.Scene;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Progress;
@@ -22,7 +23,8 @@ public sealed class SaveOnProgressTests : GameControllerSceneBase
             _writes++;
             stream.Write(bytes, 0, bytes.Length);
         });
-        Start(level);
+        // The win screen that pays the level's gold.
+        Start(level, SceneFixture.Pins(SceneFixture.GiftWinScreen, g => g.isHaveNewShopTab = true));
     }
 
     /// <summary>The player record as a launch after a crash right now would find it.</summary>
