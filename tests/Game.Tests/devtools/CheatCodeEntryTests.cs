@@ -44,7 +44,9 @@ public sealed class CheatCodeEntryTests : DevMenuSceneBase
             CheatCodeController.SWITCH_THEME, CheatCodeController.TOGGLE_NO_ADS, "Pour All Water:" + (GameState.isPourAllWater ? "True" : "False"),
             CheatCodeController.SET_LEVEL, CheatCodeController.ADD_MONEY, CheatCodeController.COUNT_SHOW_AD,
         };
-        Assert.Equal(expected, texts.Take(expected.Length));
+        // Other parts add their entries in between (the reminders' test button); the menu's and the game's keep their order.
+        Assert.Equal(expected, texts.Where(t => expected.Contains(t)).Take(expected.Length));
+        Assert.Equal(expected.Take(6), texts.Take(6));
         Assert.Equal("10", Menu.GetCheatCodeParam(CheatCodeController.SET_LEVEL).FirstInput.Text);
         Assert.Equal(Enum.GetNames<ThemeType>(), Menu.GetCheatCodeParam(CheatCodeController.SWITCH_THEME).dropdownParam.options);
         Assert.Equal(new[] { "Up", "Down", "Left", "Right" }, Menu.GetCheatCodeParam(CheatCodeController.SLIDE_DIRECT).dropdownParam.options);
@@ -232,14 +234,19 @@ public sealed class CheatCodeEntryTests : DevMenuSceneBase
     {
         StartLocked();
         OpenMenu();
+        var window = Scene.DevModules.GetComponentInChildren<ILogViewer>(includeInactive: true);
+        Assert.NotNull(window);
         Press(CheatCode.SHOW_REPORTER);
-        Assert.Equal(ShowCheatCodeState.ShowCheatCode, Menu.showCheatCodeState);
+        Assert.True(window.IsShown);
+        Assert.Equal(ShowCheatCodeState.Hide, Menu.showCheatCodeState);
+        window.Hide();
+        Host.Step();
 
-        var viewer = Scene.DevModules.CreateChild("LogWindow").AddComponent(new FakeLogViewer());
+        foreach (var viewer in Host.World.FindAll<ILogViewer>(includeInactive: true)) ((Component)viewer).Node.Destroy();
+        CornerTaps(CheatCode.UNLOCKED_TAPS);
         Host.Step();
         Press(CheatCode.SHOW_REPORTER);
-        Assert.True(viewer.IsShown);
-        Assert.Equal(ShowCheatCodeState.Hide, Menu.showCheatCodeState);
+        Assert.Equal(ShowCheatCodeState.ShowCheatCode, Menu.showCheatCodeState);
     }
 
     [Fact]
@@ -302,13 +309,4 @@ public sealed class CheatCodeEntryTests : DevMenuSceneBase
     [InlineData(" Open-Sesame ", "open-sesame")]
     public void The_access_code_is_a_setting_with_the_built_code_as_default(string env, string expected) =>
         Assert.Equal(expected, CheatCode.AccessCodeSetting(name => name == CheatCode.ACCESS_CODE_ENV ? env : null));
-
-    private sealed class FakeLogViewer : Component, ILogViewer
-    {
-        public bool IsShown { get; private set; }
-
-        public void Show() => IsShown = true;
-
-        public void Hide() => IsShown = false;
-    }
 }
