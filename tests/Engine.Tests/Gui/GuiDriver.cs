@@ -2,7 +2,7 @@ using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Gui;
 
-namespace Morvane.Engine.Tests.Gui;
+namespace Morvane.Engine.Tests.GuiControls;
 
 /// <summary>Runs GUI passes against scripted input on a 1080×1920 canvas; positions are GUI units (top-left, y down).</summary>
 internal sealed class GuiDriver

@@ -2,7 +2,7 @@ using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Gui;
 
-namespace Morvane.Engine.Tests.Gui;
+namespace Morvane.Engine.Tests.GuiControls;
 
 public class GuiTests
 {
