@@ -57,6 +57,7 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
         }
         AddEntries(menu);
         menu.onCheatCodeOpen += OnMenuOpen;
+        menu.onCheatCodeClose += ApplyChangedGameParams;
         menu.onCheatCodeStateChange += () => OnMenuStateChange(menu.showCheatCodeState);
     }
 
@@ -126,6 +127,17 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
         menu.AddCheatCodeButtonWithDropdown(SLIDE_DIRECT, p => Game.levelSlideDirect = (SlideDirect)p.dropdownParam.value,
             new List<string>(Enum.GetNames(typeof(SlideDirect))), 0);
         AddSolverEntries(menu);
+        AddABTestEntry(menu);
+    }
+
+    // The running experiment's variant, named after its key: choosing one assigns it to this installation and applies it.
+    private static void AddABTestEntry(CheatCode menu)
+    {
+        var abTest = Controllers.Get<ABTestController>();
+        var running = abTest?.RunningExperiment();
+        if (running?.ListEventsAB == null || running.ListEventsAB.Length == 0 || string.IsNullOrEmpty(running.KeyName)) return;
+        menu.AddCheatCodeButtonWithDropdown(running.KeyName, p => abTest.ChangeRunningVariant(p.dropdownParam.value),
+            new List<string>(running.ListEventsAB), abTest.RunningVariant);
     }
 
     // "None" names no theme: it would leave the player's record without one, so it changes nothing.

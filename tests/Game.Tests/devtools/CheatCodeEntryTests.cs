@@ -116,6 +116,45 @@ public sealed class CheatCodeEntryTests : DevMenuSceneBase
     }
 
     [Fact]
+    public void A_switch_changed_in_the_menu_takes_effect_when_it_closes_so_the_shop_becomes_reachable()
+    {
+        StartLocked();
+        GameState.isHaveShop = false;
+        Controller.InitLevel();
+        Host.Step(2);
+        var shop = Scene.UI.gamePlayUIGroup.shopBtn;
+        Assert.False(shop.IsActiveAndEnabled);
+
+        OpenMenu();
+        Menu.m_InputSearchString = "isHaveShop:";
+        Host.Step();
+        Press("Game/isHaveShop: False");
+        Assert.False(shop.IsActiveAndEnabled);
+        Press(CheatCode.CLOSE);
+        Host.Step(2);
+        Assert.True(shop.IsActiveAndEnabled && Morvane.Engine.UI.UIInputSystem.CanTap(shop));
+    }
+
+    [Fact]
+    public void The_ab_test_drop_down_assigns_the_chosen_variant_and_applies_it()
+    {
+        StartLocked();
+        var abTest = Controllers.Get<ABTestController>();
+        var running = abTest.RunningExperiment();
+        var entry = Menu.GetCheatCodeParam(running.KeyName);
+        Assert.Equal(running.ListEventsAB, entry.dropdownParam.options);
+        Assert.Equal(abTest.RunningVariant, entry.dropdownParam.value);
+        entry.dropdownParam.value = 2;
+        Menu.RunAction(entry);
+        Assert.Equal(2, abTest.RunningVariant);
+        Assert.True(GameState.isCanShow3Row);
+        entry.dropdownParam.value = 0;
+        Menu.RunAction(entry);
+        Assert.Equal(0, abTest.RunningVariant);
+        Assert.False(GameState.isCanShow3Row);
+    }
+
+    [Fact]
     public void Switch_theme_applies_the_chosen_theme_and_reopening_selects_the_current_one()
     {
         StartLocked();
