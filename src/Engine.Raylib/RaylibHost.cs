@@ -66,6 +66,12 @@ public sealed class RaylibHost : IHost
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
             return "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or with xvfb-run.";
+        // The window opens through X11 (directly or through XWayland): a DISPLAY that is set must also answer.
+        if (!string.IsNullOrEmpty(display))
+        {
+            var problem = X11Display.Problem(display);
+            if (problem != null) return problem + " Run under a desktop session or with xvfb-run.";
+        }
         return null;
     }
 
@@ -190,6 +196,7 @@ public sealed class RaylibHost : IHost
         if (wheel != 0) input.AddScrollWheel(wheel);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
+        GamepadFeed.Read(input.Gamepad);
     }
 
     private static unsafe void SetWindowIcon(Graphics.Texture2D icon)

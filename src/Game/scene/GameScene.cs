@@ -89,6 +89,7 @@ public partial class GameScene
 
         BuildPlayField(SceneRoot);
         BuildUi(SceneRoot);
+        BuildControllerCursor();
         BuildDevtools(BusNode);
         BuildLogWindow(DevModules);
 
@@ -120,6 +121,8 @@ public partial class GameScene
     /// <summary>The UI root group (below the scene root, after the play field so it draws on top).</summary>
     partial void BuildUi(Node root);
 
+    /// <summary>The controller cursor over the overlay and what it opens (after the UI it moves over).</summary>
+    partial void BuildControllerCursor();
     /// <summary>The developer host object with the menu (a root of its own), and the menu's controller below the bus's node.</summary>
     partial void BuildDevtools(Node busRoot);
 

@@ -80,12 +80,15 @@ public class GameControllerActionTests : GameControllerSceneBase
         StartVariant(variant);
         var start = new[] { new[] { 0, 1 }, new int[0], new[] { 1, 1, 1 } };
         SetBoard(start);
+        var places = Tubes.Select(t => t.Rect.AnchoredPosition).ToArray();
         Move(0, 1);
         Tap(2);
         WaitIdle();
+        if (variant == GameControllerPourTests.Variant.Plain) Assert.NotEqual(places[2], Tubes[2].Rect.AnchoredPosition);
 
         Controller.OnUndoClick();
         WaitIdle();
+        Assert.Equal(places, Tubes.Select(t => t.Rect.AnchoredPosition));
         Assert.Null(Controller.m_TubeOut);
         Assert.Null(Controller.m_WaterBall);
         Assert.Equal(start, Board());
@@ -140,20 +143,24 @@ public class GameControllerActionTests : GameControllerSceneBase
             game.isHaveHintUseImmediately = !payPerUse;
             game.isHaveHintBuyImmediately = payPerUse;
         });
-        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 });
+        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 }, new int[0]);
         var undos = Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0;
-        if (!payPerUse) Player.AddHintSkill(HintSkillType.Undo, 1 - undos);
+        if (!payPerUse) Player.AddHintSkill(HintSkillType.Undo, 2 - undos);
         Player.money = 1000;
 
         Controller.OnUndoClick();
-        Assert.Equal(payPerUse ? undos : 1, Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0);
+        Assert.Equal(payPerUse ? undos : 2, Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0);
         Assert.Equal(1000, Player.money);
 
+        // One press takes back one move and is charged once.
         Move(0, 1);
+        Move(1, 3);
         Controller.OnUndoClick();
-        Assert.Equal(new[] { new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 } }, Board());
-        if (payPerUse) Assert.True(Player.money < 1000);
-        else Assert.Equal(0, Player.GetHintSkillData(HintSkillType.Undo).amount);
+        Assert.Equal(new[] { new int[0], new[] { 0 }, new[] { 1, 1, 1, 1 }, new int[0] }, Board());
+        Assert.Single(Controller.m_StepStack);
+        var price = _BaseController.Config.hintSkillConfig.GetGold(HintSkillType.Undo);
+        if (payPerUse) Assert.Equal(1000 - price, Player.money);
+        else Assert.Equal(1, Player.GetHintSkillData(HintSkillType.Undo).amount);
     }
 
     public enum Button
@@ -201,10 +208,15 @@ public class GameControllerActionTests : GameControllerSceneBase
         Start();
         Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
         var count = Tubes.Count;
+        // A second press while the first one's ad is still up shows no second ad.
+        Controller.OnAddTubeClick();
         Controller.OnAddTubeClick();
         Host.Step(5);
         Assert.True(Player.isAddOneTube);
         Assert.Equal(count + 1, Tubes.Count);
+        Assert.True(Tubes[^1].Node.ActiveInHierarchy);
+        Assert.True(Tubes[^1].tubeBtn.Interactable);
+        Assert.Equal(1, CountLogged(LogLevel.Info, "Show reward ads"));
 
         Controller.OnAddTubeClick();
         Host.Step(5);
@@ -262,6 +274,8 @@ public class GameControllerActionTests : GameControllerSceneBase
         // A large board the search cannot finish: one layer is recoloured, so no tube of that colour can ever be
         // completed, and the search runs far past the one-second mark.
         Start();
+        // The game's own way: the search runs on the worker while the frames go on.
+        Controller.Solver.isSearchInline = false;
         var tubes = LevelGenerator.SimpleGenerateValidLevel(5, 13).tubes.Select(t => t.liquids.ToArray()).ToList();
         tubes[0][0] = tubes[0][0] == 0 ? 1 : 0;
         SetBoard(tubes.Concat(new[] { new int[0], new int[0] }).ToArray());
@@ -381,5 +395,30 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(2, GameState.countMove);
         Assert.True(Controller.CurrentBoard.IsSolved());
         Assert.Equal(1, CountLogged(LogLevel.Info, "Win"));
+    }
+
+    [Fact]
+    public void With_lives_on_a_restart_costs_a_life_and_is_refused_without_one()
+    {
+        Start(level: 5, setUp: game => game.isHaveLive = true);
+        var live = Player.liveData;
+        live.isInfinite = false;
+        live.liveAmount = 1;
+        var popup = Scene.UI.GroupPopup.PopupLive;
+
+        Controller.OnRestartClick();
+        if (popup.IsShowing) Host.Tap(popup.btnRestart);
+        Host.Step(2);
+        Assert.Equal(0, live.liveAmount);
+        Assert.Equal(1, Controller.resetLevelTimes);
+
+        var board = Board();
+        Controller.OnRestartClick();
+        Assert.Equal(LivePopupShowType.Buy, popup.ShowType);
+        if (popup.IsShowing && popup.btnRestart.Node.ActiveInHierarchy) Host.Tap(popup.btnRestart);
+        Host.Step(2);
+        Assert.Equal(0, live.liveAmount);
+        Assert.Equal(1, Controller.resetLevelTimes);
+        Assert.Equal(board, Board());
     }
 }
