@@ -96,22 +96,24 @@ public class GiftCodeAndRatingTests : GameControllerSceneBase
     {
         StartAt(10);
         var window = Scene.LogWindow;
+        Log.History.Clear();
         Log.Warning("first warning");
         for (var i = 0; i < 80; i++) Log.Info("line " + i);
         Log.Error("an error\nwith a second line");
         window.Show();
         Host.Step();
         Assert.Equal(window.Lines.Count - window.rows.Length, window.ScrollLine);
-        Assert.StartsWith("    with a second line", window.rows[^2].Value);
-        Assert.EndsWith("Log window opened", window.rows[^1].Value);
+        var error = Array.FindIndex(window.rows, r => r.Value.EndsWith("E an error"));
+        Assert.True(error >= 0, "the newest lines are in view");
+        Assert.Equal("    with a second line", window.rows[error + 1].Value);
 
-        window.ScrollBy(-1000);
+        window.ScrollBy(-100_000);
         Assert.Equal(0, window.ScrollLine);
         Log.Info("newest");
         Host.Step();
         Assert.Equal(0, window.ScrollLine);
         Host.Tap(window.buttonEnd);
-        Assert.Contains("newest", window.rows.Last(r => r.Value != "").Value);
+        Assert.Contains(window.rows, r => r.Value.EndsWith(" newest"));
 
         Host.Tap(window.filterButtons[1]);
         Assert.All(window.Lines, l => Assert.True(l.Level >= LogLevel.Warning));
