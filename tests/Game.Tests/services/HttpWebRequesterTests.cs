@@ -96,7 +96,7 @@ public class HttpWebRequesterTests : StorageTestBase
 
     [Theory]
     [MemberData(nameof(TimeAnswers))]
-    public void Unreadable_answers_and_error_statuses_leave_the_time_on_the_device_clock(string body, int status, string logged)
+    public async Task Unreadable_answers_and_error_statuses_leave_the_time_on_the_device_clock(string body, int status, string logged)
     {
         _server.OnText(TimeServerModule.REQUEST_PATH, body, status);
         using var web = Requester();
@@ -105,10 +105,10 @@ public class HttpWebRequesterTests : StorageTestBase
         time.SetCheckType(TimeCheckType.AllOnline);
         var done = new TaskCompletionSource<bool>();
         time.RequestTimeNow(done.SetResult);
-        Assert.True(done.Task.Wait(TimeSpan.FromSeconds(20)));
+        var answer = await done.Task.WaitAsync(TimeSpan.FromSeconds(20));
 
         var ok = logged == "Time Server now:";
-        Assert.Equal(ok, done.Task.Result);
+        Assert.Equal(ok, answer);
         Assert.Equal(ok, time.IsHaveTimeNow());
         Assert.Contains(Logged, l => l.Message.StartsWith(logged));
         if (ok) Assert.Equal(new DateTime(2023, 11, 14, 22, 13, 20, DateTimeKind.Utc), time.GetTimeNow());
