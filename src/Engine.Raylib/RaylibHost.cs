@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
@@ -15,8 +16,11 @@ namespace Morvane.Engine.Raylib;
 
 /// <summary>
 /// The real window: opens it, feeds mouse and keyboard into the world's input in canvas units, steps the
-/// world with measured wall time, draws it, and pauses the world while the window is minimised or unfocused.
-/// All raylib calls happen on the thread that calls <see cref="Run"/>.
+/// world with measured wall time at the target frame rate, draws it, and pauses the world while the window is
+/// minimised or unfocused. A frame that would show nothing new (the renderer compares the scene with the frame
+/// on screen) is neither drawn nor swapped: the window keeps the last picture, and the loop sleeps until the
+/// next tick, so a board at rest costs an update and a comparison per frame. All raylib calls happen on the
+/// thread that calls <see cref="Run"/>.
 /// </summary>
 public sealed class RaylibHost : IHost
 {
@@ -42,15 +46,41 @@ public sealed class RaylibHost : IHost
 
     public bool CanCaptureScreenshots => true;
 
-    public bool IsQuitRequested { get; private set; }
+    private volatile bool _quitRequested;
+
+    public bool IsQuitRequested => _quitRequested;
 
     public int WindowWidth { get; }
     public int WindowHeight { get; }
 
+    /// <summary>
+    /// File that keeps the window's size, position and fullscreen state between sessions (restored when the
+    /// window opens, written when it closes); null for neither, as captures and tests run.
+    /// </summary>
+    public string WindowStatePath { get; set; }
+
+    /// <summary>True when the size given to the constructor was asked for explicitly and wins over the remembered one.</summary>
+    public bool KeepRequestedSize { get; set; }
+
     /// <summary>RGBA picture handed to the window manager as the window's icon when the window opens; null for none.</summary>
     public Graphics.Texture2D WindowIcon { get; set; }
 
-    public void RequestQuit() => IsQuitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>
+    /// Draw every frame, even one that would show the same picture again (for measuring the cost of a drawn
+    /// frame). Off by default: a frame with nothing new to show is skipped and the window keeps the last one.
+    /// </summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Frames drawn and swapped onto the window since <see cref="Run"/> began.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Whether the last frame had anything new to show (it is drawn even without when <see cref="DrawEveryFrame"/> is set).</summary>
+    public bool LastFrameChanged { get; private set; }
+
+    /// <summary>Called on the window's thread after each frame is drawn, before it is shown; the back buffer can be read.</summary>
+    public Action FrameDrawn { get; set; }
 
     /// <summary>
     /// Called every frame after the window's own mouse and keyboard state went into the input, with the number of
@@ -77,8 +107,8 @@ public sealed class RaylibHost : IHost
 
     /// <summary>
     /// Opens the window while <paramref name="buildScene"/> builds the scene on a worker (it must not call raylib), and runs until the window
-    /// closes, the game asks to quit, or <paramref name="frameLimit"/> frames were drawn. With
-    /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG (folders are created).
+    /// closes, the game asks to quit, or <paramref name="frameLimit"/> frames were run. With
+    /// <paramref name="screenshotPath"/> the last frame is drawn and saved there as a PNG (folders are created).
     /// Returns the process exit code.
     /// </summary>
     public int Run(Func<IHost, SceneOptions, object> buildScene, SceneOptions options, int? frameLimit = null, string screenshotPath = null)
@@ -99,6 +129,10 @@ public sealed class RaylibHost : IHost
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
         // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
+        // Ctrl+C in a terminal or the session ending quits the way closing the window does: the last frame
+        // finishes and everything that is kept at quit is written.
+        using var interrupt = QuitOnSignal(PosixSignal.SIGINT);
+        using var terminate = QuitOnSignal(PosixSignal.SIGTERM);
         var building = Task.Run(() => buildScene?.Invoke(this, options ?? new SceneOptions()));
         var renderer = new RaylibRenderer();
         var exitCode = 0;
@@ -106,7 +140,9 @@ public sealed class RaylibHost : IHost
         try
         {
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Rl.InitWindow(WindowWidth, WindowHeight, "Morvane");
+            var placement = _placement = new WindowPlacement(WindowStatePath, KeepRequestedSize);
+            var (openWidth, openHeight) = placement.InitialSize(WindowWidth, WindowHeight);
+            Rl.InitWindow(openWidth, openHeight, "Morvane");
             if (!Rl.IsWindowReady())
             {
                 Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
@@ -117,40 +153,56 @@ public sealed class RaylibHost : IHost
             windowOpen = true;
             Rl.SetExitKey(KeyboardKey.Null);
             SetWindowIcon(WindowIcon);
+            placement.Restore();
             renderer.Prepare();
             building.GetAwaiter().GetResult();
             World.GetSystem<GuiSystem>().TextMeasure = renderer;
-            var fps = World.Time.TargetFrameRate;
-            Rl.SetTargetFPS(Math.Max(0, fps));
-
+            // Frames are paced here rather than by raylib, so that a frame with nothing new to show can skip
+            // drawing and swapping and still sleep until its tick; input is polled after the sleep, just
+            // before the frame that reads it, so a click at rest is seen on the very next tick.
+            Rl.SetTargetFPS(0);
             var clock = Stopwatch.StartNew();
+            var pacer = new FramePacer(clock);
             var last = clock.Elapsed;
             var frames = 0;
+            var fps = World.Time.TargetFrameRate;
             var delta = fps > 0 ? 1f / fps : 1f / 60;
+            var shown = WindowState.Current();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
                 FeedInput();
                 ScriptInput?.Invoke(frames + 1, World.Input);
                 World.SetPaused(Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
                 World.Step(delta);
-
-                Rl.BeginDrawing();
-                renderer.Render(World, Rl.GetScreenWidth(), Rl.GetScreenHeight());
                 frames++;
                 var done = frameLimit.HasValue && frames >= frameLimit.Value;
-                if (done && screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = ScreenshotFailedExitCode;
-                Rl.EndDrawing();
+
+                var state = WindowState.Current();
+                if (state.MayHaveLostPixels(shown)) renderer.InvalidateFrame();
+                shown = state;
+                var width = Rl.GetScreenWidth();
+                var height = Rl.GetScreenHeight();
+                var changed = renderer.NeedsFrame(World, width, height);
+                LastFrameChanged = changed;
+                if (changed || DrawEveryFrame || (done && screenshotPath != null))
+                {
+                    Rl.BeginDrawing();
+                    renderer.Render(World, width, height);
+                    FramesDrawn++;
+                    FrameDrawn?.Invoke();
+                    if (done && screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = ScreenshotFailedExitCode;
+                    Rlgl.DrawRenderBatchActive();
+                    Rl.SwapScreenBuffer();
+                }
                 if (done) break;
 
-                if (World.Time.TargetFrameRate != fps)
-                {
-                    fps = World.Time.TargetFrameRate;
-                    Rl.SetTargetFPS(Math.Max(0, fps));
-                }
+                pacer.WaitForNextTick(World.Time.TargetFrameRate);
+                Rl.PollInputEvents();
                 var now = clock.Elapsed;
                 delta = (float)(now - last).TotalSeconds;
                 last = now;
             }
+            placement.Save();
             World.Quit();
         }
         finally
@@ -164,6 +216,7 @@ public sealed class RaylibHost : IHost
     }
 
     private readonly HashSet<KeyboardKey> _tappedKeys = new();
+    private WindowPlacement _placement;
 
     private void FeedInput()
     {
@@ -186,8 +239,16 @@ public sealed class RaylibHost : IHost
         // Raylib queues every key press; a tap that went down and up between two frames is only in that queue.
         _tappedKeys.Clear();
         for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed()) _tappedKeys.Add((KeyboardKey)k);
+        // Alt+Enter is the fullscreen shortcut: its Enter must not also press the game's Enter.
+        var alt = WindowPlacement.AltHeld;
+        _placement?.Update(_tappedKeys.Contains(KeyboardKey.F11) || (alt && _tappedKeys.Contains(KeyboardKey.Enter)));
         foreach (var (key, rk) in KeyMap.All)
         {
+            if (alt && rk == KeyboardKey.Enter)
+            {
+                input.SetKey(key, false);
+                continue;
+            }
             var down = Rl.IsKeyDown(rk);
             if (!down && _tappedKeys.Contains(rk)) input.SetKey(key, true);
             input.SetKey(key, down);
@@ -197,6 +258,23 @@ public sealed class RaylibHost : IHost
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
         GamepadFeed.Read(input.Gamepad);
+    }
+
+    private PosixSignalRegistration QuitOnSignal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                // A second signal while the first is still being handled ends the process as usual.
+                context.Cancel = !IsQuitRequested;
+                RequestQuit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     private static unsafe void SetWindowIcon(Graphics.Texture2D icon)
@@ -224,7 +302,7 @@ public sealed class RaylibHost : IHost
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            // Read the back buffer before EndDrawing swaps it away.
+            // Read the back buffer before the swap takes it away.
             Rlgl.DrawRenderBatchActive();
             var image = Rl.LoadImageFromScreen();
             var ok = Rl.ExportImage(image, full);

@@ -23,6 +23,9 @@ public partial class GameController : _BaseController, IController, IEventListen
         HaveResult = 0,
         OfferAddTube = 1,
         OfferRetart = 2,
+
+        /// <summary>Nothing was found in time, and nothing proves the board has no solution: nothing is offered.</summary>
+        NotFound = 3,
     }
 
     // Selection state, cleared at level set-up.
@@ -60,6 +63,11 @@ public partial class GameController : _BaseController, IController, IEventListen
         m_ListTubeIn = new List<Tube>();
         m_ListTubeActive = new List<Tube>();
         m_StepStack = new Stack<StepData>();
+        m_PlainPour = new PlainPour(this);
+        m_MultiPour = new MultiPour(this);
+        m_WaterBallPour = new WaterBallPour(this);
+        m_Tutorial = new TutorialSteps(this);
+        m_DynamicSpeed = new DynamicPourSpeed(this);
         DefaultLevelParam = new Dictionary<string, object> { ["level"] = PlayerData.LevelName };
     }
 

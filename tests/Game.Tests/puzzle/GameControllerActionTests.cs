@@ -271,9 +271,10 @@ public class GameControllerActionTests : GameControllerSceneBase
     [Fact]
     public void A_search_still_running_after_a_second_shows_the_loading_popup_until_it_gives_up()
     {
-        // A large board the search cannot finish: one layer is recoloured, so no tube of that colour can ever be
-        // completed, and the search runs far past the one-second mark.
-        Start();
+        // A large board the quick search cannot finish: one layer is recoloured, so no tube of that colour can
+        // ever be completed, and the search runs far past the one-second mark. The complete search would prove
+        // that at once, so this is the quick search alone, on its own time limit.
+        Start(setUp: game => game.isHintCompleteSearch = false);
         // The game's own way: the search runs on the worker while the frames go on.
         Controller.Solver.isSearchInline = false;
         var tubes = LevelGenerator.SimpleGenerateValidLevel(5, 13).tubes.Select(t => t.liquids.ToArray()).ToList();
@@ -320,16 +321,60 @@ public class GameControllerActionTests : GameControllerSceneBase
         Start();
         SetBoard(new[] { 0, 1, 0, 1 }, new[] { 1, 0, 1, 0 });
         Player.isAddOneTube = extraTube;
+        // Inline, so the proof is in before the hint's wait runs out, however slowly the machine starts a thread.
+        Controller.Solver.isSearchInline = true;
         var outcomes = new List<GameController.HintResult>();
         var done = 0;
         Controller.Hint(outcomes.Add, () => done++);
         Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 10));
 
         Assert.Equal(new[] { offer }, outcomes);
+        Assert.Equal(GameController.HINT_NO_SOLUTION_TEXT, Scene.UI.GroupInValidMove.content.Value);
         Assert.Equal(0, done);
         Assert.Equal(1, CountLogged(LogLevel.Info, log));
         Assert.False(IsOverlayShown);
         Assert.False(Scene.UI.loading.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_board_the_quick_search_gives_up_on_is_hinted_by_the_complete_search()
+    {
+        // Seed 12 at 13 colours: the quick search finds nothing from the start, a complete search does.
+        Start(setUp: game => game.isHaveTutorial = false);
+        var level = LevelGenerator.SimpleGenerateValidLevel(12, 13);
+        var quick = new Zorlek.Solve.AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
+        quick.SolveLevelNow(level);
+        Assert.Empty(quick.BestSolve);
+        Controller.Solver.isSearchInline = true;
+
+        SetBoard(Enumerable.Range(0, level.numberTube)
+            .Select(i => i < level.tubes.Count ? level.tubes[i].liquids.ToArray() : new int[0]).ToArray());
+        var outcomes = new List<GameController.HintResult>();
+        Controller.Hint(outcomes.Add, null);
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 60));
+        WaitIdle();
+
+        Assert.Equal(new[] { GameController.HintResult.HaveResult }, outcomes);
+        Assert.Equal(Zorlek.Solve.HintSearchKind.Complete, Controller.Solver.LastKind);
+        Assert.Equal(GameController.HINT_REPLAY_MOVES, GameState.countMove);
+    }
+
+    [Fact]
+    public void A_complete_search_that_runs_out_proves_nothing_and_offers_nothing()
+    {
+        Start(setUp: game => game.isHaveTutorial = false);
+        var level = LevelGenerator.SimpleGenerateValidLevel(12, 13);
+        SetBoard(Enumerable.Range(0, level.numberTube)
+            .Select(i => i < level.tubes.Count ? level.tubes[i].liquids.ToArray() : new int[0]).ToArray());
+        Controller.Solver.fallbackMaxStates = 20;
+        Controller.Solver.isSearchInline = true;
+        var outcomes = new List<GameController.HintResult>();
+        Controller.Hint(outcomes.Add, null);
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 60));
+
+        Assert.Equal(new[] { GameController.HintResult.NotFound }, outcomes);
+        Assert.Equal(GameController.HINT_NOT_FOUND_TEXT, Scene.UI.GroupInValidMove.content.Value);
+        Assert.Equal(0, GameState.countMove);
     }
 
     [Fact]
