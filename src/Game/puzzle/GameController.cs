@@ -63,6 +63,11 @@ public partial class GameController : _BaseController, IController, IEventListen
         m_ListTubeIn = new List<Tube>();
         m_ListTubeActive = new List<Tube>();
         m_StepStack = new Stack<StepData>();
+        m_PlainPour = new PlainPour(this);
+        m_MultiPour = new MultiPour(this);
+        m_WaterBallPour = new WaterBallPour(this);
+        m_Tutorial = new TutorialSteps(this);
+        m_DynamicSpeed = new DynamicPourSpeed(this);
         DefaultLevelParam = new Dictionary<string, object> { ["level"] = PlayerData.LevelName };
     }
 
