@@ -30,6 +30,11 @@ public class ServicesConfig
     public List<RemoteConfigData> remoteConfigs;
     public string GDPR_KEY = "Gdpr";
 
+    /// <summary>The maker's privacy policy, opened from the consent screen.</summary>
+    public string privacyPolicyUrl = DEFAULT_PRIVACY_POLICY_URL;
+
+    public const string DEFAULT_PRIVACY_POLICY_URL = "https://kelvra.invalid/morvane/privacy";
+
     /// <summary>The remote keys, with the analytics switch key added once when it is set.</summary>
     public List<RemoteConfigData> GetRemoteConfigs()
     {
