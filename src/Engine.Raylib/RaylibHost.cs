@@ -3,6 +3,7 @@ using System.Numerics;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
+using Morvane.Engine.Gui;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
@@ -88,6 +89,7 @@ public sealed class RaylibHost : IHost
         _audio = audio;
         World.SetService<IHost>(this);
         World.SetService<IAudio>(audio);
+        World.SetService<IClipboard>(new RaylibClipboard());
         // Links open in the desktop's browser unless the caller registered its own opener.
         if (World.GetService<ApplicationInfo>() == null) World.SetService(new ApplicationInfo());
         World.GetSystem<UIInputSystem>();
@@ -113,6 +115,7 @@ public sealed class RaylibHost : IHost
             SetWindowIcon(WindowIcon);
             renderer.Prepare();
             building.GetAwaiter().GetResult();
+            World.GetSystem<GuiSystem>().TextMeasure = renderer;
             var fps = World.Time.TargetFrameRate;
             Rl.SetTargetFPS(Math.Max(0, fps));
 
@@ -185,6 +188,8 @@ public sealed class RaylibHost : IHost
             if (!down && _tappedKeys.Contains(rk)) input.SetKey(key, true);
             input.SetKey(key, down);
         }
+        var wheel = Rl.GetMouseWheelMove();
+        if (wheel != 0) input.AddScrollWheel(wheel);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
     }

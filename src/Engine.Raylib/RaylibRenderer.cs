@@ -82,6 +82,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _canvasUntouched = true;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], state);
         _canvasUntouched = false;
+        DrawGui(world, box, windowHeight);
         SetScissor(null);
         SetBlend(BlendKind.None);
         _targets.Clear();

@@ -9,6 +9,7 @@ public enum Key
     D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
     A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
     Escape, Enter, Space, Backspace, Tab, Left, Right, Up, Down, F1, F2, F3, F12,
+    Delete, Home, End, LeftShift, RightShift, LeftControl, RightControl,
 }
 
 /// <summary>
@@ -39,6 +40,9 @@ public sealed class Input
     /// <summary>Text typed this frame (for text fields).</summary>
     public string TypedText { get; private set; } = "";
 
+    /// <summary>Mouse wheel movement this frame in notches; positive when turned away from the user (scroll up).</summary>
+    public float ScrollWheel { get; private set; }
+
     public bool IsKeyHeld(Key key) => _held.Contains(key);
     public bool IsKeyPressed(Key key) => _pressed.Contains(key);
     public bool IsKeyReleased(Key key) => _released.Contains(key);
@@ -54,6 +58,7 @@ public sealed class Input
         _pressed.Clear();
         _released.Clear();
         TypedText = "";
+        ScrollWheel = 0;
     }
 
     /// <summary>Host side: the pointer moved to a canvas position.</summary>
@@ -87,6 +92,9 @@ public sealed class Input
             _released.Add(key);
         }
     }
+
+    /// <summary>Host side: the wheel turned by <paramref name="notches"/> this frame.</summary>
+    public void AddScrollWheel(float notches) => ScrollWheel += notches;
 
     /// <summary>Host side: characters typed this frame.</summary>
     public void AddTypedText(string text) => TypedText += text;

@@ -25,6 +25,7 @@ public sealed class HeadlessHost : IHost
         World = world ?? new World();
         World.SetService<IHost>(this);
         World.SetService<IAudio>(Audio);
+        World.SetService<IClipboard>(Clipboard);
         World.GetSystem<UIInputSystem>();
     }
 
@@ -36,6 +37,9 @@ public sealed class HeadlessHost : IHost
     public NullRenderer Renderer { get; } = new();
 
     public NullAudio Audio { get; } = new();
+
+    /// <summary>The clipboard text fields copy to and paste from.</summary>
+    public MemoryClipboard Clipboard { get; } = new();
 
     IAudio IHost.Audio => Audio;
 
@@ -126,6 +130,25 @@ public sealed class HeadlessHost : IHost
         _pendingInput.Add(i => i.SetKey(key, true));
         Step();
         _pendingInput.Add(i => i.SetKey(key, false));
+        Step();
+    }
+
+    /// <summary>Queues the mouse wheel turning by <paramref name="notches"/> (positive scrolls up) for the next frame.</summary>
+    public void Scroll(float notches) => _pendingInput.Add(i => i.AddScrollWheel(notches));
+
+    /// <summary>Types <paramref name="text"/> in one frame, then steps it.</summary>
+    public void TypeText(string text)
+    {
+        _pendingInput.Add(i => i.AddTypedText(text));
+        Step();
+    }
+
+    /// <summary>Holds <paramref name="modifier"/> while <paramref name="key"/> is pressed (a shortcut such as Ctrl+V).</summary>
+    public void PressKeyWith(Key modifier, Key key)
+    {
+        _pendingInput.Add(i => i.SetKey(modifier, true));
+        PressKey(key);
+        _pendingInput.Add(i => i.SetKey(modifier, false));
         Step();
     }
 

@@ -68,6 +68,10 @@ public sealed class World
         return sys;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/> when one was added, or null (never creates it).</summary>
+    public T FindSystem<T>() where T : class, IWorldSystem =>
+        _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
     /// <summary>Adds a system instance (one per type).</summary>
     public void AddSystem(IWorldSystem system)
     {

@@ -25,18 +25,33 @@ public class MemoryPreferenceStore : IPreferenceStore
     public string GetString(string key, string defaultValue = "") =>
         key != null && Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String : defaultValue;
 
-    public void SetInt(string key, int value) => Values[Check(key)] = PreferenceValue.FromInt(value);
+    /// <summary>True when a value changed since the store was loaded or last written.</summary>
+    public bool HasUnsavedChanges { get; private protected set; }
 
-    public void SetFloat(string key, float value) => Values[Check(key)] = PreferenceValue.FromFloat(value);
+    public void SetInt(string key, int value) => Put(Check(key), PreferenceValue.FromInt(value));
 
-    public void SetString(string key, string value) => Values[Check(key)] = PreferenceValue.FromString(value ?? "");
+    public void SetFloat(string key, float value) => Put(Check(key), PreferenceValue.FromFloat(value));
+
+    public void SetString(string key, string value) => Put(Check(key), PreferenceValue.FromString(value ?? ""));
 
     public void DeleteKey(string key)
     {
-        if (key != null) Values.Remove(key);
+        if (key != null && Values.Remove(key)) HasUnsavedChanges = true;
     }
 
-    public void DeleteAll() => Values.Clear();
+    public void DeleteAll()
+    {
+        if (Values.Count > 0) HasUnsavedChanges = true;
+        Values.Clear();
+    }
+
+    // Writing a value that is already there is no change: a flush after it has nothing to write.
+    private void Put(string key, PreferenceValue value)
+    {
+        if (Values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        Values[key] = value;
+        HasUnsavedChanges = true;
+    }
 
     /// <summary>Nothing to write for the memory store.</summary>
     public virtual void Save() { }

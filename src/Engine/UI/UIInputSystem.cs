@@ -20,6 +20,22 @@ public sealed class UIInputSystem : IWorldSystem
 
     public int Order => 0;
 
+    /// <summary>
+    /// False while an overlay has the input (the developer menu): no button is pressed or tapped, and keyboard play,
+    /// which presses buttons as taps would, waits too.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            _enabled = value;
+            if (!value) Release();
+        }
+    }
+
+    private bool _enabled = true;
+
     /// <summary>The button currently held down, or null.</summary>
     public Button PressedButton => _pressed;
 
@@ -27,6 +43,7 @@ public sealed class UIInputSystem : IWorldSystem
 
     public void Tick(World world)
     {
+        if (!_enabled) return;
         var input = world.Input;
         var pos = input.PointerPosition;
         if (input.PointerDown)

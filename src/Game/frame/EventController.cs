@@ -165,7 +165,7 @@ public partial class EventController : Component
         m_LateUpdateEvents = Collect<IEventLateUpdate>();
         m_IsBuilt = true;
 
-        Log.MinimumLevel = s_IsEditor ? LogLevel.Info : LogLevel.Warning;
+        _ZorlekModules.ModuleController.ApplyLogFilter();
         // The canvas is what the main camera shows: its height is the orthographic view height.
         var canvas = World.CanvasSize;
         CameraHelper.Record(canvas.Y / 2f, canvas.Y > 0 ? canvas.X / canvas.Y : 0f);

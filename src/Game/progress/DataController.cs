@@ -1,11 +1,15 @@
+using System;
 using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 
 /// <summary>
 /// Owns the player record's persistence: publishes the configuration and resources, loads the record from the
-/// secure store at creation and writes it back (and flushes) on pause and quit. Nothing else loads or saves it.
+/// secure store at creation and writes it back (and flushes) on pause and quit, and at the end of every frame in
+/// which a level was won, the gold changed or a reward or purchase asked for it, so a crash loses nothing the
+/// player has seen credited. Nothing else loads or saves it.
 /// </summary>
-public class DataController : _BaseController, IController, IEventListener, IEventAwake, IEventStart, IEventPauseApp, IEventQuitApp
+public class DataController : _BaseController, IController, IEventListener, IEventAwake, IEventStart, IEventLateUpdate,
+    IEventPauseApp, IEventQuitApp
 {
     public const string PLAYER_DATA_KEY = "PlayerData";
 
@@ -21,9 +25,49 @@ public class DataController : _BaseController, IController, IEventListener, IEve
 
     public bool IsActive() => Node.ActiveSelf;
 
+    // True from a win until the next level is set up: what is stored already counts the level as left.
+    private bool m_IsLevelWon;
+    private bool m_IsSaveRequested;
+
     public void OnEventRaise(string gameEvent, EventParam param)
     {
-        if (gameEvent == EventList.NONE) Log.Info("event none");
+        switch (gameEvent)
+        {
+            case EventList.NONE:
+                Log.Info("event none");
+                break;
+            case EventList.GamePlay.GAME_OVER:
+                m_IsLevelWon = true;
+                m_IsSaveRequested = true;
+                break;
+            case EventList.GamePlay.INIT_LEVEL:
+                // Set up after Next (the level advanced), a restart or the start: only a change needs a write, and
+                // the store skips a write that changes nothing.
+                m_IsLevelWon = false;
+                m_IsSaveRequested = true;
+                break;
+            case EventList.GamePlay.UPDATE_MONEY:
+                m_IsSaveRequested = true;
+                break;
+        }
+    }
+
+    /// <summary>Asks the running data controller to write the records at the end of this frame (after a reward or a purchase).</summary>
+    public static void RequestSave()
+    {
+        var controller = Controllers.Get<DataController>();
+        if (controller != null) controller.m_IsSaveRequested = true;
+    }
+
+    /// <summary>True when a write was asked for this frame and has not happened yet.</summary>
+    public bool IsSaveRequested => m_IsSaveRequested;
+
+    // Every request of a frame becomes one write, after the frame's handlers have changed what they change.
+    public void BehaviourLateUpdate(float deltaTime)
+    {
+        if (!m_IsSaveRequested) return;
+        m_IsSaveRequested = false;
+        SaveData();
     }
 
     public void BehaviourAwake()
@@ -57,13 +101,54 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         record.lastVersion = AppVersion;
     }
 
-    /// <summary>Writes the pooled record to the secure store and flushes it; skipped after a developer reset.</summary>
+    /// <summary>
+    /// Writes the pooled record to the secure store and flushes it; skipped after a developer reset. With the
+    /// locator running, its record goes into the same flush, so a pause or quit writes the file once.
+    /// </summary>
     public void SaveData()
     {
         if (Pool.Get<Game>().isDebugReset) return;
-        var service = DataService;
-        service.SetObject(PLAYER_DATA_KEY, Pool.Get<PlayerSecret>());
-        service.Save();
+        if (SavesServiceRecord) Services.SaveData();
+        else if (StoreRecord()) DataService.Save();
+    }
+
+    /// <summary>True when this controller's saves also write the locator's record (both live in the locator's secure store).</summary>
+    public bool SavesServiceRecord => Services is { } services && services.IsActive() && DataService == services.DataSecure;
+
+    /// <summary>
+    /// Puts the pooled record into the secure store without flushing; false (nothing stored) after a developer
+    /// reset. While a won level's screen is up, the stored record has already left that level, as Next leaves it,
+    /// with the level's gold credited: a crash on the win screen keeps the win.
+    /// </summary>
+    public bool StoreRecord()
+    {
+        if (Pool.Get<Game>().isDebugReset) return false;
+        var record = Pool.Get<PlayerSecret>();
+        if (!m_IsLevelWon)
+        {
+            DataService.SetObject(PLAYER_DATA_KEY, record);
+            return true;
+        }
+        var (level, addOneTube, money) = (record.level, record.isAddOneTube, record.money);
+        record.level += 1;
+        record.isAddOneTube = false;
+        record.money += PendingLevelGold();
+        try
+        {
+            DataService.SetObject(PLAYER_DATA_KEY, record);
+        }
+        finally
+        {
+            (record.level, record.isAddOneTube, record.money) = (level, addOneTube, money);
+        }
+        return true;
+    }
+
+    // The gold the level-gift win screen credits when Next is pressed.
+    private static long PendingLevelGold()
+    {
+        var group = UI?.gameOverGroup;
+        return group != null && group.Node.ActiveInHierarchy && Game.isHaveLevelGift ? Math.Max(0, group.moneyLevelGift) : 0;
     }
 
     public void BehaviourPauseApp(bool paused)

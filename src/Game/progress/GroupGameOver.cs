@@ -152,6 +152,7 @@ public class GroupGameOver : BaseBehaviour
         else
         {
             player.ChangeTubeId();
+            DataController.RequestSave();
             ShowBtn();
             levelGiftProgress?.ShowTube(player.currentTubeType);
         }

@@ -26,6 +26,9 @@ public class Game
     public bool ishaveDynamicInter;
     public bool isDifficultyBSP;
     public bool isColorNightV1;
+
+    /// <summary>Draws a shape per colour on every layer and ball, for players who tell colours apart poorly.</summary>
+    public bool isColorBlind;
     public SlideDirect levelSlideDirect = SlideDirect.Left;
     public InterDelayConfig interDelayConfig = new InterDelayConfig();
     public float delayInterstitial = 60f;

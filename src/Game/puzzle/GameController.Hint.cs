@@ -14,27 +14,28 @@ public partial class GameController
     public const float HINT_LOADING_AFTER_SECONDS = 1f;
     public const int HINT_REPLAY_MOVES = 5;
 
-    /// <summary>Extra wait after each replayed tap, on top of the animation it starts.</summary>
-    public const float REPLAY_TAP_MARGIN = 0.1f;
-
-    /// <summary>Longest wait for the board to settle between replayed taps, in seconds.</summary>
-    public const float REPLAY_SETTLE_LIMIT_SECONDS = 10f;
-
     private TimedTask m_HintTask;
     private AutoSolve m_AutoSolve;
 
     /// <summary>True from a hint press until its replay has ended.</summary>
     public bool IsHintRunning => m_HintTask != null && m_HintTask.IsRunning;
 
-    /// <summary>The scene's solver.</summary>
+    /// <summary>The scene's solver; setting it plugs the board's taps, timings and rest test into its replay.</summary>
     public AutoSolve Solver
     {
         get
         {
-            if (m_AutoSolve == null && Node != null) m_AutoSolve = World.FindFirst<AutoSolve>();
+            if (m_AutoSolve == null && Node != null) Solver = World.FindFirst<AutoSolve>();
             return m_AutoSolve;
         }
-        set => m_AutoSolve = value;
+        set
+        {
+            m_AutoSolve = value;
+            if (value == null) return;
+            value.tubeClickAction = TubeClickAction;
+            value.getAnimationData = () => Config.GetAnimData(Game);
+            value.isBoardBusy = () => m_IsLockClick || m_MovesInFlight.Count > 0;
+        }
     }
 
     public void OnHintClick()
@@ -65,15 +66,7 @@ public partial class GameController
     private IEnumerator HintRoutine(Action<HintResult> onComplete, Action onRunResultDone)
     {
         var solver = Solver;
-        if (solver != null)
-        {
-            solver.getCurrentStateLevel ??= () =>
-            {
-                SetCurrentLevelState();
-                return Game.currentStateLevel;
-            };
-            solver.SolveCurrentLevel();
-        }
+        solver?.SolveCurrentLevel(m_Board);
         var elapsed = 0f;
         while ((solver == null || solver.ResultCount <= 0) && elapsed < HINT_TIMEOUT_SECONDS && solver != null && solver.IsRunnig)
         {
@@ -106,46 +99,10 @@ public partial class GameController
 
         onComplete?.Invoke(HintResult.HaveResult);
         SetLockAllClick(true);
-        yield return RunResult(solver.BestSolve, HINT_REPLAY_MOVES);
+        yield return solver.Replay(solver.BestSolve, HINT_REPLAY_MOVES, null);
         onRunResultDone?.Invoke();
         SetLockAllClick(false);
         m_HintTask = null;
-    }
-
-    /// <summary>Replays up to <paramref name="maxStep"/> moves by tapping source then target, at the pace of the animations.</summary>
-    private IEnumerator RunResult(IReadOnlyList<Move> solution, int maxStep)
-    {
-        yield return TaskWait.Frame;
-        var moves = new List<Move>(solution);
-        var anim = Config.GetAnimData(Game);
-        for (var i = 0; i < moves.Count && i < maxStep; i++)
-        {
-            var move = moves[i];
-            Log.Info("Move:" + move.x + "-" + move.y + "-" + move.countBallMove);
-            TubeClickAction(move.x);
-            yield return TaskWait.Seconds(anim.timeTubeMoveUp + REPLAY_TAP_MARGIN);
-            yield return WaitBoardSettled();
-            TubeClickAction(move.y);
-            yield return TaskWait.Seconds(anim.timeTubeMoveToDesPos + anim.timeLiquidOut * move.countBallMove
-                                          + anim.timeTubeReturn + REPLAY_TAP_MARGIN);
-            yield return WaitBoardSettled();
-        }
-        Log.Info("END RUN RESULT");
-    }
-
-    /// <summary>
-    /// Waits until no move runs and taps are taken again. The timings above cover the plain pour; a pour style
-    /// with a longer way back (the split style rotates back first) would otherwise get its next tap while the
-    /// board is still locked, and the replay would lose its place.
-    /// </summary>
-    private IEnumerator WaitBoardSettled()
-    {
-        var waited = 0f;
-        while ((m_IsLockClick || m_MovesInFlight.Count > 0) && waited < REPLAY_SETTLE_LIMIT_SECONDS)
-        {
-            yield return TaskWait.Frame;
-            waited += World.Time.DeltaTime;
-        }
     }
 
     /// <summary>After a paid hint has been replayed: keeps the board so a restart of this level resumes from it.</summary>

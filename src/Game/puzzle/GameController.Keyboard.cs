@@ -30,6 +30,8 @@ public partial class GameController
     {
         var input = World.Input;
         if (input.PressedKeys.Count == 0) return;
+        // An overlay that took the input (the developer menu and its text fields) takes the keys as well.
+        if (!World.GetSystem<UIInputSystem>().Enabled) return;
         // The tap-blocking overlay swallows keys too: a hint or a popup is in charge.
         if (UI?.lockAllClick != null && UI.lockAllClick.ActiveSelf) return;
         // So does a full-screen ad: the screen below it waits until it is closed.

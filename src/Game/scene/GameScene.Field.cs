@@ -161,6 +161,7 @@ public partial class GameScene
         ball.Rect.Anchor = new Vector2(0.5f, 0.5f);
         ball.Rect.SizeDelta = new Vector2(BallArt.SIZE, BallArt.SIZE) * 0.9f;
         ball.AddComponent(new Image { Sprite = ArtCache.Get("ball_white", BallArt.White), RaycastTarget = false });
+        LiquidSymbol.AddTo(ball);
         ball.SetActive(false);
         field.waterBall = ball;
         return parent.Rect;

@@ -17,11 +17,7 @@ public partial class GameScene
         Solver = node.CreateChild("AutoSolve").AddComponent(new AutoSolve());
         Controller.Solver = Solver;
         var controller = Controller;
-        Solver.getCurrentStateLevel = () =>
-        {
-            controller.SetCurrentLevelState();
-            return _BaseController.Game.currentStateLevel;
-        };
+        Solver.getCurrentStateLevel = () => controller.CurrentBoard.ToLevel();
         Solver.getCurrentLevel = () => _BaseController.Game.currentLevel;
         Solver.postToMainThread = ServicesController.PostToMainThread;
     }

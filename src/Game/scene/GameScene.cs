@@ -88,6 +88,7 @@ public partial class GameScene
 
         BuildPlayField(SceneRoot);
         BuildUi(SceneRoot);
+        BuildDevtools(BusNode);
 
         // Drawn over everything; the bus waits for its answer before the game starts.
         BuildConsent();
@@ -113,6 +114,9 @@ public partial class GameScene
 
     /// <summary>The UI root group (below the scene root, after the play field so it draws on top).</summary>
     partial void BuildUi(Node root);
+
+    /// <summary>The developer host object with the menu (a root of its own), and the menu's controller below the bus's node.</summary>
+    partial void BuildDevtools(Node busRoot);
 
     private void BuildStartLevel(Node root)
     {

@@ -129,10 +129,14 @@ public partial class ServicesController
         EventController.RaiseEvent(eventName, new EventParam(this));
     }
 
-    /// <summary>Stores the service record and flushes both stores.</summary>
+    /// <summary>
+    /// Stores the service record and the player record and flushes both stores. Both records go into the one
+    /// flush, so a pause or a quit writes the file once whichever controller's hook runs first.
+    /// </summary>
     public void SaveData()
     {
         DataSecure.SetObject(SERVICE_DATA_KEY, m_ServiceData);
+        Controllers.Get<DataController>()?.StoreRecord();
         DataNormal.Save();
         DataSecure.Save();
     }
@@ -168,10 +172,17 @@ public partial class ServicesController
 
     public void BehaviourPauseApp(bool isPause)
     {
-        if (isPause) SaveData();
+        if (isPause && !IsSavedByDataController) SaveData();
     }
 
-    public void BehaviourQuitApp() => SaveData();
+    public void BehaviourQuitApp()
+    {
+        if (!IsSavedByDataController) SaveData();
+    }
+
+    // The data controller's pause and quit hooks already write this record with its own in one flush; a second
+    // write would only differ in the lives countdown's clock readings.
+    private bool IsSavedByDataController => Controllers.Get<DataController>() is { } data && data.IsActive() && data.SavesServiceRecord;
 
     public void OnEventRaise(string gameEvent, EventParam param)
     {

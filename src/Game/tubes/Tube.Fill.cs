@@ -34,6 +34,7 @@ public partial class Tube
         var fill = m_LiquidFill = m_Liquids[Math.Min(n, m_Liquids.Count - 1)];
         var color = m_ColorData.GetColor(liquidInColorId, GameData.isColorNightV1);
         PaintLayer(fill, color);
+        LiquidSymbol.ShowOnLayer(fill.Node, liquidInColorId, liquidHeight);
         fill.Rect.LocalRotation = 0f;
         fill.Rect.AnchoredPosition = new Vector2(0f, m_BottomPos + n * liquidHeight);
         fill.Node.SetActive(true);
@@ -107,6 +108,7 @@ public partial class Tube
             EnsureLayers(liquidCount + 1);
             var fill = m_LiquidFill = m_Liquids[Math.Min(liquidCount, m_Liquids.Count - 1)];
             PaintLayer(fill, color);
+            LiquidSymbol.ShowOnLayer(fill.Node, liquidInColorId, liquidHeight);
             fill.Rect.LocalRotation = 0f;
             fill.Rect.AnchoredPosition = new Vector2(0f, startY);
             if (m_WaterInBG != null)
@@ -188,6 +190,7 @@ public partial class Tube
         if (waterBall != null && top != null)
         {
             waterBall.Color = top.Color;
+            LiquidSymbol.ShowOnBall(waterBall, TopLiquidColorId);
             waterBall.Rect.LocalScale = Vector2.One;
             waterBall.Rect.Position = top.Rect.Position;
             waterBall.Node.SetActive(true);
@@ -219,6 +222,7 @@ public partial class Tube
         EnsureLayers(k + 1);
         var slot = m_Liquids[Math.Min(k, m_Liquids.Count - 1)];
         PaintLayer(slot, m_ColorData.GetColor(liquidInColorId, GameData.isColorNightV1));
+        LiquidSymbol.ShowOnLayer(slot.Node, liquidInColorId, liquidHeight);
         slot.Rect.LocalRotation = 0f;
         slot.Rect.AnchoredPosition = LayerSlot(k);
         var landY = slot.Rect.Position.Y;

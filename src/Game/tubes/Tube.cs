@@ -152,6 +152,7 @@ public partial class Tube : BaseBehaviour
                 layer.Rect.AnchoredPosition = LayerSlot(i);
                 layer.Node.SetActive(true);
                 PaintLayer(layer, m_ColorData.GetColor(colorId, night));
+                LiquidSymbol.ShowOnLayer(layer.Node, colorId, liquidHeight);
                 m_ListColorId.Add(colorId);
                 SetWaterEffectTexture(layer, null);
             }
@@ -217,6 +218,7 @@ public partial class Tube : BaseBehaviour
         if (liquidCount == 0) return;
         var top = m_Liquids[liquidCount - 1];
         PaintLayer(top, m_ColorData.GetColor(colorId, GameData.isColorNightV1));
+        LiquidSymbol.ShowOnLayer(top.Node, colorId, liquidHeight);
         top.Node.SetActive(true);
     }
 

@@ -49,6 +49,7 @@ public static class TubeBuilder
         rect.SizeDelta = new Vector2(WIDTH, HEIGHT);
 
         var tube = new Tube();
+        root.AddComponent(new LiquidSymbolFollower { tube = tube });
 
         var pedestals = Child(root, "Pedestals", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
         var image = new TubeImage { resources = resources };
@@ -160,6 +161,9 @@ public static class TubeBuilder
         surface.Rect.SizeDelta = new Vector2(SURFACE_WIDTH, SURFACE_HEIGHT);
         Decor(surface.AddComponent<RawImage>());
         surface.SetActive(false);
+
+        // Before the dimming overlay, so a dimmed layer dims its mark too.
+        LiquidSymbol.AddTo(node);
 
         var blur = node.CreateChild(Tube.BLUR_NODE);
         Stretch(blur.Rect);

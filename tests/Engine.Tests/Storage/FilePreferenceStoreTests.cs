@@ -142,7 +142,76 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
         Assert.Equal(0, store.Count);
         Assert.Single(sink.Messages, m => m.Level == LogLevel.Warning);
-        Assert.True(File.Exists(FilePath + ".corrupt"));
+        Assert.Equal(contents, File.ReadAllText(store.CorruptCopyPath));
+    }
+
+    [Fact]
+    public void Each_corrupt_file_gets_its_own_stamped_copy_and_earlier_copies_are_kept()
+    {
+        Directory.CreateDirectory(_dir);
+        var now = new DateTime(2026, 12, 24, 21, 30, 0, DateTimeKind.Utc);
+        var copies = new List<string>();
+        foreach (var contents in new[] { "first damage", "second damage", "third damage" })
+        {
+            File.WriteAllText(FilePath, contents);
+            var store = new FilePreferenceStore(FilePath, clock: () => now);
+            copies.Add(store.CorruptCopyPath);
+            // The fresh start is saved over the damaged file, as the game does at its next save.
+            store.SetInt("level", 1);
+            store.Save();
+        }
+        Assert.Equal(new[] { "prefs.txt.20261224T213000Z.corrupt", "prefs.txt.20261224T213000Z-2.corrupt", "prefs.txt.20261224T213000Z-3.corrupt" },
+            copies.Select(Path.GetFileName));
+        Assert.Equal(new[] { "first damage", "second damage", "third damage" }, copies.Select(File.ReadAllText));
+    }
+
+    [Fact]
+    public void A_file_that_exists_but_cannot_be_read_is_never_overwritten()
+    {
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(FilePath, "progress this run cannot read");
+        var sink = new CapturingLogSink(FilePath);
+        Log.AddSink(sink);
+        try
+        {
+            var store = new FilePreferenceStore(FilePath, readFile: _ => throw new UnauthorizedAccessException("Permission denied"));
+            Assert.False(store.IsSavingEnabled);
+            store.SetInt("level", 1);
+            store.Save();
+            store.Save();
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+        Assert.Equal("progress this run cannot read", File.ReadAllText(FilePath));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_dir));
+        Assert.Contains(sink.Messages, m => m.Level == LogLevel.Error && m.Message.Contains("saving off"));
+        // Said once, not at every save.
+        Assert.Single(sink.Messages, m => m.Level == LogLevel.Warning);
+    }
+
+    [Fact]
+    public void A_save_with_nothing_changed_writes_nothing()
+    {
+        var writes = 0;
+        var store = new FilePreferenceStore(FilePath, (stream, bytes) =>
+        {
+            writes++;
+            stream.Write(bytes, 0, bytes.Length);
+        });
+        store.SetInt("level", 3);
+        store.Save();
+        store.SetInt("level", 3);
+        store.DeleteKey("never there");
+        store.Save();
+        Assert.Equal(1, writes);
+        store.SetInt("level", 4);
+        store.Save();
+        Assert.Equal(2, writes);
+        // A freshly loaded store has nothing to write either.
+        new FilePreferenceStore(FilePath, (_, _) => writes++).Save();
+        Assert.Equal(2, writes);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public abstract class FrameTestBase : IDisposable, ILogSink
         Controllers.ResetForTests();
         Pool.ResetForTests();
         BaseBehaviour.ResetForTests();
+        _ZorlekModules.ModuleController.ResetForTests();
         // A scene that pauses or quits saves its record; the next test must not load it.
         PlayerPrefs.Store = new Morvane.Engine.Storage.MemoryPreferenceStore();
         EventController.s_IsEditor = true;
@@ -37,6 +38,7 @@ public abstract class FrameTestBase : IDisposable, ILogSink
         Controllers.ResetForTests();
         Pool.ResetForTests();
         BaseBehaviour.ResetForTests();
+        _ZorlekModules.ModuleController.ResetForTests();
         GC.SuppressFinalize(this);
     }
 }

@@ -148,16 +148,52 @@ public class DataControllerTests : PlayerSecretTestBase
         Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning);
     }
 
-    [Fact]
-    public void A_stored_record_that_is_not_a_record_gives_a_first_run_with_one_log_line()
+    [Theory]
+    [InlineData("{\"money\":\"lots\"}")]
+    [InlineData("[1,2,3]")]
+    [InlineData("{\"level\":")]
+    public void A_stored_record_that_is_not_a_record_gives_a_first_run_and_is_kept_aside_before_the_next_save(string json)
     {
-        SecurityPlayerPrefs.SetString(DataController.PLAYER_DATA_KEY, "{\"money\":\"lots\"}");
+        SecurityPlayerPrefs.SetString(DataController.PLAYER_DATA_KEY, json);
+        var stored = Store.GetString(Entry);
 
         var p = Launch();
 
         Assert.Equal(0L, p.money);
         Assert.NotNull(p.liveData);
-        Assert.Single(Logged, l => l.Level >= LogLevel.Warning);
+        Assert.Single(Logged, l => l.Level == LogLevel.Error);
+        var kept = Assert.Single(Store.Keys, k => k.StartsWith(Entry + ".corrupt.", StringComparison.Ordinal));
+        Assert.Contains(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains(kept));
+
+        // The fresh record is saved over the unreadable one; the copy is still there, as it was.
+        NewController().SaveData();
+        Assert.NotEqual(stored, Store.GetString(Entry));
+        Assert.Equal(stored, Store.GetString(kept));
+        Assert.Equal(json, SecurityPlayerPrefs.Decrypt(stored)[..^32]);
+    }
+
+    [Fact]
+    public void Damaged_secure_values_are_each_kept_once_and_never_replace_an_earlier_copy()
+    {
+        var copies = new HashSet<string>();
+        foreach (var level in new[] { 3, 4 })
+        {
+            var p = Launch();
+            p.level = level;
+            NewController().SaveData();
+            // One character of the stored value edited.
+            var stored = Store.GetString(Entry);
+            var damaged = stored[..5] + (stored[5] == 'A' ? 'B' : 'A') + stored[6..];
+            Store.SetString(Entry, damaged);
+
+            Assert.False(SecurityPlayerPrefs.HasKey(DataController.PLAYER_DATA_KEY));
+            Assert.Equal(0, Launch().level);
+            var kept = Store.Keys.Where(k => k.StartsWith(Entry + ".corrupt.", StringComparison.Ordinal)).ToList();
+            Assert.Equal(copies.Count + 1, kept.Count);
+            var copy = Assert.Single(kept, k => !copies.Contains(k));
+            Assert.Equal(damaged, Store.GetString(copy));
+            copies.Add(copy);
+        }
     }
 
     [Fact]

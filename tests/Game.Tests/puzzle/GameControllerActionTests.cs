@@ -365,4 +365,21 @@ public class GameControllerActionTests : GameControllerSceneBase
             Assert.Equal(count + 1, Tubes.Count);
         }
     }
+
+    [Fact]
+    public void The_automatic_replay_after_a_search_plays_the_solution_on_the_board()
+    {
+        Start();
+        SetBoard(new[] { 0, 1, 1, 1 }, new[] { 1 }, new[] { 0, 0, 0 });
+        var solver = Scene.Solver;
+        solver.isAutoRunResult = true;
+        solver.isSearchInline = true;
+        solver.SolveLevel(Controller.CurrentBoard.ToLevel());
+        Assert.True(Host.TryStepUntil(() => CountLogged(LogLevel.Info, "END RUN RESULT") == 1, 20));
+        WaitIdle();
+
+        Assert.Equal(2, GameState.countMove);
+        Assert.True(Controller.CurrentBoard.IsSolved());
+        Assert.Equal(1, CountLogged(LogLevel.Info, "Win"));
+    }
 }

@@ -18,6 +18,7 @@ public class GameControllerLevelTests : GameControllerSceneBase
     [InlineData(true, false, 0, true, 1, 2, "2")]
     [InlineData(true, false, 2, true, 3, 5, "5")]
     [InlineData(true, true, 1, true, 3, 3, "3")]
+    [InlineData(true, false, 3, false, 0, 5, "5")]
     [InlineData(false, false, 0, false, 0, 5, "5")]
     [InlineData(false, false, 4, false, 0, 5, "5")]
     [InlineData(false, false, 5, false, 0, 7, "4,3")]
@@ -209,5 +210,42 @@ public class GameControllerLevelTests : GameControllerSceneBase
         Controller.OnRestartClick();
         Host.Step(1);
         Assert.Equal(fresh, Board());
+    }
+
+    [Fact]
+    public void Setting_up_a_level_while_pours_run_ends_every_pour_fill_and_speed_up()
+    {
+        Start(level: 3, setUp: game => game.isMultiTube = true);
+        SetBoard(new[] { 0 }, new[] { 0, 1 }, new[] { 2, 1 }, new[] { 2 }, new int[0]);
+        Tap(1);
+        Host.Step(15);
+        Tap(0);
+        Host.Step(3);
+        Tap(2);
+        Host.Step(15);
+        Tap(3);
+        Host.Step(20);
+        Tap(0);
+        Assert.Equal(2, Controller.MovesInFlight.Count);
+        Assert.Equal(GameController.TIME_SCALE_TAP_FILLING, TimeScale);
+
+        // The saved board stands in for the level: set-up starts it afresh.
+        Controller.InitLevel();
+        var fresh = Board();
+        Assert.Equal(new[] { new[] { 0 }, new[] { 0, 1 }, new[] { 2, 1 }, new[] { 2 }, new int[0] }, fresh);
+        Assert.Empty(Controller.MovesInFlight);
+        Assert.Empty(Controller.m_ListTubePouring);
+        Assert.Empty(Controller.m_ListTubeIn);
+        Assert.Null(Controller.m_TubeQueue);
+        Assert.Equal(1f, TimeScale);
+        Assert.False(Controller.IsLocked);
+
+        // Nothing of the old board's moves arrives later: no move is counted, no layer lands, no win is declared.
+        Host.Step(240);
+        Assert.Equal(0, GameState.countMove);
+        Assert.Equal(fresh, Board());
+        Assert.Equal(fresh, Enumerable.Range(0, Tubes.Count).Select(i => Controller.CurrentBoard.TopFirst(i).ToArray()));
+        Assert.Equal(0, CountLogged(Morvane.Engine.Logging.LogLevel.Info, "Win"));
+        Assert.All(Tubes, t => Assert.Equal(t.liquidCount, t.m_Liquids.Count(l => l.Node.ActiveSelf)));
     }
 }

@@ -359,4 +359,33 @@ public class GameControllerPourTests : GameControllerSceneBase
         }
         Assert.Equal(1, Wins);
     }
+
+    [Theory]
+    // A tap during the winning move on its own target (queued) or on another tube (chosen as the next source).
+    [InlineData(Variant.Plain, 0)]
+    [InlineData(Variant.Plain, 2)]
+    [InlineData(Variant.WaterBall, 0)]
+    [InlineData(Variant.WaterBall, 2)]
+    public void A_tap_taken_during_the_winning_move_lifts_nothing_behind_the_win_screen(Variant variant, int tapped)
+    {
+        StartVariant(variant, game =>
+        {
+            game.isHaveDynamicPourSpeed = true;
+            game.isDynamicPouringEnhanced = true;
+        });
+        SetBoard(new[] { 0, 0, 0 }, new[] { 0 }, new[] { 1, 1, 1, 1 }, new int[0]);
+        Move(1, 0);
+        Host.Step(5);
+        Tap(tapped);
+        WaitIdle();
+
+        Assert.Equal(1, Wins);
+        Assert.Null(Controller.m_TubeOut);
+        Assert.Null(Controller.m_WaterBall);
+        Assert.Null(Controller.m_TubeQueue);
+        Host.Step(60);
+        Assert.All(Tubes, t => Assert.False(t.m_TweenTubeRect?.IsActive ?? false));
+        Assert.All(Tubes, t => Assert.Equal(0f, t.Rect.AnchoredPosition.Y));
+        Assert.Equal(new[] { new[] { 0, 0, 0, 0 }, new int[0], new[] { 1, 1, 1, 1 }, new int[0] }, Board());
+    }
 }

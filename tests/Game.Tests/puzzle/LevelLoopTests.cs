@@ -345,4 +345,18 @@ public class LevelLoopTests : GameControllerSceneBase
         PressNext();
         Assert.Equal(50 + (everyTubeOwned ? 200 : 20), Player.money);
     }
+
+    [Fact]
+    public void The_win_confetti_finishes_falling_after_next_is_pressed()
+    {
+        StartWithProbe(level: 3);
+        WinOnePourBoard();
+        var confetti = Scene.PlayField.confetti;
+        Assert.True(Host.TryStepUntil(() => confetti.confettiListRunning.Count > 0, 3));
+        PressNext();
+        Host.Step(1);
+
+        Assert.False(confetti.isShowingConfetti);
+        Assert.Contains(confetti.confettiListRunning, e => e.Node.ActiveSelf);
+    }
 }

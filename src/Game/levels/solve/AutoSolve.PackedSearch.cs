@@ -5,10 +5,11 @@ using System.Numerics;
 namespace Zorlek.Solve;
 
 /// <summary>
-/// The same search as <c>TrySolve</c>/<c>MoveBall</c>, step for step and in the same order, on a packed
-/// board: each tube is a 16-bit code of four nibbles (colour + 1, bottom ball lowest, 0 = no ball) plus
-/// a ball count. The codes double as the visited-state key, so a move costs a few shifts and one hash
-/// insert instead of a string.
+/// The hint search on the board's packed form: each tube is a 16-bit code of four nibbles (colour + 1,
+/// bottom layer lowest, 0 = no layer) plus a layer count. Sources are tried in board order; each pours
+/// first into every tube of its own colour alone, then (unless that already moved it, or it is one colour
+/// throughout) into tubes with its colour on top and into the first empty tube. The codes double as the
+/// visited-state key, so a move costs a few shifts and one hash insert.
 /// </summary>
 public partial class AutoSolve
 {
@@ -22,11 +23,7 @@ public partial class AutoSolve
     {
         Array.Clear(m_Code);
         Array.Clear(m_Count);
-        for (int i = 0; i < m_Tubes.Length; i++)
-        {
-            m_Code[i] = StateKey.TubeCode(m_Tubes[i]);
-            m_Count[i] = m_Tubes[i].balls.Count;
-        }
+        m_Board.Pack(m_Code, m_Count);
         m_Visited.Add(PackedKey());
     }
 
@@ -39,7 +36,7 @@ public partial class AutoSolve
 
     private void TrySolvePacked(int forceMoveColumn)
     {
-        int n = m_Tubes.Length;
+        int n = m_TubeCount;
         var code = m_Code;
         var count = m_Count;
 
@@ -139,7 +136,7 @@ public partial class AutoSolve
 
         PushMove(from, target, countBallMove);
 
-        if (m_SolvedTubes == m_Tubes.Length)
+        if (m_SolvedTubes == m_TubeCount)
         {
             if (m_CurSolve.Count < m_BestSolveSteps && !m_StopRequested) PublishBest();
         }

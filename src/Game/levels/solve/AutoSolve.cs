@@ -65,8 +65,21 @@ public partial class AutoSolve : BaseBehaviour
     /// </summary>
     public IReadOnlyList<Move> BestSolve => m_BestSolve;
 
+    /// <summary>
+    /// Runs each search on the calling thread to its budget of tries (and time) before returning, as tools
+    /// and tests want it; the game leaves it off and searches on a worker.
+    /// </summary>
+    public bool isSearchInline;
+
     /// <summary>Searches the current board for the hint: stop at the first solution, at most 3 seconds.</summary>
     public void SolveCurrentLevel()
+    {
+        var state = getCurrentStateLevel?.Invoke();
+        if (state != null) SolveCurrentLevel(Board.FromLevel(state));
+    }
+
+    /// <summary>Searches <paramref name="board"/> for the hint: stop at the first solution, at most 3 seconds.</summary>
+    public void SolveCurrentLevel(Board board)
     {
         // The result reset and the new limits must not leak into a search that is still running.
         if (m_IsRunning)
@@ -74,11 +87,17 @@ public partial class AutoSolve : BaseBehaviour
             Log.Error("Cannot Solve when running another Solve");
             return;
         }
-        var state = getCurrentStateLevel?.Invoke();
         m_ResultCount = 0;
         isStopOnFirstResult = true;
         solveMaxTimeSeconds = 3;
-        if (state != null) SolveLevel(state);
+        SolveBoard(board);
+    }
+
+    /// <summary>Searches <paramref name="board"/> on the calling thread and returns the best solution found (empty for none).</summary>
+    public IReadOnlyList<Move> Solve(Board board)
+    {
+        if (!SolveBoardNow(board)) return Array.Empty<Move>();
+        return new List<Move>(m_BestSolve);
     }
 
     /// <summary>A full search of the level's starting layout, keeping the shortest solution until the limits end it.</summary>
@@ -96,18 +115,30 @@ public partial class AutoSolve : BaseBehaviour
         SolveLevel(levelData);
     }
 
-    /// <summary>Builds the model on the calling thread and starts the worker; refused while a search runs.</summary>
-    public void SolveLevel(LevelData levelData)
+    public void SolveLevel(LevelData levelData) => SolveBoard(Board.FromLevel(levelData));
+
+    /// <summary>
+    /// Copies the board on the calling thread and starts the worker (or, with <see cref="isSearchInline"/>,
+    /// searches at once); refused while a search runs.
+    /// </summary>
+    public void SolveBoard(Board board)
     {
         if (m_IsRunning)
         {
             Log.Error("Cannot Solve when running another Solve");
             return;
         }
+        if (isSearchInline)
+        {
+            SolveBoardNow(board);
+            LogEnd();
+            if (m_BestSolve.Count > 0 && isAutoRunResult) Post(RunResult);
+            return;
+        }
         m_IsRunning = true;
         // A previous worker may still be logging its end; it must be gone before the model is rebuilt.
         EndWorker();
-        BuildModel(levelData);
+        LoadBoard(board);
         // Resolved here, on the main thread: the worker must not touch the world.
         m_Post = postToMainThread ?? (Node?.World != null ? Node.World.GetSystem<DispatcherSystem>().Dispatcher.Post : null);
         m_StopRequested = false;
@@ -120,7 +151,10 @@ public partial class AutoSolve : BaseBehaviour
     /// Runs the search on the calling thread and returns when it ends (tools and tests); false when
     /// another search is running.
     /// </summary>
-    public bool SolveLevelNow(LevelData levelData)
+    public bool SolveLevelNow(LevelData levelData) => SolveBoardNow(Board.FromLevel(levelData));
+
+    /// <summary>Searches <paramref name="board"/> on the calling thread; false when another search is running.</summary>
+    public bool SolveBoardNow(Board board)
     {
         if (m_IsRunning)
         {
@@ -129,11 +163,14 @@ public partial class AutoSolve : BaseBehaviour
         }
         m_IsRunning = true;
         m_StopRequested = false;
-        BuildModel(levelData);
+        LoadBoard(board);
         RunSearch();
         m_IsRunning = false;
         return true;
     }
+
+    /// <summary>Waits at most <paramref name="timeout"/> for the worker of the last search to end; true when it has.</summary>
+    public bool WaitForWorker(TimeSpan timeout) => m_Thread == null || m_Thread.Join(timeout);
 
     /// <summary>Ends the search; once this returns the worker has ended and writes nothing more.</summary>
     public void StopSolveLevel()
@@ -170,9 +207,20 @@ public partial class AutoSolve : BaseBehaviour
         if (m_StopRequested) return;
 
         m_IsRunning = false;
+        LogEnd();
+        if (m_BestSolve.Count > 0 && isAutoRunResult) m_Post?.Invoke(RunResult);
+    }
+
+    private void LogEnd()
+    {
         Log.Info("END SOLVED !!! : ");
         Log.Info("TryCount : " + m_TryCount);
         Log.Info("Time : " + (DateTime.Now - m_TimeStart).TotalSeconds.ToString(CultureInfo.InvariantCulture));
-        if (m_BestSolve.Count > 0 && isAutoRunResult) m_Post?.Invoke(RunResult);
+    }
+
+    private void Post(Action action)
+    {
+        var post = postToMainThread ?? (Node?.World != null ? Node.World.GetSystem<DispatcherSystem>().Dispatcher.Post : null);
+        post?.Invoke(action);
     }
 }

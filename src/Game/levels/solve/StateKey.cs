@@ -5,7 +5,7 @@ namespace Zorlek.Solve;
 /// <summary>
 /// A board state packed into 256 bits: 16 bits per tube, one nibble per ball (colour + 1, 0 = no ball),
 /// bottom ball in the lowest nibble. For boards of at most 16 tubes of at most 4 balls with colours
-/// 0 to 14 it tells states apart exactly as the letter key does, without building a string per move.
+/// 0 to 14 it tells states apart exactly, without building a string per move.
 /// </summary>
 public readonly struct StateKey : IEquatable<StateKey>
 {
@@ -38,14 +38,5 @@ public readonly struct StateKey : IEquatable<StateKey>
         h *= 0xD6E8FEB86659FD93UL;
         h ^= h >> 32;
         return (int)h;
-    }
-
-    /// <summary>The 16-bit code of one tube.</summary>
-    public static ulong TubeCode(Tube tube)
-    {
-        ulong code = 0;
-        var balls = tube.balls;
-        for (int i = 0; i < balls.Count; i++) code |= (ulong)(balls[i] + 1) << (4 * i);
-        return code;
     }
 }

@@ -7,7 +7,7 @@ using System.Collections.Generic;
 /// complete at once (headless runs: an interstitial closes, a rewarded ad rewards and closes). Time moves
 /// only through <see cref="Tick"/>, which the service locator calls once per frame.
 /// </summary>
-public class SimulatedMediationSdk : IMediationSdk
+public partial class SimulatedMediationSdk : IMediationSdk
 {
     public const int ERROR_NO_FILL = 204;
     public const int ERROR_NOT_READY = -24;
@@ -137,6 +137,7 @@ public class SimulatedMediationSdk : IMediationSdk
     public void LoadInterstitial(string adUnitId)
     {
         InterstitialLoadRequests++;
+        m_InterstitialUnit = adUnitId ?? "";
         if (m_InterstitialLoading || m_InterstitialReady) return;
         m_InterstitialLoading = true;
         var fails = failNextInterstitialLoads > 0;
@@ -144,6 +145,7 @@ public class SimulatedMediationSdk : IMediationSdk
         After(loadDelaySeconds, () =>
         {
             m_InterstitialLoading = false;
+            m_InterstitialError = fails || !isNetworkReachable ? failureCode : 0;
             if (fails || !isNetworkReachable)
             {
                 OnInterstitialLoadFailed?.Invoke(failureCode);
@@ -175,6 +177,7 @@ public class SimulatedMediationSdk : IMediationSdk
     public void LoadRewardedAd(string adUnitId)
     {
         RewardedLoadRequests++;
+        m_RewardedUnit = adUnitId ?? "";
         if (m_RewardedLoading || m_RewardedReady) return;
         m_RewardedLoading = true;
         var fails = failNextRewardedLoads > 0;
@@ -182,6 +185,7 @@ public class SimulatedMediationSdk : IMediationSdk
         After(loadDelaySeconds, () =>
         {
             m_RewardedLoading = false;
+            m_RewardedError = fails || !isNetworkReachable ? failureCode : 0;
             if (fails || !isNetworkReachable)
             {
                 OnRewardedLoadFailed?.Invoke(failureCode);

@@ -1,4 +1,5 @@
 using System;
+using Morvane.Engine.Logging;
 
 /// <summary>The plain store: every entry under its own key in the raw preference store.</summary>
 public class PlayerPrefsModule : IDataService
@@ -32,7 +33,11 @@ public class PlayerPrefsModule : IDataService
 
     public string GetString(string key, string defaultValue) => PlayerPrefs.GetString(key, defaultValue);
 
-    public T GetObject<T>(string key, T defaultValue) => ReadObject(jsonService, GetString(key, ""), defaultValue);
+    public T GetObject<T>(string key, T defaultValue)
+    {
+        var text = GetString(key, "");
+        return ReadObject(jsonService, text, defaultValue, key, () => SecurityPlayerPrefs.KeepRawAside(key, text));
+    }
 
     public void Save() => PlayerPrefs.Save();
 
@@ -42,11 +47,18 @@ public class PlayerPrefsModule : IDataService
 
     public bool HasKey(string key) => PlayerPrefs.HasKey(key);
 
-    // Text that does not read as a T (damaged or edited by hand) falls back to the caller's default.
-    internal static T ReadObject<T>(IJsonService jsonService, string text, T defaultValue)
+    // Text that does not read as a T (damaged or edited by hand) falls back to the caller's default; it is kept aside
+    // first, so the default saved later does not destroy the only copy of what was there.
+    internal static T ReadObject<T>(IJsonService jsonService, string text, T defaultValue, string key, Func<string> keepAside)
     {
         if (string.IsNullOrEmpty(text)) return defaultValue;
         var value = jsonService.FromJson<T>(text);
-        return value is null ? defaultValue : value;
+        if (value is not null) return value;
+        if (text.Trim() != "null")
+        {
+            var copy = keepAside();
+            Log.Warning("Stored \"" + key + "\" is not a readable " + typeof(T).Name + "; using the default (kept aside as entry " + copy + ")");
+        }
+        return defaultValue;
     }
 }

@@ -33,7 +33,7 @@ public class SecurePlayerPrefsModule : IDataService
     public string GetString(string key, string defaultValue) => SecurityPlayerPrefs.GetString(key, defaultValue);
 
     public T GetObject<T>(string key, T defaultValue) =>
-        PlayerPrefsModule.ReadObject(jsonService, SecurityPlayerPrefs.GetString(key, ""), defaultValue);
+        PlayerPrefsModule.ReadObject(jsonService, SecurityPlayerPrefs.GetString(key, ""), defaultValue, key, () => SecurityPlayerPrefs.KeepAside(key));
 
     public void Save() => SecurityPlayerPrefs.Save();
 

@@ -109,8 +109,29 @@ public static class SecurityPlayerPrefs
             if (MakeHash(value) == seal) return value;
             problem = "its seal does not match";
         }
-        Log.Warning("Secure value of \"" + key + "\" was edited or damaged (" + problem + ") and is treated as absent");
+        var copy = KeepAside(key);
+        Log.Warning("Secure value of \"" + key + "\" was edited or damaged (" + problem + ") and is treated as absent; kept aside as entry " + copy);
         return "";
+    }
+
+    /// <summary>
+    /// Copies the stored text of <paramref name="key"/>'s entry, as it is, to an entry of its own named after the
+    /// entry and the text's hash, so a later write of the key cannot destroy it; the same damaged text is kept
+    /// once however often it is read, and a different one never replaces an earlier copy. Returns the copy's name.
+    /// </summary>
+    public static string KeepAside(string key)
+    {
+        var entry = EntryName(key);
+        var stored = PlayerPrefs.GetString(entry, null);
+        return stored == null ? null : KeepRawAside(entry, stored);
+    }
+
+    /// <summary>Keeps <paramref name="stored"/> aside under "entry.corrupt." and the first 12 hex digits of its hash; returns that name.</summary>
+    public static string KeepRawAside(string entry, string stored)
+    {
+        var copy = entry + ".corrupt." + MakeHash(stored).Substring(0, 12);
+        if (!PlayerPrefs.HasKey(copy)) PlayerPrefs.SetString(copy, stored);
+        return copy;
     }
 
     private static string TryDecrypt(string stored, out string problem)

@@ -100,9 +100,24 @@ public class AutoSolveReplayTests
     {
         _solver.isAutoRunResult = true;
         _solver.SolveLevel(GoldenData.Level(3, "baaa", "bbb", "a"));
-        Assert.True(SpinWait.SpinUntil(() => !_solver.IsWorkerAlive, TimeSpan.FromSeconds(30)));
+        Assert.True(_solver.WaitForWorker(TimeSpan.FromSeconds(30)));
         Assert.Empty(_taps);
         _host.StepSeconds(10);
         Assert.Equal(new[] { 0, 1, 2, 0 }, Tapped);
+    }
+
+    [Fact]
+    public void A_replay_with_nothing_to_tap_fails_loudly_and_reports_no_end()
+    {
+        using var log = new LogCapture();
+        _solver.tubeClickAction = null;
+        _solver.SolveLevelNow(GoldenData.Level(3, "baaa", "bbb", "a"));
+        int calls = 0;
+        _solver.RunResult(5, () => calls++);
+        _host.StepSeconds(5);
+
+        Assert.Equal(0, calls);
+        Assert.Single(log.Texts(LogLevel.Error));
+        Assert.DoesNotContain("END RUN RESULT", log.Texts(LogLevel.Info));
     }
 }

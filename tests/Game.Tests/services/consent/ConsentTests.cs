@@ -77,7 +77,7 @@ public class ConsentTests : StorageTestBase
         // Nothing of the game has run, however long the player takes.
         _host.StepSeconds(3f);
         Assert.False(_scene.Bus.IsBuilt);
-        Assert.Empty(_journal.Where(j => !j.StartsWith("locate", StringComparison.Ordinal)));
+        Assert.DoesNotContain(_journal, j => !j.StartsWith("locate", StringComparison.Ordinal));
         Assert.False(IsSpinnerShown);
         Assert.Equal(stored, HasFlag);
 

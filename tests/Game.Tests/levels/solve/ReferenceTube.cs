@@ -2,18 +2,18 @@ using System.Collections.Generic;
 using System.Text;
 using Morvane.Engine.Logging;
 
-namespace Zorlek.Solve;
+namespace Morvane.Game.Tests.Levels.Solve;
 
-/// <summary>One tube of the solver's own board model; balls are stored bottom first, so the last entry is the top.</summary>
-public class Tube
+/// <summary>One tube of the reference search's board; balls are stored bottom first, so the last entry is the top.</summary>
+public class ReferenceTube
 {
     public int index;
-    public int size = Board.CAPACITY;
-    public List<int> balls = new List<int>(Board.CAPACITY);
+    public int size = Zorlek.Board.CAPACITY;
+    public List<int> balls = new List<int>(Zorlek.Board.CAPACITY);
 
-    public Tube() { }
+    public ReferenceTube() { }
 
-    public Tube(int index, int size = Board.CAPACITY)
+    public ReferenceTube(int index, int size = Zorlek.Board.CAPACITY)
     {
         this.index = index;
         this.size = size;

@@ -1,0 +1,94 @@
+using Morvane.Engine.Logging;
+using Morvane.Engine.Storage;
+using Morvane.Game.Tests.Services.Storage;
+using Morvane.Game.Tests.Window;
+
+namespace Morvane.Game.Tests.Progress;
+
+/// <summary>The game process killed outright (SIGKILL): what it had saved is there and readable at the next launch.</summary>
+public class KilledGameWindowTests : StorageTestBase
+{
+    // Tutorial level 1: two tubes of two layers each; two single-layer pours from the first into the second win it,
+    // on the win screen that pays the level's gold.
+    private static readonly string[] WinLevelOne =
+    {
+        "--level", "1", "--consent", "accepted", "--set", "isHaveTutorial=true", "--set", "isHaveLevelGift=true", "--set", "isHaveNewShopTab=true",
+        "--windowed", "360x640",
+        "--tap", "20:0", "--tap", "40:1", "--tap", "120:0", "--tap", "140:1", "--frames", "100000",
+    };
+
+    private static (PlayerSecret Record, int Warnings) ReadBack(string folder)
+    {
+        var sink = new CollectingSink();
+        Log.AddSink(sink);
+        try
+        {
+            PlayerPrefs.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
+            var record = new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<PlayerSecret>(DataController.PLAYER_DATA_KEY, null);
+            return (record, sink.Warnings);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+    }
+
+    [WindowFact]
+    public void A_kill_on_the_win_screen_keeps_the_win()
+    {
+        var folder = Directory.CreateTempSubdirectory("morvane-kill-").FullName;
+        try
+        {
+            using var game = GameProcess.Start(new[] { "screenshot", Path.Combine(folder, "never.png"), "--data", folder }.Concat(WinLevelOne));
+            var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
+            var won = GameProcess.Poll(() => File.Exists(file) && ReadBack(folder).Record?.level == 1, 30_000);
+            game.Process.Kill();
+            game.Process.WaitForExit();
+            Assert.True(won, "the win never reached the disk while the game ran; stderr:\n" + game.Stderr);
+
+            var (record, warnings) = ReadBack(folder);
+            Assert.Equal((1, 0), (record.level, warnings));
+            Assert.True(record.money > 0, "the level's gold was not kept with the win");
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [WindowFact]
+    public void Kills_at_random_moments_never_leave_an_unreadable_save()
+    {
+        var random = new Random(12);
+        var folder = Directory.CreateTempSubdirectory("morvane-kill-").FullName;
+        try
+        {
+            for (var run = 0; run < 6; run++)
+            {
+                using var game = GameProcess.Start(new[] { "screenshot", Path.Combine(folder, "never.png"), "--data", folder }.Concat(WinLevelOne));
+                Thread.Sleep(random.Next(300, 4000));
+                game.Process.Kill();
+                game.Process.WaitForExit();
+                var (_, warnings) = ReadBack(folder);
+                Assert.Equal(0, warnings);
+                Assert.Empty(Directory.GetFiles(folder, "*.corrupt"));
+            }
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private sealed class CollectingSink : ILogSink
+    {
+        private int _warnings;
+
+        public int Warnings => Volatile.Read(ref _warnings);
+
+        public void Write(LogLevel level, string message)
+        {
+            if (level >= LogLevel.Warning) Interlocked.Increment(ref _warnings);
+        }
+    }
+}
