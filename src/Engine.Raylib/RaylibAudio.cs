@@ -7,7 +7,8 @@ namespace Morvane.Engine.Raylib;
 
 /// <summary>
 /// Plays synthesized clips through raylib. When no audio device opens (a headless display server, a
-/// container) every call is a silent no-op. A few voices per clip let the same sound overlap itself.
+/// container) every call is a silent no-op, and the failed open leaves one line in the game log: the native
+/// sound libraries' own complaints are kept off the terminal. A few voices per clip let the same sound overlap itself.
 /// </summary>
 public sealed class RaylibAudio : IAudio, IDisposable
 {
@@ -24,9 +25,24 @@ public sealed class RaylibAudio : IAudio, IDisposable
 
     public RaylibAudio()
     {
-        Rl.InitAudioDevice();
+        using var trace = RaylibTrace.Hold();
+        using (NativeStderr.Silence()) Rl.InitAudioDevice();
         IsAvailable = Rl.IsAudioDeviceReady();
-        if (!IsAvailable) Log.Warning("No audio device; the game runs silent");
+        if (IsAvailable)
+        {
+            trace.Release();
+            return;
+        }
+        trace.Dispose();
+        Log.Warning("No audio device" + Reason(trace.Lines) + "; the game runs silent");
+    }
+
+    /// <summary>The first error raylib gave for the failed open, as a short clause.</summary>
+    private static string Reason(IReadOnlyList<(LogLevel Level, string Message)> lines)
+    {
+        foreach (var (level, message) in lines)
+            if (level >= LogLevel.Warning) return " (" + message.TrimEnd() + ")";
+        return "";
     }
 
     public bool IsAvailable { get; private set; }
@@ -49,6 +65,13 @@ public sealed class RaylibAudio : IAudio, IDisposable
         Rl.SetSoundVolume(sound, Math.Clamp(volume, 0f, 1f));
         Rl.SetSoundPitch(sound, pitch <= 0 ? 1f : pitch);
         Rl.PlaySound(sound);
+    }
+
+    public void Stop(AudioClip clip)
+    {
+        if (!IsAvailable || clip?.BackendHandle is not Voices voices) return;
+        Rl.StopSound(voices.Source);
+        foreach (var alias in voices.Aliases) Rl.StopSound(alias);
     }
 
     public void Dispose()

@@ -192,6 +192,7 @@ public sealed class RaylibHost : IHost
         if (wheel != 0) input.AddScrollWheel(wheel);
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
+        GamepadFeed.Read(input.Gamepad);
     }
 
     private static unsafe void SetWindowIcon(Graphics.Texture2D icon)

@@ -14,6 +14,37 @@ internal static unsafe class RaylibTrace
 {
     private const int BufferSize = 1024;
     private static bool s_Installed;
+    private static List<(LogLevel Level, string Message)> s_Held;
+
+    /// <summary>
+    /// Holds raylib's lines back instead of logging them until the result is disposed, so that a caller can sum
+    /// up a failed step in one line of its own; <see cref="TraceHold.Release"/> logs what was held.
+    /// </summary>
+    public static TraceHold Hold()
+    {
+        var held = new List<(LogLevel, string)>();
+        s_Held = held;
+        return new TraceHold(held);
+    }
+
+    internal sealed class TraceHold(List<(LogLevel Level, string Message)> lines) : IDisposable
+    {
+        /// <summary>The lines held so far, oldest first.</summary>
+        public IReadOnlyList<(LogLevel Level, string Message)> Lines => lines;
+
+        /// <summary>Logs the held lines as they would have been logged.</summary>
+        public void Release()
+        {
+            Dispose();
+            foreach (var (level, message) in lines) Log.Write(level, message);
+            lines.Clear();
+        }
+
+        public void Dispose()
+        {
+            if (ReferenceEquals(s_Held, lines)) s_Held = null;
+        }
+    }
 
     public static void Install()
     {
@@ -44,7 +75,9 @@ internal static unsafe class RaylibTrace
                 message = Marshal.PtrToStringUTF8((nint)text) ?? "";
             }
             var severity = level >= (int)TraceLogLevel.Error ? LogLevel.Error : level >= (int)TraceLogLevel.Warning ? LogLevel.Warning : LogLevel.Info;
-            Log.Write(severity, "raylib: " + message);
+            var held = s_Held;
+            if (held != null) held.Add((severity, "raylib: " + message));
+            else Log.Write(severity, "raylib: " + message);
         }
         catch
         {

@@ -8,4 +8,7 @@ public interface IAudio
 
     /// <summary>Starts <paramref name="clip"/> at <paramref name="volume"/> (0..1) and <paramref name="pitch"/> (1 = original speed).</summary>
     void Play(AudioClip clip, float volume = 1f, float pitch = 1f);
+
+    /// <summary>Stops every voice of <paramref name="clip"/> that is still playing; other clips play on.</summary>
+    void Stop(AudioClip clip);
 }

@@ -1,12 +1,23 @@
 namespace Morvane.Engine.Audio;
 
-/// <summary>Silent audio for headless runs; remembers how many clips were played.</summary>
+/// <summary>Silent audio for headless runs; remembers which clips were started and stopped, in order.</summary>
 public sealed class NullAudio : IAudio
 {
+    private readonly List<string> _played = new();
+    private readonly List<string> _stopped = new();
+
     public bool IsAvailable => false;
 
     /// <summary>Clips requested so far.</summary>
-    public int PlayCount { get; private set; }
+    public int PlayCount => _played.Count;
 
-    public void Play(AudioClip clip, float volume = 1f, float pitch = 1f) => PlayCount++;
+    /// <summary>Names of the clips started, oldest first.</summary>
+    public IReadOnlyList<string> Played => _played;
+
+    /// <summary>Names of the clips stopped, oldest first.</summary>
+    public IReadOnlyList<string> Stopped => _stopped;
+
+    public void Play(AudioClip clip, float volume = 1f, float pitch = 1f) => _played.Add(clip?.Name ?? "");
+
+    public void Stop(AudioClip clip) => _stopped.Add(clip?.Name ?? "");
 }

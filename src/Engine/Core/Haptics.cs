@@ -1,8 +1,8 @@
 namespace Morvane.Engine.Core;
 
 /// <summary>
-/// Short vibration pulses. Desktops have no actuator, so the default device does nothing; a host with one
-/// (or a test) replaces <see cref="Device"/>.
+/// Short vibration pulses. Desktops have no actuator, so the default device only notes each pulse in the log;
+/// a host with one (or a test) replaces <see cref="Device"/>.
 /// </summary>
 public static class Haptics
 {
@@ -21,6 +21,6 @@ public static class Haptics
 
     private sealed class NoHapticDevice : IHapticDevice
     {
-        public void LightImpact() { }
+        public void LightImpact() => Logging.Log.Info("Haptic: light impact (no actuator on this machine)");
     }
 }

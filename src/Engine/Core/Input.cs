@@ -37,6 +37,12 @@ public sealed class Input
     /// <summary>Canvas position where the current (or last) press started.</summary>
     public Vector2 PressPosition { get; private set; }
 
+    /// <summary>The first game controller.</summary>
+    public Gamepad Gamepad { get; } = new();
+
+    /// <summary>True when the pointer moved this frame (a mouse in use, as opposed to keys or a controller).</summary>
+    public bool PointerMoved { get; private set; }
+
     /// <summary>Text typed this frame (for text fields).</summary>
     public string TypedText { get; private set; } = "";
 
@@ -55,6 +61,8 @@ public sealed class Input
     {
         PointerDown = false;
         PointerUp = false;
+        PointerMoved = false;
+        Gamepad.BeginFrame();
         _pressed.Clear();
         _released.Clear();
         TypedText = "";
@@ -62,7 +70,12 @@ public sealed class Input
     }
 
     /// <summary>Host side: the pointer moved to a canvas position.</summary>
-    public void SetPointer(Vector2 canvasPosition) => PointerPosition = canvasPosition;
+    public void SetPointer(Vector2 canvasPosition)
+    {
+        // Sub-unit jitter (a window resize rounding the letterbox) is not the player moving the mouse.
+        if (Vector2.DistanceSquared(canvasPosition, PointerPosition) > 1f) PointerMoved = true;
+        PointerPosition = canvasPosition;
+    }
 
     /// <summary>Host side: the pointer went down or up at its current position.</summary>
     public void SetPointerButton(bool down)

@@ -133,6 +133,26 @@ public sealed class HeadlessHost : IHost
         Step();
     }
 
+    /// <summary>Holds the controller's <paramref name="button"/> for one frame, then releases it and steps another.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        _pendingInput.Add(i =>
+        {
+            i.Gamepad.SetConnected(true);
+            i.Gamepad.SetButton(button, true);
+        });
+        Step();
+        _pendingInput.Add(i => i.Gamepad.SetButton(button, false));
+        Step();
+    }
+
+    /// <summary>Queues the controller's left stick at <paramref name="deflection"/> (x right, y up) from the next frame on.</summary>
+    public void SetLeftStick(Vector2 deflection) => _pendingInput.Add(i =>
+    {
+        i.Gamepad.SetConnected(true);
+        i.Gamepad.SetLeftStick(deflection);
+    });
+
     /// <summary>Queues the mouse wheel turning by <paramref name="notches"/> (positive scrolls up) for the next frame.</summary>
     public void Scroll(float notches) => _pendingInput.Add(i => i.AddScrollWheel(notches));
 

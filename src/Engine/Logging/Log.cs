@@ -25,6 +25,9 @@ public static class Log
     private static readonly object s_Lock = new();
     private static ILogSink[] s_Sinks = Array.Empty<ILogSink>();
 
+    /// <summary>Every message that passed the filter lately, for the in-game log window.</summary>
+    public static LogHistory History { get; } = new();
+
     /// <summary>Lowest level that passes; Info lets everything through.</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 
@@ -46,6 +49,7 @@ public static class Log
     public static void Write(LogLevel level, string message)
     {
         if (level < MinimumLevel) return;
+        History.Write(level, message);
         var sinks = s_Sinks;
         foreach (var s in sinks) s.Write(level, message);
     }

@@ -71,6 +71,28 @@ public sealed class UIInputSystem : IWorldSystem
         _pressed = null;
     }
 
+    /// <summary>
+    /// Taps what a click at <paramref name="canvasPoint"/> would tap (a controller's or a script's press goes
+    /// the same way as the mouse's); returns that button, or null when the point is covered or empty.
+    /// </summary>
+    public static Button TapAt(World world, Vector2 canvasPoint)
+    {
+        var button = TappableButton(Raycast(world, canvasPoint));
+        button?.Invoke();
+        return button;
+    }
+
+    /// <summary>Centre of <paramref name="button"/>'s rect in canvas units.</summary>
+    public static Vector2 Centre(Button button)
+    {
+        var (x, y, w, h) = button.Rect.LocalRect;
+        return button.Rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
+    }
+
+    /// <summary>True when a tap on the centre of <paramref name="button"/> would reach it (it can be tapped and nothing covers it).</summary>
+    public static bool IsReachable(World world, Button button) =>
+        button != null && CanTap(button) && TappableButton(Raycast(world, Centre(button))) == button;
+
     /// <summary>The topmost graphic with <see cref="Graphic.RaycastTarget"/> under <paramref name="canvasPoint"/>, or null.</summary>
     public static Graphic Raycast(World world, Vector2 canvasPoint)
     {

@@ -39,7 +39,16 @@ public class LiveData
         liveAmount -= 1;
     }
 
-    public void AddLife(int amount) => liveAmount = Math.Min(liveAmount + amount, LiveConfig().maxLive);
+    /// <summary>
+    /// Adds lives up to the full count. Lives already above it (a new player's starting stock) are kept, never
+    /// cut down by an addition; a huge amount (a long-overdue countdown) cannot overflow.
+    /// </summary>
+    public void AddLife(int amount)
+    {
+        var max = LiveConfig().maxLive;
+        if (amount <= 0 || liveAmount >= max) return;
+        liveAmount = (int)Math.Min((long)liveAmount + amount, max);
+    }
 
     public void AddMaxLife() => AddLife(LiveConfig().maxLive);
 

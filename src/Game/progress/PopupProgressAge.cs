@@ -168,7 +168,9 @@ public class PopupProgressAge : BasePopup
                 if (player.unlockedTheme == null || !player.unlockedTheme.Contains(t)) left.Add(t);
             if (left.Count > 0)
             {
-                (player.unlockedTheme ??= new List<ThemeType>()).Add(left[EngineRandom.Range(0, left.Count)]);
+                var theme = left[EngineRandom.Range(0, left.Count)];
+                (player.unlockedTheme ??= new List<ThemeType>()).Add(theme);
+                ShowReceivedItem(ShopItemType.Theme, IndexOfTheme(theme));
                 return ShopItemType.Theme;
             }
             type = ShopItemType.GoldPack;
@@ -181,7 +183,9 @@ public class PopupProgressAge : BasePopup
                 if (player.unlockedTube == null || !player.unlockedTube.Contains(t)) left.Add(t);
             if (left.Count > 0)
             {
-                (player.unlockedTube ??= new List<int>()).Add(left[EngineRandom.Range(0, left.Count)]);
+                var tube = left[EngineRandom.Range(0, left.Count)];
+                (player.unlockedTube ??= new List<int>()).Add(tube);
+                ShowReceivedItem(ShopItemType.Tube, tube);
                 return ShopItemType.Tube;
             }
             type = ShopItemType.GoldPack;
@@ -191,12 +195,20 @@ public class PopupProgressAge : BasePopup
         return type;
     }
 
-    private static IReadOnlyList<ThemeType> DefaultShopThemes()
+    /// <summary>The card reveal of a won skin or theme, when the scene has it and the effect is on.</summary>
+    private static void ShowReceivedItem(ShopItemType type, int index)
     {
-        var list = new List<ThemeType>();
-        var res = GameResources.s_GetInstance();
-        if (res == null) return list;
-        foreach (var p in res.themeData.listTheme) list.Add(p.themeType);
-        return list;
+        if (!_BaseController.Game.isHaveEffectReceiveItemInShop) return;
+        _BaseController.UI?.GroupEffect?.effectReceiveItem?.StartEffect(type, index);
     }
+
+    private static int IndexOfTheme(ThemeType theme)
+    {
+        var list = s_GetShopThemes();
+        for (var i = 0; i < list.Count; i++)
+            if (list[i] == theme) return i;
+        return -1;
+    }
+
+    private static IReadOnlyList<ThemeType> DefaultShopThemes() => PopupShopTab.ListThemeByShop;
 }

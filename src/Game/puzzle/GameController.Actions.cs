@@ -97,6 +97,7 @@ public partial class GameController
             DoHintSkill(HintSkillType.AddTube, () =>
             {
                 PlayerData.isAddOneTube = true;
+                UI?.gamePlayUIGroup?.hintUI?.DisableAddTube(true);
                 PushEvent(new TrackingEvent.HintBuyTube());
                 AddOneMoreTube();
             }, false, "");
@@ -112,52 +113,11 @@ public partial class GameController
         });
     }
 
-    /// <summary>
-    /// A press in the hint-skill modes: a skill from the inventory is used up first; otherwise the skill is
-    /// bought with gold at its configured price. The action runs only when the skill was paid for.
-    /// </summary>
-    public void DoHintSkill(HintSkillType skillType, Action onDoSkill, bool isForceShowPopup, string description)
-    {
-        var player = PlayerData;
-        if (isForceShowPopup)
-        {
-            // An offer is the player's choice: it waits for the buy/use popup and never pays by itself.
-            ShowHintSkillPopup(skillType, onDoSkill, description);
-            return;
-        }
-        // Nothing to take back: the press costs neither a count nor gold.
-        if (skillType == HintSkillType.Undo && m_StepStack.Count == 0) return;
-        if (player.IsCanUseHintSkill(skillType))
-        {
-            player.UseHintSkill(skillType);
-            UI?.gamePlayUIGroup?.SetHintUI();
-            onDoSkill?.Invoke();
-            return;
-        }
-        long price = Config.hintSkillConfig?.GetGold(skillType) ?? 0;
-        EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY, new EventParam(this, price, onDoSkill, null));
-    }
-
     /// <summary>Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned.</summary>
     private void ShowRewardAds(Action onRewarded)
     {
         var services = Services;
         if (services == null) return;
         services.ShowRewardAds(onRewarded, null, true);
-    }
-
-    /// <summary>With lives on, a restart costs one life; without a life left it does not happen.</summary>
-    private void OpenLivesRestart(Action onConfirmed)
-    {
-        var live = PlayerData.liveData;
-        if (live == null) return;
-        if (live.isInfinite)
-        {
-            onConfirmed();
-            return;
-        }
-        if (live.IsOutOfLive) return;
-        live.UseLife();
-        onConfirmed();
     }
 }

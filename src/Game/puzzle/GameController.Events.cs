@@ -220,13 +220,21 @@ public partial class GameController
 
     private void SetLockAllClick(bool isActive) => UI?.lockAllClick?.SetActive(isActive);
 
-    private bool IsLoadingShown => UI?.loading != null && UI.loading.ActiveSelf;
+    private bool IsLoadingShown => UI?.GroupPopup?.PopupLoadingHint?.IsShowing ?? false;
 
-    private void SetLoading(bool isActive) => UI?.SetActiveLoading(isActive);
+    /// <summary>The hint's loading popup.</summary>
+    private void SetLoading(bool isActive)
+    {
+        var popup = UI?.GroupPopup?.PopupLoadingHint;
+        if (popup == null) return;
+        if (isActive) popup.Show();
+        else if (popup.IsShowing) popup.Hide();
+    }
 
     private void RefreshLives()
     {
         var ui = UI;
         ui?.liveBarUI?.UpdateBar(PlayerData.liveData, Config.liveConfig);
+        ui?.GroupPopup?.PopupLive?.UpdateBuyGroup();
     }
 }

@@ -117,24 +117,6 @@ public partial class GameController
         player.lastLevelHintData = m_Board.ToLevel();
     }
 
-    /// <summary>What a failed paid hint offers instead: the extra tube, or a restart when it is already in use.</summary>
-    private void OfferAfterFailedHint(HintResult result)
-    {
-        if (result == HintResult.HaveResult) return;
-        PlayerData.AddHintSkill(HintSkillType.Hint, 1);
-        UI?.gamePlayUIGroup?.SetHintUI();
-        if (result == HintResult.OfferAddTube)
-        {
-            DoHintSkill(HintSkillType.AddTube, () =>
-            {
-                PlayerData.isAddOneTube = true;
-                AddOneMoreTube();
-            }, true, Config.hintSkillConfig?.offerAddTubeDescription ?? "");
-            return;
-        }
-        DoHintSkill(HintSkillType.Restart, OnRestartClick, true, Config.hintSkillConfig?.offerRestartDescription ?? "");
-    }
-
     /// <summary>Stores the board in <see cref="Game.currentStateLevel"/> for the solver.</summary>
     public void SetCurrentLevelState()
     {

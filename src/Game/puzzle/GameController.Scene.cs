@@ -39,9 +39,12 @@ public partial class GameController
         var effect = CoinEffect;
         if (effect == null) return false;
         m_DefaultEffectCoinClaim ??= effect.coinDes?.Node;
-        // No shop popup here yet, so the effect's own target is never the destination: the coins go to the
-        // gold counter where the hint skills are sold for gold, else to the settings button.
-        var destination = Game.IsHaveHintSkill ? UI?.coinBarUI?.coinIcon : UI?.gamePlayUIGroup?.settingBtn?.Rect;
+        // While the shop is open the coins land on its own counter; otherwise on the gold counter where the hint
+        // skills are sold for gold, else on the settings button.
+        var shop = UI?.GroupPopup?.PopupShop;
+        var destination = shop != null && shop.IsShowing
+            ? shop.MoneyTarget ?? m_DefaultEffectCoinClaim?.Rect
+            : Game.IsHaveHintSkill ? UI?.coinBarUI?.coinIcon : UI?.gamePlayUIGroup?.settingBtn?.Rect;
         effect.coinDes = destination ?? m_DefaultEffectCoinClaim?.Rect;
         effect.SpawnEffect(money, endMoney);
         return true;
@@ -49,26 +52,8 @@ public partial class GameController
 
     private void StopCoinEffect() => CoinEffect?.StopEffect();
 
-    private void SetShopMoneyText(string text)
-    {
-    }
-
     private void ShowProgressAge() => UI?.GroupPopup?.PopupAge?.Show();
 
     /// <summary>The age popup's close button moves on to the next level (after the popup's own hide).</summary>
     private void WireProgressAgeClose() => UI?.GroupPopup?.PopupAge?.buttonClose?.AddListener(OnClickNextGameOver);
-
-    /// <summary>The shop, lives and gold-counter buttons.</summary>
-    private void WireEconomyButtons()
-    {
-    }
-
-    private void ShowWatchAdsOffer()
-    {
-    }
-
-    /// <summary>The hint-skill buy/use popup offering <paramref name="skillType"/>; runs <paramref name="onDoSkill"/> only when the player takes it.</summary>
-    private void ShowHintSkillPopup(HintSkillType skillType, Action onDoSkill, string description)
-    {
-    }
 }

@@ -14,6 +14,7 @@ public partial class GameScene
     {
         var node = root.CreateChild("GameController");
         Controller = node.AddComponent(new GameController());
+        root.CreateChild("CountdownController").AddComponent(new CountdownController());
         Solver = node.CreateChild("AutoSolve").AddComponent(new AutoSolve());
         Controller.Solver = Solver;
         var controller = Controller;

@@ -66,6 +66,9 @@ public partial class GameScene
         BuildLevelPreview(popups);
         BuildSettings(popups);
         BuildProgressAge(popups);
+        BuildRating(popups);
+        BuildGiftCode(popups);
+        BuildEconomyPopups(popups);
 
         BuildEffects(node, ui);
 
@@ -213,10 +216,7 @@ public partial class GameScene
         hand.SetActive(false);
         g.tuthandRect = hand.Rect;
 
-        var hintUi = node.CreateChild("HintUI");
-        Stretch(hintUi);
-        hintUi.SetActive(false);
-        g.hintUI = hintUi;
+        g.hintUI = BuildHintUI(node, size);
 
         g.captions = captions.ToArray();
     }
@@ -510,34 +510,6 @@ public partial class GameScene
         popup.buttonClose = CloseButton(panel);
     }
 
-    private static void BuildSettings(Node parent)
-    {
-        var (node, panel) = PopupFrame(parent, "PopupSetting", new Vector2(820, 640));
-        var popup = node.AddComponent(new PopupSetting());
-        UiText(panel, "Title", "SETTINGS", 80, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(700, 120));
-        popup.ButtonSound = SettingToggle(panel, "ButtonSound", ScreenArt.SoundIcon, "Sound", new Vector2(-170, -20), out popup.m_CancelSound);
-        popup.buttonVibrate = SettingToggle(panel, "ButtonVibrate", ScreenArt.VibrateIcon, "Vibrate", new Vector2(170, -20), out popup.m_CancelVibrate);
-        popup.buttonClose = CloseButton(panel);
-    }
-
-    private static Button SettingToggle(Node panel, string name, Sprite icon, string caption, Vector2 pos, out Node cancel)
-    {
-        var node = panel.CreateChild(name);
-        node.Rect.SizeDelta = new Vector2(200, 200);
-        node.Rect.AnchoredPosition = pos;
-        node.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = BTN_UNDO });
-        var button = node.AddComponent(new Button());
-        var iconNode = node.CreateChild("Icon");
-        iconNode.Rect.SizeDelta = new Vector2(120, 120);
-        iconNode.AddComponent(new Image { Sprite = icon, RaycastTarget = false });
-        var strike = node.CreateChild("Cancel");
-        strike.Rect.SizeDelta = new Vector2(130, 130);
-        strike.AddComponent(new Image { Sprite = ScreenArt.Strike, RaycastTarget = false });
-        cancel = strike;
-        UiText(node, "Caption", caption, 44, UI_DARK_TEXT, new Vector2(0.5f, 0.5f), new Vector2(0, -150), new Vector2(260, 60));
-        return button;
-    }
-
     private static void BuildProgressAge(Node parent)
     {
         var (node, panel) = PopupFrame(parent, "PopupProgressAge", new Vector2(900, 1120));
@@ -632,6 +604,9 @@ public partial class GameScene
         coins.SetActive(false);
         effect.coinDes = ui.coinBarUI?.coinIcon;
         group.effectCoinClaim = effect;
+        group.effectReceiveItem = BuildEffectReceiveItem(node);
+        var shop = ui.GroupPopup?.PopupShop;
+        if (shop != null) shop.effectReceiveItem = group.effectReceiveItem;
     }
 
     private static Node BuildLoading(Node parent)

@@ -85,10 +85,13 @@ public partial class GameScene
 
         BuildExperiments(BusNode);
         BuildGameController(BusNode);
+        BuildSoundAndReminders(BusNode);
 
         BuildPlayField(SceneRoot);
         BuildUi(SceneRoot);
+        BuildControllerCursor();
         BuildDevtools(BusNode);
+        BuildLogWindow(DevModules);
 
         // Drawn over everything; the bus waits for its answer before the game starts.
         BuildConsent();
@@ -109,12 +112,20 @@ public partial class GameScene
     /// <summary>The game controller and the other scene controllers (below the bus's node).</summary>
     partial void BuildGameController(Node root);
 
+    /// <summary>The sound player, the reminders and the gift codes (below the bus's node, after the game controller).</summary>
+    partial void BuildSoundAndReminders(Node root);
+
+    /// <summary>The in-game log window below the developer module object.</summary>
+    partial void BuildLogWindow(Node devModules);
+
     /// <summary>The play field group with its tubes and water (below the scene root).</summary>
     partial void BuildPlayField(Node root);
 
     /// <summary>The UI root group (below the scene root, after the play field so it draws on top).</summary>
     partial void BuildUi(Node root);
 
+    /// <summary>The controller cursor over the overlay and what it opens (after the UI it moves over).</summary>
+    partial void BuildControllerCursor();
     /// <summary>The developer host object with the menu (a root of its own), and the menu's controller below the bus's node.</summary>
     partial void BuildDevtools(Node busRoot);
 

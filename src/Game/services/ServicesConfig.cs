@@ -4,8 +4,17 @@ using System.Collections.Generic;
 [System.Serializable]
 public class ServicesConfig
 {
-    /// <summary>Base address of the game's own API server (time, gift codes).</summary>
-    public const string DEFAULT_API_SERVER = "http://api.kelvra.invalid";
+    /// <summary>
+    /// Built-in base address of the game's own API server (time, gift codes). It reaches no host: a real server
+    /// is set under "ServerUrl" in the secure store.
+    /// </summary>
+    public const string DEFAULT_API_SERVER = "https://api.kelvra.invalid";
+
+    /// <summary>Built-in base address of the IP-geolocation service; like the API server's, it reaches no host.</summary>
+    public const string DEFAULT_GEO_SERVICE = "https://geo.kelvra.invalid";
+
+    /// <summary>The gift code that opens the in-game log window (compared trimmed and in lower case).</summary>
+    public const string DEFAULT_LOG_WINDOW_CODE = "quarnedst";
 
     public string name = "ServicesConfig";
     public string projectChecklistUrl = "";
@@ -34,6 +43,21 @@ public class ServicesConfig
     public string privacyPolicyUrl = DEFAULT_PRIVACY_POLICY_URL;
 
     public const string DEFAULT_PRIVACY_POLICY_URL = "https://kelvra.invalid/morvane/privacy";
+
+    /// <summary>Base address of the IP-geolocation service (its "/json/" path is added).</summary>
+    public string geoServiceUrl = DEFAULT_GEO_SERVICE;
+
+    /// <summary>
+    /// Whether the player's country may be looked up at all: the lookup sends the player's address to a third
+    /// party, so it is off unless switched on here, and even then runs only after consent.
+    /// </summary>
+    public bool isLocationLookupEnabled;
+
+    /// <summary>The store's details page of the game (an https address); empty: the rating prompt is not offered.</summary>
+    public string storePageUrl = "";
+
+    /// <summary>The reserved gift code that opens the in-game log window.</summary>
+    public string logWindowGiftCode = DEFAULT_LOG_WINDOW_CODE;
 
     /// <summary>The remote keys, with the analytics switch key added once when it is set.</summary>
     public List<RemoteConfigData> GetRemoteConfigs()

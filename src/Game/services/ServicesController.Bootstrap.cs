@@ -11,7 +11,11 @@ public partial class ServicesController
         m_DataNormal = new PlayerPrefsModule(m_Json);
         // The authoring tool has no store of its own here: both builds use the same secure store.
         m_DataSecure = new SecurePlayerPrefsModule(m_Json);
-        m_Location = new UserLocationIP(this, m_Json, platform?.web);
+        m_Location = new UserLocationIP(this, m_Json, platform?.web)
+        {
+            requestInfoUrl = (config?.geoServiceUrl ?? ServicesConfig.DEFAULT_GEO_SERVICE).TrimEnd('/') + UserLocationIP.REQUEST_INFO_PATH,
+            isEnabled = config != null && config.isLocationLookupEnabled,
+        };
         m_TimeServer = new TimeServerModule(this, m_Json, platform?.web);
         m_EventCount = new EventCountModule(m_DataNormal);
         m_Retention = new RetentionModule(m_DataNormal, m_TimeServer);
@@ -146,7 +150,9 @@ public partial class ServicesController
         if (isInitAwake) return;
         Init();
         InitServices();
-        TimeServer.SetServerURL(DataSecure.GetString(SERVER_URL_KEY, TimeServerModule.REQUEST_URL));
+        // The stored text may be the server's base address or, as older records hold, its time endpoint.
+        ApiServerBase = ServerAddress.BaseOf(DataSecure.GetString(SERVER_URL_KEY, TimeServerModule.REQUEST_URL));
+        TimeServer.SetServerURL(ApiServerBase + TimeServerModule.REQUEST_PATH);
         TimeServer.SetCheckType(m_ServiceData.timeCheckType);
         TimeServer.RequestTimeAuto(60f, OnTimeServerAnswer);
         StartTask(IE_CountOneSec());
@@ -220,6 +226,9 @@ public partial class ServicesController
             EventController.RaiseEvent(EventList.Service.COUNT_ONE_SEC, new EventParam(this));
         }
     }
+
+    /// <summary>Base address of the game's API server ("ServerUrl"); the built-in one reaches no host.</summary>
+    public string ApiServerBase { get; private set; } = ServicesConfig.DEFAULT_API_SERVER;
 
     /// <summary>Real seconds since the application started; the clock of the ad cool-down.</summary>
     internal float RealTimeSinceStartup => Node != null ? (float)World.Time.UnscaledTime : 0f;

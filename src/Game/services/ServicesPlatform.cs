@@ -18,7 +18,7 @@ public class ServicesPlatform
     public IMediationSdk adsSdk = new SimulatedMediationSdk();
     public ISocialSdk socialSdk = new DesktopSocialSdk();
     public IAppAnalyticsSdk appAnalyticsSdk = new DesktopAppAnalyticsSdk();
-    public IWebRequester web = new OfflineWebRequester();
+    public IWebRequester web = new HttpWebRequester(HttpWebRequester.DEFAULT_TIMEOUT, HttpWebRequester.DEFAULT_MAX_BODY_BYTES);
     public IStoreSdk storeSdk = new SimulatedStoreSdk();
 
     /// <summary>Where the simulated store asks for confirmation; null in headless runs.</summary>

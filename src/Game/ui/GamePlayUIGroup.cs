@@ -26,7 +26,7 @@ public class GamePlayUIGroup : BaseBehaviour
     public Button hintBtn;
     public Node handAddTube;
     public Node handRestart;
-    public Node hintUI;
+    public HintUI hintUI;
     public Tween m_TweenHand;
 
     /// <summary>Button captions coloured with the theme's text colour.</summary>
@@ -71,14 +71,20 @@ public class GamePlayUIGroup : BaseBehaviour
         var game = _BaseController.Game;
         SetButtonActive(adsOneTubeBtn, !game.IsHaveHintSkill);
         SetButtonActive(undoBtn, !game.IsHaveHintSkill);
+        // The hint-skill row has its own hint button, priced or counted.
+        SetButtonActive(hintBtn, !game.IsHaveHintSkill);
+        SetButtonActive(shopBtn, game.isHaveShop);
         SetButtonActive(replayBtn, !game.isHaveRestartInHint);
         SetButtonActive(settingBtn, !game.isHaveSettingInHint);
     }
 
-    /// <summary>Refreshes the hint-skill row when the scene has one.</summary>
+    /// <summary>Refreshes the hint-skill row: which group shows, the button lists, their labels and actions.</summary>
     public void SetHintUI()
     {
-        hintUI?.SetActive(_BaseController.Game.IsHaveHintSkill);
+        if (hintUI == null) return;
+        hintUI.ShowButtonGroup();
+        hintUI.SetListHintButtons();
+        hintUI.SetHintButtons();
     }
 
     public void SetTextColor(Color color)

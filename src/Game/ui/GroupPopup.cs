@@ -14,4 +14,18 @@ public class GroupPopup : BaseBehaviour
     public PopupProgressAge PopupAge => SingleGetChild<PopupProgressAge>(true);
 
     public PopupSetting PopupSetting => SingleGetChild<PopupSetting>(true);
+
+    public PopupRating PopupRating => SingleGetChild<PopupRating>(true);
+
+    public PopupGiftCode PopupGiftCode => SingleGetChild<PopupGiftCode>(true);
+
+    public PopupShopTab PopupShop => SingleGetChild<PopupShopTab>(true);
+
+    public PopupWatchAds PopupWatchAds => SingleGetChild<PopupWatchAds>(true);
+
+    public PopupHintSkill PopupHintSkill => SingleGetChild<PopupHintSkill>(true);
+
+    public PopupLive PopupLive => SingleGetChild<PopupLive>(true);
+
+    public PopupLoadingHint PopupLoadingHint => SingleGetChild<PopupLoadingHint>(true);
 }

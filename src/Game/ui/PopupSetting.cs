@@ -1,16 +1,41 @@
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 using Zorlek;
+using Zorlek.TrackingEvent;
 
-/// <summary>The settings card: sound and vibration switches (each with a cross-out overlay) and a close button.</summary>
+/// <summary>
+/// The settings card: sound and vibration switches (each with a cross-out overlay), the no-ads purchase and
+/// restore, the shop, the gift code and the level list. Set up when the game starts, so the sound and haptic
+/// defaults apply from the first level, and again on every showing.
+/// </summary>
 public class PopupSetting : BasePopup
 {
-    public Button ButtonSound;
+    public Button buttonLvl;
     public Button buttonVibrate;
+    public Button buttonShop;
+    public Button buttonNoAds;
+    public Button ButtonRestore;
+    public Button ButtonSound;
+    public Button buttonGiftCode;
     public Node m_CancelSound;
     public Node m_CancelVibrate;
 
+    /// <summary>The card; its height follows the buttons shown.</summary>
+    public RectTransform panel;
+
+    /// <summary>Centre of the first listed button below the card's top edge, the step between buttons and the margin below the last.</summary>
+    public const float LIST_TOP = 590f;
+    public const float LIST_STEP = 150f;
+    public const float LIST_BOTTOM = 130f;
+
     private bool m_IsWired;
+
+    /// <summary>The scene's settings popup, or null when the UI root has none (or no node yet).</summary>
+    public static PopupSetting Find()
+    {
+        var ui = _BaseController.UI;
+        return ui != null && ui.Node != null ? ui.GroupPopup?.PopupSetting : null;
+    }
 
     public override bool IsHaveEffectBlur => true;
 
@@ -18,8 +43,11 @@ public class PopupSetting : BasePopup
     {
         base.Show();
         InitSettingButton();
+        var param = Controllers.Get<GameController>()?.DefaultLevelParam;
+        _BaseController.Services?.PushEvent(new SettingPopupShow().Name, 1f, param);
     }
 
+    /// <summary>Attaches the handlers once, applies the sound and haptic defaults and the visibility rules.</summary>
     public void InitSettingButton()
     {
         if (!m_IsWired)
@@ -27,10 +55,36 @@ public class PopupSetting : BasePopup
             m_IsWired = true;
             ButtonSound?.AddListener(OnSoundClick);
             buttonVibrate?.AddListener(OnVibrateClick);
+            buttonGiftCode?.AddListener(OnClickGiftCode);
+            buttonShop?.AddListener(OnClickShop);
+            buttonGiftCode?.Node.SetActive(true);
         }
         var player = _BaseController.PlayerData;
+        if (player == null) return;
         player.SetDefaultSoundAndVibrate();
+        var game = _BaseController.Game;
+        buttonNoAds?.Node.SetActive(!player.isNoAds && game.isHaveNoAdsInSetting);
+        ButtonRestore?.Node.SetActive(game.isHaveNoAdsInSetting);
+        buttonLvl?.Node.SetActive(game.isHaveLevelList);
+        buttonShop?.Node.SetActive(game.isHaveShop);
         Refresh(player);
+        LayoutButtons();
+    }
+
+    // The buttons shown stack up under the switches without gaps, and the card fits them.
+    private void LayoutButtons()
+    {
+        var y = -LIST_TOP;
+        var shown = 0;
+        foreach (var button in new[] { buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl })
+        {
+            if (button == null || !button.Node.ActiveSelf) continue;
+            button.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);
+            y -= LIST_STEP;
+            shown++;
+        }
+        if (panel != null)
+            panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, LIST_TOP + System.Math.Max(0, shown - 1) * LIST_STEP + LIST_BOTTOM);
     }
 
     public void OnSoundClick()
@@ -38,6 +92,8 @@ public class PopupSetting : BasePopup
         var player = _BaseController.PlayerData;
         player.SetSound();
         Refresh(player);
+        _BaseController.Services?.PushEvent(player.isSoundOn ? new SettingSoundOn() : new SettingSoundOff());
+        if (player.isSoundOn) Controllers.Get<SoundController>()?.PlayButtonTap();
     }
 
     public void OnVibrateClick()
@@ -45,6 +101,20 @@ public class PopupSetting : BasePopup
         var player = _BaseController.PlayerData;
         player.SetHapticFeedback();
         Refresh(player);
+        _BaseController.Services?.PushEvent(player.isHapticFeedback ? new SettingHapticFeedbackOn() : new SettingHapticFeedbackOff());
+        player.Haptic();
+    }
+
+    public void OnClickShop()
+    {
+        Hide();
+        Controllers.Get<GameController>()?.OpenShop(null);
+    }
+
+    public void OnClickGiftCode()
+    {
+        _BaseController.UI?.GroupPopup?.PopupGiftCode?.Show();
+        Hide();
     }
 
     private void Refresh(PlayerSecret player)

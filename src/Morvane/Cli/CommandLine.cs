@@ -10,7 +10,7 @@ public static class CommandLine
 
     public static int Run(string[] args)
     {
-        var root = new RootCommand("Morvane: sort the coloured liquid. Without a command the game starts.");
+        var root = new RootCommand("Morvane: sort the coloured liquid. Without a command the game starts. " + SetOption.KeyboardHelp);
         // Commands are registered here, one line each.
         root.Subcommands.Add(PlayCommand.Create());
         root.Subcommands.Add(ScreenshotCommand.Create());

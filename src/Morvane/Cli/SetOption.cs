@@ -14,7 +14,14 @@ public static class SetOption
     /// <summary>The keyboard controls, for the play command's help text.</summary>
     public const string KeyboardHelp =
         "Keys: 1-9 and 0 tap the first ten tubes in board order, then A-G the next ones; "
-        + "U undo, R restart, H hint, T extra tube; Enter or Space next on the win screen.";
+        + "U undo, R restart, H hint, T extra tube; Enter or Space next on the win screen. "
+        + ControllerHelp;
+
+    /// <summary>The controller bindings, as --help and the README list them.</summary>
+    public const string ControllerHelp =
+        "Controller: d-pad or left stick moves the cursor over the tubes (or a popup's buttons), A lifts and pours "
+        + "(presses a button), B puts the tube down (closes a popup), X undo, Y hint, Start restart (asks first), "
+        + "LB or RB extra tube; moving the mouse hides the cursor.";
 
     public static Option<string[]> Create() => new("--set")
     {

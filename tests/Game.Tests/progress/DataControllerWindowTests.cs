@@ -98,11 +98,11 @@ public class DataControllerWindowTests : StorageTestBase
             return Path.Combine(folder, FilePreferenceStore.DefaultFileName);
         }
 
-        // Opening the settings (the button in the top-left corner) applies the sound default once; the sound switch
-        // in the popup then turns it off again.
+        // The sound default applies when the game starts; opening the settings (the button in the top-left corner)
+        // keeps it, and the sound switch in the popup turns it off.
         var plain = ReadRecord(Run("plain")).isSoundOn;
         var opened = ReadRecord(Run("opened", "--click", "10:114,150")).isSoundOn;
-        var switched = ReadRecord(Run("switched", "--click", "10:114,150", "--click", "40:368,980")).isSoundOn;
-        Assert.Equal((false, true, false), (plain, opened, switched));
+        var switched = ReadRecord(Run("switched", "--click", "10:114,150", "--click", "40:370,785")).isSoundOn;
+        Assert.Equal((true, true, false), (plain, opened, switched));
     });
 }

@@ -269,11 +269,11 @@ public class GameControllerActionTests : GameControllerSceneBase
         var pressed = Host.World.Time.Time;
         Controller.Hint(outcomes.Add, null);
 
-        Assert.True(Host.TryStepUntil(() => Scene.UI.loading.ActiveSelf, 2));
+        Assert.True(Host.TryStepUntil(() => Scene.UI.GroupPopup.PopupLoadingHint.IsShowing, 2));
         Assert.InRange(Host.World.Time.Time - pressed, 1.0, 1.1);
         Assert.True(IsOverlayShown);
 
-        Assert.True(Host.TryStepUntil(() => !Scene.UI.loading.ActiveSelf, 3));
+        Assert.True(Host.TryStepUntil(() => !Scene.UI.GroupPopup.PopupLoadingHint.IsShowing, 3));
         Assert.True(Host.World.Time.Time - pressed <= 3.1);
         Assert.False(IsOverlayShown);
         Assert.Equal(new[] { GameController.HintResult.OfferAddTube }, outcomes);

@@ -24,7 +24,7 @@ public class TimeServicesTests : StorageTestBase
     [InlineData(TimeCheckType.AllOnline, false)]
     public void A_failed_request_is_reported_as_the_check_type_says(TimeCheckType checkType, bool reported)
     {
-        var server = new TimeServerModule(null, new JsonDotNetModule(), _web);
+        var server = NewServer();
         server.SetCheckType(checkType);
         var answers = new List<bool>();
 
@@ -40,7 +40,7 @@ public class TimeServicesTests : StorageTestBase
     [Fact]
     public void The_server_answer_sets_the_time_and_offline_mode_asks_nobody()
     {
-        var server = new TimeServerModule(null, new JsonDotNetModule(), _web);
+        var server = NewServer();
         server.SetCheckType(TimeCheckType.AllOnline);
         var answers = new List<bool>();
         server.RequestTimeNow(answers.Add);
@@ -83,7 +83,7 @@ public class TimeServicesTests : StorageTestBase
     [InlineData("xx", "", false)]
     public void A_country_belongs_to_the_first_region_that_lists_it(string code, string region, bool isGdpr)
     {
-        var location = new UserLocationIP(null, new JsonDotNetModule(), _web);
+        var location = NewLocation();
         var answers = new List<bool>();
         location.RequestInfo(answers.Add);
         _web.Answer(WebResult.Ok("{\"countryCode\":\"" + code + "\",\"countryName\":\"Somewhere\"}"));
@@ -96,7 +96,7 @@ public class TimeServicesTests : StorageTestBase
     [Fact]
     public void An_unreadable_location_answer_keeps_what_was_known()
     {
-        var location = new UserLocationIP(null, new JsonDotNetModule(), _web);
+        var location = NewLocation();
         var answers = new List<bool>();
         location.RequestInfo(answers.Add);
         _web.Answer(WebResult.Ok("<html>busy</html>"));
@@ -104,6 +104,44 @@ public class TimeServicesTests : StorageTestBase
         Assert.Equal(new[] { false }, answers);
         Assert.False(location.IsHasInfo());
         Assert.Equal("", location.GetRegion());
+    }
+
+    private TimeServerModule NewServer()
+    {
+        var server = new TimeServerModule(null, new JsonDotNetModule(), _web);
+        server.SetServerURL("https://time.example.com" + TimeServerModule.REQUEST_PATH);
+        return server;
+    }
+
+    private UserLocationIP NewLocation() => new UserLocationIP(null, new JsonDotNetModule(), _web)
+    {
+        requestInfoUrl = "https://geo.example.com/json/",
+        isEnabled = true,
+        hasConsent = () => true,
+    };
+
+    [Fact]
+    public void The_location_lookup_waits_for_its_setting_and_for_consent_and_the_time_for_a_real_server()
+    {
+        var consent = false;
+        var location = NewLocation();
+        location.hasConsent = () => consent;
+        var answers = new List<bool>();
+        location.isEnabled = false;
+        location.RequestInfo(answers.Add);
+        location.isEnabled = true;
+        location.RequestInfo(answers.Add);
+        Assert.Equal(new[] { false, false }, answers);
+        Assert.Equal(0, _web.Requests);
+        consent = true;
+        location.RequestInfo(answers.Add);
+        Assert.Equal(1, _web.Requests);
+
+        var server = new TimeServerModule(null, new JsonDotNetModule(), _web);
+        server.SetCheckType(TimeCheckType.AllOnline);
+        server.RequestTimeNow(answers.Add);
+        Assert.Equal(1, _web.Requests);
+        Assert.False(answers[^1]);
     }
 
     private sealed class HeldWebRequester : IWebRequester

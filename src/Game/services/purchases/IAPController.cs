@@ -39,6 +39,10 @@ public class IAPController : _BaseController, IController, IEventStart
     public void BehaviourStart()
     {
         UI?.gameOverGroup?.buttonNoAds?.AddListener(ClickBuyNoAds);
+        var setting = PopupSetting.Find();
+        setting?.buttonNoAds?.AddListener(ClickBuyNoAds);
+        setting?.ButtonRestore?.AddListener(Restore);
+        if (setting != null) UI.GroupPopup?.PopupWatchAds?.purchaseNoAds?.AddListener(ClickBuyNoAds);
         WireShop();
         if (Services?.IAP is IapStoreModule module)
         {
@@ -128,6 +132,8 @@ public class IAPController : _BaseController, IController, IEventStart
         Services.ActiveNoAds(true);
         Services.PushEvent(new IAPNoAds());
         UI?.gameOverGroup?.buttonNoAds?.Node.SetActive(false);
+        var setting = PopupSetting.Find();
+        if (setting != null && setting.Node.ActiveSelf) setting.InitSettingButton();
         UI?.gamePlayUIGroup?.SetHintUI();
     }
 

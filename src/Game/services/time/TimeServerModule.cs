@@ -14,7 +14,7 @@ public class TimeServerModule : ITimeServer
 {
     public const string REQUEST_PATH = "/helper/get_time_utc";
 
-    /// <summary>Default time endpoint: the game's API server base address (a setting) and the time path.</summary>
+    /// <summary>Default time endpoint: the game's API server base address (a setting) and the time path; it reaches no host.</summary>
     public static string REQUEST_URL = ServicesConfig.DEFAULT_API_SERVER + REQUEST_PATH;
 
     public string serverURL = REQUEST_URL;
@@ -77,6 +77,12 @@ public class TimeServerModule : ITimeServer
         if (m_TimeCheckType == TimeCheckType.AllOffline)
         {
             Report(callback, true);
+            return;
+        }
+        if (!ServerAddress.IsSet(serverURL))
+        {
+            Log.Info("Error get time server: no server address is set");
+            Report(callback, false);
             return;
         }
         m_IsRequestInFlight = true;

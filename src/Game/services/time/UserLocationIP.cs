@@ -3,15 +3,28 @@ using System.Collections.Generic;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
 
-/// <summary>The player's country from a public IP-geolocation service, mapped to a region.</summary>
+/// <summary>
+/// The player's country from a public IP-geolocation service, mapped to a region. The lookup hands the
+/// player's address to a third party, so it runs only when switched on in the settings and only after the
+/// player has given consent.
+/// </summary>
 public class UserLocationIP : IUserLocation
 {
     public const string REQUEST_INFO_PATH = "/json/";
     public const string REQUEST_INFO_URL_2_PATH = "/helper/get_country";
     public const string REGION_GDPR = "gdpr";
 
-    /// <summary>Base address of the geolocation service (a setting) with its JSON path.</summary>
-    public static string REQUEST_INFO_URL = "http://geo.kelvra.invalid" + REQUEST_INFO_PATH;
+    /// <summary>Default address of the geolocation service with its JSON path; it reaches no host.</summary>
+    public static string REQUEST_INFO_URL = ServicesConfig.DEFAULT_GEO_SERVICE + REQUEST_INFO_PATH;
+
+    /// <summary>The address asked; set from the services configuration.</summary>
+    public string requestInfoUrl = REQUEST_INFO_URL;
+
+    /// <summary>Whether a lookup may run at all (a setting, off by default).</summary>
+    public bool isEnabled;
+
+    /// <summary>Whether the player has given consent; read at every request.</summary>
+    public Func<bool> hasConsent = static () => PlayerPrefs.HasKey(ConsentMock.IS_ACCEPT_CONSENT);
 
     public static string REQUEST_INFO_URL_2 = ServicesConfig.DEFAULT_API_SERVER + REQUEST_INFO_URL_2_PATH;
 
@@ -35,7 +48,17 @@ public class UserLocationIP : IUserLocation
 
     public void RequestInfo(Action<bool> callback)
     {
-        m_Web.Get(REQUEST_INFO_URL, result =>
+        var refusal = !isEnabled ? "the lookup is switched off in the settings"
+            : hasConsent == null || !hasConsent() ? "no consent was given"
+            : !ServerAddress.IsSet(requestInfoUrl) ? "no service address is set"
+            : null;
+        if (refusal != null)
+        {
+            Log.Info("Location lookup not sent: " + refusal);
+            callback?.Invoke(false);
+            return;
+        }
+        m_Web.Get(requestInfoUrl, result =>
         {
             if (result == null || result.isError)
             {
@@ -44,7 +67,15 @@ public class UserLocationIP : IUserLocation
                 return;
             }
             Log.Info(result.body);
-            var info = m_Json.FromJson<CountryInfoIP>(result.body);
+            CountryInfoIP info;
+            try
+            {
+                info = m_Json.FromJson<CountryInfoIP>(result.body);
+            }
+            catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or InvalidCastException)
+            {
+                info = null;
+            }
             if (info == null)
             {
                 callback?.Invoke(false);

@@ -1,0 +1,14 @@
+using Morvane.Engine.UI;
+
+/// <summary>What the controller cursor needs from the board: the tubes' tap targets in board order and the lifted one.</summary>
+public interface ICursorBoard
+{
+    /// <summary>Number of tubes on the board.</summary>
+    int CursorTargetCount { get; }
+
+    /// <summary>Tap target of the tube at <paramref name="index"/> in board order.</summary>
+    Button CursorTargetAt(int index);
+
+    /// <summary>Tap target of the lifted tube (tapping it puts it down), or null when none is lifted.</summary>
+    Button CursorLiftedTarget { get; }
+}

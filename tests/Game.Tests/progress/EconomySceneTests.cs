@@ -1,0 +1,290 @@
+using Morvane.Engine.Core;
+using Morvane.Game.Tests.Puzzle;
+using Zorlek;
+
+namespace Morvane.Game.Tests.Progress;
+
+/// <summary>Lives, the shop and the hint skills on the real scene, switched on as a player would meet them.</summary>
+public class EconomySceneTests : GameControllerSceneBase
+{
+    private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0);
+
+    public EconomySceneTests() => LocalClock.Source = () => Now;
+
+    public override void Dispose()
+    {
+        LocalClock.Source = null;
+        base.Dispose();
+    }
+
+    private PopupLive LivePopup => Scene.UI.GroupPopup.PopupLive;
+    private PopupShopTab Shop => Scene.UI.GroupPopup.PopupShop;
+    private PopupHintSkill HintPopup => Scene.UI.GroupPopup.PopupHintSkill;
+
+    private void StartLives() => Start(level: 10, setUp: g => g.isHaveLive = true);
+
+    [Fact]
+    public void A_level_with_lives_goes_from_the_preview_to_the_win_without_costing_a_life()
+    {
+        StartLives();
+        var live = Player.liveData;
+        live.liveAmount = 5;
+        Assert.True(Scene.UI.GroupPopup.PopupLevelPreview.Node.ActiveSelf);
+        Assert.False(live.isIngame);
+
+        Host.Tap(Scene.UI.GroupPopup.PopupLevelPreview.btnStart);
+        Host.Step(2);
+        Assert.False(Scene.UI.GroupPopup.PopupLevelPreview.Node.ActiveSelf);
+        Assert.True(live.isIngame);
+
+        SetBoard(new[] { 0, 0, 0 }, new[] { 0 });
+        live.isIngame = true;
+        Tap(1);
+        WaitIdle();
+        Tap(0);
+        WaitIdle();
+        Assert.True(Host.TryStepUntil(() => Scene.UI.gameOverGroup.Node.ActiveSelf || Scene.UI.gameOverGroupOld.Node.ActiveSelf
+                                            || Scene.UI.GroupPopup.PopupAge.Node.ActiveSelf, 10));
+        Controller.OnClickNextGameOver();
+        Host.Step(2);
+
+        Assert.Equal(5, live.liveAmount);
+        Assert.False(live.isIngame);
+        Assert.True(Scene.UI.GroupPopup.PopupLevelPreview.Node.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_restart_with_lives_asks_first_and_its_button_takes_one_life_from_full_starting_the_countdown()
+    {
+        StartLives();
+        var live = Player.liveData;
+        live.liveAmount = 5;
+        var level = Player.level;
+
+        Controller.OnRestartClick();
+        Assert.True(LivePopup.IsShowing);
+        Assert.Equal(LivePopupShowType.Restart, LivePopup.ShowType);
+        Assert.Equal(5, live.liveAmount);
+
+        Host.Tap(LivePopup.btnRestart);
+        Host.Step(2);
+        Assert.False(LivePopup.IsShowing);
+        Assert.Equal(4, live.liveAmount);
+        Assert.Equal(Now.AddSeconds(live.LiveConfig().countdownTime), live.countDownLive.timeDone);
+        Assert.Equal(level, Player.level);
+    }
+
+    [Fact]
+    public void A_refill_short_of_gold_opens_the_gold_packs_and_with_gold_fills_the_lives()
+    {
+        Start(level: 10, setUp: g =>
+        {
+            g.isHaveLive = true;
+            g.isHaveShop = true;
+            g.isHaveShopGold = true;
+        });
+        var live = Player.liveData;
+        live.liveAmount = 1;
+        Player.money = 10;
+        Controller.OnLiveBarClick();
+        Assert.Equal(LivePopupShowType.Buy, LivePopup.ShowType);
+        Assert.Equal(PopupLive.TITLE_MORE, LivePopup.txtBuyLiveTitle.Value);
+
+        Host.Tap(LivePopup.btnBuy);
+        Host.Step(1);
+        Assert.False(LivePopup.IsShowing);
+        Assert.True(Shop.IsShowing);
+        Assert.Equal((int)ShopItemType.GoldPack, Shop.currentTab);
+        Assert.Equal((1, 10L), (live.liveAmount, Player.money));
+
+        Shop.Hide();
+        Player.money = 1000;
+        Controller.OnLiveBarClick();
+        Host.Tap(LivePopup.btnBuy);
+        Host.Step(1);
+        Assert.Equal((5, 1000L - live.GetCoinRefill()), (live.liveAmount, Player.money));
+        Assert.Equal(LivePopupShowType.FullLive, LivePopup.ShowType);
+    }
+
+    [Fact]
+    public void The_countdown_gives_a_life_each_period_and_stops_at_full_leaving_FULL()
+    {
+        StartLives();
+        var live = Player.liveData;
+        live.liveAmount = 4;
+        live.countDownLive.timeDone = Now.AddSeconds(-1);
+        var countdown = Controllers.Get<CountdownController>();
+
+        countdown.CountOneSec();
+
+        Assert.Equal(5, live.liveAmount);
+        Assert.Equal(LiveBarUI.FULL_TEXT, Scene.UI.liveBarUI.txtCountdown.Value);
+        Assert.Equal(Now.AddSeconds(-1), live.countDownLive.timeDone);
+    }
+
+    [Fact]
+    public void Infinite_lives_ending_with_the_popup_open_switch_it_to_the_full_panel()
+    {
+        StartLives();
+        var live = Player.liveData;
+        live.SetInfinite(true);
+        Controller.OnLiveBarClick();
+        Assert.Equal(LivePopupShowType.Buy, LivePopup.ShowType);
+        Assert.True(LivePopup.btnBuyLiveOK.Node.ActiveSelf);
+        live.countDownInfinite.timeDone = Now.AddSeconds(-1);
+
+        Controllers.Get<CountdownController>().CountOneSec();
+
+        Assert.False(live.isInfinite);
+        Assert.Equal(LivePopupShowType.FullLive, LivePopup.ShowType);
+    }
+
+    [Fact]
+    public void A_random_theme_for_exactly_its_price_leaves_no_gold_and_is_on_the_board_at_once()
+    {
+        Start(level: 10, setUp: g => g.isHaveShop = true);
+        Player.money = _BaseController.Config.priceRandomTheme;
+        Shop.Show(ShopItemType.Theme);
+        Assert.True(Shop.buttonWatchOpenRandom.Interactable);
+
+        Host.Tap(Shop.buttonWatchOpenRandom);
+        Host.Step(1);
+
+        Assert.Equal(0, Player.money);
+        var bought = Player.currentThemeType;
+        Assert.Contains(bought, PopupShopTab.ListThemeByShop);
+        Assert.NotEqual(ThemeType.Day, bought);
+        Assert.Contains(bought, Player.unlockedTheme);
+        Assert.True(Scene.UI.GroupEffect.effectReceiveItem.IsShowing);
+        var tile = Shop.ListShopItemData[ShopItemType.Theme].listItem[PopupShopTab.ListThemeByShop.ToList().IndexOf(bought)];
+        Assert.Equal(ShopTabItem.State.Selected, tile.itemState);
+        Assert.False(Shop.buttonWatchOpenRandom.Interactable);
+    }
+
+    [Fact]
+    public void With_every_tube_owned_the_random_unlock_is_refused_even_with_gold()
+    {
+        Start(level: 10, setUp: g => g.isHaveShop = true);
+        Player.money = 100000;
+        var count = GameResources.s_GetInstance().listTube.Count;
+        Player.unlockedTube = Enumerable.Range(0, count).ToList();
+        Shop.Show(ShopItemType.Tube);
+        Assert.False(Shop.buttonWatchOpenRandom.Interactable);
+
+        Shop.OnClickOpenRandomItem();
+        Assert.Equal(100000, Player.money);
+
+        // The ball tab has no tiles for the bottom buttons to check: with every ball owned it is refused all the same.
+        Player.unlockedBall = Enumerable.Range(0, GameResources.s_GetInstance().listBallSprite.Count).ToList();
+        Shop.currentTab = (int)ShopItemType.Ball;
+        Shop.OnClickOpenRandomItem();
+        Assert.Equal(100000, Player.money);
+    }
+
+    [Fact]
+    public void The_shop_reopens_on_the_tab_left_open_and_a_chosen_skin_goes_on_the_board()
+    {
+        Start(level: 10, setUp: g => g.isHaveShop = true);
+        Player.unlockedTube = new List<int> { 0, 2 };
+        Shop.Show(ShopItemType.Theme);
+        Shop.Hide();
+        Shop.Show();
+        Assert.Equal((int)ShopItemType.Theme, Shop.currentTab);
+        Assert.True(Shop.scrollViewTheme.ActiveSelf);
+
+        Shop.OnSelectTab((int)ShopItemType.Tube);
+        var tiles = Shop.ListShopItemData[ShopItemType.Tube].listItem;
+        Assert.Equal(ShopTabItem.State.Locked, tiles[1].itemState);
+        Host.Tap(tiles[2].button);
+        Host.Step(1);
+        Assert.Equal(2, Player.currentTubeType);
+        Assert.False(Shop.IsShowing);
+    }
+
+    [Theory]
+    [InlineData("immediately", 2, 1, false)]
+    [InlineData("immediately", 0, 0, true)]
+    public void Use_at_once_takes_a_count_or_offers_the_pack(string mode, int count, int after, bool isPopup)
+    {
+        Start(level: 10, setUp: g => g.isHaveHintUseImmediately = mode == "immediately");
+        Player.GetHintSkillData(HintSkillType.AddTube).amount = count;
+        Player.isAddOneTube = false;
+
+        Controller.OnAddTubeClick();
+        Host.Step(1);
+
+        Assert.Equal(after, Player.GetHintSkillData(HintSkillType.AddTube).amount);
+        Assert.Equal(isPopup, HintPopup.Node.ActiveSelf);
+        if (!isPopup) return;
+        var info = _BaseController.Config.hintSkillConfig.GetSkillInfo(HintSkillType.AddTube);
+        Assert.Equal(("Buy", "x" + info.amountInPack), (HintPopup.txtTitle.Value, HintPopup.txtAmount.Value));
+        Player.money = info.PackGold;
+        Host.Tap(HintPopup.btnBuy);
+        Host.Step(1);
+        Assert.Equal((info.amountInPack, 0L), (Player.GetHintSkillData(HintSkillType.AddTube).amount, Player.money));
+        Assert.False(HintPopup.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(3, false)]
+    [InlineData(0, true)]
+    public void In_popup_mode_an_undo_with_nothing_to_undo_does_nothing_unless_the_pack_is_offered(int count, bool isPopup)
+    {
+        Start(level: 10, setUp: g => g.isHaveHintWithPopupUse = true);
+        Player.GetHintSkillData(HintSkillType.Undo).amount = count;
+
+        Controller.OnUndoClick();
+
+        Assert.Equal(count, Player.GetHintSkillData(HintSkillType.Undo).amount);
+        Assert.Equal(isPopup, HintPopup.Node.ActiveSelf);
+        if (isPopup) Assert.Equal(HintBtnType.Buy, HintPopup.BtnType);
+    }
+
+    [Fact]
+    public void Pay_per_use_short_of_gold_opens_the_gold_packs_and_keeps_the_balance_and_the_counts()
+    {
+        Start(level: 10, setUp: g =>
+        {
+            g.isHaveHintBuyImmediately = true;
+            g.isHaveShop = true;
+            g.isHaveShopGold = true;
+        });
+        Player.money = 5;
+        Player.GetHintSkillData(HintSkillType.AddTube).amount = 4;
+        Player.isAddOneTube = false;
+
+        Controller.OnAddTubeClick();
+
+        Assert.Equal(5, Player.money);
+        Assert.Equal(4, Player.GetHintSkillData(HintSkillType.AddTube).amount);
+        Assert.True(Shop.IsShowing);
+        Assert.Equal((int)ShopItemType.GoldPack, Shop.currentTab);
+    }
+
+    [Fact]
+    public void The_hint_skill_row_prices_and_counts_its_buttons()
+    {
+        Start(level: 10, setUp: g =>
+        {
+            g.isHaveHintWithPopupUse = true;
+            g.isHaveRestartInHint = true;
+        });
+        var row = Scene.UI.gamePlayUIGroup.hintUI;
+        Assert.True(row.Node.ActiveSelf);
+        Assert.True(row.hintOpenPopup.ActiveSelf);
+        var restart = row.listBtnPopup.Find(b => b.skillType == HintSkillType.Restart);
+        Assert.Equal(HintButtonSkill.INFINITY_SYMBOL, restart.txtAmount.Value);
+        Assert.False(restart.plus.ActiveSelf);
+        var free = row.listBtnImmediately.Find(b => b.skillType == HintSkillType.Restart);
+        free.SetText(true);
+        Assert.Equal("Free", free.txtGold.Value);
+        var hint = row.listBtnImmediately.Find(b => b.skillType == HintSkillType.Hint);
+        hint.SetText(true);
+        Assert.Equal(" <sprite=\"coinSprite\" index=0>50", hint.txtGold.Value);
+
+        row.SetNoAdsUI(false);
+        var withAds = row.hintOpenPopup.Rect.AnchoredPosition.Y;
+        row.SetNoAdsUI(true);
+        Assert.Equal(100, withAds - row.hintOpenPopup.Rect.AnchoredPosition.Y);
+    }
+}
