@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Morvane.Engine.Audio;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
@@ -42,15 +43,26 @@ public sealed class RaylibHost : IHost
 
     public bool CanCaptureScreenshots => true;
 
-    public bool IsQuitRequested { get; private set; }
+    private volatile bool _quitRequested;
+
+    public bool IsQuitRequested => _quitRequested;
 
     public int WindowWidth { get; }
     public int WindowHeight { get; }
 
+    /// <summary>
+    /// File that keeps the window's size, position and fullscreen state between sessions (restored when the
+    /// window opens, written when it closes); null for neither, as captures and tests run.
+    /// </summary>
+    public string WindowStatePath { get; set; }
+
+    /// <summary>True when the size given to the constructor was asked for explicitly and wins over the remembered one.</summary>
+    public bool KeepRequestedSize { get; set; }
+
     /// <summary>RGBA picture handed to the window manager as the window's icon when the window opens; null for none.</summary>
     public Graphics.Texture2D WindowIcon { get; set; }
 
-    public void RequestQuit() => IsQuitRequested = true;
+    public void RequestQuit() => _quitRequested = true;
 
     /// <summary>
     /// Called every frame after the window's own mouse and keyboard state went into the input, with the number of
@@ -66,6 +78,12 @@ public sealed class RaylibHost : IHost
         var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
         if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
             return "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or with xvfb-run.";
+        // The window opens through X11 (directly or through XWayland): a DISPLAY that is set must also answer.
+        if (!string.IsNullOrEmpty(display))
+        {
+            var problem = X11Display.Problem(display);
+            if (problem != null) return problem + " Run under a desktop session or with xvfb-run.";
+        }
         return null;
     }
 
@@ -95,6 +113,10 @@ public sealed class RaylibHost : IHost
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
         // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
+        // Ctrl+C in a terminal or the session ending quits the way closing the window does: the last frame
+        // finishes and everything that is kept at quit is written.
+        using var interrupt = QuitOnSignal(PosixSignal.SIGINT);
+        using var terminate = QuitOnSignal(PosixSignal.SIGTERM);
         var building = Task.Run(() => buildScene?.Invoke(this, options ?? new SceneOptions()));
         var renderer = new RaylibRenderer();
         var exitCode = 0;
@@ -102,7 +124,9 @@ public sealed class RaylibHost : IHost
         try
         {
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            Rl.InitWindow(WindowWidth, WindowHeight, "Morvane");
+            var placement = _placement = new WindowPlacement(WindowStatePath, KeepRequestedSize);
+            var (openWidth, openHeight) = placement.InitialSize(WindowWidth, WindowHeight);
+            Rl.InitWindow(openWidth, openHeight, "Morvane");
             if (!Rl.IsWindowReady())
             {
                 Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
@@ -113,6 +137,7 @@ public sealed class RaylibHost : IHost
             windowOpen = true;
             Rl.SetExitKey(KeyboardKey.Null);
             SetWindowIcon(WindowIcon);
+            placement.Restore();
             renderer.Prepare();
             building.GetAwaiter().GetResult();
             World.GetSystem<GuiSystem>().TextMeasure = renderer;
@@ -147,6 +172,7 @@ public sealed class RaylibHost : IHost
                 delta = (float)(now - last).TotalSeconds;
                 last = now;
             }
+            placement.Save();
             World.Quit();
         }
         finally
@@ -160,6 +186,7 @@ public sealed class RaylibHost : IHost
     }
 
     private readonly HashSet<KeyboardKey> _tappedKeys = new();
+    private WindowPlacement _placement;
 
     private void FeedInput()
     {
@@ -182,8 +209,16 @@ public sealed class RaylibHost : IHost
         // Raylib queues every key press; a tap that went down and up between two frames is only in that queue.
         _tappedKeys.Clear();
         for (var k = Rl.GetKeyPressed(); k != 0; k = Rl.GetKeyPressed()) _tappedKeys.Add((KeyboardKey)k);
+        // Alt+Enter is the fullscreen shortcut: its Enter must not also press the game's Enter.
+        var alt = WindowPlacement.AltHeld;
+        _placement?.Update(_tappedKeys.Contains(KeyboardKey.F11) || (alt && _tappedKeys.Contains(KeyboardKey.Enter)));
         foreach (var (key, rk) in KeyMap.All)
         {
+            if (alt && rk == KeyboardKey.Enter)
+            {
+                input.SetKey(key, false);
+                continue;
+            }
             var down = Rl.IsKeyDown(rk);
             if (!down && _tappedKeys.Contains(rk)) input.SetKey(key, true);
             input.SetKey(key, down);
@@ -193,6 +228,23 @@ public sealed class RaylibHost : IHost
         for (var c = Rl.GetCharPressed(); c != 0; c = Rl.GetCharPressed())
             input.AddTypedText(char.ConvertFromUtf32(c));
         GamepadFeed.Read(input.Gamepad);
+    }
+
+    private PosixSignalRegistration QuitOnSignal(PosixSignal signal)
+    {
+        try
+        {
+            return PosixSignalRegistration.Create(signal, context =>
+            {
+                // A second signal while the first is still being handled ends the process as usual.
+                context.Cancel = !IsQuitRequested;
+                RequestQuit();
+            });
+        }
+        catch (PlatformNotSupportedException)
+        {
+            return null;
+        }
     }
 
     private static unsafe void SetWindowIcon(Graphics.Texture2D icon)

@@ -29,6 +29,7 @@ public sealed partial class RaylibRenderer
     private void DrawText(Text text, Matrix3x2 m, EngineColor color)
     {
         if (string.IsNullOrEmpty(text.Value) || text.FontSize <= 0) return;
+        if (TryDrawTextWithSprites(text, m, color)) return;
         var (x, y, w, h) = text.Rect.LocalRect;
         var font = _fonts.Get(text.Bold);
         var layout = Layout(text, font, w, h);

@@ -1,6 +1,6 @@
 namespace Morvane.Engine.Logging;
 
-/// <summary>Writes timestamped lines to standard output, warnings and above to standard error. Thread-safe.</summary>
+/// <summary>Writes timestamped lines to standard output, warnings and above to standard error; a closed stream is ignored. Thread-safe.</summary>
 public sealed class ConsoleLogSink : ILogSink
 {
     private readonly object _lock = new();
@@ -24,8 +24,15 @@ public sealed class ConsoleLogSink : ILogSink
         lock (_lock)
         {
             var writer = level >= LogLevel.Warning ? _error : _out;
-            writer.WriteLine(line);
-            writer.Flush();
+            try
+            {
+                writer.WriteLine(line);
+                writer.Flush();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                // A closed terminal or pipe must not take the game down; the log file still has the line.
+            }
         }
     }
 }

@@ -29,6 +29,9 @@ public class Game
 
     /// <summary>Draws a shape per colour on every layer and ball, for players who tell colours apart poorly.</summary>
     public bool isColorBlind;
+
+    /// <summary>The hint falls back on a complete search when the quick one finds nothing.</summary>
+    public bool isHintCompleteSearch = true;
     public SlideDirect levelSlideDirect = SlideDirect.Left;
     public InterDelayConfig interDelayConfig = new InterDelayConfig();
     public float delayInterstitial = 60f;

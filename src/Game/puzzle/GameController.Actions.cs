@@ -103,21 +103,31 @@ public partial class GameController
             }, false, "");
             return;
         }
+        // The ad of a first press may still be up: a second press waits for it instead of showing another.
+        if (m_IsAddTubeAdShowing) return;
+        m_IsAddTubeAdShowing = true;
         ShowRewardAds(() =>
         {
+            m_IsAddTubeAdShowing = false;
             PushEvent(new TrackingEvent.ShowRewardAdAddTube());
             PushEvent(new TrackingEvent.ShowRewardAdAtLevel());
             PlayerData.isAddOneTube = true;
             UI?.gamePlayUIGroup?.DisableAdTubeBtn(true);
             AddOneMoreTube();
-        });
+        }, () => m_IsAddTubeAdShowing = false);
     }
 
-    /// <summary>Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned.</summary>
-    private void ShowRewardAds(Action onRewarded)
+    private bool m_IsAddTubeAdShowing;
+
+    /// <summary>Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned, <paramref name="onNotRewarded"/> otherwise.</summary>
+    private void ShowRewardAds(Action onRewarded, Action onNotRewarded = null)
     {
         var services = Services;
-        if (services == null) return;
-        services.ShowRewardAds(onRewarded, null, true);
+        if (services == null)
+        {
+            onNotRewarded?.Invoke();
+            return;
+        }
+        services.ShowRewardAds(onRewarded, onNotRewarded, true);
     }
 }

@@ -14,6 +14,12 @@ public partial class GameController
     public const float HINT_LOADING_AFTER_SECONDS = 1f;
     public const int HINT_REPLAY_MOVES = 5;
 
+    /// <summary>Time the complete search may add when the quick one used up its own, in seconds.</summary>
+    public const float HINT_FALLBACK_SECONDS = 1f;
+
+    public const string HINT_NO_SOLUTION_TEXT = "No solution from here";
+    public const string HINT_NOT_FOUND_TEXT = "No hint found";
+
     private TimedTask m_HintTask;
     private AutoSolve m_AutoSolve;
 
@@ -66,9 +72,18 @@ public partial class GameController
     private IEnumerator HintRoutine(Action<HintResult> onComplete, Action onRunResultDone)
     {
         var solver = Solver;
-        solver?.SolveCurrentLevel(m_Board);
+        bool complete = Game.isHintCompleteSearch;
+        if (solver != null)
+        {
+            solver.isCompleteFallback = complete;
+            solver.fallbackMinSeconds = HINT_FALLBACK_SECONDS;
+            // The complete search plays by the board's own rule: a water ball carries one layer.
+            solver.isFallbackPourAllWater = Game.isPourAllWater && !Game.isWaterBall;
+            solver.SolveCurrentLevel(m_Board);
+        }
+        float limit = HINT_TIMEOUT_SECONDS + (complete ? HINT_FALLBACK_SECONDS : 0f);
         var elapsed = 0f;
-        while ((solver == null || solver.ResultCount <= 0) && elapsed < HINT_TIMEOUT_SECONDS && solver != null && solver.IsRunnig)
+        while ((solver == null || solver.ResultCount <= 0) && elapsed < limit && solver != null && solver.IsRunnig)
         {
             yield return TaskWait.Frame;
             elapsed += World.Time.DeltaTime;
@@ -81,6 +96,17 @@ public partial class GameController
 
         if (solver == null || solver.ResultCount <= 0)
         {
+            // With the complete search behind it, a board is only given up on when it is proved to have no
+            // solution; a search that ran out of time proves nothing, so nothing is offered for it.
+            if (complete && !solver.IsProvedUnsolvable)
+            {
+                Log.Info("No hint found in time");
+                ShowHintBanner(HINT_NOT_FOUND_TEXT);
+                onComplete?.Invoke(HintResult.NotFound);
+                m_HintTask = null;
+                yield break;
+            }
+            if (complete) ShowHintBanner(HINT_NO_SOLUTION_TEXT);
             HintResult outcome;
             if (PlayerData.isAddOneTube)
             {
@@ -103,6 +129,12 @@ public partial class GameController
         onRunResultDone?.Invoke();
         SetLockAllClick(false);
         m_HintTask = null;
+    }
+
+    private void ShowHintBanner(string text)
+    {
+        var banner = UI?.GroupInValidMove;
+        banner?.Show(Game.invalidAnimMoveTime, Game.invalidAnimStayTime, text, null);
     }
 
     /// <summary>After a paid hint has been replayed: keeps the board so a restart of this level resumes from it.</summary>

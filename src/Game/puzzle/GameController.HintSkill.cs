@@ -64,6 +64,8 @@ public partial class GameController
             if (paid > 0) EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, paid));
         }
         UI?.gamePlayUIGroup?.SetHintUI();
+        // Nothing proves the board stuck, so nothing is sold for it; the hint's charge is back.
+        if (result == HintResult.NotFound) return;
         var popup = UI?.GroupPopup?.PopupHintSkill;
         if (result == HintResult.OfferAddTube)
         {

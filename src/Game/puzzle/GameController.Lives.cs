@@ -23,10 +23,17 @@ public partial class GameController
         if (live != null && !live.isInfinite) live.isIngame = true;
     }
 
-    /// <summary>With lives on, a restart goes through the lives popup, whose restart button takes the life.</summary>
+    /// <summary>With lives on, a restart goes through the lives popup, whose restart button takes the life; at none left it offers the refill.</summary>
     private void OpenLivesRestart(Action onConfirmed)
     {
         var popup = UI?.GroupPopup?.PopupLive;
+        var live = PlayerData.liveData;
+        // Without a life left there is nothing to pay with: the popup offers a refill instead of the restart.
+        if (live != null && !live.isInfinite && live.IsOutOfLive)
+        {
+            popup?.Show(LivePopupShowType.Buy);
+            return;
+        }
         if (popup == null)
         {
             PlayerData.liveData?.UseLife();

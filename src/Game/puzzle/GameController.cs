@@ -23,6 +23,9 @@ public partial class GameController : _BaseController, IController, IEventListen
         HaveResult = 0,
         OfferAddTube = 1,
         OfferRetart = 2,
+
+        /// <summary>Nothing was found in time, and nothing proves the board has no solution: nothing is offered.</summary>
+        NotFound = 3,
     }
 
     // Selection state, cleared at level set-up.

@@ -11,6 +11,9 @@ public partial class GameScene
     /// <summary>The economy popups, added to the popup container after the others.</summary>
     private static void BuildEconomyPopups(Node popups)
     {
+        // The coin tags of the hint-skill prices are drawn as the coin itself.
+        InlineSprites.Register("coinSprite", ContentSprites.Coin);
+        InlineSprites.Register("coinSpriteBig", ContentSprites.Coin);
         BuildShop(popups);
         BuildLive(popups);
         BuildHintSkillPopup(popups);

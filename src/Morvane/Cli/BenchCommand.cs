@@ -16,7 +16,10 @@ public static class BenchCommand
     public const int HintLevels = 1000;
 
     /// <summary>The figures this command measures itself, run first and in order.</summary>
-    public static readonly List<Func<IEnumerable<BenchFigure>>> Providers = new() { HintFigures };
+    public static readonly List<Func<IEnumerable<BenchFigure>>> Providers = new() { HintFigures, FallbackFigures };
+
+    /// <summary>Colour counts where the quick search gives up often enough for the fallback to be measured.</summary>
+    public static readonly int[] FallbackColors = { 11, 13 };
 
     /// <summary>
     /// Further providers the executable registers before the command line runs (frame and start-up
@@ -70,6 +73,35 @@ public static class BenchCommand
         {
             yield return new BenchFigure($"hint_p50_ms colors={colors}", Percentile(ms, 0.50), "ms");
             yield return new BenchFigure($"hint_p99_ms colors={colors}", Percentile(ms, 0.99), "ms");
+        }
+    }
+
+    /// <summary>
+    /// The complete search behind the hint, on the levels 0–999 where the quick search finds nothing: p50/p99 ms
+    /// of the whole hint (both searches) and how many levels it ran on, per colour count.
+    /// </summary>
+    public static IEnumerable<BenchFigure> FallbackFigures()
+    {
+        var quick = SolveCommand.CreateHintSolver();
+        var hint = new HintSearch();
+        // Compile the complete search before anything is timed.
+        hint.Solve(LevelGenerator.SimpleGenerateValidLevel(12, LevelCommands.MaxColors));
+        foreach (int colors in FallbackColors)
+        {
+            var ms = new List<double>();
+            for (int seed = 0; seed < HintLevels; seed++)
+            {
+                var level = LevelGenerator.SimpleGenerateValidLevel(seed, colors);
+                quick.SolveLevelNow(level);
+                if (quick.BestSolve.Count > 0) continue;
+                ms.Add(hint.Solve(level).ms);
+            }
+            if (ms.Count == 0) continue;
+            var sorted = ms.ToArray();
+            Array.Sort(sorted);
+            yield return new BenchFigure($"hint_fallback_levels colors={colors}", sorted.Length, "levels");
+            yield return new BenchFigure($"hint_fallback_p50_ms colors={colors}", Percentile(sorted, 0.50), "ms");
+            yield return new BenchFigure($"hint_fallback_p99_ms colors={colors}", Percentile(sorted, 0.99), "ms");
         }
     }
 

@@ -24,10 +24,34 @@ public static class CommandLine
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {
-            foreach (var e in parse.Errors) Console.Error.WriteLine($"error: {e.Message}");
+            // Two missing arguments give the same message twice; once is enough.
+            foreach (var message in parse.Errors.Select(e => e.Message).Distinct()) Console.Error.WriteLine($"error: {message}");
             Console.Error.WriteLine("Run with --help for usage.");
             return UsageError;
         }
-        return parse.Invoke();
+        var output = GuardedOutput.Wrap(Console.Out);
+        var previous = Console.Out;
+        Console.SetOut(output);
+        try
+        {
+            var code = parse.Invoke(new InvocationConfiguration { Output = output, EnableDefaultExceptionHandler = false });
+            output.Flush();
+            return code;
+        }
+        catch (OutputClosedException e)
+        {
+            Console.Error.WriteLine($"error: {e.Message}");
+            return 1;
+        }
+        catch (Exception e)
+        {
+            // What the parser's own handler would print, without letting it also swallow the closed output.
+            Console.Error.WriteLine($"Unhandled exception: {e}");
+            return 1;
+        }
+        finally
+        {
+            Console.SetOut(previous);
+        }
     }
 }

@@ -34,7 +34,13 @@ public static class PlayCommand
         if (folder == null) return lockCode;
         WindowLogging.Install();
         var size = windowed ?? WindowSize.Default;
-        var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
+        var host = new RaylibHost(size.Width, size.Height)
+        {
+            WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE),
+            // The window comes back where the player left it; an explicit --windowed size wins over the remembered one.
+            WindowStatePath = Path.Combine(folder.Path, WindowGeometry.FileName),
+            KeepRequestedSize = windowed != null,
+        };
         PlayerPrefs.UseFileStore();
         return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme, Consent: consent));
     }

@@ -14,7 +14,7 @@ public static class SetOption
     /// <summary>The keyboard controls, for the play command's help text.</summary>
     public const string KeyboardHelp =
         "Keys: 1-9 and 0 tap the first ten tubes in board order, then A-G the next ones; "
-        + "U undo, R restart, H hint, T extra tube; Enter or Space next on the win screen. "
+        + "U undo, R restart, H hint, T extra tube; Enter or Space next on the win screen; F11 or Alt+Enter fullscreen. "
         + ControllerHelp;
 
     /// <summary>The controller bindings, as --help and the README list them.</summary>

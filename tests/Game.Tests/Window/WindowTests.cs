@@ -91,6 +91,26 @@ public class WindowTests
         GameProcess.Run("xdotool", "mousemove", "--window", windowId, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
     [Fact]
+    public void A_ci_run_has_a_working_display()
+    {
+        // Window tests skip without a display; in CI that would let a broken virtual display pass unseen.
+        if (WindowFactAttribute.IsCi) Assert.Null(Morvane.Engine.Raylib.RaylibHost.DisplayProblem());
+    }
+
+    [Fact]
+    public void A_display_that_is_set_but_does_not_answer_gets_the_same_clear_message()
+    {
+        using var game = GameProcess.Start(new[] { "screenshot", Path.Combine(Path.GetTempPath(), "never.png") }, psi =>
+        {
+            // A display number no X server listens on.
+            psi.Environment["DISPLAY"] = ":8311";
+            psi.Environment.Remove("WAYLAND_DISPLAY");
+        });
+        Assert.Equal(Morvane.Engine.Raylib.RaylibHost.NoDisplayExitCode, game.WaitForExit());
+        Assert.Contains("No display", game.Stderr);
+    }
+
+    [Fact]
     public void Without_a_display_the_game_exits_with_a_clear_message_instead_of_crashing()
     {
         using var game = GameProcess.Start(new[] { "screenshot", Path.Combine(Path.GetTempPath(), "never.png") }, psi =>

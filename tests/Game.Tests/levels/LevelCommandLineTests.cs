@@ -60,6 +60,14 @@ public class LevelCommandLineTests
     }
 
     [Fact]
+    public void Two_missing_arguments_give_their_error_once()
+    {
+        var (code, _, stderr) = Run("level");
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Single(stderr.Split('\n'), l => l.StartsWith("error:", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Level_lines_are_compact_json_in_seed_order()
     {
         // Reference output of seed 0 with three colours.

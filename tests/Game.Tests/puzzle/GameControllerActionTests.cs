@@ -80,12 +80,15 @@ public class GameControllerActionTests : GameControllerSceneBase
         StartVariant(variant);
         var start = new[] { new[] { 0, 1 }, new int[0], new[] { 1, 1, 1 } };
         SetBoard(start);
+        var places = Tubes.Select(t => t.Rect.AnchoredPosition).ToArray();
         Move(0, 1);
         Tap(2);
         WaitIdle();
+        if (variant == GameControllerPourTests.Variant.Plain) Assert.NotEqual(places[2], Tubes[2].Rect.AnchoredPosition);
 
         Controller.OnUndoClick();
         WaitIdle();
+        Assert.Equal(places, Tubes.Select(t => t.Rect.AnchoredPosition));
         Assert.Null(Controller.m_TubeOut);
         Assert.Null(Controller.m_WaterBall);
         Assert.Equal(start, Board());
@@ -140,20 +143,24 @@ public class GameControllerActionTests : GameControllerSceneBase
             game.isHaveHintUseImmediately = !payPerUse;
             game.isHaveHintBuyImmediately = payPerUse;
         });
-        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 });
+        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 }, new int[0]);
         var undos = Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0;
-        if (!payPerUse) Player.AddHintSkill(HintSkillType.Undo, 1 - undos);
+        if (!payPerUse) Player.AddHintSkill(HintSkillType.Undo, 2 - undos);
         Player.money = 1000;
 
         Controller.OnUndoClick();
-        Assert.Equal(payPerUse ? undos : 1, Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0);
+        Assert.Equal(payPerUse ? undos : 2, Player.GetHintSkillData(HintSkillType.Undo)?.amount ?? 0);
         Assert.Equal(1000, Player.money);
 
+        // One press takes back one move and is charged once.
         Move(0, 1);
+        Move(1, 3);
         Controller.OnUndoClick();
-        Assert.Equal(new[] { new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 } }, Board());
-        if (payPerUse) Assert.True(Player.money < 1000);
-        else Assert.Equal(0, Player.GetHintSkillData(HintSkillType.Undo).amount);
+        Assert.Equal(new[] { new int[0], new[] { 0 }, new[] { 1, 1, 1, 1 }, new int[0] }, Board());
+        Assert.Single(Controller.m_StepStack);
+        var price = _BaseController.Config.hintSkillConfig.GetGold(HintSkillType.Undo);
+        if (payPerUse) Assert.Equal(1000 - price, Player.money);
+        else Assert.Equal(1, Player.GetHintSkillData(HintSkillType.Undo).amount);
     }
 
     public enum Button
@@ -201,10 +208,15 @@ public class GameControllerActionTests : GameControllerSceneBase
         Start();
         Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
         var count = Tubes.Count;
+        // A second press while the first one's ad is still up shows no second ad.
+        Controller.OnAddTubeClick();
         Controller.OnAddTubeClick();
         Host.Step(5);
         Assert.True(Player.isAddOneTube);
         Assert.Equal(count + 1, Tubes.Count);
+        Assert.True(Tubes[^1].Node.ActiveInHierarchy);
+        Assert.True(Tubes[^1].tubeBtn.Interactable);
+        Assert.Equal(1, CountLogged(LogLevel.Info, "Show reward ads"));
 
         Controller.OnAddTubeClick();
         Host.Step(5);
@@ -259,9 +271,12 @@ public class GameControllerActionTests : GameControllerSceneBase
     [Fact]
     public void A_search_still_running_after_a_second_shows_the_loading_popup_until_it_gives_up()
     {
-        // A large board the search cannot finish: one layer is recoloured, so no tube of that colour can ever be
-        // completed, and the search runs far past the one-second mark.
-        Start();
+        // A large board the quick search cannot finish: one layer is recoloured, so no tube of that colour can
+        // ever be completed, and the search runs far past the one-second mark. The complete search would prove
+        // that at once, so this is the quick search alone, on its own time limit.
+        Start(setUp: game => game.isHintCompleteSearch = false);
+        // The game's own way: the search runs on the worker while the frames go on.
+        Controller.Solver.isSearchInline = false;
         var tubes = LevelGenerator.SimpleGenerateValidLevel(5, 13).tubes.Select(t => t.liquids.ToArray()).ToList();
         tubes[0][0] = tubes[0][0] == 0 ? 1 : 0;
         SetBoard(tubes.Concat(new[] { new int[0], new int[0] }).ToArray());
@@ -306,16 +321,60 @@ public class GameControllerActionTests : GameControllerSceneBase
         Start();
         SetBoard(new[] { 0, 1, 0, 1 }, new[] { 1, 0, 1, 0 });
         Player.isAddOneTube = extraTube;
+        // Inline, so the proof is in before the hint's wait runs out, however slowly the machine starts a thread.
+        Controller.Solver.isSearchInline = true;
         var outcomes = new List<GameController.HintResult>();
         var done = 0;
         Controller.Hint(outcomes.Add, () => done++);
         Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 10));
 
         Assert.Equal(new[] { offer }, outcomes);
+        Assert.Equal(GameController.HINT_NO_SOLUTION_TEXT, Scene.UI.GroupInValidMove.content.Value);
         Assert.Equal(0, done);
         Assert.Equal(1, CountLogged(LogLevel.Info, log));
         Assert.False(IsOverlayShown);
         Assert.False(Scene.UI.loading.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_board_the_quick_search_gives_up_on_is_hinted_by_the_complete_search()
+    {
+        // Seed 12 at 13 colours: the quick search finds nothing from the start, a complete search does.
+        Start(setUp: game => game.isHaveTutorial = false);
+        var level = LevelGenerator.SimpleGenerateValidLevel(12, 13);
+        var quick = new Zorlek.Solve.AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
+        quick.SolveLevelNow(level);
+        Assert.Empty(quick.BestSolve);
+        Controller.Solver.isSearchInline = true;
+
+        SetBoard(Enumerable.Range(0, level.numberTube)
+            .Select(i => i < level.tubes.Count ? level.tubes[i].liquids.ToArray() : new int[0]).ToArray());
+        var outcomes = new List<GameController.HintResult>();
+        Controller.Hint(outcomes.Add, null);
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 60));
+        WaitIdle();
+
+        Assert.Equal(new[] { GameController.HintResult.HaveResult }, outcomes);
+        Assert.Equal(Zorlek.Solve.HintSearchKind.Complete, Controller.Solver.LastKind);
+        Assert.Equal(GameController.HINT_REPLAY_MOVES, GameState.countMove);
+    }
+
+    [Fact]
+    public void A_complete_search_that_runs_out_proves_nothing_and_offers_nothing()
+    {
+        Start(setUp: game => game.isHaveTutorial = false);
+        var level = LevelGenerator.SimpleGenerateValidLevel(12, 13);
+        SetBoard(Enumerable.Range(0, level.numberTube)
+            .Select(i => i < level.tubes.Count ? level.tubes[i].liquids.ToArray() : new int[0]).ToArray());
+        Controller.Solver.fallbackMaxStates = 20;
+        Controller.Solver.isSearchInline = true;
+        var outcomes = new List<GameController.HintResult>();
+        Controller.Hint(outcomes.Add, null);
+        Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 60));
+
+        Assert.Equal(new[] { GameController.HintResult.NotFound }, outcomes);
+        Assert.Equal(GameController.HINT_NOT_FOUND_TEXT, Scene.UI.GroupInValidMove.content.Value);
+        Assert.Equal(0, GameState.countMove);
     }
 
     [Fact]
@@ -381,5 +440,30 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(2, GameState.countMove);
         Assert.True(Controller.CurrentBoard.IsSolved());
         Assert.Equal(1, CountLogged(LogLevel.Info, "Win"));
+    }
+
+    [Fact]
+    public void With_lives_on_a_restart_costs_a_life_and_is_refused_without_one()
+    {
+        Start(level: 5, setUp: game => game.isHaveLive = true);
+        var live = Player.liveData;
+        live.isInfinite = false;
+        live.liveAmount = 1;
+        var popup = Scene.UI.GroupPopup.PopupLive;
+
+        Controller.OnRestartClick();
+        if (popup.IsShowing) Host.Tap(popup.btnRestart);
+        Host.Step(2);
+        Assert.Equal(0, live.liveAmount);
+        Assert.Equal(1, Controller.resetLevelTimes);
+
+        var board = Board();
+        Controller.OnRestartClick();
+        Assert.Equal(LivePopupShowType.Buy, popup.ShowType);
+        if (popup.IsShowing && popup.btnRestart.Node.ActiveInHierarchy) Host.Tap(popup.btnRestart);
+        Host.Step(2);
+        Assert.Equal(0, live.liveAmount);
+        Assert.Equal(1, Controller.resetLevelTimes);
+        Assert.Equal(board, Board());
     }
 }

@@ -96,6 +96,7 @@ public class GameControllerPourTests : GameControllerSceneBase
     {
         StartVariant(variant);
         SetBoard(new[] { 0, 1 }, new int[0], Mixed);
+        var places = Tubes.Select(t => t.Rect.AnchoredPosition).ToArray();
 
         Tap(1);
         Host.Step(1);
@@ -104,6 +105,7 @@ public class GameControllerPourTests : GameControllerSceneBase
 
         Move(0, 0);
         WaitIdle();
+        Assert.Equal(places, Tubes.Select(t => t.Rect.AnchoredPosition));
         Assert.Null(Controller.m_TubeOut);
         Assert.Equal(new[] { new[] { 0, 1 }, new int[0], Mixed }, Board());
         Assert.Equal(0, Controller.m_NumWrongMove);

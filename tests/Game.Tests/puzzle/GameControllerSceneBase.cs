@@ -35,6 +35,8 @@ public abstract class GameControllerSceneBase : StorageTestBase
             game.isHaveLevelSlide = false;
             setUp?.Invoke(game);
         });
+        // Hints search on the calling thread to their budget, so that no test races the solver's worker.
+        Scene.Solver.isSearchInline = true;
         beforeFirstFrame?.Invoke(Scene);
         Host.Step(3);
     }

@@ -17,7 +17,7 @@ public class GameTests
         { "tweenScaleDynamicPouring", 3f }, { "isWaterBall", true }, { "isMultiTube", true },
         { "isNewWaterIn", true }, { "isHaveInvalidMove", true }, { "numWrongMoveShowInvalid", 2 },
         { "levelOffInvalid", 20 }, { "invalidAnimMoveTime", 0.2f }, { "invalidAnimStayTime", 0.5f },
-        { "soundVer", 1 }, { "isLiquidSortMainUI", true },
+        { "soundVer", 1 }, { "isLiquidSortMainUI", true }, { "isHintCompleteSearch", true },
     };
 
     [Theory]

@@ -55,6 +55,7 @@ public partial class AutoSolve
         m_TryCount = 0;
         m_TimeStart = DateTime.Now;
         m_Visited.Clear();
+        ResetFallback();
 
         // The game never builds such a board (at most sixteen tubes, fourteen colours).
         if (!m_Board.CanPack())
@@ -83,8 +84,14 @@ public partial class AutoSolve
             ? long.MaxValue
             : start + (long)(seconds * Stopwatch.Frequency);
 
+        if (IsProvedUnsolvableByCounts())
+        {
+            m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            return;
+        }
         TrySolvePacked(-1);
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        RunFallback(start);
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]

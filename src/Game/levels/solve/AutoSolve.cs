@@ -188,6 +188,7 @@ public partial class AutoSolve : BaseBehaviour
         var thread = m_Thread;
         if (thread == null) return;
         m_StopRequested = true;
+        CancelFallback();
         if (thread != Thread.CurrentThread && !thread.Join(TimeSpan.FromSeconds(5)))
             Log.Error("Solver worker did not stop in time");
     }

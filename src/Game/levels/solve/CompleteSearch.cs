@@ -13,7 +13,7 @@ namespace Zorlek.Solve;
 /// </summary>
 public sealed class CompleteSearch
 {
-    public const int CAPACITY = StateKey.MAX_BALLS;
+    public const int CAPACITY = Board.CAPACITY;
 
     /// <summary>Default bound on the states kept: about 40 bytes each, so some 80 MB at the bound.</summary>
     public const int DEFAULT_MAX_STATES = 2_000_000;
@@ -29,26 +29,29 @@ public sealed class CompleteSearch
     public TimeSpan timeBudget = TimeSpan.FromSeconds(3);
 
     /// <summary>Searches <paramref name="level"/> (layers listed top first, as levels store them).</summary>
-    public CompleteSearchResult Solve(LevelData level, CancellationToken cancel = default)
+    public CompleteSearchResult Solve(LevelData level, CancellationToken cancel = default) => Solve(Board.FromLevel(level), cancel);
+
+    /// <summary>Searches <paramref name="board"/>; it must fit the packed form (at most 16 tubes, colours 0 to 14).</summary>
+    public CompleteSearchResult Solve(Board board, CancellationToken cancel = default)
     {
-        int n = Math.Max(level.numberTube, level.tubes.Count);
-        if (n > StateKey.MAX_TUBES) throw new ArgumentException($"a board has at most {StateKey.MAX_TUBES} tubes, this one {n}");
-        var start = new ushort[n];
-        for (int i = 0; i < n && i < level.tubes.Count; i++)
-        {
-            var liquids = level.tubes[i]?.liquids;
-            if (liquids == null) continue;
-            if (liquids.Count > CAPACITY) throw new ArgumentException($"tube {i} holds {liquids.Count} layers, more than {CAPACITY}");
-            ulong code = 0;
-            for (int j = 0; j < liquids.Count; j++)
-            {
-                int color = liquids[liquids.Count - 1 - j];
-                if (color < 0 || color > StateKey.MAX_COLOR) throw new ArgumentException($"colour {color} in tube {i} is outside 0..{StateKey.MAX_COLOR}");
-                code |= (ulong)(color + 1) << (4 * j);
-            }
-            start[i] = (ushort)code;
-        }
+        if (!board.CanPack())
+            throw new ArgumentException($"the search takes at most {Board.PACKED_MAX_TUBES} tubes of at most {CAPACITY} layers with colours 0 to {Board.PACKED_MAX_COLOR}: {board}");
+        var watch = Stopwatch.StartNew();
+        if (!CountsCanSort(board)) return new CompleteSearchResult(CompleteSearchOutcome.Unsolvable, Array.Empty<Move>(), 0, watch.Elapsed.TotalMilliseconds);
+        var start = new ushort[board.TubeCount];
+        for (int i = 0; i < start.Length; i++) start[i] = (ushort)board.TubeCode(i);
         return Solve(start, cancel);
+    }
+
+    /// <summary>
+    /// A sorted board has every colour in whole tubes, so a colour whose layers do not fill whole tubes can
+    /// never be sorted, whatever is poured.
+    /// </summary>
+    public static bool CountsCanSort(Board board)
+    {
+        foreach (var count in board.CountColors().Values)
+            if (count % CAPACITY != 0) return false;
+        return true;
     }
 
     private CompleteSearchResult Solve(ushort[] start, CancellationToken cancel)

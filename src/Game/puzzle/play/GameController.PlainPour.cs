@@ -1,24 +1,14 @@
-using Morvane.Engine.Logging;
-
 namespace Zorlek;
 
 public partial class GameController
 {
     /// <summary>Plain play: one pour at a time; the source flies over the target and pours.</summary>
-    private sealed class PlainPour : IPlayVariant
+    private sealed class PlainPour : SingleMovePour
     {
-        private readonly GameController c;
+        public PlainPour(GameController controller) : base(controller) { }
 
-        public PlainPour(GameController controller) => c = controller;
-
-        public void Tap(Tube tube)
+        protected override void TapUnlocked(Tube tube)
         {
-            if (c.m_IsLockClick)
-            {
-                c.DynamicSpeed.OnLockedTap(tube, this);
-                return;
-            }
-            c.Tutorial.Step();
             Settle(c.m_TubeOut);
             Settle(tube);
 
@@ -55,7 +45,7 @@ public partial class GameController
                 c.HighLighTubeValid(false);
                 var move = c.AcceptMove(source, tube, c.m_Board.PourCount(source.Id, tube.Id, Game.isPourAllWater));
                 c.m_TubeOut = null;
-                source.LiquidOut(move.isLeft, tube, move.count, () => Done(move));
+                source.LiquidOut(move.isLeft, tube, move.count, () => EndMove(move, null));
                 return;
             }
 
@@ -84,23 +74,5 @@ public partial class GameController
                 c.HighLighTubeValid(true);
             });
         }
-
-        private void Done(MoveInFlight move)
-        {
-            if (!c.EndMove(move)) return;
-            c.EndSingleMove();
-            c.AfterLastMove(this);
-        }
-    }
-
-    /// <summary>The end of a move of the plain and ball variants: speed back to normal, input taken again, one move counted.</summary>
-    private void EndSingleMove()
-    {
-        SetTimeScale(1f);
-        m_IsLockClick = false;
-        m_TubePouring = null;
-        m_TubeIn = null;
-        Game.countMove += 1;
-        Log.Info("End anim tube");
     }
 }

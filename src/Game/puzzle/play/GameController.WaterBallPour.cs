@@ -5,20 +5,12 @@ namespace Zorlek;
 public partial class GameController
 {
     /// <summary>Water-ball play: a tap lifts the top layer out as a ball, the next drops it into a tube; one layer a move.</summary>
-    private sealed class WaterBallPour : IPlayVariant
+    private sealed class WaterBallPour : SingleMovePour
     {
-        private readonly GameController c;
+        public WaterBallPour(GameController controller) : base(controller) { }
 
-        public WaterBallPour(GameController controller) => c = controller;
-
-        public void Tap(Tube tube)
+        protected override void TapUnlocked(Tube tube)
         {
-            if (c.m_IsLockClick)
-            {
-                c.DynamicSpeed.OnLockedTap(tube, this);
-                return;
-            }
-            c.Tutorial.Step();
             c.SettleBall();
 
             if (c.m_TubeOut == null)
@@ -48,7 +40,8 @@ public partial class GameController
                 c.m_TubeIn = tube;
                 var move = c.AcceptMove(source, tube, 1);
                 c.ForgetBall();
-                tube.LiquidInWaterBall2(ball, colorId, () => Done(move), false);
+                // The source showed the ball's layer until it landed; then its view lets it go.
+                tube.LiquidInWaterBall2(ball, colorId, () => EndMove(move, move.source.RemoveTopLiquid), false);
                 return;
             }
 
@@ -58,15 +51,6 @@ public partial class GameController
             source.LiquidInWaterBall2(ball, colorId, null, true);
             c.TakeBall(tube, () => c.m_IsLockClick = false);
             c.m_TubeIn = null;
-        }
-
-        private void Done(MoveInFlight move)
-        {
-            if (!c.EndMove(move)) return;
-            // The source showed the ball's layer until it landed; now its view lets it go.
-            move.source.RemoveTopLiquid();
-            c.EndSingleMove();
-            c.AfterLastMove(this);
         }
     }
 

@@ -146,13 +146,15 @@ public class CompleteSearchTests
     }
 
     [Theory]
-    [InlineData(new[] { 15 }, "colour")]
-    [InlineData(new[] { 0, 0, 0, 0, 0 }, "layers")]
-    public void Boards_it_cannot_hold_are_refused_plainly(int[] tube, string word)
+    [InlineData(2, new[] { 15 })]
+    [InlineData(2, new[] { 0, 0, 0, 0, 0 })]
+    [InlineData(17, new[] { 0 })]
+    public void Boards_it_cannot_hold_are_refused_plainly(int tubes, int[] first)
     {
-        var e = Assert.Throws<ArgumentException>(() => new CompleteSearch().Solve(Board(tube, [])));
-        Assert.Contains(word, e.Message);
-        Assert.Throws<ArgumentException>(() => new CompleteSearch().Solve(new LevelData { numberTube = 17 }));
+        var level = new LevelData { numberTube = tubes };
+        level.tubes.Add(new TubeData(first));
+        var e = Assert.Throws<ArgumentException>(() => new CompleteSearch().Solve(level));
+        Assert.Contains("at most 16 tubes", e.Message);
     }
 
     [Fact]
@@ -164,6 +166,7 @@ public class CompleteSearchTests
             var quick = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
             quick.SolveLevelNow(level);
             var hint = new HintSearch { budgetSeconds = 600 }.Solve(level);
+            Assert.Equal(hint.kind != HintSearchKind.None, hint.moves.Count > 0);
             if (quick.BestSolve.Count > 0)
             {
                 Assert.Equal(HintSearchKind.Spec, hint.kind);

@@ -1,0 +1,39 @@
+using System.Diagnostics;
+
+namespace Morvane.Game.Tests.Levels;
+
+/// <summary>The text commands under a shell: a reader that goes away, a closed or a full standard output.</summary>
+public class ClosedOutputTests
+{
+    [Theory]
+    [InlineData("levels 0 100000000 13 | head -1 >/dev/null")]
+    [InlineData("solve 0 100000000 13 | head -1 >/dev/null")]
+    [InlineData("level 1 3 >&-")]
+    [InlineData("level 1 3 >/dev/full")]
+    [InlineData("levels 0 5 3 --help >/dev/full")]
+    public async Task A_command_whose_output_cannot_be_written_stops_with_one_line_and_exit_code_1(string command)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Morvane.dll");
+        // The game's own exit code, not the pipeline's; its standard error goes to ours.
+        var script = $"dotnet '{dll}' {command}; echo \"exit=${{PIPESTATUS[0]}}\" >&2";
+        var psi = new ProcessStartInfo("bash") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add(script);
+        using var shell = Process.Start(psi)!;
+        var stderr = shell.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        try
+        {
+            await shell.WaitForExitAsync(timeout.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            shell.Kill(entireProcessTree: true);
+            Assert.Fail($"'{command}' kept running after its output was gone");
+        }
+        var lines = (await stderr).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("exit=1", lines[^1]);
+        var error = Assert.Single(lines[..^1]);
+        Assert.StartsWith("error: standard output is closed or full", error);
+    }
+}
