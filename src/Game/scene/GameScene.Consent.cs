@@ -52,16 +52,44 @@ public partial class GameScene
         check.Rect.SizeDelta = new Vector2(96, 96);
         check.AddComponent(new Image { Sprite = ScreenArt.ShieldIcon, RaycastTarget = false });
         UiText(panel, "Title", CONSENT_TITLE, 84, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(780, 110));
-        var body = UiText(panel, "Text", CONSENT_TEXT, 46, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -480), new Vector2(760, 260));
-        body.Bold = false;
-        body.BestFit = false;
-        body.Wrap = true;
+        BodyText(panel, "Text", new Vector2(0, -480), new Vector2(760, 260), 46).Value = CONSENT_TEXT;
         consent.btnConsentURL = PillButton(panel, "BtnConsentURL", "PRIVACY POLICY", BTN_UNDO, new Vector2(0, -215), new Vector2(560, 120), 48);
         consent.btnAccept = PillButton(panel, "BtnAccept", "ACCEPT", BTN_NEXT, new Vector2(0, -385), new Vector2(560, 150), 66);
         consent.panelConsent = panel;
 
         panel.SetActive(false);
         canvas.SetActive(false);
+    }
+
+    /// <summary>The tracking pre-prompt (shown on iPhone only): title, two texts, Later and OK.</summary>
+    private static void BuildAttPopup(Node parent)
+    {
+        var (node, panel) = PopupFrame(parent, "PopupATT", new Vector2(880, 920));
+        var popup = node.AddComponent(new PopupATT());
+        // Not one of the animated popups: its backdrop stays dimmed while it is up.
+        node.GetChild(0).GetComponent<Image>().Color = new Color(0.03f, 0.04f, 0.14f, 0.6f);
+        var icon = panel.CreateChild("Icon");
+        icon.Rect.Anchor = new Vector2(0.5f, 1);
+        icon.Rect.SizeDelta = new Vector2(170, 170);
+        icon.Rect.AnchoredPosition = new Vector2(0, -140);
+        icon.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = BTN_UNDO, RaycastTarget = false });
+        var shield = icon.CreateChild("Shield");
+        shield.Rect.SizeDelta = new Vector2(96, 96);
+        shield.AddComponent(new Image { Sprite = ScreenArt.ShieldIcon, RaycastTarget = false });
+        popup.title = UiText(panel, "Title", "", 72, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -295), new Vector2(780, 100));
+        popup.content1 = BodyText(panel, "Content1", new Vector2(0, -440), new Vector2(760, 170));
+        popup.content2 = BodyText(panel, "Content2", new Vector2(0, -600), new Vector2(760, 130));
+        popup.laterBtn = PillButton(panel, "LaterBtn", "LATER", BTN_SETTINGS, new Vector2(-200, -335), new Vector2(340, 130), 52);
+        popup.okBtn = PillButton(panel, "OkBtn", "OK", BTN_NEXT, new Vector2(200, -335), new Vector2(340, 130), 60);
+    }
+
+    private static Text BodyText(Node panel, string name, Vector2 pos, Vector2 box, float size = 42)
+    {
+        var text = UiText(panel, name, "", size, UI_DARK_TEXT, new Vector2(0.5f, 1), pos, box);
+        text.Bold = false;
+        text.BestFit = false;
+        text.Wrap = true;
+        return text;
     }
 
     private static ConsentStart ParseConsent(string value) => value switch
