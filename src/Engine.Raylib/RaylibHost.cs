@@ -16,8 +16,11 @@ namespace Morvane.Engine.Raylib;
 
 /// <summary>
 /// The real window: opens it, feeds mouse and keyboard into the world's input in canvas units, steps the
-/// world with measured wall time, draws it, and pauses the world while the window is minimised or unfocused.
-/// All raylib calls happen on the thread that calls <see cref="Run"/>.
+/// world with measured wall time at the target frame rate, draws it, and pauses the world while the window is
+/// minimised or unfocused. A frame that would show nothing new (the renderer compares the scene with the frame
+/// on screen) is neither drawn nor swapped: the window keeps the last picture, and the loop sleeps until the
+/// next tick, so a board at rest costs an update and a comparison per frame. All raylib calls happen on the
+/// thread that calls <see cref="Run"/>.
 /// </summary>
 public sealed class RaylibHost : IHost
 {
@@ -65,6 +68,21 @@ public sealed class RaylibHost : IHost
     public void RequestQuit() => _quitRequested = true;
 
     /// <summary>
+    /// Draw every frame, even one that would show the same picture again (for measuring the cost of a drawn
+    /// frame). Off by default: a frame with nothing new to show is skipped and the window keeps the last one.
+    /// </summary>
+    public bool DrawEveryFrame { get; set; }
+
+    /// <summary>Frames drawn and swapped onto the window since <see cref="Run"/> began.</summary>
+    public int FramesDrawn { get; private set; }
+
+    /// <summary>Whether the last frame had anything new to show (it is drawn even without when <see cref="DrawEveryFrame"/> is set).</summary>
+    public bool LastFrameChanged { get; private set; }
+
+    /// <summary>Called on the window's thread after each frame is drawn, before it is shown; the back buffer can be read.</summary>
+    public Action FrameDrawn { get; set; }
+
+    /// <summary>
     /// Called every frame after the window's own mouse and keyboard state went into the input, with the number of
     /// the frame about to run (1 for the first); scripted input (a capture's clicks) is written here.
     /// </summary>
@@ -89,8 +107,8 @@ public sealed class RaylibHost : IHost
 
     /// <summary>
     /// Opens the window while <paramref name="buildScene"/> builds the scene on a worker (it must not call raylib), and runs until the window
-    /// closes, the game asks to quit, or <paramref name="frameLimit"/> frames were drawn. With
-    /// <paramref name="screenshotPath"/> the last frame is saved there as a PNG (folders are created).
+    /// closes, the game asks to quit, or <paramref name="frameLimit"/> frames were run. With
+    /// <paramref name="screenshotPath"/> the last frame is drawn and saved there as a PNG (folders are created).
     /// Returns the process exit code.
     /// </summary>
     public int Run(Func<IHost, SceneOptions, object> buildScene, SceneOptions options, int? frameLimit = null, string screenshotPath = null)
@@ -141,33 +159,47 @@ public sealed class RaylibHost : IHost
             renderer.Prepare();
             building.GetAwaiter().GetResult();
             World.GetSystem<GuiSystem>().TextMeasure = renderer;
-            var fps = World.Time.TargetFrameRate;
-            Rl.SetTargetFPS(Math.Max(0, fps));
-
+            // Frames are paced here rather than by raylib, so that a frame with nothing new to show can skip
+            // drawing and swapping and still sleep until its tick; input is polled after the sleep, just
+            // before the frame that reads it, so a click at rest is seen on the very next tick.
+            Rl.SetTargetFPS(0);
             var clock = Stopwatch.StartNew();
+            var pacer = new FramePacer(clock);
             var last = clock.Elapsed;
             var frames = 0;
+            var fps = World.Time.TargetFrameRate;
             var delta = fps > 0 ? 1f / fps : 1f / 60;
+            var shown = WindowState.Current();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
                 FeedInput();
                 ScriptInput?.Invoke(frames + 1, World.Input);
                 World.SetPaused(Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
                 World.Step(delta);
-
-                Rl.BeginDrawing();
-                renderer.Render(World, Rl.GetScreenWidth(), Rl.GetScreenHeight());
                 frames++;
                 var done = frameLimit.HasValue && frames >= frameLimit.Value;
-                if (done && screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = ScreenshotFailedExitCode;
-                Rl.EndDrawing();
+
+                var state = WindowState.Current();
+                if (state.MayHaveLostPixels(shown)) renderer.InvalidateFrame();
+                shown = state;
+                var width = Rl.GetScreenWidth();
+                var height = Rl.GetScreenHeight();
+                var changed = renderer.NeedsFrame(World, width, height);
+                LastFrameChanged = changed;
+                if (changed || DrawEveryFrame || (done && screenshotPath != null))
+                {
+                    Rl.BeginDrawing();
+                    renderer.Render(World, width, height);
+                    FramesDrawn++;
+                    FrameDrawn?.Invoke();
+                    if (done && screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = ScreenshotFailedExitCode;
+                    Rlgl.DrawRenderBatchActive();
+                    Rl.SwapScreenBuffer();
+                }
                 if (done) break;
 
-                if (World.Time.TargetFrameRate != fps)
-                {
-                    fps = World.Time.TargetFrameRate;
-                    Rl.SetTargetFPS(Math.Max(0, fps));
-                }
+                pacer.WaitForNextTick(World.Time.TargetFrameRate);
+                Rl.PollInputEvents();
                 var now = clock.Elapsed;
                 delta = (float)(now - last).TotalSeconds;
                 last = now;
@@ -272,7 +304,7 @@ public sealed class RaylibHost : IHost
             var full = Path.GetFullPath(path);
             var dir = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            // Read the back buffer before EndDrawing swaps it away.
+            // Read the back buffer before the swap takes it away.
             Rlgl.DrawRenderBatchActive();
             var image = Rl.LoadImageFromScreen();
             var ok = Rl.ExportImage(image, full);

@@ -29,6 +29,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private readonly FontLibrary _fonts = new();
     private readonly List<Camera> _textureCameras = new();
     private readonly Stack<RenderTargetInfo> _targets = new();
+    private readonly RedrawTracker _redraw = new();
     private Raylib_cs.Texture2D _white;
     private bool _initialised;
     private BlendKind _blend;
@@ -46,6 +47,24 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>Per-node drawing state handed down the tree.</summary>
     private readonly record struct DrawState(Matrix3x2 View, Matrix3x2 Correction, float Alpha, Node PassRoot);
+
+    /// <summary>
+    /// True when a frame of <paramref name="world"/> drawn now would differ from the last frame shown: the
+    /// scene's draw signature, the window size and the renderer's own colours are compared. Asked once per
+    /// frame, whether the frame is then drawn or not; a false answer means the window still shows this frame.
+    /// </summary>
+    public bool NeedsFrame(World world, int windowWidth, int windowHeight)
+    {
+        var own = new FrameHash();
+        own.Add(windowWidth);
+        own.Add(windowHeight);
+        own.Add(LetterboxColor);
+        own.Add(DefaultClearColor);
+        return _redraw.NeedsDraw(world, own.Value);
+    }
+
+    /// <summary>Makes the next <see cref="NeedsFrame"/> answer true: what the window shows was lost or cannot be trusted.</summary>
+    public void InvalidateFrame() => _redraw.Invalidate();
 
     public void Render(World world, int windowWidth, int windowHeight)
     {

@@ -2,11 +2,31 @@ using Morvane.Engine.Scene;
 
 namespace Morvane.Engine.Graphics;
 
-/// <summary>A renderer that draws nothing, for headless runs.</summary>
+/// <summary>
+/// A renderer that draws nothing, for headless runs. With <see cref="TrackRedraws"/> it still makes the
+/// window's decision each frame, whether the frame would be drawn or the last one shown again.
+/// </summary>
 public sealed class NullRenderer : IRenderer
 {
+    private readonly RedrawTracker _tracker = new();
+
     /// <summary>Number of frames it was asked to draw.</summary>
     public int FramesRendered { get; private set; }
 
-    public void Render(World world, int windowWidth, int windowHeight) => FramesRendered++;
+    /// <summary>Decide per frame whether it would be drawn (off by default: the decision reads the whole tree).</summary>
+    public bool TrackRedraws { get; set; }
+
+    /// <summary>With <see cref="TrackRedraws"/>: whether the last frame would have been drawn.</summary>
+    public bool LastFrameDrawn { get; private set; }
+
+    /// <summary>With <see cref="TrackRedraws"/>: frames that would have been drawn.</summary>
+    public int FramesDrawn { get; private set; }
+
+    public void Render(World world, int windowWidth, int windowHeight)
+    {
+        FramesRendered++;
+        if (!TrackRedraws) return;
+        LastFrameDrawn = _tracker.NeedsDraw(world, ((ulong)(uint)windowWidth << 32) | (uint)windowHeight);
+        if (LastFrameDrawn) FramesDrawn++;
+    }
 }

@@ -8,6 +8,8 @@ namespace Morvane.Engine.Graphics;
 /// </summary>
 public sealed class RenderTexture
 {
+    private static long s_NextId;
+
     public RenderTexture(int width, int height, string name = null)
     {
         Width = width;
@@ -16,6 +18,10 @@ public sealed class RenderTexture
     }
 
     public string Name { get; }
+
+    /// <summary>Unique in the process, so that two targets of one size are still told apart.</summary>
+    public long Id { get; } = Interlocked.Increment(ref s_NextId);
+
     public int Width { get; }
     public int Height { get; }
 

@@ -6,6 +6,8 @@ namespace Morvane.Engine.Graphics;
 /// </summary>
 public sealed class Texture2D
 {
+    private static long s_NextId;
+
     public Texture2D(int width, int height, string name = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive");
@@ -16,6 +18,10 @@ public sealed class Texture2D
     }
 
     public string Name { get; }
+
+    /// <summary>Unique in the process, so that two textures with equal sizes and revisions are still told apart.</summary>
+    public long Id { get; } = Interlocked.Increment(ref s_NextId);
+
     public int Width { get; }
     public int Height { get; }
 

@@ -127,11 +127,17 @@ public sealed class HeadlessHost : IHost
     /// <summary>Holds <paramref name="key"/> for one frame, then releases it and steps another.</summary>
     public void PressKey(Key key)
     {
-        _pendingInput.Add(i => i.SetKey(key, true));
+        KeyDown(key);
         Step();
-        _pendingInput.Add(i => i.SetKey(key, false));
+        KeyUp(key);
         Step();
     }
+
+    /// <summary>Queues <paramref name="key"/> going down for the next frame.</summary>
+    public void KeyDown(Key key) => _pendingInput.Add(i => i.SetKey(key, true));
+
+    /// <summary>Queues <paramref name="key"/> going up for the next frame.</summary>
+    public void KeyUp(Key key) => _pendingInput.Add(i => i.SetKey(key, false));
 
     /// <summary>Holds the controller's <paramref name="button"/> for one frame, then releases it and steps another.</summary>
     public void PressButton(GamepadButton button)

@@ -25,6 +25,7 @@ public sealed class World
     private readonly Dictionary<Type, object> _services = new();
     private Vector2 _canvasSize = new(1080, 1920);
     private double _fixedAccumulator;
+    private bool _redrawRequested;
 
     internal readonly List<Node> RootList = new();
 
@@ -44,6 +45,20 @@ public sealed class World
             _canvasSize = value;
             foreach (var r in RootList) r.Rect.MarkDirty();
         }
+    }
+
+    /// <summary>
+    /// Asks the host to draw the next frame even when nothing in the node tree changed, for pictures drawn from
+    /// state outside the tree. Changes to nodes and their components need no request: the host sees them itself.
+    /// </summary>
+    public void RequestRedraw() => _redrawRequested = true;
+
+    /// <summary>Whether a redraw was requested since the last call; clears the request.</summary>
+    public bool TakeRedrawRequest()
+    {
+        var requested = _redrawRequested;
+        _redrawRequested = false;
+        return requested;
     }
 
     /// <summary>True while the application is paused (minimised or unfocused).</summary>

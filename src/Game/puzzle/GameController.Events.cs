@@ -13,6 +13,7 @@ public partial class GameController
     public void BehaviourStart()
     {
         s_GameOverrides?.Invoke(Game);
+        _ = GamePlay?.BallPool;
         WireButtons();
 
         var ui = UI;

@@ -124,7 +124,7 @@ public partial class GameController
     {
         m_IsBallRising = false;
         if (m_WaterBall == null) return;
-        m_WaterBall.Node.Destroy();
+        GamePlay?.ReturnBall(m_WaterBall);
         m_WaterBall = null;
     }
 

@@ -35,12 +35,12 @@ public partial class GameController
     /// <summary>The running level's board; every rule reads it and every accepted move changes it.</summary>
     private Board m_Board = new Board();
 
-    private PlainPour m_PlainPour;
-    private MultiPour m_MultiPour;
-    private WaterBallPour m_WaterBallPour;
+    private readonly PlainPour m_PlainPour;
+    private readonly MultiPour m_MultiPour;
+    private readonly WaterBallPour m_WaterBallPour;
+    private readonly TutorialSteps m_Tutorial;
+    private readonly DynamicPourSpeed m_DynamicSpeed;
     private IPlayVariant m_Variant;
-    private TutorialSteps m_Tutorial;
-    private DynamicPourSpeed m_DynamicSpeed;
 
     /// <summary>Moves whose animation is still running, oldest first.</summary>
     public IReadOnlyList<MoveInFlight> MovesInFlight => m_MovesInFlight;
@@ -50,15 +50,15 @@ public partial class GameController
 
     public bool isPouringAllDone => m_ListTubePouring.Count == 0;
 
-    private PlainPour Plain => m_PlainPour ??= new PlainPour(this);
+    private PlainPour Plain => m_PlainPour;
 
-    private MultiPour Multi => m_MultiPour ??= new MultiPour(this);
+    private MultiPour Multi => m_MultiPour;
 
-    private WaterBallPour Ball => m_WaterBallPour ??= new WaterBallPour(this);
+    private WaterBallPour Ball => m_WaterBallPour;
 
-    private TutorialSteps Tutorial => m_Tutorial ??= new TutorialSteps(this);
+    private TutorialSteps Tutorial => m_Tutorial;
 
-    private DynamicPourSpeed DynamicSpeed => m_DynamicSpeed ??= new DynamicPourSpeed(this);
+    private DynamicPourSpeed DynamicSpeed => m_DynamicSpeed;
 
     /// <summary>The variant the switches name: water ball, else multi-pour, else plain.</summary>
     private IPlayVariant ChooseVariant()

@@ -66,6 +66,11 @@ public partial class GameController : _BaseController, IController, IEventListen
         m_ListTubeIn = new List<Tube>();
         m_ListTubeActive = new List<Tube>();
         m_StepStack = new Stack<StepData>();
+        m_PlainPour = new PlainPour(this);
+        m_MultiPour = new MultiPour(this);
+        m_WaterBallPour = new WaterBallPour(this);
+        m_Tutorial = new TutorialSteps(this);
+        m_DynamicSpeed = new DynamicPourSpeed(this);
     }
 
     /// <summary>True while taps of the plain and ball variants and the action buttons are refused.</summary>

@@ -12,7 +12,7 @@ public class StepData
     /// <summary>The board's tubes <paramref name="source"/> and <paramref name="target"/> as they are now.</summary>
     public StepData(Board board, int source, int target)
     {
-        tubeDatas.Add(new TubeUndoData(source, board.TopFirst(source)));
-        tubeDatas.Add(new TubeUndoData(target, board.TopFirst(target)));
+        tubeDatas.Add(new TubeUndoData { id = source, colors = board.TopFirst(source) });
+        tubeDatas.Add(new TubeUndoData { id = target, colors = board.TopFirst(target) });
     }
 }

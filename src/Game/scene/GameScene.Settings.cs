@@ -20,6 +20,8 @@ public partial class GameScene
         _ = title;
         popup.ButtonSound = SettingToggle(panel, "ButtonSound", ScreenArt.SoundIcon, "Sound", new Vector2(-170, -330), out popup.m_CancelSound);
         popup.buttonVibrate = SettingToggle(panel, "ButtonVibrate", ScreenArt.VibrateIcon, "Vibrate", new Vector2(170, -330), out popup.m_CancelVibrate);
+        popup.buttonColorBlind = SettingPill(panel, "ButtonColorBlind", PopupSetting.COLOR_BLIND_OFF, BTN_GREY);
+        popup.textColorBlind = popup.buttonColorBlind.Node.Find("Label")?.GetComponent<Text>();
         popup.buttonNoAds = SettingPill(panel, "ButtonNoAds", "Remove Ads", BTN_SHOP);
         popup.ButtonRestore = SettingPill(panel, "ButtonRestore", "Restore Purchases", BTN_UNDO);
         popup.buttonGiftCode = SettingPill(panel, "ButtonGiftCode", "Gift Code", BTN_GIFT);

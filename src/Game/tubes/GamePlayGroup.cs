@@ -77,18 +77,38 @@ public partial class GamePlayGroup : BaseBehaviour, IGroup
         if (tutGroup != null) tutGroup.AnchoredPosition = pos;
     }
 
-    /// <summary>A new clone of the water ball under its parent; the caller destroys it when the drop is done.</summary>
+    private WaterBallPool m_BallPool;
+
+    /// <summary>The recycled balls; made on first use, with <see cref="WaterBallPool.PREWARM_COUNT"/> copies in advance.</summary>
+    public WaterBallPool BallPool
+    {
+        get
+        {
+            if (m_BallPool != null || waterBall == null || waterBallParent == null) return m_BallPool;
+            m_BallPool = new WaterBallPool(waterBall, waterBallParent.Node);
+            m_BallPool.Prewarm(WaterBallPool.PREWARM_COUNT);
+            return m_BallPool;
+        }
+    }
+
+    /// <summary>A shown water ball under its parent, taken from the pool; give it back with <see cref="ReturnBall"/>.</summary>
     public Image CloneNewBall()
     {
-        if (waterBall == null || waterBallParent == null)
+        var pool = BallPool;
+        if (pool == null)
         {
             Log.Warning("GamePlayGroup: no water ball to clone");
             return null;
         }
-        var clone = waterBall.Clone(waterBallParent.Node);
-        clone.Name = "WaterBall";
-        clone.SetActive(true);
-        return clone.GetComponent<Image>() ?? clone.GetComponentInChildren<Image>(true);
+        return pool.Take();
+    }
+
+    /// <summary>Hands a ball back to the pool when its drop is over.</summary>
+    public void ReturnBall(Image ball)
+    {
+        if (ball == null) return;
+        if (m_BallPool != null) m_BallPool.Give(ball);
+        else ball.Node.SetActive(false);
     }
 
     /// <summary>Activates the water-ball surface set when the game uses the water ball, the classic set otherwise.</summary>

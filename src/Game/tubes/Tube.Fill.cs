@@ -252,10 +252,11 @@ public partial class Tube
             EventController.RaiseEvent(EventList.GamePlay.RESET_WATER, new EventParam());
             SetWaterEffectTexture(slot, waterIn);
             ShowWaterStream(false);
+            // The ball goes back to the field's pool for the next lift.
             if (waterBall != null)
             {
-                waterBall.Node.SetActive(false);
-                waterBall.Node.Destroy();
+                if (Field != null) Field.ReturnBall(waterBall);
+                else waterBall.Node.SetActive(false);
             }
             slot.Node.SetActive(true);
             SplashFillSurface(0f);

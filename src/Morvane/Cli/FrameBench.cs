@@ -9,10 +9,11 @@ namespace Morvane.Cli;
 /// <summary>
 /// Frame figures of the real scene: bytes allocated per frame at rest and during three pours at once on a 15-tube
 /// board (headless, exact), and, when a display is available, start-up to the first drawn frame, update + draw
-/// time and bytes allocated per frame at rest in the window with the frame cap lifted. Progress is kept in
-/// memory, so measuring never touches the player's saved game.
+/// time and bytes allocated per frame at rest in the window with the frame cap lifted and every frame drawn,
+/// and the process's CPU use while the 15-tube board rests in the window at the normal frame rate. Progress is
+/// kept in memory, so measuring never touches the player's saved game.
 /// </summary>
-public static class FrameBench
+public static partial class FrameBench
 {
     public const int WarmUpFrames = 240;
     public const int MeasuredFrames = 600;
@@ -23,7 +24,11 @@ public static class FrameBench
     {
         var figures = new List<BenchFigure>();
         // The window goes first, so its start-up still draws the art from scratch.
-        if (RaylibHost.DisplayProblem() == null) figures.AddRange(WindowFigures());
+        if (RaylibHost.DisplayProblem() == null)
+        {
+            figures.AddRange(WindowFigures());
+            figures.AddRange(IdleFigures());
+        }
         figures.Add(new BenchFigure("frame_alloc_rest", AllocatedPerFrameAtRest(), "B/frame"));
         if (AllocatedPerFramePouring() is { } pouring) figures.Add(new BenchFigure("frame_alloc_pouring", pouring, "B/frame"));
         return figures;
@@ -92,7 +97,7 @@ public static class FrameBench
     }
 
     /// <summary>Three tubes with two layers on top to pour, three empty ones to take them, nine more to fill the board.</summary>
-    private static LevelData PouringBoard()
+    internal static LevelData PouringBoard()
     {
         var level = new LevelData { numberTube = PouringBoardTubes };
         level.tubes.Add(new TubeData(new[] { 0, 0, 1, 2 }));
@@ -123,7 +128,8 @@ public static class FrameBench
         UseMemoryStore();
         var launch = Stopwatch.StartNew();
         FrameClock clock = null;
-        var host = new RaylibHost();
+        // A frame at rest shows nothing new and would not be drawn; draw them all to measure what drawing costs.
+        var host = new RaylibHost { DrawEveryFrame = true };
         var code = host.Run((h, o) =>
         {
             var scene = GameScene.Build(h, o);

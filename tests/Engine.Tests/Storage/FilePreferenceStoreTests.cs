@@ -49,7 +49,10 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Any_strings_survive_a_round_trip()
     {
         var path = FilePath;
-        Gen.Select(Gen.String[Gen.Char, 0, 12], Gen.String[Gen.Char, 0, 30], Gen.Int, Gen.Float)
+        // Any char at all, and a value may end in what the escaping itself writes.
+        var ends = Gen.OneOfConst("", "\\", "\\u", "\\u12", "\t", "\n", "\0", "\ud800", "\u00ff");
+        Gen.Select(Gen.String[Gen.Char[char.MinValue, char.MaxValue], 0, 12],
+                Gen.Select(Gen.String[Gen.Char[char.MinValue, char.MaxValue], 0, 30], ends, (v, end) => v + end), Gen.Int, Gen.Float)
             .Sample((key, value, i, f) =>
             {
                 var store = new FilePreferenceStore(path);
@@ -125,6 +128,8 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [InlineData("morvane-preferences 1\ni\tlevel\tabc\nend\t1\n")]      // bad number
     [InlineData("morvane-preferences 1\ni\tlevel\t12\nend\t2\n")]       // count mismatch
     [InlineData("morvane-preferences 1\ns\tbad\\q\tx\nend\t1\n")]        // bad escape
+    [InlineData("morvane-preferences 2\nend\t0\n")]                         // another header
+    [InlineData("morvane-preferences 1\ni\ta\t1\ni\tb\t2\nx\tc\t3\nend\t3\n")] // a bad line after good ones
     public void Corrupt_file_loads_empty_with_one_warning(string contents)
     {
         Directory.CreateDirectory(_dir);
@@ -212,6 +217,31 @@ public sealed class FilePreferenceStoreTests : IDisposable
         // A freshly loaded store has nothing to write either.
         new FilePreferenceStore(FilePath, (_, _) => writes++).Save();
         Assert.Equal(2, writes);
+    }
+
+    [Fact]
+    public void A_saved_empty_store_reloads_empty_and_not_as_corrupt()
+    {
+        var store = new FilePreferenceStore(FilePath);
+        store.SetInt("a", 1);
+        store.Save();
+        store.DeleteAll();
+        store.Save();
+
+        var sink = new CapturingLogSink(FilePath);
+        Log.AddSink(sink);
+        FilePreferenceStore loaded;
+        try
+        {
+            loaded = new FilePreferenceStore(FilePath);
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
+        Assert.Equal(0, loaded.Count);
+        Assert.Empty(sink.Messages);
+        Assert.Single(Directory.GetFiles(_dir));
     }
 
     [Fact]

@@ -208,9 +208,13 @@ public class PlayerSecretTests : PlayerSecretTestBase
         var p = new PlayerSecret { isSetHapticDefault = applied, isSetSoundDefault = applied };
 
         p.SetDefaultSoundAndVibrate();
-        p.SetDefaultSoundAndVibrate();
-
         Assert.Equal((haptics, sound), (p.isHapticFeedback, p.isSoundOn));
+
+        // The player's own choice stands from then on: a later start applies nothing again.
+        if (p.isHapticFeedback) p.SetHapticFeedback();
+        if (p.isSoundOn) p.SetSound();
+        p.SetDefaultSoundAndVibrate();
+        Assert.Equal((false, false), (p.isHapticFeedback, p.isSoundOn));
     }
 
     [Fact]
@@ -245,6 +249,20 @@ public class PlayerSecretTests : PlayerSecretTestBase
 
         p.ChangeTubeId();
         Assert.Equal(6, p.unlockedTube.Count);
+    }
+
+    [Fact]
+    public void A_theme_tube_joins_the_skins_already_owned_once()
+    {
+        var p = Fresh();
+        p.unlockedTube = new List<int> { 0, 3 };
+        p.AddThemeTube(5);
+        p.AddThemeTube(3);
+        Assert.Equal(new[] { 0, 3, 5 }, p.unlockedTube);
+
+        var fresh = new PlayerSecret();
+        fresh.AddThemeTube(2);
+        Assert.Equal(new[] { 2 }, fresh.unlockedTube);
     }
 
     [Fact]

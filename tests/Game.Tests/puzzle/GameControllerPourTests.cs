@@ -117,10 +117,37 @@ public class GameControllerPourTests : GameControllerSceneBase
     public void Multi_pour_ignores_a_sealed_complete_tube_as_source()
     {
         StartVariant(Variant.Multi, game => game.isHaveSealCompletedTube = true);
-        SetBoard(new[] { 0, 0, 0, 0 }, new int[0], Mixed);
+        SetBoard(new[] { 0, 0, 0, 0 }, new int[0], Mixed, new[] { 1 });
         Tap(0);
         Host.Step(1);
         Assert.Null(Controller.m_TubeOut);
+
+        // Every other tube with liquid is still chosen as usual.
+        foreach (var other in new[] { 2, 3 })
+        {
+            Tap(other);
+            Host.Step(1);
+            Assert.Same(Tubes[other], Controller.m_TubeOut);
+            Tap(other);
+            WaitIdle();
+            Assert.Null(Controller.m_TubeOut);
+        }
+    }
+
+    [Fact]
+    public void Multi_pour_refuses_another_colour_into_a_tube_whose_first_liquid_is_still_on_its_way()
+    {
+        StartVariant(Variant.Multi, SceneFixture.WrongMoveHelp);
+        SetBoard(new int[0], new[] { 0, 1 }, new[] { 2, 1 }, Mixed);
+        Move(1, 0);
+        // The empty target shows nothing yet, but the board already holds the first pour's colour.
+        Assert.Equal(0, Tubes[0].liquidCount);
+        Move(2, 0);
+        Assert.Equal("Wrong Color", ShownBanner);
+        WaitIdle();
+
+        Assert.Equal(new[] { new[] { 0 }, new[] { 1 }, new[] { 2, 1 }, Mixed }, Board());
+        Assert.Equal(1, GameState.countMove);
     }
 
     [Fact]

@@ -70,6 +70,24 @@ public class PlayFieldTests : PlayFieldFixture
     }
 
     [Fact]
+    public void Balls_come_from_a_pool_of_five_made_in_advance_and_are_reused_once_given_back()
+    {
+        var pool = Field.BallPool;
+        Assert.Equal((5, 5), (pool.MadeCount, pool.FreeCount));
+        var taken = Enumerable.Range(0, 6).Select(_ => Field.CloneNewBall()).ToList();
+        Assert.Equal(6, pool.MadeCount);
+        Assert.All(taken, b => Assert.True(b.Node.ActiveInHierarchy));
+
+        Field.ReturnBall(taken[2]);
+        Field.ReturnBall(taken[2]);
+        Assert.False(taken[2].Node.ActiveSelf);
+        Assert.Equal(1, pool.FreeCount);
+        Assert.Same(taken[2], Field.CloneNewBall());
+        Assert.True(taken[2].Node.ActiveSelf);
+        Assert.Equal(6, pool.MadeCount);
+    }
+
+    [Fact]
     public void The_preview_camera_takes_the_canvas_and_gives_it_back_in_place()
     {
         var home = Field.gameplayCanvas.Parent;

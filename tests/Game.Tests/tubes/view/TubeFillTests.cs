@@ -132,7 +132,7 @@ public class TubeFillTests : TubeFixture
         Assert.Equal(new[] { 1, 2 }, tube.m_ListColorId);
         Assert.True(tube.m_Liquids[1].Node.ActiveSelf);
         Assert.Equal(tube.m_BottomPos + 2 * LAYER, tube.m_Liquids[1].Rect.AnchoredPosition.Y, 3);
-        Assert.True(ball.Node.IsDestroyed);
+        Assert.False(ball.Node.ActiveSelf);
         Assert.Equal(1, Raised(EventList.GamePlay.RESET_WATER));
     }
 

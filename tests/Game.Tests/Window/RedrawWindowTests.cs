@@ -1,0 +1,102 @@
+using Morvane.Engine.Graphics;
+using Morvane.Engine.Hosting;
+using Morvane.Engine.Raylib;
+using Morvane.Engine.Scene;
+using Morvane.Engine.Storage;
+using Rl = Raylib_cs.Raylib;
+
+namespace Morvane.Game.Tests.Window;
+
+/// <summary>
+/// The window's "nothing new to show" decision checked against real pixels: every frame is drawn and read back,
+/// and each frame the window would have skipped must look exactly like the frame before it.
+/// </summary>
+public class RedrawWindowTests : IDisposable
+{
+    private const int TapSourceFrame = 100;
+    private const int TapTargetFrame = 130;
+    private const int Frames = 420;
+
+    public RedrawWindowTests()
+    {
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_skipped_frame_would_have_drawn_the_same_pixels_through_a_lift_a_pour_and_the_settle(bool waterBall)
+    {
+        // The running experiment's control variant, as every scene test sees it, with the pour style pinned.
+        PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
+        Zorlek.GameController.s_GameOverrides = game =>
+        {
+            game.isWaterBall = waterBall;
+            game.isMultiTube = false;
+            game.isHaveLevelSlide = false;
+        };
+        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH) { DrawEveryFrame = true };
+        var changed = new List<bool>();
+        var pixels = new List<ulong>();
+        host.FrameDrawn = () =>
+        {
+            changed.Add(host.LastFrameChanged);
+            pixels.Add(ScreenHash());
+        };
+        var code = host.Run((h, o) =>
+        {
+            var scene = GameScene.Build(h, o);
+            scene.Overlay.AddComponent(new Taps { scene = scene });
+            return scene;
+        }, new SceneOptions(60, Consent: "accepted"), Frames);
+        Assert.Equal(0, code);
+        Assert.Equal(Frames, pixels.Count);
+
+        for (var i = 1; i < Frames; i++)
+            Assert.True(changed[i] || pixels[i] == pixels[i - 1], $"frame {i + 1} was to be skipped but its pixels differ from frame {i}");
+        // The board rests before the first tap and again after the pour, and the pour is drawn from the frame after
+        // its tap on (reading every frame back slows the window down, so the pour takes fewer frames than at 60 Hz).
+        Assert.Contains(false, changed.GetRange(TapSourceFrame - 20, 19));
+        Assert.True(changed.GetRange(Frames - 60, 60).TrueForAll(c => !c), "the board still redraws a second after the pour");
+        Assert.True(changed.GetRange(TapTargetFrame, 5).TrueForAll(c => c), "the pour's first frames were skipped: " + string.Concat(changed.Select(c => c ? '#' : '.')));
+    }
+
+    private static unsafe ulong ScreenHash()
+    {
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        var image = Rl.LoadImageFromScreen();
+        try
+        {
+            var hash = new FrameHash();
+            hash.AddBytes(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
+            return hash.Value;
+        }
+        finally
+        {
+            Rl.UnloadImage(image);
+        }
+    }
+
+    public void Dispose()
+    {
+        Zorlek.GameController.s_GameOverrides = null;
+        PlayerPrefs.Store = null;
+        SecurityPlayerPrefs.Settings = null;
+    }
+
+    private sealed class Taps : Component
+    {
+        public GameScene scene;
+        private int m_Frame;
+
+        protected override void Update()
+        {
+            m_Frame++;
+            var controller = scene.Controller;
+            if (controller == null) return;
+            if (m_Frame == TapSourceFrame) controller.TubeClickAction(controller.ActiveTubes[0]);
+            if (m_Frame == TapTargetFrame) controller.TubeClickAction(controller.ActiveTubes[8]);
+        }
+    }
+}
