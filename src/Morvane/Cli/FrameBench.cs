@@ -52,6 +52,8 @@ public static partial class FrameBench
             game.isWaterBall = false;
             game.isMultiTube = true;
             game.isHaveLevelSlide = false;
+            // The first level is a tutorial that takes only the taps it points at.
+            game.isHaveTutorial = false;
         };
         try
         {
