@@ -149,7 +149,7 @@ public partial class GameController
         player.lastLevelHintData = m_Board.ToLevel();
     }
 
-    /// <summary>Stores the board in <see cref="Game.currentStateLevel"/> for the solver.</summary>
+    /// <summary>Stores the board in <see cref="Game.currentStateLevel"/> (the hint hands the board to the solver itself).</summary>
     public void SetCurrentLevelState()
     {
         Game.currentStateLevel = m_Board.ToLevel();

@@ -260,7 +260,9 @@ public class GameControllerPourTests : GameControllerSceneBase
         StepChecked(gapFrames);
         Move(2, 0);
         StepChecked(2);
-        // The tube is promised four layers: a third pour is refused as full, before its liquid has arrived.
+        // The board holds the accepted pours at once: the tube is full there before its liquid has arrived,
+        // so a third pour is refused as full.
+        Assert.Equal(new[] { 0, 0, 0, 0 }, Controller.CurrentBoard.Layers(0));
         Move(3, 0);
         Assert.Equal("Tube Is Full", ShownBanner);
         Assert.True(Host.TryStepUntil(() =>
