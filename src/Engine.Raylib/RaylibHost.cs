@@ -126,6 +126,8 @@ public sealed class RaylibHost : IHost
         World.SetService<IHost>(this);
         World.SetService<IAudio>(audio);
         World.SetService<IClipboard>(new RaylibClipboard());
+        // Links open in the desktop's browser unless the caller registered its own opener.
+        if (World.GetService<ApplicationInfo>() == null) World.SetService(new ApplicationInfo());
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
         // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
@@ -135,6 +137,7 @@ public sealed class RaylibHost : IHost
         using var terminate = QuitOnSignal(PosixSignal.SIGTERM);
         var building = Task.Run(() => buildScene?.Invoke(this, options ?? new SceneOptions()));
         var renderer = new RaylibRenderer();
+        X11Exposure exposure = null;
         var exitCode = 0;
         var windowOpen = false;
         try
@@ -168,6 +171,7 @@ public sealed class RaylibHost : IHost
             var fps = World.Time.TargetFrameRate;
             var delta = fps > 0 ? 1f / fps : 1f / 60;
             var shown = WindowState.Current();
+            exposure = X11Exposure.Open();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
                 FeedInput();
@@ -178,7 +182,7 @@ public sealed class RaylibHost : IHost
                 var done = frameLimit.HasValue && frames >= frameLimit.Value;
 
                 var state = WindowState.Current();
-                if (state.MayHaveLostPixels(shown)) renderer.InvalidateFrame();
+                if (state.MayHaveLostPixels(shown) || (exposure?.TakeExposed() ?? false)) renderer.InvalidateFrame();
                 shown = state;
                 var width = Rl.GetScreenWidth();
                 var height = Rl.GetScreenHeight();
@@ -207,6 +211,7 @@ public sealed class RaylibHost : IHost
         }
         finally
         {
+            exposure?.Dispose();
             renderer.Dispose();
             audio.Dispose();
             _audio = new NullAudio();

@@ -49,7 +49,7 @@ public class RedrawWindowTests : IDisposable
             var scene = GameScene.Build(h, o);
             scene.Overlay.AddComponent(new Taps { scene = scene });
             return scene;
-        }, new SceneOptions(60), Frames);
+        }, new SceneOptions(60, Consent: "accepted"), Frames);
         Assert.Equal(0, code);
         Assert.Equal(Frames, pixels.Count);
 
@@ -60,6 +60,45 @@ public class RedrawWindowTests : IDisposable
         Assert.Contains(false, changed.GetRange(TapSourceFrame - 20, 19));
         Assert.True(changed.GetRange(Frames - 60, 60).TrueForAll(c => !c), "the board still redraws a second after the pour");
         Assert.True(changed.GetRange(TapTargetFrame, 5).TrueForAll(c => c), "the pour's first frames were skipped: " + string.Concat(changed.Select(c => c ? '#' : '.')));
+    }
+
+    [WindowFact(needsXdotool: true)]
+    public void A_window_at_rest_is_drawn_again_when_it_is_uncovered()
+    {
+        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
+        var drawn = new List<int>();
+        var code = host.Run((h, _) =>
+        {
+            var node = h.World.CreateNode("Card");
+            node.AddComponent(new Morvane.Engine.UI.Image { Color = new Morvane.Engine.Core.Color(0.9f, 0.4f, 0.2f) });
+            node.AddComponent(new FrameHook
+            {
+                onFrame = frame =>
+                {
+                    drawn.Add(host.FramesDrawn);
+                    if (frame != 60) return;
+                    // Hiding and showing the window again throws its pixels away, as a window on top would.
+                    var id = GameProcess.Run("xdotool", "search", "--pid", Environment.ProcessId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                    foreach (var w in id)
+                    {
+                        GameProcess.Run("xdotool", "windowunmap", "--sync", w);
+                        GameProcess.Run("xdotool", "windowmap", "--sync", w);
+                    }
+                },
+            });
+            return node;
+        }, null, 90);
+        Assert.Equal(0, code);
+        Assert.Equal(drawn[40], drawn[59]);
+        Assert.True(drawn[89] > drawn[59], $"no frame drawn after the window came back: {string.Join(",", drawn)}");
+    }
+
+    private sealed class FrameHook : Component
+    {
+        public Action<int> onFrame;
+        private int m_Frame;
+
+        protected override void Update() => onFrame(++m_Frame);
     }
 
     private static unsafe ulong ScreenHash()
