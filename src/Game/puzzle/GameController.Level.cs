@@ -80,7 +80,8 @@ public partial class GameController
         PushEvent(new TrackingEvent.PlayLevel());
 
         if (player.isAddOneTube && levelHint == null) AddOneMoreTube();
-        if (player.isAddOneTube) gameplayUI?.DisableAdTubeBtn(true);
+        // Offered again on a level without it: the button a previous level used up is not left grey.
+        gameplayUI?.DisableAdTubeBtn(player.isAddOneTube);
 
         if (m_IsTutorial)
         {
