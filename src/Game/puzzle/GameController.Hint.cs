@@ -65,6 +65,7 @@ public partial class GameController
     public void Hint(Action<HintResult> onComplete, Action onRunResultDone)
     {
         SetLockAllClick(true);
+        ClearPendingInput();
         TakeBackChoice();
         if (m_HintTask != null) StopTask(m_HintTask);
         m_HintTask = StartTask(HintRoutine(onComplete, onRunResultDone));

@@ -115,6 +115,7 @@ public partial class GameController
         m_TubePouring = null;
         m_TubeIn = null;
         m_TubeQueue = null;
+        ClearPendingInput();
         m_ListTubePouring.Clear();
         m_ListTubeIn.Clear();
         SetTimeScale(1f);

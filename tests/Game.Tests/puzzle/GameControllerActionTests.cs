@@ -172,8 +172,8 @@ public class GameControllerActionTests : GameControllerSceneBase
         Hint,
     }
 
+    // An undo pressed during a pour is taken when the pour ends (see the quick-input tests).
     [Theory]
-    [InlineData(Button.Undo)]
     [InlineData(Button.Restart)]
     [InlineData(Button.AddTube)]
     [InlineData(Button.Hint)]
