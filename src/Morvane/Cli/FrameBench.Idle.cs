@@ -62,11 +62,7 @@ public static partial class FrameBench
             m_Frames++;
             if (m_Frames == WarmUpFrames)
             {
-                var player = Zorlek._BaseController.PlayerData;
-                player.lastLevelHintData = PouringBoard();
-                player.SaveLevelHint();
-                player.isAddOneTube = false;
-                scene.Controller.InitLevel();
+                LoadPouringBoard(scene.Controller);
             }
             else if (m_Frames == WarmUpFrames + IdleSettleFrames)
             {
