@@ -28,7 +28,7 @@ public partial class Tube
     /// <summary>Fills <paramref name="countLiquidIn"/> layers of <paramref name="liquidInColorId"/>; the colours are listed at once.</summary>
     public void LiquidIn(int liquidInColorId, float time, int countLiquidIn)
     {
-        Node.SetAsLastSibling();
+        BringForwardBelowRaised();
         var n = liquidCount;
         EnsureLayers(n + 1);
         var fill = m_LiquidFill = m_Liquids[Math.Min(n, m_Liquids.Count - 1)];
@@ -103,7 +103,7 @@ public partial class Tube
         }
         else
         {
-            Node.SetAsLastSibling();
+            BringForwardBelowRaised();
             var startY = m_BottomPos + liquidCount * liquidHeight;
             if (m_WaterStreamFadeRect != null)
                 SetSizeDeltaY(m_WaterStreamFadeRect, m_WaterStreamFadeRect.AnchoredPosition.Y - startY);

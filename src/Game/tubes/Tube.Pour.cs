@@ -38,6 +38,7 @@ public partial class Tube
         for (var i = 0; i < liquidCount && i < m_Liquids.Count; i++) m_Liquids[i].Rect.LocalRotation = counter;
         if (waterStream != null) waterStream.Rect.LocalRotation = counter;
         UpdateBubbleFill();
+        HoldStand();
     }
 
     /// <summary>
@@ -179,6 +180,7 @@ public partial class Tube
     {
         m_LiquidOutTween = null;
         SetPivot(Rect, DEFAULT_PIVOT);
+        Settle();
         SetAllWaterIdle(true);
         SetWaterEffectTexture(TopLiquid, waterIdle);
         ResetAllScale();
