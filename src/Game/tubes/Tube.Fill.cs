@@ -38,6 +38,7 @@ public partial class Tube
         fill.Rect.LocalRotation = 0f;
         fill.Rect.AnchoredPosition = new Vector2(0f, m_BottomPos + n * liquidHeight);
         fill.Node.SetActive(true);
+        FillLiquidLooks(fill);
 
         SetFillWaveHeight(START_WAVE_HEIGHT_SINGLE);
         SetActiveEffectPour(true, color);
@@ -119,6 +120,7 @@ public partial class Tube
                 m_WaterInBG.Rect.AnchoredPosition = new Vector2(0f, startY);
             }
             if (rectPourEffect != null) rectPourEffect.AnchoredPosition = new Vector2(0f, startY - RECT_POUR_MINUS);
+            FillLiquidLooks(fill);
             StartTextureStep();
             m_CountLiquidIn = countLiquidIn;
             isDelay = split;

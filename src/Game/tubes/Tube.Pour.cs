@@ -39,6 +39,7 @@ public partial class Tube
         if (waterStream != null) waterStream.Rect.LocalRotation = counter;
         UpdateBubbleFill();
         HoldStand();
+        UpdateStream();
     }
 
     /// <summary>
@@ -74,6 +75,7 @@ public partial class Tube
 
         foreach (var layer in m_Liquids) SetWaterEffectTexture(layer, null);
         SetWaterEffectTexture(m_PourTopLiquid, waterOut);
+        HideLiquidLooks();
 
         var rect = Rect;
         var startWorld = rect.Position;

@@ -331,6 +331,7 @@ public partial class Tube : BaseBehaviour
         m_IsLockTubeWhenReturn = false;
         m_IsRaised = false;
         m_StandHeld = false;
+        m_StreamFlow = null;
     }
 
     private static List<T> RemapAll<T>(List<T> items, CloneMap map) where T : class

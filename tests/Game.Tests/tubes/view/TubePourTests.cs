@@ -73,6 +73,30 @@ public class TubePourTests : TubeFixture
     }
 
     [Fact]
+    public void The_stream_runs_from_the_lip_down_to_the_rising_surface_of_the_tube_it_fills()
+    {
+        var target = MakeTube(-300, 0, 1);
+        var source = MakeTube(0, 0, 1, 1, 2);
+        source.AnimChoosetube(null);
+        Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
+        source.LiquidOut(true, target, null);
+
+        var lengths = new List<float>();
+        foreach (var seconds in new[] { Anim.timeTubeMoveToDesPos + 0.1f, 0.8f, 0.8f })
+        {
+            Host.StepSeconds(seconds);
+            var stream = source.waterStream.Rect;
+            Assert.True(stream.Node.ActiveSelf);
+            var bottom = stream.Position.Y - stream.SizeDelta.Y * stream.LossyScale.Y;
+            // Within what the surface rises in one frame: the stream is measured before the fill moves.
+            Assert.InRange(bottom - (target.FallSurfaceWorldY() - Tube.STREAM_INTO_SURFACE), -3f, 3f);
+            lengths.Add(stream.SizeDelta.Y);
+        }
+        // The surface rises as the target fills, so the stream gets shorter.
+        Assert.True(lengths[0] > lengths[1] && lengths[1] > lengths[2], string.Join(", ", lengths));
+    }
+
+    [Fact]
     public void The_stand_stays_level_on_the_table_while_its_tube_lifts_flies_tilts_and_returns()
     {
         var target = MakeTube(-300, 0);
