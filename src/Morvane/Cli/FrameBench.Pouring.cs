@@ -34,7 +34,7 @@ public static partial class FrameBench
                 var scene = GameScene.Build(h, o);
                 meter = scene.Overlay.AddComponent(new PourMeter { scene = scene, host = host });
                 return scene;
-            }, new SceneOptions());
+            }, new SceneOptions(Consent: "accepted"));
         }
         finally
         {

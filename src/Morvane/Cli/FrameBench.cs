@@ -37,6 +37,9 @@ public static partial class FrameBench
 
     /// <summary>Tubes of the pouring board and the three source/target pairs poured at once.</summary>
     public const int PouringBoardTubes = 15;
+
+    /// <summary>The level (counted from 0) whose board the 15-tube board replaces: past the tutorial, whose boards are its own.</summary>
+    public const int PouringBoardLevel = 9;
     private static readonly (int source, int target)[] PouringMoves = { (0, 3), (1, 4), (2, 5) };
 
     /// <summary>
@@ -94,9 +97,6 @@ public static partial class FrameBench
             Zorlek.GameController.s_GameOverrides = null;
         }
     }
-
-    /// <summary>Level past the tutorials, where a saved board is played as it stands.</summary>
-    public const int PouringBoardLevel = 20;
 
     /// <summary>Plays <see cref="PouringBoard"/> as the current level, past the tutorials (which ignore a saved board).</summary>
     internal static void LoadPouringBoard(Zorlek.GameController controller)
