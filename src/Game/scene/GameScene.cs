@@ -92,6 +92,7 @@ public partial class GameScene
         BuildControllerCursor();
         BuildDevtools(BusNode);
         BuildLogWindow(DevModules);
+        FitToWindow();
 
         // The bus goes last so that every other component is set up when it wakes and collects them.
         Bus = BusNode.AddComponent(new EventController { m_IsDontDestroy = true, m_SceneRootObj = SceneRoot });
