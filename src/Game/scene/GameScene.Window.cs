@@ -24,6 +24,11 @@ public partial class GameScene
         foreach (var overlay in new[] { UI.lockAllClick, UI.loading })
             overlay?.AddComponent(new WindowFill());
         foreach (var child in Overlay.Children) child.AddComponent(new WindowFill());
+
+        var arrangement = UI.Node.AddComponent(new LandscapeArrangement { field = PlayField });
+        foreach (var g in new[] { UI.gamePlayUIGroupOld, UI.gamePlayUIGroupLiquidSort })
+            foreach (var button in new[] { g.replayBtn, g.undoBtn, g.hintBtn, g.adsOneTubeBtn })
+                arrangement.buttons.Add(button.Rect);
     }
 
     /// <summary>The theme's layers over the whole window: its picture grows to cover it, the tile and top layer stretch.</summary>
