@@ -42,7 +42,8 @@ public partial class GamePlayGroup
     {
         var board = BoardRect;
         if (board == null) return;
-        if (!isLandscape && landscape)
+        var wasLandscape = isLandscape;
+        if (!wasLandscape && landscape)
         {
             portraitBoardPosition = board.AnchoredPosition;
             portraitHalfWidth = fitHalfWidth;
@@ -51,6 +52,7 @@ public partial class GamePlayGroup
         landscapeColumnWidth = landscape ? columnWidth : 0f;
         if (!landscape)
         {
+            if (!wasLandscape) return;
             board.AnchoredPosition = portraitBoardPosition;
             fitHalfWidth = portraitHalfWidth;
             return;

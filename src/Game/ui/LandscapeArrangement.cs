@@ -49,11 +49,13 @@ public class LandscapeArrangement : BaseBehaviour
             m_AppliedCanvas = canvas;
             m_AppliedTubes = tubes;
             var landscape = World.IsLandscape;
+            var was = play.isLandscape;
             if (!landscape) PlaceButtons(false, canvas);
             else IsColumn = ChooseColumn(play, canvas, tubes);
             if (!landscape) IsColumn = false;
             play.SetLandscape(landscape, IsColumn ? COLUMN_WIDTH : 0f);
-            m_BoardPending = true;
+            // A board that has only ever been portrait is left exactly as the level laid it out.
+            m_BoardPending = landscape || was || m_BoardPending;
         }
         if (m_BoardPending) m_BoardPending = !(Controllers.Get<GameController>()?.LayOutBoard() ?? true);
     }

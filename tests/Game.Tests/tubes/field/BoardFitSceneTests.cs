@@ -86,6 +86,8 @@ public class BoardFitSceneTests : GameControllerSceneBase
         Start();
         SetBoard(Board(9));
         var portrait = Layout();
+        var board = Tubes[0].Node.Parent.Parent.Parent.Rect;
+        Assert.Equal(GameScene.BOARD_OFFSET, board.AnchoredPosition);
         // Sizes compare as shares of the window's height: the wide canvas is only 1080 units high.
         var portraitShare = Tubes[0].Rect.LossyScale.X / Scene.World.CanvasSize.Y;
         var column = Scene.UI.gamePlayUIGroup.undoBtn.Rect.Position;
@@ -101,6 +103,7 @@ public class BoardFitSceneTests : GameControllerSceneBase
         Host.World.SetWindowSize(540, 960);
         Host.Step(1);
         Assert.Equal(portrait, Layout());
+        Assert.Equal(GameScene.BOARD_OFFSET, board.AnchoredPosition);
         Assert.Equal(column, Scene.UI.gamePlayUIGroup.undoBtn.Rect.Position);
     }
 
