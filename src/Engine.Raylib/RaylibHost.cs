@@ -174,6 +174,8 @@ public sealed class RaylibHost : IHost
             exposure = X11Exposure.Open();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
+                // The canvas follows the window's shape; a new shape lays the scene out again before input is read.
+                World.SetWindowSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
                 FeedInput();
                 ScriptInput?.Invoke(frames + 1, World.Input);
                 World.SetPaused(Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
