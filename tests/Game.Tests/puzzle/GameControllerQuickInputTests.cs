@@ -1,4 +1,6 @@
+using System.Numerics;
 using Morvane.Engine.Core;
+using Morvane.Engine.UI;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Puzzle;
@@ -69,5 +71,95 @@ public class GameControllerQuickInputTests : GameControllerSceneBase
         Assert.Equal(start, Board());
         Assert.Equal(GameController.UNDO_PER_LEVEL - 1, Controller.m_NumUndo);
         Assert.Empty(Controller.m_StepStack);
+    }
+
+    /// <summary>A point of the table with nothing on it, left of the tubes.</summary>
+    private static readonly Vector2 EmptyTable = new Vector2(100, 960);
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.Multi)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall)]
+    public void A_click_on_the_empty_table_puts_the_lifted_tube_back_down(GameControllerPourTests.Variant variant)
+    {
+        StartVariant(variant, true);
+        var start = new[] { new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 }, new[] { 2, 3, 2, 3 } };
+        SetBoard(start);
+        Assert.Null(UIInputSystem.Raycast(Host.World, EmptyTable));
+        var rest = Tubes[1].Node.Rect.AnchoredPosition;
+        Tap(1);
+        WaitIdle();
+        Assert.Same(Tubes[1], Controller.m_TubeOut);
+
+        Host.TapAt(EmptyTable);
+        WaitIdle();
+        Assert.Null(Controller.m_TubeOut);
+        Assert.Null(Controller.m_WaterBall);
+        Assert.Equal(rest, Tubes[1].Node.Rect.AnchoredPosition);
+        Assert.Equal(start, Board());
+        Assert.Equal(0, GameState.countMove);
+
+        // Nothing lifted: a click on the table does nothing, and the tube can be taken again.
+        Host.TapAt(EmptyTable);
+        WaitIdle();
+        Assert.Null(Controller.m_TubeOut);
+        Tap(1);
+        WaitIdle();
+        Assert.Same(Tubes[1], Controller.m_TubeOut);
+    }
+
+    [Fact]
+    public void Esc_closes_the_topmost_popup_one_at_a_time()
+    {
+        Start();
+        var board = Board();
+        var popups = Scene.UI.GroupPopup;
+        popups.PopupSetting.Show();
+        Host.StepSeconds(1);
+        popups.PopupShop.Show();
+        Host.StepSeconds(1);
+
+        Host.PressKey(Key.Escape);
+        Host.StepSeconds(1);
+        Assert.False(popups.PopupShop.Node.ActiveSelf);
+        Assert.True(popups.PopupSetting.Node.ActiveSelf);
+
+        Host.PressKey(Key.Escape);
+        Host.StepSeconds(1);
+        Assert.False(popups.PopupSetting.Node.ActiveSelf);
+
+        Host.PressKey(Key.Escape);
+        Host.StepSeconds(1);
+        Assert.Equal(board, Board());
+        Assert.Equal(0, Controller.resetLevelTimes);
+    }
+
+    [Fact]
+    public void Esc_closes_the_ad_card_only_once_its_close_button_shows()
+    {
+        Start();
+        Scene.Services.platform.AttachPresenter(Scene.AdsView);
+        var card = Scene.AdsView;
+        card.ShowCard(AdsEnum.INTERSTITIAL, null, null);
+        Host.Step(2);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.True(card.IsCardShowing);
+
+        Host.StepSeconds(AdsCardView.INTERSTITIAL_SECONDS + 0.5f);
+        Assert.True(card.CanClose);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(card.IsCardShowing);
+
+        // A rewarded card offers its close button at once; closed early it grants nothing.
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        Controller.OnAddTubeClick();
+        Host.Step(2);
+        Assert.True(card.IsCardShowing);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(card.IsCardShowing);
+        Assert.False(Player.isAddOneTube);
     }
 }
