@@ -40,11 +40,12 @@ public partial class GameController
     private void ReadClickOnTable()
     {
         var input = World.Input;
-        if (!input.PointerUp || m_TubeOut == null || m_IsTutorial) return;
+        // Behind waiting taps the lifted tube may not be the one chosen by then: the click is for the board at rest.
+        if (!input.PointerUp || m_TubeOut == null || m_IsTutorial || IsInputWaiting) return;
         if (!World.GetSystem<UIInputSystem>().Enabled) return;
         if (Vector2.Distance(input.PressPosition, input.PointerPosition) > UIInputSystem.TapSlop) return;
         if (UIInputSystem.Raycast(World, input.PressPosition) != null || UIInputSystem.Raycast(World, input.PointerPosition) != null) return;
-        // A tap on the chosen tube puts it back in every variant; it waits its turn behind taps still waiting.
+        // A tap on the chosen tube puts it back in every variant (after its lift, when that still runs).
         TubeClickAction(m_TubeOut);
     }
 }

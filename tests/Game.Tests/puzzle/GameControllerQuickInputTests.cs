@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.UI;
+using Morvane.Game.Tests.Scene;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Puzzle;
@@ -49,6 +50,39 @@ public class GameControllerQuickInputTests : GameControllerSceneBase
         Assert.Equal(3, GameState.countMove);
         Assert.Null(Controller.m_TubeOut);
         Assert.Equal(0, Controller.PendingInputCount);
+    }
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.Multi)]
+    public void A_quick_middle_move_that_is_not_allowed_is_refused_visibly_and_the_next_one_still_played(GameControllerPourTests.Variant variant)
+    {
+        Start(setUp: SceneFixture.Pins(SceneFixture.WrongMoveHelp, game =>
+        {
+            game.isWaterBall = false;
+            game.isMultiTube = variant == GameControllerPourTests.Variant.Multi;
+            game.isHaveDynamicPourSpeed = true;
+            game.isDynamicPouringEnhanced = true;
+        }));
+        SetBoard(new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 }, new[] { 2 }, new[] { 2, 3 }, new[] { 3, 3, 3 });
+        var banner = Scene.UI.GroupInValidMove.Node;
+        var refused = false;
+        foreach (var tube in new[] { 1, 0, 2, 3, 4, 3 })
+        {
+            Host.Tap(Tubes[tube].tubeBtn);
+            Host.Step(4);
+            refused |= banner.ActiveInHierarchy;
+        }
+        Assert.True(Host.TryStepUntil(() =>
+        {
+            refused |= banner.ActiveInHierarchy;
+            return !Controller.IsLocked && Controller.MovesInFlight.Count == 0 && Controller.PendingInputCount == 0;
+        }, 30));
+        WaitIdle();
+
+        Assert.True(refused);
+        Assert.Equal(new[] { new[] { 0, 0 }, new[] { 1 }, new[] { 1, 1, 1 }, new[] { 2, 2 }, new[] { 3 }, new[] { 3, 3, 3 } }, Board());
+        Assert.Equal(2, GameState.countMove);
     }
 
     [Theory]
