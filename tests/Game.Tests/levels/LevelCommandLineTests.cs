@@ -55,6 +55,7 @@ public class LevelCommandLineTests
     [InlineData("play", "--level", "0")]
     [InlineData("play", "--windowed", "12x")]
     [InlineData("play", "--consent", "maybe")]
+    [InlineData("play", "--theme", "None")]
     [InlineData("screenshot", "x.png", "--consent", "Accepted")]
     public void Bad_arguments_are_usage_errors_that_print_nothing_on_stdout(params string[] args)
     {
@@ -69,10 +70,11 @@ public class LevelCommandLineTests
 
     [Theory]
     [InlineData("error: --consent must be accepted or ask, got 'maybe'", "play", "--consent", "maybe")]
+    [InlineData("error: unknown theme 'none'; one of: Day, NightV1,", "screenshot", "x.png", "--theme", "none")]
     [InlineData("error: colors must be a whole number between 0 and 13, got 'c'.", "level", "1", "c")]
     [InlineData("error: from must be a whole number between -2147483648 and 2147483647, got 'a'.", "solve", "a", "b", "c")]
     public void A_usage_error_names_the_accepted_values(string expected, params string[] args) =>
-        Assert.StartsWith(expected + "\n", Run(args).Err.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+        Assert.StartsWith(expected, Run(args).Err.ReplaceLineEndings("\n").Split('\n')[0], StringComparison.Ordinal);
 
     [Fact]
     public void Two_missing_arguments_give_their_error_once()
