@@ -49,8 +49,8 @@ from="$(cd "$from" && pwd)"
 user_data="${XDG_DATA_HOME:-}"
 case "$user_data" in /*) ;; *) user_data="$HOME/.local/share" ;; esac
 if [ -n "$prefix" ]; then
-    mkdir -p "$prefix"
-    prefix="$(cd "$prefix" && pwd)"
+    # Resolved without creating it: a prefix folder the install makes is in the manifest like any other.
+    prefix="$(realpath -m -- "$prefix")"
     share="$prefix/share"
     bin="$prefix/bin"
 else

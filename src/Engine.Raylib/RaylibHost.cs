@@ -135,6 +135,7 @@ public sealed class RaylibHost : IHost
         using var terminate = QuitOnSignal(PosixSignal.SIGTERM);
         var building = Task.Run(() => buildScene?.Invoke(this, options ?? new SceneOptions()));
         var renderer = new RaylibRenderer();
+        X11Exposure exposure = null;
         var exitCode = 0;
         var windowOpen = false;
         try
@@ -168,6 +169,7 @@ public sealed class RaylibHost : IHost
             var fps = World.Time.TargetFrameRate;
             var delta = fps > 0 ? 1f / fps : 1f / 60;
             var shown = WindowState.Current();
+            exposure = X11Exposure.Open();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
                 FeedInput();
@@ -178,7 +180,7 @@ public sealed class RaylibHost : IHost
                 var done = frameLimit.HasValue && frames >= frameLimit.Value;
 
                 var state = WindowState.Current();
-                if (state.MayHaveLostPixels(shown)) renderer.InvalidateFrame();
+                if (state.MayHaveLostPixels(shown) || (exposure?.TakeExposed() ?? false)) renderer.InvalidateFrame();
                 shown = state;
                 var width = Rl.GetScreenWidth();
                 var height = Rl.GetScreenHeight();
@@ -207,6 +209,7 @@ public sealed class RaylibHost : IHost
         }
         finally
         {
+            exposure?.Dispose();
             renderer.Dispose();
             audio.Dispose();
             _audio = new NullAudio();

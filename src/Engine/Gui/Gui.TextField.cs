@@ -5,6 +5,7 @@ namespace Morvane.Engine.Gui;
 
 public sealed partial class Gui
 {
+    private char? _mask;
     private int _caret;
     private int _anchor;
     private float _textScroll;
@@ -19,10 +20,12 @@ public sealed partial class Gui
     /// where it was pressed), a press elsewhere gives it back. Typing inserts; Backspace, Delete, the arrows (with
     /// Shift to select), Home and End edit; Ctrl+A selects all, Ctrl+C, Ctrl+X and Ctrl+V use the clipboard.
     /// <paramref name="key"/> identifies the field across frames; the same object must be passed every frame.
+    /// With <paramref name="mask"/> the field shows that character for each one typed and does not copy or cut (a secret).
     /// </summary>
-    public string TextField(GuiRect rect, string text, object key, int maxLength = 256)
+    public string TextField(GuiRect rect, string text, object key, int maxLength = 256, char? mask = null)
     {
         text ??= "";
+        _mask = mask;
         var id = KeyId(key);
         if (id == 0) id = NextId();
         var r = ToScreen(rect);
@@ -34,30 +37,31 @@ public sealed partial class Gui
             _focusId = id;
             _focusClaimed = true;
             if (!wasFocused) _textScroll = 0;
-            _caret = CaretAt(text, Pointer.X - inner.X + _textScroll);
+            _caret = CaretAt(Shown(text), Pointer.X - inner.X + _textScroll);
             _anchor = _caret;
             _caretShownAt = Time;
         }
         var focused = _focusId == id;
         if (focused) text = Edit(text, maxLength);
+        var shown = Shown(text);
 
         Fill(r, focused ? Skin.FieldFocused : Skin.Field);
         Outline(r, focused ? Skin.FieldBorderFocused : Skin.Border);
         var clip = _clip.Intersect(inner);
         if (focused)
         {
-            var caretX = MeasureText(text[.._caret]);
+            var caretX = MeasureText(shown[.._caret]);
             if (caretX - _textScroll > inner.Width) _textScroll = caretX - inner.Width;
             if (caretX - _textScroll < 0) _textScroll = caretX;
             if (_anchor != _caret)
             {
-                var a = MeasureText(text[..Math.Min(_anchor, _caret)]) - _textScroll;
-                var b = MeasureText(text[..Math.Max(_anchor, _caret)]) - _textScroll;
+                var a = MeasureText(shown[..Math.Min(_anchor, _caret)]) - _textScroll;
+                var b = MeasureText(shown[..Math.Max(_anchor, _caret)]) - _textScroll;
                 var h = Skin.FontSize * 1.2f;
                 Target.Add(new GuiDrawCommand(GuiDrawKind.Fill, new GuiRect(inner.X + a, r.Y + (r.Height - h) / 2, b - a, h), clip, Skin.Selection));
             }
             Target.Add(new GuiDrawCommand(GuiDrawKind.Text, inner with { X = inner.X - _textScroll, Width = inner.Width + _textScroll },
-                clip, Skin.Text, text, Skin.FontSize));
+                clip, Skin.Text, shown, Skin.FontSize));
             if (((Time - _caretShownAt) % 1.0) < 0.55)
             {
                 var h = Skin.FontSize * 1.15f;
@@ -67,9 +71,9 @@ public sealed partial class Gui
         }
         else if (text.Length > 0)
         {
-            Target.Add(new GuiDrawCommand(GuiDrawKind.Text, inner, clip, Skin.Text, text, Skin.FontSize));
+            Target.Add(new GuiDrawCommand(GuiDrawKind.Text, inner, clip, Skin.Text, shown, Skin.FontSize));
         }
-        _controls.Add(new GuiControl("field", text, r, visible));
+        _controls.Add(new GuiControl("field", shown, r, visible));
         return text;
     }
 
@@ -84,6 +88,8 @@ public sealed partial class Gui
 
     /// <summary>Gives the keyboard to nobody.</summary>
     public void ClearFocus() => _focusId = 0;
+
+    private string Shown(string text) => _mask is { } m && text.Length > 0 ? new string(m, text.Length) : text;
 
     private int CaretAt(string text, float x)
     {
@@ -112,7 +118,7 @@ public sealed partial class Gui
             _anchor = 0;
             _caret = text.Length;
         }
-        if (ctrl && (_input.IsKeyPressed(Key.C) || _input.IsKeyPressed(Key.X)) && _anchor != _caret)
+        if (ctrl && _mask == null && (_input.IsKeyPressed(Key.C) || _input.IsKeyPressed(Key.X)) && _anchor != _caret)
         {
             _clipboard.SetText(Selected(text));
             if (_input.IsKeyPressed(Key.X)) text = ReplaceSelection(text, "", maxLength);

@@ -25,7 +25,7 @@ public static class Log
     private static readonly object s_Lock = new();
     private static ILogSink[] s_Sinks = Array.Empty<ILogSink>();
 
-    /// <summary>Every message that passed the filter lately, for the in-game log window.</summary>
+    /// <summary>The latest messages of every level, filtered or not, for the in-game log window.</summary>
     public static LogHistory History { get; } = new();
 
     /// <summary>Lowest level that passes; Info lets everything through.</summary>
@@ -48,8 +48,9 @@ public static class Log
 
     public static void Write(LogLevel level, string message)
     {
-        if (level < MinimumLevel) return;
+        // The in-game log window filters on its own, so it keeps the messages the filter holds back from the sinks.
         History.Write(level, message);
+        if (level < MinimumLevel) return;
         var sinks = s_Sinks;
         foreach (var s in sinks) s.Write(level, message);
     }

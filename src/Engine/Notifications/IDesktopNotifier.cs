@@ -9,4 +9,7 @@ public interface IDesktopNotifier
     /// Never throws for a missing service.
     /// </summary>
     Task<bool> NotifyAsync(string appName, string title, string body, string icon);
+
+    /// <summary>Why the last notification was not shown, or null.</summary>
+    string LastProblem { get; }
 }

@@ -12,6 +12,9 @@ public partial class CheatCode
     public const string SEARCH = "Search";
     public const string SEND = "Send";
 
+    /// <summary>Shown for each character of the access code as it is typed.</summary>
+    public const char PASSWORD_MASK = '*';
+
     private static readonly Color s_Dim = new Color(0f, 0f, 0f, 0.5f);
 
     private readonly object m_SearchKey = new object();
@@ -43,7 +46,7 @@ public partial class CheatCode
             gui.Focus(m_PasswordKey);
             m_FocusPassword = false;
         }
-        var text = gui.TextField(field, m_PasswordInputEditString, m_PasswordKey);
+        var text = gui.TextField(field, m_PasswordInputEditString, m_PasswordKey, mask: PASSWORD_MASK);
         if (text != m_PasswordInputEditString) OnPasswordInput(text);
         if (m_ShowCheatCodeState != ShowCheatCodeState.ShowPasswordInput) return;
         if (Button(gui, float.NaN, field.YMax + b.Y / 2, SEND)) SetCheatCodeState(ShowCheatCodeState.Hide);

@@ -44,8 +44,9 @@ public partial class CheatCode
     /// One entry per public instance field of <paramref name="obj"/> whose type is in <paramref name="types"/>; a bool's
     /// button text is <paramref name="boolFormat"/> with the field name and value. While the class's entries are held
     /// aside, the new ones replace the held ones there, so a refresh never shows them again nor leaves two of one.
+    /// <paramref name="onChanged"/> runs after an entry changed its field.
     /// </summary>
-    public void AddFieldEntries(string className, object obj, IReadOnlyCollection<Type> types, string boolFormat)
+    public void AddFieldEntries(string className, object obj, IReadOnlyCollection<Type> types, string boolFormat, Action onChanged = null)
     {
         if (obj == null) return;
         var fields = obj.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public);
@@ -54,8 +55,8 @@ public partial class CheatCode
         {
             if (!Contains(types, field.FieldType)) continue;
             var param = field.FieldType == typeof(bool)
-                ? BoolFieldEntry(field, obj, boolFormat)
-                : NumberFieldEntry(field, obj, className + "/" + field.Name);
+                ? BoolFieldEntry(field, obj, boolFormat, onChanged)
+                : NumberFieldEntry(field, obj, className + "/" + field.Name, onChanged);
             var boolPrefix = BoolPrefix(boolFormat, field.Name);
             var target = held ?? m_CheatCodeParamList;
             target.RemoveAll(p => p.buttonText == param.buttonText || (param.type == CheatCodeType.Button && IsBoolText(p.buttonText, boolPrefix)));
@@ -77,7 +78,7 @@ public partial class CheatCode
     private static bool IsBoolText(string text, string prefix) =>
         text == prefix + "True" || text == prefix + "False";
 
-    private static CheatCodeParam BoolFieldEntry(FieldInfo field, object obj, string boolFormat)
+    private static CheatCodeParam BoolFieldEntry(FieldInfo field, object obj, string boolFormat, Action onChanged)
     {
         var param = new CheatCodeParam
         {
@@ -89,11 +90,12 @@ public partial class CheatCode
             var value = !(bool)field.GetValue(obj);
             field.SetValue(obj, value);
             p.buttonText = string.Format(CultureInfo.InvariantCulture, boolFormat, field.Name, value);
+            onChanged?.Invoke();
         };
         return param;
     }
 
-    private static CheatCodeParam NumberFieldEntry(FieldInfo field, object obj, string text)
+    private static CheatCodeParam NumberFieldEntry(FieldInfo field, object obj, string text, Action onChanged)
     {
         var input = new InputParam("", field.GetValue(obj));
         var param = new CheatCodeParam
@@ -106,6 +108,7 @@ public partial class CheatCode
         {
             if (!TryParseNumber(p.FirstInput, field.FieldType, out var value)) return;
             field.SetValue(obj, value);
+            onChanged?.Invoke();
         };
         return param;
     }

@@ -57,6 +57,7 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
         }
         AddEntries(menu);
         menu.onCheatCodeOpen += OnMenuOpen;
+        menu.onCheatCodeClose += ApplyChangedGameParams;
         menu.onCheatCodeStateChange += () => OnMenuStateChange(menu.showCheatCodeState);
     }
 
@@ -82,7 +83,7 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
             World.GetService<Morvane.Engine.Hosting.IHost>()?.RequestQuit();
         });
         menu.AddCheatCodeButton(TOGGLE_GAME_PARAMS, p => p.buttonText = TOGGLE_GAME_PARAMS + ": " + (ToggleGameParam() ? "true" : "false"));
-        m_SwitchTheme = menu.AddCheatCodeButtonWithDropdown(SWITCH_THEME, p => GamePlay?.SetTheme(s_Themes[p.dropdownParam.value]),
+        m_SwitchTheme = menu.AddCheatCodeButtonWithDropdown(SWITCH_THEME, p => SwitchTheme(s_Themes[p.dropdownParam.value]),
             s_Themes.ConvertAll(t => t.ToString()), 0);
         menu.AddCheatCodeButton(TOGGLE_NO_ADS, p =>
         {
@@ -126,6 +127,28 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
         menu.AddCheatCodeButtonWithDropdown(SLIDE_DIRECT, p => Game.levelSlideDirect = (SlideDirect)p.dropdownParam.value,
             new List<string>(Enum.GetNames(typeof(SlideDirect))), 0);
         AddSolverEntries(menu);
+        AddABTestEntry(menu);
+    }
+
+    // The running experiment's variant, named after its key: choosing one assigns it to this installation and applies it.
+    private static void AddABTestEntry(CheatCode menu)
+    {
+        var abTest = Controllers.Get<ABTestController>();
+        var running = abTest?.RunningExperiment();
+        if (running?.ListEventsAB == null || running.ListEventsAB.Length == 0 || string.IsNullOrEmpty(running.KeyName)) return;
+        menu.AddCheatCodeButtonWithDropdown(running.KeyName, p => abTest.ChangeRunningVariant(p.dropdownParam.value),
+            new List<string>(running.ListEventsAB), abTest.RunningVariant);
+    }
+
+    // "None" names no theme: it would leave the player's record without one, so it changes nothing.
+    private static void SwitchTheme(ThemeType theme)
+    {
+        if (theme == ThemeType.None)
+        {
+            Log.Info("Switch Theme: None is not a theme; the board keeps its own");
+            return;
+        }
+        GamePlay?.SetTheme(theme);
     }
 
     /// <summary>Starts the level shown to the player as the number entered (at least 1) from its first layout.</summary>

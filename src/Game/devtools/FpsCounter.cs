@@ -21,7 +21,7 @@ public class FpsCounter : Morvane.Engine.Scene.Component
     {
         m_Elapsed = 0;
         m_Frames = 0;
-        if (label != null) label.Value = "FPS: …";
+        if (label != null) label.Value = "FPS: -";
     }
 
     protected override void Update()

@@ -28,7 +28,7 @@ public class LogWindow : Component, ILogViewer
     public static readonly Color FILTER_OFF = Color.FromHex("#4A5270");
 
     /// <summary>Characters that fit on one row; a longer message continues on the next rows.</summary>
-    public int charsPerRow = 62;
+    public int charsPerRow = 70;
 
     public Node view;
     public RectTransform listArea;
@@ -179,9 +179,9 @@ public class LogWindow : Component, ILogViewer
                 do
                 {
                     var indent = first ? "" : "    ";
-                    var take = System.Math.Min(rest.Length, width - indent.Length);
-                    m_Lines.Add((indent + rest[..take], entry.Level));
-                    rest = rest[take..];
+                    var take = WrapAt(rest, width - indent.Length);
+                    m_Lines.Add((indent + rest[..take].TrimEnd(), entry.Level));
+                    rest = rest[take..].TrimStart();
                     first = false;
                 } while (rest.Length > 0);
             }
@@ -214,6 +214,14 @@ public class LogWindow : Component, ILogViewer
                     m_Scroll + 1, System.Math.Min(m_Lines.Count, m_Scroll + rows.Length), m_Lines.Count);
             if (txtStatus.Value != status) txtStatus.Value = status;
         }
+    }
+
+    // Breaks after the last space that fits when there is one in the second half of the row, else mid-word.
+    private static int WrapAt(string text, int width)
+    {
+        if (text.Length <= width) return text.Length;
+        var space = text.LastIndexOf(' ', width);
+        return space > width / 2 ? space + 1 : width;
     }
 
     private int MaxScroll() => System.Math.Max(0, m_Lines.Count - rows.Length);

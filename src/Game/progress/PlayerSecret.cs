@@ -44,6 +44,9 @@ public class PlayerSecret
     public int numberInterShow;
     public DateTime currentInterShowDate;
 
+    /// <summary>The player asked for a shape on every colour (last, so older records read as they were).</summary>
+    public bool isColorBlind;
+
     /// <summary>The level number the player sees (one-based).</summary>
     public int levelUser => level + 1;
 

@@ -85,6 +85,7 @@ public class PopupHintSkill : BasePopup
     public void AddHintSkill()
     {
         _BaseController.PlayerData.AddHintSkill(curSkillInfo.skillType, curSkillInfo.amountInPack);
+        DataController.RequestSave();
         Hide();
         _BaseController.UI?.gamePlayUIGroup?.SetHintUI();
     }

@@ -9,6 +9,7 @@ using Zorlek.TrackingEvent;
 public partial class PopupShopTab
 {
     public const int GRID_COLUMNS = 3;
+    public const string NO_ADS_OFFER = "Remove all ads";
     public static readonly Vector2 TILE_STEP = new Vector2(300, 360);
 
     private Dictionary<ShopItemType, ShopItemData> m_ListShopItemData;
@@ -113,11 +114,14 @@ public partial class PopupShopTab
     public void UpdateShopTabNoAds()
     {
         var isNoAds = _BaseController.PlayerData.isNoAds;
+        var price = _BaseController.Services?.IAP?.GetLocalizePrice(IAPController.NO_ADS, false)?.LocalPriceWithSymbol;
         foreach (var item in new[] { itemBuyNoAd, itemBuyNoAdsPack })
         {
             if (item == null) continue;
             item.SetItemContent(ShopItemType.NoAds, 0);
             item.SetItemState(isNoAds ? ShopTabItem.State.Selected : ShopTabItem.State.Unlocked);
+            var offer = item.itemContent?.noAdNotPurchase?.GetComponent<Morvane.Engine.UI.Text>();
+            if (offer != null) offer.Value = string.IsNullOrEmpty(price) ? NO_ADS_OFFER : NO_ADS_OFFER + "  " + price;
         }
     }
 

@@ -10,4 +10,6 @@ public partial class GameController : ICursorBoard
     public Button CursorTargetAt(int index) => m_ListTubeActive[index].tubeBtn;
 
     public Button CursorLiftedTarget => m_TubeOut?.tubeBtn;
+
+    public bool RestartAsksFirst => Game.isHaveLive && UI?.GroupPopup?.PopupLive != null;
 }

@@ -57,6 +57,7 @@ public partial class GameController
         if (Game.IsHaveHintSkillWithPopup)
         {
             PlayerData.AddHintSkill(HintSkillType.Hint, 1);
+            DataController.RequestSave();
         }
         else
         {

@@ -29,14 +29,16 @@ public partial class GameScene
         CheatCode = menuNode.AddComponent(new CheatCode());
 
         var fpsNode = DevModules.CreateChild("FPS");
-        fpsNode.Rect.AnchorMin = new Vector2(0.5f, 1f);
-        fpsNode.Rect.AnchorMax = new Vector2(0.5f, 1f);
-        fpsNode.Rect.Pivot = new Vector2(0.5f, 1f);
-        fpsNode.Rect.SizeDelta = new Vector2(420, 56);
-        fpsNode.Rect.AnchoredPosition = new Vector2(0, -150);
+        // Top left, below the settings button: clear of the level title and of the board.
+        fpsNode.Rect.AnchorMin = new Vector2(0f, 1f);
+        fpsNode.Rect.AnchorMax = new Vector2(0f, 1f);
+        fpsNode.Rect.Pivot = new Vector2(0f, 1f);
+        fpsNode.Rect.SizeDelta = new Vector2(420, 50);
+        fpsNode.Rect.AnchoredPosition = new Vector2(30, -215);
         var label = fpsNode.AddComponent(new Text
         {
-            FontSize = 38,
+            FontSize = 34,
+            Alignment = TextAnchor.MiddleLeft,
             Bold = true,
             Color = new Color(0.55f, 1f, 0.55f, 1f),
             ShadowColor = new Color(0f, 0f, 0f, 0.85f),

@@ -8,7 +8,7 @@ using Morvane.Engine.UI;
 /// <summary>The in-game log window, below the developer module object (a root drawn after everything else).</summary>
 public partial class GameScene
 {
-    public const int LOG_ROWS = 30;
+    public const int LOG_ROWS = 32;
     public const float LOG_ROW_HEIGHT = 40f;
     public static readonly Color LOG_PANEL = new Color(0.07f, 0.08f, 0.14f, 0.97f);
     public static readonly Color LOG_LIST = new Color(0.02f, 0.03f, 0.07f, 1f);

@@ -20,6 +20,8 @@ public partial class GameScene
         _ = title;
         popup.ButtonSound = SettingToggle(panel, "ButtonSound", ScreenArt.SoundIcon, "Sound", new Vector2(-170, -330), out popup.m_CancelSound);
         popup.buttonVibrate = SettingToggle(panel, "ButtonVibrate", ScreenArt.VibrateIcon, "Vibrate", new Vector2(170, -330), out popup.m_CancelVibrate);
+        popup.buttonColorBlind = SettingPill(panel, "ButtonColorBlind", PopupSetting.COLOR_BLIND_OFF, BTN_GREY);
+        popup.textColorBlind = popup.buttonColorBlind.Node.Find("Label")?.GetComponent<Text>();
         popup.buttonNoAds = SettingPill(panel, "ButtonNoAds", "Remove Ads", BTN_SHOP);
         popup.ButtonRestore = SettingPill(panel, "ButtonRestore", "Restore Purchases", BTN_UNDO);
         popup.buttonGiftCode = SettingPill(panel, "ButtonGiftCode", "Gift Code", BTN_GIFT);
@@ -60,6 +62,11 @@ public partial class GameScene
         var (node, panel) = PopupFrame(parent, "PopupRating", new Vector2(860, 820));
         var popup = node.AddComponent(new PopupRating());
         UiText(panel, "Title", "ENJOYING MORVANE?", 68, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(720, 110));
+        var rays = panel.CreateChild("Rays");
+        rays.Rect.SizeDelta = new Vector2(560, 560);
+        rays.Rect.AnchoredPosition = new Vector2(0, 150);
+        rays.AddComponent(new Image { Sprite = ScreenArt.Rays, Color = new Color(1f, 0.75f, 0.35f, 0.45f), RaycastTarget = false });
+        rays.AddComponent(new AutoRotate { Speed = 30f });
         var hearts = panel.CreateChild("Hearts");
         hearts.Rect.SizeDelta = new Vector2(700, 120);
         hearts.Rect.AnchoredPosition = new Vector2(0, 150);

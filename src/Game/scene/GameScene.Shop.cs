@@ -124,7 +124,7 @@ public partial class GameScene
         node.Rect.SizeDelta = TILE_SIZE;
         node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = TILE_LOCKED });
         var item = node.AddComponent(new ShopTabItem());
-        item.button = node.AddComponent(new Button());
+        item.button = node.AddComponent(new Button { DisabledTint = Color.White });
         var select = node.CreateChild("Select");
         select.Rect.SizeDelta = TILE_SIZE + new Vector2(22, 22);
         select.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = Color.FromHex("#2FC97A"), RaycastTarget = false });
@@ -193,7 +193,8 @@ public partial class GameScene
         node.Rect.AnchoredPosition = pos;
         node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = TILE_BACK });
         var item = node.AddComponent(new ItemBuyNoAd());
-        item.button = node.AddComponent(new Button());
+        // Owned, the tile is no longer clickable but keeps its colours.
+        item.button = node.AddComponent(new Button { DisabledTint = Color.White });
         item.itemContent = BuildItemContent(node, size - new Vector2(24, 24));
         item.itemType = ShopItemType.NoAds;
         return item;

@@ -1,4 +1,7 @@
+using System.IO;
+using Morvane.Engine.Notifications;
 using Morvane.Engine.Scene;
+using Morvane.Engine.Storage;
 
 public partial class GameScene
 {
@@ -13,6 +16,14 @@ public partial class GameScene
     {
         Sound = root.CreateChild("SoundController").AddComponent(new SoundController { clips = ContentSounds.Create() });
         Notifications = root.CreateChild("NotificationController").AddComponent(new NotificationController());
+        // Only the window talks to the desktop; headless runs (tests) keep their reminders in memory.
+        if (Host.CanCaptureScreenshots) Notifications.scheduler = new DesktopNotificationScheduler(new FreedesktopNotifier(), ReminderRecordPath());
         GiftCodes = root.CreateChild("GiftCodeController").AddComponent(new GiftCodeController());
     }
+
+    /// <summary>The reminders' record beside the preference file of the data folder in use; none for an in-memory store.</summary>
+    private static string ReminderRecordPath() =>
+        PlayerPrefs.IsStoreSet && PlayerPrefs.Store is FilePreferenceStore file
+            ? Path.Combine(Path.GetDirectoryName(file.FilePath) ?? ".", DesktopNotificationScheduler.RECORD_FILE)
+            : null;
 }

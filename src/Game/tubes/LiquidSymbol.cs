@@ -60,6 +60,14 @@ public static class LiquidSymbol
     /// <summary>The mark's size on a layer band of <paramref name="bandHeight"/> UI units.</summary>
     public static float SizeFor(float bandHeight) => System.Math.Min(bandHeight * BAND_SHARE, MAX_SIZE);
 
+    /// <summary>Shows or hides the marks of every layer a tube shows, after the switch changed.</summary>
+    public static void Refresh(Tube tube)
+    {
+        if (tube == null) return;
+        for (int i = 0; i < tube.liquidCount && i < tube.m_Liquids.Count; i++)
+            ShowOnLayer(tube.m_Liquids[i].Node, tube.m_ListColorId[i], tube.liquidHeight);
+    }
+
     private static bool Show(Image image, int colorId)
     {
         bool on = Game.s_GetGame().isColorBlind;

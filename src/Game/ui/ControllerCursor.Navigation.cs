@@ -13,12 +13,13 @@ public partial class ControllerCursor
     /// <summary>
     /// Collects what the cursor can be on: the tubes in board order while a tap could reach one of them,
     /// otherwise every reachable button in reading order (top row first, left to right), which is what a popup
-    /// or the win screen offers. Notes the top popup's close button for B.
+    /// or the win screen offers. Notes the top popup and its close button for B.
     /// </summary>
     private void RefreshTargets()
     {
         m_Targets.Clear();
         m_TopClose = null;
+        m_TopPopup = null;
         var count = board?.CursorTargetCount ?? 0;
         for (var i = 0; i < count; i++)
         {
@@ -30,28 +31,26 @@ public partial class ControllerCursor
         var roots = World.Roots;
         for (var i = 0; i < roots.Count; i++) CollectButtons(roots[i]);
         m_Targets.Sort(s_ReadingOrder);
+        var close = m_TopPopup?.buttonClose;
+        if (close != null && m_Targets.Contains(close)) m_TopClose = close;
     }
 
     private void CollectButtons(Node node)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
+        // Tree order is drawing order: the last popup met is the one on top.
+        var popup = node.GetComponent<BasePopup>();
+        if (popup != null) m_TopPopup = popup;
         var button = node.GetComponent<Button>();
-        if (button != null && UIInputSystem.IsReachable(World, button))
-        {
-            m_Targets.Add(button);
-            // Drawn last of the reachable close buttons means on top: only the top popup's one is reachable anyway.
-            if (IsPopupClose(node, button)) m_TopClose = button;
-        }
+        if (button != null && UIInputSystem.IsReachable(World, button)) m_Targets.Add(button);
         for (var i = 0; i < node.ChildCount; i++) CollectButtons(node.GetChild(i));
     }
 
-    private static bool IsPopupClose(Node node, Button button)
+    private bool InTopPopup(Button button)
     {
-        for (var n = node; n != null; n = n.Parent)
-        {
-            var popup = n.GetComponent<BasePopup>();
-            if (popup != null) return popup.buttonClose == button;
-        }
+        if (m_TopPopup == null) return false;
+        for (var n = button.Node; n != null; n = n.Parent)
+            if (n == m_TopPopup.Node) return true;
         return false;
     }
 
@@ -76,6 +75,8 @@ public partial class ControllerCursor
             if (Target == null || ring == null || !ring.ActiveSelf) return m_Targets[0];
             return Nearest(ring.Rect.AnchoredPosition);
         }
+        foreach (var b in m_Targets)
+            if (b != m_TopClose && InTopPopup(b)) return b;
         foreach (var b in m_Targets)
             if (b != m_TopClose) return b;
         return m_Targets[0];

@@ -40,6 +40,7 @@ public partial class ControllerCursor : Component
     private readonly List<Button> m_Targets = new();
     private bool m_IsBoardMode;
     private Button m_TopClose;
+    private BasePopup m_TopPopup;
     private GamepadButton? m_HeldDirection;
     private GamepadButton m_HeldMove;
     private float m_RepeatAt;
@@ -95,9 +96,11 @@ public partial class ControllerCursor : Component
         if (pad.IsButtonPressed(GamepadButton.X)) Tap(gameplay.undoBtn);
         if (pad.IsButtonPressed(GamepadButton.Y)) Tap(gameplay.hintBtn);
         if (pad.IsButtonPressed(GamepadButton.LeftShoulder) || pad.IsButtonPressed(GamepadButton.RightShoulder)) Tap(gameplay.adsOneTubeBtn);
-        if (pad.IsButtonPressed(GamepadButton.Start) && restartConfirm != null && UIInputSystem.IsReachable(World, gameplay.replayBtn))
+        if (pad.IsButtonPressed(GamepadButton.Start) && UIInputSystem.IsReachable(World, gameplay.replayBtn))
         {
-            restartConfirm.Show();
+            // Restarting throws the board away, so Start always asks: the lives panel does when lives are on.
+            if (board is { RestartAsksFirst: true } || restartConfirm == null) Tap(gameplay.replayBtn);
+            else restartConfirm.Show();
             RefreshTargets();
             Target = DefaultTarget();
         }

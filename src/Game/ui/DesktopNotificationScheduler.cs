@@ -64,7 +64,7 @@ public class DesktopNotificationScheduler : INotificationScheduler
         var notifier = m_Notifier;
         if (notifier == null)
         {
-            NoService();
+            NoService(null);
             return;
         }
         var delivery = notifier.NotifyAsync(m_AppName, notification.title, notification.text, notification.largeIcon);
@@ -72,7 +72,7 @@ public class DesktopNotificationScheduler : INotificationScheduler
         delivery.ContinueWith(t =>
         {
             if (t.IsCompletedSuccessfully && t.Result) Log.Info("Notification shown: " + notification.title + " - " + notification.text);
-            else NoService();
+            else NoService(notifier.LastProblem);
         }, System.Threading.Tasks.TaskScheduler.Default);
     }
 
@@ -88,11 +88,12 @@ public class DesktopNotificationScheduler : INotificationScheduler
         Record();
     }
 
-    private void NoService()
+    private void NoService(string problem)
     {
         if (m_IsNoServiceLogged) return;
         m_IsNoServiceLogged = true;
-        Log.Info("Notification skipped: no desktop notification service on the session bus");
+        Log.Info("Notification skipped: no desktop notification service on the session bus"
+                 + (string.IsNullOrEmpty(problem) ? "" : " (" + problem + ")"));
     }
 
     private void Record()

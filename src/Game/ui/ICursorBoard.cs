@@ -11,4 +11,7 @@ public interface ICursorBoard
 
     /// <summary>Tap target of the lifted tube (tapping it puts it down), or null when none is lifted.</summary>
     Button CursorLiftedTarget { get; }
+
+    /// <summary>True when the restart button asks its own question (the lives panel), so Start need not ask first.</summary>
+    bool RestartAsksFirst { get; }
 }

@@ -17,6 +17,10 @@ public class PopupSetting : BasePopup
     public Button ButtonRestore;
     public Button ButtonSound;
     public Button buttonGiftCode;
+
+    /// <summary>Shapes on the colours, for players who tell colours apart poorly; its label says which way it is.</summary>
+    public Button buttonColorBlind;
+    public Text textColorBlind;
     public Node m_CancelSound;
     public Node m_CancelVibrate;
 
@@ -27,6 +31,9 @@ public class PopupSetting : BasePopup
     public const float LIST_TOP = 590f;
     public const float LIST_STEP = 150f;
     public const float LIST_BOTTOM = 130f;
+
+    public const string COLOR_BLIND_ON = "Colour Shapes: On";
+    public const string COLOR_BLIND_OFF = "Colour Shapes: Off";
 
     private bool m_IsWired;
 
@@ -57,12 +64,15 @@ public class PopupSetting : BasePopup
             buttonVibrate?.AddListener(OnVibrateClick);
             buttonGiftCode?.AddListener(OnClickGiftCode);
             buttonShop?.AddListener(OnClickShop);
+            buttonColorBlind?.AddListener(OnColorBlindClick);
             buttonGiftCode?.Node.SetActive(true);
         }
         var player = _BaseController.PlayerData;
         if (player == null) return;
         player.SetDefaultSoundAndVibrate();
         var game = _BaseController.Game;
+        // The saved choice turns the marks on from the first level; a tester's switch may have turned them on too.
+        game.isColorBlind |= player.isColorBlind;
         buttonNoAds?.Node.SetActive(!player.isNoAds && game.isHaveNoAdsInSetting);
         ButtonRestore?.Node.SetActive(game.isHaveNoAdsInSetting);
         buttonLvl?.Node.SetActive(game.isHaveLevelList);
@@ -76,7 +86,7 @@ public class PopupSetting : BasePopup
     {
         var y = -LIST_TOP;
         var shown = 0;
-        foreach (var button in new[] { buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl })
+        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl })
         {
             if (button == null || !button.Node.ActiveSelf) continue;
             button.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);
@@ -105,6 +115,18 @@ public class PopupSetting : BasePopup
         player.Haptic();
     }
 
+    public void OnColorBlindClick()
+    {
+        var player = _BaseController.PlayerData;
+        var game = _BaseController.Game;
+        game.isColorBlind = !game.isColorBlind;
+        player.isColorBlind = game.isColorBlind;
+        var controller = Controllers.Get<GameController>();
+        if (controller != null)
+            foreach (var tube in controller.ActiveTubes) LiquidSymbol.Refresh(tube);
+        Refresh(player);
+    }
+
     public void OnClickShop()
     {
         Hide();
@@ -121,5 +143,6 @@ public class PopupSetting : BasePopup
     {
         m_CancelSound?.SetActive(!player.isSoundOn);
         m_CancelVibrate?.SetActive(!player.isHapticFeedback);
+        if (textColorBlind != null) textColorBlind.Value = _BaseController.Game.isColorBlind ? COLOR_BLIND_ON : COLOR_BLIND_OFF;
     }
 }

@@ -18,6 +18,8 @@ public class SoundController : _BaseController, IController, IEventListener, IEv
     private IAudio m_AudioSource;
     private TimedTask m_PourTask;
     private readonly List<AudioClip> m_TimedClips = new List<AudioClip>();
+    private AudioClip m_LastOneShot;
+    private long m_LastOneShotFrame = -1;
 
     public void LocateController() => Controllers.Add<SoundController>(this);
 
@@ -40,6 +42,11 @@ public class SoundController : _BaseController, IController, IEventListener, IEv
     public void PlayAudio(AudioClip clip)
     {
         if (clip == null || !IsSoundOn()) return;
+        // A completed tube is announced twice in the same frame (its rebuild and its fill end): one chime, not two on top of each other.
+        var frame = World?.Time.FrameCount ?? -1;
+        if (clip == m_LastOneShot && frame == m_LastOneShotFrame) return;
+        m_LastOneShot = clip;
+        m_LastOneShotFrame = frame;
         Log.Info("Sound: " + clip.Name);
         Source()?.Play(clip);
     }

@@ -29,9 +29,16 @@ public static class BenchCommand
 
     public static Command Create()
     {
-        var command = new Command("bench", "Print the performance figures, one `name: value unit` line each.");
-        command.SetAction(_ =>
+        var soak = new Option<int?>("--soak")
         {
+            Description = "Instead of the figures: random play through the real scene for this many seconds, checking the "
+                          + "board after every frame, then the allocation and memory figures (exit 1 if a check failed)",
+            CustomParser = r => int.TryParse(r.Tokens.Count > 0 ? r.Tokens[0].Value : "", out var s) && s >= 1 ? s : Error(r),
+        };
+        var command = new Command("bench", "Print the performance figures, one `name: value unit` line each.") { soak };
+        command.SetAction(parse =>
+        {
+            if (parse.GetValue(soak) is { } seconds) return Soak(seconds);
             foreach (var provider in Providers.Concat(Extra))
             {
                 foreach (var figure in provider()) Console.Out.WriteLine(figure.ToString());
@@ -39,6 +46,26 @@ public static class BenchCommand
             return 0;
         });
         return command;
+    }
+
+    private static int? Error(System.CommandLine.Parsing.ArgumentResult r)
+    {
+        r.AddError($"--soak must be a whole number of seconds from 1 to {int.MaxValue}, got '{(r.Tokens.Count > 0 ? r.Tokens[0].Value : "")}'");
+        return null;
+    }
+
+    private static int Soak(int seconds)
+    {
+        var allocated = GC.GetTotalAllocatedBytes();
+        var clock = Stopwatch.StartNew();
+        // Progress lines on standard error keep standard output to the figures.
+        var seed = Environment.TickCount & int.MaxValue;
+        Console.Error.WriteLine($"soak: {seconds} s of random play, seed {seed}");
+        var run = SoakRun.Play(seconds, seed, Console.Error);
+        var figures = run.Figures(GC.GetTotalAllocatedBytes() - allocated, clock.Elapsed.TotalSeconds).ToList();
+        foreach (var figure in figures) Console.Out.WriteLine(figure.ToString());
+        foreach (var violation in run.Violations) Console.Error.WriteLine($"error: {violation}");
+        return run.Violations.Count == 0 ? 0 : 1;
     }
 
     /// <summary>Hint search cost over levels 0–999: ns per tried source tube, then p50/p99 ms per colour count.</summary>

@@ -27,19 +27,23 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>
     /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null, with the message
-    /// printed on standard error and <paramref name="exitCode"/> set, when another game holds it.
+    /// printed on standard error and <paramref name="exitCode"/> set to <see cref="AlreadyRunningExitCode"/>, when
+    /// another game holds it.
     /// </summary>
     public static DataFolder OpenLocked(string named, out int exitCode)
     {
         exitCode = 0;
         var path = System.IO.Path.GetFullPath(named ?? XdgPaths.PlayerDataDirectory);
         var folderLock = DataFolderLock.TryAcquire(path, out var problem, out var heldElsewhere);
-        if (folderLock == null)
+        if (folderLock == null && heldElsewhere)
         {
             Console.Error.WriteLine($"error: {problem}");
-            exitCode = heldElsewhere ? AlreadyRunningExitCode : 1;
+            exitCode = AlreadyRunningExitCode;
             return null;
         }
+        // A folder that cannot take the lock file cannot take the saves either: the game still runs, and the store
+        // reports each failed save in the log.
+        if (folderLock == null) Console.Error.WriteLine($"warning: {problem}; playing without the lock");
         XdgPaths.DataDirectoryOverride = path;
         return new DataFolder(path, folderLock, scratch: false);
     }

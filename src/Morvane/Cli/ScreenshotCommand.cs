@@ -6,7 +6,7 @@ namespace Morvane.Cli;
 
 /// <summary>
 /// `screenshot &lt;file.png&gt; [--level N] [--frames K] [--theme NAME] [--set name=value] [--tap FRAME:TUBE]
-/// [--click FRAME:X,Y] [--pad FRAME:BUTTON] [--data DIR]`: runs the real window K frames and saves the last one. Without --data it runs on
+/// [--click FRAME:X,Y] [--pad FRAME:BUTTON] [--type FRAME:TEXT] [--data DIR]`: runs the real window K frames and saves the last one. Without --data it runs on
 /// a scratch copy of the player's data, so a capture never changes the player's save.
 /// </summary>
 public static class ScreenshotCommand
@@ -24,11 +24,12 @@ public static class ScreenshotCommand
         var tap = TapOption.Create();
         var click = ClickOption.Create();
         var pad = PadOption.Create();
+        var type = TypeOption.Create();
         var data = DataOption.Create("Data folder to run on and save into; without it the capture runs on a scratch copy "
                                      + "of the player's data and changes nothing");
         var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG")
         {
-            file, level, frames, windowed, theme, set, tap, click, pad, data,
+            file, level, frames, windowed, theme, set, tap, click, pad, type, data,
         };
         cmd.Validators.Add(r =>
         {
@@ -47,7 +48,8 @@ public static class ScreenshotCommand
             WindowLogging.Install(logInfoToStdout: false);
             var size = r.GetValue(windowed) ?? WindowSize.Default;
             var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
-            host.ScriptInput = PadOption.Then(ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize), PadOption.Script(r.GetValue(pad)));
+            host.ScriptInput = TypeOption.Script(r.GetValue(type),
+                PadOption.Then(ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize), PadOption.Script(r.GetValue(pad))));
             PlayerPrefs.UseFileStore();
             var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme));
             return host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));

@@ -62,6 +62,45 @@ public class RedrawWindowTests : IDisposable
         Assert.True(changed.GetRange(TapTargetFrame, 5).TrueForAll(c => c), "the pour's first frames were skipped: " + string.Concat(changed.Select(c => c ? '#' : '.')));
     }
 
+    [WindowFact(needsXdotool: true)]
+    public void A_window_at_rest_is_drawn_again_when_it_is_uncovered()
+    {
+        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
+        var drawn = new List<int>();
+        var code = host.Run((h, _) =>
+        {
+            var node = h.World.CreateNode("Card");
+            node.AddComponent(new Morvane.Engine.UI.Image { Color = new Morvane.Engine.Core.Color(0.9f, 0.4f, 0.2f) });
+            node.AddComponent(new FrameHook
+            {
+                onFrame = frame =>
+                {
+                    drawn.Add(host.FramesDrawn);
+                    if (frame != 60) return;
+                    // Hiding and showing the window again throws its pixels away, as a window on top would.
+                    var id = GameProcess.Run("xdotool", "search", "--pid", Environment.ProcessId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+                    foreach (var w in id)
+                    {
+                        GameProcess.Run("xdotool", "windowunmap", "--sync", w);
+                        GameProcess.Run("xdotool", "windowmap", "--sync", w);
+                    }
+                },
+            });
+            return node;
+        }, null, 90);
+        Assert.Equal(0, code);
+        Assert.Equal(drawn[40], drawn[59]);
+        Assert.True(drawn[89] > drawn[59], $"no frame drawn after the window came back: {string.Join(",", drawn)}");
+    }
+
+    private sealed class FrameHook : Component
+    {
+        public Action<int> onFrame;
+        private int m_Frame;
+
+        protected override void Update() => onFrame(++m_Frame);
+    }
+
     private static unsafe ulong ScreenHash()
     {
         Raylib_cs.Rlgl.DrawRenderBatchActive();

@@ -56,6 +56,12 @@ public sealed class CheatCodeSceneTests : DevMenuSceneBase
         CornerTaps(CheatCode.LOCKED_TAPS);
         Host.TypeText("wrong");
         Host.Step();
+        // The code is a secret: the field shows a mask for each character, and does not copy it.
+        Assert.Contains(Gui.DrawList, d => d.Text == "*****");
+        Assert.DoesNotContain(Gui.DrawList, d => d.Text != null && d.Text.Contains("wrong", StringComparison.Ordinal));
+        Host.PressKeyWith(Key.LeftControl, Key.A);
+        Host.PressKeyWith(Key.LeftControl, Key.C);
+        Assert.Equal("", Host.Clipboard.GetText());
         Press(CheatCode.SEND);
         Assert.Equal(ShowCheatCodeState.Hide, Menu.showCheatCodeState);
         CornerTaps(CheatCode.LOCKED_TAPS);

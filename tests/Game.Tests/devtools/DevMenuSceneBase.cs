@@ -49,7 +49,12 @@ public abstract class DevMenuSceneBase : GameControllerSceneBase
     }
 
     /// <summary>Taps the middle of what is visible of <paramref name="control"/>.</summary>
-    protected void Press(GuiControl control) => Host.TapAt(ToCanvas(control.Visible.Center));
+    protected void Press(GuiControl control)
+    {
+        Host.TapAt(ToCanvas(control.Visible.Center));
+        // The pass that saw the click drew the control as it was; the next shows what the click changed.
+        Host.Step();
+    }
 
     protected void Press(string text, string kind = "button") => Press(Control(text, kind));
 
@@ -67,7 +72,6 @@ public abstract class DevMenuSceneBase : GameControllerSceneBase
         Host.PressKeyWith(Morvane.Engine.Core.Key.LeftControl, Morvane.Engine.Core.Key.A);
         Host.TypeText(text);
         Press(buttonText);
-        Host.Step();
     }
 
     protected Vector2 ToCanvas(Vector2 gui) => new(gui.X, Host.World.CanvasSize.Y - gui.Y);

@@ -48,6 +48,8 @@ public class LevelCommandLineTests
     [InlineData("screenshot", "x.png", "--frames", "abc")]
     [InlineData("screenshot", "x.png", "--data", "")]
     [InlineData("play", "--level", "abc")]
+    [InlineData("bench", "--soak", "0")]
+    [InlineData("bench", "--soak", "ten")]
     [InlineData("play", "--level", "99999999999")]
     [InlineData("play", "--level", "0")]
     [InlineData("play", "--windowed", "12x")]

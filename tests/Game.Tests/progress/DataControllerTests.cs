@@ -92,7 +92,7 @@ public class DataControllerTests : PlayerSecretTestBase
                 "levelShowRate", "isSoundOn", "isHapticFeedback", "isSetSoundDefault", "isSetHapticDefault",
                 "giftProgressValue", "listHintSkill", "lastLevelHintData", "lastLevelHint", "liveData",
                 "lastTimeShowATTPopup", "interCount", "rewardCount", "isShowATT", "launchCount", "showAttPopupCount",
-                "numberInterShow", "currentInterShowDate", "levelUser", "LevelName", "ShowOfferNoAds",
+                "numberInterShow", "currentInterShowDate", "isColorBlind", "levelUser", "LevelName", "ShowOfferNoAds",
             },
             members);
         var raw = Assert.Single(Store.Keys);

@@ -25,6 +25,8 @@ public class DataControllerWindowTests : StorageTestBase
         using var game = GameProcess.Start(new[] { "screenshot", png, "--windowed", "360x640" }.Concat(frames).Concat(extra),
             psi => psi.Environment["XDG_DATA_HOME"] = dataHome);
         Assert.True(game.WaitForExit() == 0, "the game failed; stderr:\n" + game.Stderr);
+        // A capture's only product is its file: its log lines go to standard error.
+        Assert.Equal("", game.Stdout);
     }
 
     private static void WithDataHome(Action<string, string> test)

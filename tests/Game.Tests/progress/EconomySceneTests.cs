@@ -287,4 +287,23 @@ public class EconomySceneTests : GameControllerSceneBase
         row.SetNoAdsUI(true);
         Assert.Equal(100, withAds - row.hintOpenPopup.Rect.AnchoredPosition.Y);
     }
+
+    [Fact]
+    public void A_paid_hint_that_finds_nothing_gives_back_its_gold_not_a_count_and_offers_the_tube_for_gold()
+    {
+        Start(level: 10, setUp: g => g.isHaveHintBuyImmediately = true);
+        var tubes = LevelGenerator.SimpleGenerateValidLevel(5, 13).tubes.Select(t => t.liquids.ToArray()).ToList();
+        tubes[0][0] = tubes[0][0] == 0 ? 1 : 0;
+        SetBoard(tubes.Concat(new[] { new int[0], new int[0] }).ToArray());
+        Player.money = 500;
+        Player.GetHintSkillData(HintSkillType.Hint).amount = 0;
+
+        Controller.OnHintClick();
+        Assert.True(Host.TryStepUntil(() => HintPopup.Node.ActiveSelf, 6));
+        Host.StepSeconds(1f);
+
+        Assert.Equal(500, Player.money);
+        Assert.Equal(0, Player.GetHintSkillData(HintSkillType.Hint).amount);
+        Assert.Equal((HintBtnType.UseByGold, HintSkillType.AddTube), (HintPopup.BtnType, HintPopup.curSkillInfo.skillType));
+    }
 }

@@ -49,6 +49,10 @@ public class KilledGameWindowTests : StorageTestBase
             var (record, warnings) = ReadBack(folder);
             Assert.Equal((1, 0), (record.level, warnings));
             Assert.True(record.money > 0, "the level's gold was not kept with the win");
+
+            // The killed game's lock went with it: the next game can start on the folder.
+            using var next = DataFolderLock.TryAcquire(folder, out var problem, out _);
+            Assert.True(next != null, problem);
         }
         finally
         {

@@ -190,4 +190,25 @@ public class ControllerCursorTests : GameControllerSceneBase
         Assert.Equal(1, Controller.resetLevelTimes);
         Assert.True(Cursor.IsOnBoard || Host.TryStepUntil(() => Cursor.IsOnBoard, 1));
     }
+
+    [Fact]
+    public void With_lives_on_Start_opens_the_lives_panel_instead_of_asking_twice()
+    {
+        Start(setUp: g => g.isHaveLive = true);
+        WaitIdle();
+        // Lives show the level's preview first; the cursor starts on its play button.
+        var preview = Scene.UI.GroupPopup.PopupLevelPreview;
+        Assert.True(preview.Node.ActiveSelf);
+        Host.PressButton(GamepadButton.DpadRight);
+        Assert.Same(preview.btnStart, Cursor.Target);
+        Host.PressButton(GamepadButton.A);
+        Assert.True(Host.TryStepUntil(() => Cursor.IsOnBoard && !preview.Node.ActiveSelf, 5), "the preview did not let the board play");
+        Host.PressButton(GamepadButton.Start);
+        Assert.False(Scene.Cursor.restartConfirm.Node.ActiveSelf);
+        Assert.True(Scene.UI.GroupPopup.PopupLive.Node.ActiveSelf);
+        Assert.False(Cursor.IsOnBoard);
+        Host.PressButton(GamepadButton.B);
+        Assert.False(Scene.UI.GroupPopup.PopupLive.Node.ActiveSelf);
+        Assert.Equal(0, Controller.resetLevelTimes);
+    }
 }

@@ -18,15 +18,13 @@ public partial class AutoSolve
     /// <summary>A full search of the level's starting layout, its progress shown in <paramref name="cheatCodeParam"/>'s text.</summary>
     public void SolveLevel(CheatCodeParam cheatCodeParam)
     {
-        if (m_IsRunning) return;
+        if (m_IsRunning || getCurrentLevel?.Invoke() == null) return;
         m_CheatCodeParam = cheatCodeParam;
         SolveLevel();
-        if (!m_IsRunning)
-        {
-            m_CheatCodeParam = null;
-            return;
-        }
-        StartTask(ShowProgress());
+        // A small board may be solved before this line: the text then shows the final figures at once.
+        if (cheatCodeParam != null) cheatCodeParam.buttonText = ProgressText();
+        if (m_IsRunning && cheatCodeParam != null) StartTask(ShowProgress());
+        else m_CheatCodeParam = null;
     }
 
     private IEnumerator ShowProgress()

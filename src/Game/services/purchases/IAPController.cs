@@ -53,8 +53,17 @@ public class IAPController : _BaseController, IController, IEventStart
         }
     }
 
+    // A scene built without the UI root (service tests) still has a pooled, empty one.
+    private static GroupPopup Popups => UI != null && UI.Node != null ? UI.GroupPopup : null;
+
+    /// <summary>The shop's restore button and its two no-ads tiles; the shop wires its gold packs itself.</summary>
     private void WireShop()
     {
+        var shop = Popups?.PopupShop;
+        if (shop == null) return;
+        shop.buttonRestorePurchase?.AddListener(Restore);
+        shop.itemBuyNoAd?.button?.AddListener(ClickBuyNoAds);
+        shop.itemBuyNoAdsPack?.button?.AddListener(ClickBuyNoAds);
     }
 
     private bool GrantUnclaimed(string productId)
@@ -134,6 +143,9 @@ public class IAPController : _BaseController, IController, IEventStart
         UI?.gameOverGroup?.buttonNoAds?.Node.SetActive(false);
         var setting = PopupSetting.Find();
         if (setting != null && setting.Node.ActiveSelf) setting.InitSettingButton();
+        var watchAds = Popups?.PopupWatchAds;
+        if (watchAds != null && watchAds.Node.ActiveSelf) watchAds.Hide();
+        Popups?.PopupShop?.UpdateShopTabAll();
         UI?.gamePlayUIGroup?.SetHintUI();
     }
 

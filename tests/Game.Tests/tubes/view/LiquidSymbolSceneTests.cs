@@ -75,4 +75,25 @@ public class LiquidSymbolSceneTests : GameControllerSceneBase
         WaitIdle();
         AssertMarksMatchColours(on: false);
     }
+
+    [Fact]
+    public void The_settings_switch_turns_the_marks_on_and_off_on_the_board_at_once_and_is_kept_for_the_player()
+    {
+        Start();
+        var popup = PopupSetting.Find();
+        popup.Show();
+        Host.Step(30);
+        Assert.Equal(PopupSetting.COLOR_BLIND_OFF, popup.textColorBlind.Value);
+
+        Host.Tap(popup.buttonColorBlind);
+        Host.Step(2);
+        Assert.True(Player.isColorBlind);
+        Assert.Equal(PopupSetting.COLOR_BLIND_ON, popup.textColorBlind.Value);
+        AssertMarksMatchColours(on: true);
+
+        Host.Tap(popup.buttonColorBlind);
+        Host.Step(2);
+        Assert.False(Player.isColorBlind);
+        AssertMarksMatchColours(on: false);
+    }
 }

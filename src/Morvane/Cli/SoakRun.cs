@@ -1,0 +1,236 @@
+using System.Diagnostics;
+using Morvane.Engine.Hosting;
+using Morvane.Engine.Storage;
+using Zorlek;
+
+namespace Morvane.Cli;
+
+/// <summary>
+/// `bench --soak SECONDS`: random play through the real scene on the headless host for that long, one session after
+/// another across the three play variants and the economy's switches, with taps, undos, restarts, extra tubes and
+/// hints at random game speeds. The board's laws are checked after every frame; the end reports what was played and
+/// the allocation and memory figures. Progress stays in memory.
+/// </summary>
+public sealed class SoakRun
+{
+    private const int SessionActions = 20000;
+
+    private readonly Random _random;
+    private readonly List<string> _violations = new();
+    private HeadlessHost _host;
+    private GameScene _scene;
+    private bool _wasWinShown;
+    private int _solvedFrames;
+
+    private SoakRun(int seed) => _random = new Random(seed);
+
+    public long Frames { get; private set; }
+    public int Sessions { get; private set; }
+    public int Wins { get; private set; }
+    public int Moves { get; private set; }
+
+    /// <summary>Every broken law seen, with the frame and session (empty for a sound run).</summary>
+    public IReadOnlyList<string> Violations => _violations;
+
+    /// <summary>Plays for <paramref name="seconds"/> of wall time; <paramref name="progress"/> gets one line per session.</summary>
+    public static SoakRun Play(double seconds, int seed, TextWriter progress)
+    {
+        var run = new SoakRun(seed) { _progress = progress };
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed.TotalSeconds < seconds && run._violations.Count == 0) run.PlaySession(clock, seconds);
+        run.Report(clock);
+        return run;
+    }
+
+    /// <summary>The figures of a finished run, in bench form.</summary>
+    public IEnumerable<BenchFigure> Figures(double allocatedBytes, double seconds)
+    {
+        yield return new BenchFigure("soak_seconds", seconds, "s");
+        yield return new BenchFigure("soak_sessions", Sessions, "");
+        yield return new BenchFigure("soak_frames", Frames, "");
+        yield return new BenchFigure("soak_wins", Wins, "");
+        yield return new BenchFigure("soak_moves", Moves, "");
+        yield return new BenchFigure("soak_violations", _violations.Count, "");
+        if (Frames > 0) yield return new BenchFigure("soak_alloc_per_frame", allocatedBytes / Frames, "B/frame");
+        yield return new BenchFigure("soak_managed_heap_mb", GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, "MB");
+        yield return new BenchFigure("soak_working_set_mb", Environment.WorkingSet / 1048576.0, "MB");
+        yield return new BenchFigure("soak_gc_gen2", GC.CollectionCount(2), "");
+    }
+
+    private TextWriter _progress;
+    private double _lastReport;
+
+    private void Report(Stopwatch clock)
+    {
+        _lastReport = clock.Elapsed.TotalSeconds;
+        _progress?.WriteLine($"soak: {_lastReport:0} s: {Sessions} sessions, {Wins} wins, {Moves} moves, {Frames} frames, "
+                             + $"{_violations.Count} violations, {GC.GetTotalMemory(false) / 1048576.0:0} MB managed");
+    }
+
+    private void PlaySession(Stopwatch clock, double seconds)
+    {
+        Sessions++;
+        // Each session is a fresh program start: nothing of the last scene stays registered.
+        EventController.ResetForTests();
+        Controllers.ResetForTests();
+        Pool.ResetForTests();
+        BaseBehaviour.ResetForTests();
+        _ZorlekModules.ModuleController.ResetForTests();
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+        var variant = Sessions % 3;
+        var flags = _random.Next();
+        GameController.s_GameOverrides = game =>
+        {
+            game.isWaterBall = variant == 2;
+            game.isMultiTube = variant == 1;
+            game.isHaveDynamicPourSpeed = (flags & 1) != 0;
+            game.isPourAllWater = (flags & 2) != 0;
+            game.isHaveSealCompletedTube = (flags & 4) != 0;
+            game.isHaveInvalidMove = (flags & 8) != 0;
+            game.isHaveLevelGift = (flags & 16) != 0;
+            game.isHaveNewShopTab = (flags & 32) != 0;
+            game.isHaveProgressAge = (flags & 64) != 0;
+            game.isHaveLive = (flags & 128) != 0;
+            game.isHaveLevelSlide = (flags & 256) != 0;
+            game.isHavePseudoRandomTube = true;
+            game.isHavePseudoRandomColor = true;
+        };
+        try
+        {
+            _host = new HeadlessHost();
+            _scene = GameScene.Build(_host, new SceneOptions(_random.Next(3, 60)));
+            _host.Step(3);
+            _wasWinShown = false;
+            for (var action = 0; action < SessionActions && _violations.Count == 0 && clock.Elapsed.TotalSeconds < seconds; action++)
+            {
+                if (IsWinShown)
+                {
+                    Step(_random.Next(1, 30));
+                    PressNext();
+                    var player = _BaseController.PlayerData;
+                    if (player.level > 80) player.level = _random.Next(3, 60);
+                    Step(1);
+                    continue;
+                }
+                if (_random.Next(40) == 0) _host.World.Time.TimeScale = new[] { 0.5f, 1f, 2f, 3f, 5f }[_random.Next(5)];
+                if (clock.Elapsed.TotalSeconds - _lastReport >= 5) Report(clock);
+                var before = _BaseController.Game.countMove;
+                Act();
+                Step(_random.Next(0, 8));
+                Moves += Math.Max(0, _BaseController.Game.countMove - before);
+            }
+        }
+        finally
+        {
+            GameController.s_GameOverrides = null;
+        }
+    }
+
+    private GameController Controller => _scene.Controller;
+
+    // Whichever win screen the switches chose: the level gift's, the plain one or the age track's popup.
+    private bool IsWinShown =>
+        _scene.UI.gameOverGroup.Node.ActiveSelf || (_scene.UI.gameOverGroupOld?.Node.ActiveSelf ?? false) || IsAgePopupShown;
+
+    private bool IsAgePopupShown => _scene.UI.GroupPopup?.PopupAge is { } age && age.Node.ActiveInHierarchy;
+
+    private void PressNext()
+    {
+        var ui = _scene.UI;
+        if (ui.gameOverGroup.Node.ActiveSelf) ui.gameOverGroup.buttonNext?.Invoke();
+        else if (ui.gameOverGroupOld?.Node.ActiveSelf ?? false) ui.gameOverGroupOld.nextBtn?.Invoke();
+        else if (IsAgePopupShown) ui.GroupPopup.PopupAge.buttonClose?.Invoke();
+    }
+
+    private void Act()
+    {
+        var overlay = _scene.UI.lockAllClick;
+        if (overlay != null && overlay.ActiveSelf) return;
+        var controller = Controller;
+        var roll = _random.Next(100);
+        if (roll < 84)
+        {
+            var tubes = controller.ActiveTubes;
+            if (tubes.Count == 0) return;
+            var source = controller.m_TubeOut;
+            Tube pick = null;
+            if (source != null && _random.Next(2) == 0)
+            {
+                var board = controller.CurrentBoard;
+                var takers = tubes.Where(t => board.CanPour(source.Id, t.Id)).ToList();
+                if (takers.Count > 0) pick = takers[_random.Next(takers.Count)];
+            }
+            controller.TubeClickAction(pick ?? tubes[_random.Next(tubes.Count)]);
+        }
+        else if (roll < 90)
+        {
+            if (controller.m_NumUndo <= 0) controller.m_NumUndo = 5;
+            controller.OnUndoClick();
+        }
+        else if (roll < 92)
+        {
+            controller.OnRestartClick();
+        }
+        else if (roll < 94)
+        {
+            var player = _BaseController.PlayerData;
+            if (!controller.IsLocked && !player.isAddOneTube)
+            {
+                player.isAddOneTube = true;
+                controller.AddOneMoreTube();
+            }
+        }
+        else if (roll < 97)
+        {
+            controller.OnHintClick();
+        }
+    }
+
+    private void Step(int frames)
+    {
+        for (var i = 0; i < frames && _violations.Count == 0; i++)
+        {
+            _host.Step(1);
+            Frames++;
+            Check();
+        }
+    }
+
+    private void Fail(string what) => _violations.Add($"session {Sessions}, frame {_host.World.Time.FrameCount}: {what}");
+
+    // The same laws the monkey tests hold the board to.
+    private void Check()
+    {
+        var controller = Controller;
+        var tubes = controller.ActiveTubes;
+        var board = controller.CurrentBoard;
+        if (board == null) return;
+        if (tubes.Count != board.TubeCount) Fail($"{tubes.Count} tube views for {board.TubeCount} tubes on the board");
+        foreach (var tube in tubes)
+            if (tube.liquidCount > GameController.MAX_LIQUID) Fail($"tube {tube.Id} shows {tube.liquidCount} layers");
+        for (var i = 0; i < board.TubeCount; i++)
+            if (board.Count(i) > Board.CAPACITY) Fail($"tube {i} holds {board.Count(i)} layers");
+        foreach (var (color, n) in board.CountColors())
+            if (n != Board.CAPACITY) Fail($"colour {color} has {n} layers on the board {board}");
+        var atRest = controller.MovesInFlight.Count == 0;
+        if (atRest && tubes.Count == board.TubeCount)
+            for (var i = 0; i < board.TubeCount; i++)
+                if (!board.Layers(i).SequenceEqual(tubes[i].m_ListColorId))
+                    Fail($"tube {i} shows {string.Join(",", tubes[i].m_ListColorId)}, the board {board}");
+        var isWinShown = IsWinShown;
+        if (isWinShown && !_wasWinShown)
+        {
+            Wins++;
+            if (!board.IsSolved()) Fail("a win was declared on an unsolved board");
+        }
+        if (!isWinShown && atRest && !controller.IsLocked && board.IsSolved() && board.TubeCount > 0)
+            _solvedFrames++;
+        else
+            _solvedFrames = 0;
+        // A solved board shows its win within a second or so (the last pour's seal and the confetti come first).
+        if (_solvedFrames > 120) Fail("every tube is complete but no win was declared");
+        _wasWinShown = isWinShown;
+    }
+
+}
