@@ -67,6 +67,15 @@ public sealed class RaylibAudio : IAudio, IDisposable
         Rl.PlaySound(sound);
     }
 
+    public void SetVolume(AudioClip clip, float volume)
+    {
+        if (!IsAvailable || clip?.BackendHandle is not Voices voices) return;
+        var v = Math.Clamp(volume, 0f, 1f);
+        if (Rl.IsSoundPlaying(voices.Source)) Rl.SetSoundVolume(voices.Source, v);
+        foreach (var alias in voices.Aliases)
+            if (Rl.IsSoundPlaying(alias)) Rl.SetSoundVolume(alias, v);
+    }
+
     public void Stop(AudioClip clip)
     {
         if (!IsAvailable || clip?.BackendHandle is not Voices voices) return;

@@ -126,6 +126,8 @@ public sealed class RaylibHost : IHost
         World.SetService<IHost>(this);
         World.SetService<IAudio>(audio);
         World.SetService<IClipboard>(new RaylibClipboard());
+        // Links open in the desktop's browser unless the caller registered its own opener.
+        if (World.GetService<ApplicationInfo>() == null) World.SetService(new ApplicationInfo());
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
         // context open and the renderer loads its shader and fonts (the world is left to the builder until then).

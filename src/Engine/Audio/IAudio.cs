@@ -9,6 +9,9 @@ public interface IAudio
     /// <summary>Starts <paramref name="clip"/> at <paramref name="volume"/> (0..1) and <paramref name="pitch"/> (1 = original speed).</summary>
     void Play(AudioClip clip, float volume = 1f, float pitch = 1f);
 
+    /// <summary>Sets the volume (0..1) of every voice of <paramref name="clip"/> that is playing now; the next play sets its own.</summary>
+    void SetVolume(AudioClip clip, float volume);
+
     /// <summary>Stops every voice of <paramref name="clip"/> that is still playing; other clips play on.</summary>
     void Stop(AudioClip clip);
 }

@@ -19,5 +19,10 @@ public sealed class NullAudio : IAudio
 
     public void Play(AudioClip clip, float volume = 1f, float pitch = 1f) => _played.Add(clip?.Name ?? "");
 
+    /// <summary>The last volume set on a playing clip, by clip name.</summary>
+    public Dictionary<string, float> Volumes { get; } = new();
+
+    public void SetVolume(AudioClip clip, float volume) => Volumes[clip?.Name ?? ""] = volume;
+
     public void Stop(AudioClip clip) => _stopped.Add(clip?.Name ?? "");
 }

@@ -4,4 +4,5 @@ namespace Morvane.Engine.Hosting;
 /// <param name="Level">Level to open instead of the saved one, or null.</param>
 /// <param name="Screenshot">True when the run only renders a few frames for a screenshot.</param>
 /// <param name="Theme">Name of the background theme to show instead of the saved one, or null.</param>
-public sealed record SceneOptions(int? Level = null, bool Screenshot = false, string Theme = null);
+/// <param name="Consent">"accepted" to start as if the player had accepted the data-use terms, "ask" to show the consent screen again, or null for what the data holds.</param>
+public sealed record SceneOptions(int? Level = null, bool Screenshot = false, string Theme = null, string Consent = null);

@@ -52,8 +52,11 @@ public partial class GameController : _BaseController, IController, IEventListen
     public Stack<StepData> m_StepStack;
     public int resetLevelTimes;
 
-    /// <summary>Analytics parameters {"level": displayed level}, built once at construction.</summary>
-    public Dictionary<string, object> DefaultLevelParam;
+    /// <summary>
+    /// Analytics parameters {"level": the displayed level}, made afresh at each use: a push names the level being
+    /// played, and the counters the locator adds to one push never ride along on the next.
+    /// </summary>
+    public Dictionary<string, object> DefaultLevelParam => new Dictionary<string, object> { ["level"] = PlayerData.LevelName };
 
     public Node m_DefaultEffectCoinClaim;
 
@@ -68,7 +71,6 @@ public partial class GameController : _BaseController, IController, IEventListen
         m_WaterBallPour = new WaterBallPour(this);
         m_Tutorial = new TutorialSteps(this);
         m_DynamicSpeed = new DynamicPourSpeed(this);
-        DefaultLevelParam = new Dictionary<string, object> { ["level"] = PlayerData.LevelName };
     }
 
     /// <summary>True while taps of the plain and ball variants and the action buttons are refused.</summary>

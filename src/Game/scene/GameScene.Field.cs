@@ -98,7 +98,8 @@ public partial class GameScene
     private static void WireSharedLookups()
     {
         Game.s_GetGame = () => Zorlek.Pool.Get<Game>();
-        Game.s_GetNumberInterShow = () => Zorlek._BaseController.PlayerData.numberInterShow;
+        // Today's count: a count left from an earlier day is cleared before it is read.
+        Game.s_GetNumberInterShow = () => Zorlek._BaseController.PlayerData.GetNumberInterShow();
         GameResources.s_GetInstance = () => Zorlek.Pool.Get<GameResources>();
         ThemeData.s_GetCurrentThemeType = () => Zorlek._BaseController.PlayerData.currentThemeType;
     }

@@ -63,7 +63,7 @@ public partial class GameScene
         var popup = node.AddComponent(new PopupRating());
         UiText(panel, "Title", "ENJOYING MORVANE?", 68, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -120), new Vector2(720, 110));
         var rays = panel.CreateChild("Rays");
-        rays.Rect.SizeDelta = new Vector2(560, 560);
+        rays.Rect.SizeDelta = new Vector2(400, 400);
         rays.Rect.AnchoredPosition = new Vector2(0, 150);
         rays.AddComponent(new Image { Sprite = ScreenArt.Rays, Color = new Color(1f, 0.75f, 0.35f, 0.45f), RaycastTarget = false });
         rays.AddComponent(new AutoRotate { Speed = 30f });

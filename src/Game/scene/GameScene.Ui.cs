@@ -69,6 +69,7 @@ public partial class GameScene
         BuildRating(popups);
         BuildGiftCode(popups);
         BuildEconomyPopups(popups);
+        BuildAttPopup(popups);
 
         BuildEffects(node, ui);
 

@@ -93,6 +93,9 @@ public partial class GameScene
         BuildDevtools(BusNode);
         BuildLogWindow(DevModules);
 
+        // Drawn over everything; the bus waits for its answer before the game starts.
+        BuildConsent();
+
         // The bus goes last so that every other component is set up when it wakes and collects them.
         Bus = BusNode.AddComponent(new EventController { m_IsDontDestroy = true, m_SceneRootObj = SceneRoot });
     }

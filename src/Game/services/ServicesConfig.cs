@@ -39,6 +39,11 @@ public class ServicesConfig
     public List<RemoteConfigData> remoteConfigs;
     public string GDPR_KEY = "Gdpr";
 
+    /// <summary>The maker's privacy policy, opened from the consent screen.</summary>
+    public string privacyPolicyUrl = DEFAULT_PRIVACY_POLICY_URL;
+
+    public const string DEFAULT_PRIVACY_POLICY_URL = "https://kelvra.invalid/morvane/privacy";
+
     /// <summary>Base address of the IP-geolocation service (its "/json/" path is added).</summary>
     public string geoServiceUrl = DEFAULT_GEO_SERVICE;
 

@@ -12,6 +12,9 @@ public class ServicesPlatform
 
     public bool isTablet;
 
+    /// <summary>True on an iPhone, the one device that asks for tracking permission; never on the desktop.</summary>
+    public bool isIphone;
+
     /// <summary>Screen density in dots per inch; 160 is one UI point per pixel.</summary>
     public float screenDpi = 160f;
 

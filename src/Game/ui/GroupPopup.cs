@@ -28,4 +28,6 @@ public class GroupPopup : BaseBehaviour
     public PopupLive PopupLive => SingleGetChild<PopupLive>(true);
 
     public PopupLoadingHint PopupLoadingHint => SingleGetChild<PopupLoadingHint>(true);
+
+    public PopupATT PopupATT => SingleGetChild<PopupATT>(true);
 }

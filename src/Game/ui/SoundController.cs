@@ -93,10 +93,21 @@ public class SoundController : _BaseController, IController, IEventListener, IEv
 
     private static readonly SoundData s_DefaultSoundData = new SoundData();
 
+    /// <summary>Seconds over which a timed sound fades out before its stop, so the cut does not click.</summary>
+    public const float STOP_FADE_SECONDS = 0.08f;
+
     private IEnumerator IE_StopAfter(float time)
     {
-        yield return TaskWait.Seconds(time);
+        var fade = System.Math.Min(STOP_FADE_SECONDS, time / 2f);
+        yield return TaskWait.Seconds(time - fade);
         var source = Source();
+        var faded = 0f;
+        while (fade > 0f && faded < fade)
+        {
+            foreach (var clip in m_TimedClips) source?.SetVolume(clip, 1f - faded / fade);
+            yield return TaskWait.Frame;
+            faded += World.Time.DeltaTime;
+        }
         foreach (var clip in m_TimedClips) source?.Stop(clip);
         m_TimedClips.Clear();
     }

@@ -52,11 +52,13 @@ public static partial class FrameBench
             game.isWaterBall = false;
             game.isMultiTube = true;
             game.isHaveLevelSlide = false;
+            // The first level is a tutorial that takes only the taps it points at.
+            game.isHaveTutorial = false;
         };
         try
         {
             var host = new HeadlessHost();
-            var scene = GameScene.Build(host, new SceneOptions());
+            var scene = GameScene.Build(host, new SceneOptions(Consent: "accepted"));
             host.Step(WarmUpFrames);
             var controller = scene.Controller;
             var player = Zorlek._BaseController.PlayerData;
@@ -114,7 +116,7 @@ public static partial class FrameBench
     {
         UseMemoryStore();
         var host = new HeadlessHost();
-        GameScene.Build(host, new SceneOptions());
+        GameScene.Build(host, new SceneOptions(Consent: "accepted"));
         host.Step(WarmUpFrames);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++) host.Step();
@@ -135,7 +137,7 @@ public static partial class FrameBench
             var scene = GameScene.Build(h, o);
             clock = scene.Overlay.AddComponent(new FrameClock { launch = launch, warmUp = WindowWarmUpFrames, allocWarmUp = WarmUpFrames });
             return scene;
-        }, new SceneOptions(), WarmUpFrames + WindowMeasuredFrames + 1);
+        }, new SceneOptions(Consent: "accepted"), WarmUpFrames + WindowMeasuredFrames + 1);
         if (code != 0 || clock == null || clock.firstFrameMs < 0) yield break;
         yield return new BenchFigure("startup_ms", clock.firstFrameMs, "ms");
         if (clock.measuredFrames > 0)

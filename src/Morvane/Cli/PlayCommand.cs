@@ -4,7 +4,7 @@ using Morvane.Engine.Raylib;
 
 namespace Morvane.Cli;
 
-/// <summary>`play [--level N] [--windowed WxH] [--theme NAME] [--set name=value] [--data DIR]`: the game in a window (also what runs without a command).</summary>
+/// <summary>`play [--level N] [--windowed WxH] [--theme NAME] [--set name=value] [--data DIR] [--consent accepted|ask]`: the game in a window (also what runs without a command).</summary>
 public static class PlayCommand
 {
     public static Command Create()
@@ -14,16 +14,20 @@ public static class PlayCommand
         var theme = ThemeOption.Create();
         var set = SetOption.Create();
         var data = DataOption.Create("Data folder for the progress and the log instead of $XDG_DATA_HOME/morvane (created when missing)");
-        var cmd = new Command("play", "Play the game in a window (the default). " + SetOption.KeyboardHelp) { level, windowed, theme, set, data };
+        var consent = ConsentOption.Create();
+        var cmd = new Command("play", "Play the game in a window (the default). " + SetOption.KeyboardHelp)
+        {
+            level, windowed, theme, set, data, consent,
+        };
         cmd.SetAction(r =>
         {
             SetOption.Install(r.GetValue(set) ?? Array.Empty<string>());
-            return Run(r.GetValue(level), r.GetValue(windowed), r.GetValue(theme), r.GetValue(data));
+            return Run(r.GetValue(level), r.GetValue(windowed), r.GetValue(theme), r.GetValue(data), r.GetValue(consent));
         });
         return cmd;
     }
 
-    public static int Run(int? level, WindowSize? windowed, string theme = null, string dataFolder = null)
+    public static int Run(int? level, WindowSize? windowed, string theme = null, string dataFolder = null, string consent = null)
     {
         // One game per data folder: a second one would write its own older progress over the first one's.
         using var folder = DataFolder.OpenLocked(dataFolder, out var lockCode);
@@ -38,6 +42,6 @@ public static class PlayCommand
             KeepRequestedSize = windowed != null,
         };
         PlayerPrefs.UseFileStore();
-        return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme));
+        return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme, Consent: consent));
     }
 }

@@ -6,8 +6,9 @@ namespace Morvane.Cli;
 
 /// <summary>
 /// `screenshot &lt;file.png&gt; [--level N] [--frames K] [--theme NAME] [--set name=value] [--tap FRAME:TUBE]
-/// [--click FRAME:X,Y] [--pad FRAME:BUTTON] [--type FRAME:TEXT] [--data DIR]`: runs the real window K frames and saves the last one. Without --data it runs on
-/// a scratch copy of the player's data, so a capture never changes the player's save.
+/// [--click FRAME:X,Y] [--pad FRAME:BUTTON] [--type FRAME:TEXT] [--data DIR] [--consent accepted|ask]`: runs the
+/// real window K frames and saves the last one. Without --data it runs on a scratch copy of the player's data,
+/// so a capture never changes the player's save.
 /// </summary>
 public static class ScreenshotCommand
 {
@@ -27,9 +28,10 @@ public static class ScreenshotCommand
         var type = TypeOption.Create();
         var data = DataOption.Create("Data folder to run on and save into; without it the capture runs on a scratch copy "
                                      + "of the player's data and changes nothing");
+        var consent = ConsentOption.Create();
         var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG")
         {
-            file, level, frames, windowed, theme, set, tap, click, pad, type, data,
+            file, level, frames, windowed, theme, set, tap, click, pad, type, data, consent,
         };
         cmd.Validators.Add(r =>
         {
@@ -51,7 +53,7 @@ public static class ScreenshotCommand
             host.ScriptInput = TypeOption.Script(r.GetValue(type),
                 PadOption.Then(ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize), PadOption.Script(r.GetValue(pad))));
             PlayerPrefs.UseFileStore();
-            var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme));
+            var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme), Consent: r.GetValue(consent));
             return host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));
         });
         return cmd;

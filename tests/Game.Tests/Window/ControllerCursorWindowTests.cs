@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Hosting;
+using Morvane.Game.Tests.Scene;
 using Morvane.Game.Tests.Services.Storage;
 using Rl = Raylib_cs.Raylib;
 
@@ -17,7 +18,7 @@ public class ControllerCursorWindowTests : StorageTestBase
     private static (Vector2 Centre, Vector2 Size, Engine.UI.Button Target) Expected(Action<HeadlessHost, GameScene> drive)
     {
         var host = new HeadlessHost();
-        var scene = GameScene.Build(host, new SceneOptions(60, Screenshot: true));
+        var scene = SceneFixture.Build(host, 60, screenshot: true);
         host.StepSeconds(1);
         drive(host, scene);
         host.StepSeconds(1);
@@ -33,7 +34,7 @@ public class ControllerCursorWindowTests : StorageTestBase
         var file = Path.Combine(dir, "cursor.png");
         try
         {
-            using var game = GameProcess.Start(new[] { "screenshot", file, "--level", "60", "--frames", "80" }.Concat(args));
+            using var game = GameProcess.Start(new[] { "screenshot", file, "--level", "60", "--frames", "80", "--consent", "accepted" }.Concat(args));
             Assert.Equal(0, game.WaitForExit());
             var image = Rl.LoadImage(file);
             try

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Morvane.Engine.Storage;
 
 namespace Morvane.Game.Tests.Window;
 
@@ -33,12 +34,36 @@ internal sealed class GameProcess : IDisposable
         var gp = new GameProcess(p);
         psi.Environment["XDG_DATA_HOME"] = gp._dataHome;
         configure?.Invoke(psi);
+        HoldControlVariant(DataFolderOf(psi));
         p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (gp._out) gp._out.AppendLine(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (gp._err) gp._err.AppendLine(e.Data); };
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         return gp;
+    }
+
+    /// <summary>The data folder the game will run on: the one --data names, else the app folder of XDG_DATA_HOME.</summary>
+    private static string DataFolderOf(ProcessStartInfo psi)
+    {
+        var args = psi.ArgumentList;
+        var at = args.IndexOf("--data");
+        if (at >= 0 && at + 1 < args.Count) return args[at + 1];
+        return Path.Combine(psi.Environment["XDG_DATA_HOME"] ?? Path.GetTempPath(), XdgPaths.AppFolder);
+    }
+
+    /// <summary>
+    /// A new data folder starts as an installation already on the running experiment's control variant, so that
+    /// no run draws another layout; a folder the test prepared itself is left exactly as it is.
+    /// </summary>
+    private static void HoldControlVariant(string folder)
+    {
+        var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
+        if (string.IsNullOrEmpty(folder) || File.Exists(file)) return;
+        Directory.CreateDirectory(folder);
+        var store = new FilePreferenceStore(file);
+        store.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
+        store.Save();
     }
 
     /// <summary>Waits (bounded) for the process to end and returns its exit code.</summary>

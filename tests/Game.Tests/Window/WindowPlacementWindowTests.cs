@@ -10,7 +10,7 @@ public class WindowPlacementWindowTests : IDisposable
     private string StateFile => Path.Combine(_dataHome, "morvane", WindowGeometry.FileName);
 
     private GameProcess Launch() =>
-        GameProcess.Start(new[] { "play", "--level", "1" }, psi => psi.Environment["XDG_DATA_HOME"] = _dataHome);
+        GameProcess.Start(new[] { "play", "--level", "1", "--consent", "accepted" }, psi => psi.Environment["XDG_DATA_HOME"] = _dataHome);
 
     private static string WaitForWindow(GameProcess game)
     {

@@ -70,7 +70,7 @@ public class WindowTests
     /// </summary>
     private static void AssertPoursWithin5Tries(Action<string> pourFirstIntoFourth)
     {
-        using var game = GameProcess.Start(new[] { "play", "--level", "1", "--windowed", "540x960" }.Concat(FiveTubePlainPour));
+        using var game = GameProcess.Start(new[] { "play", "--level", "1", "--windowed", "540x960", "--consent", "accepted" }.Concat(FiveTubePlainPour));
         string windowId = null;
         Assert.True(GameProcess.Poll(() =>
         {

@@ -22,7 +22,8 @@ public class DataControllerWindowTests : StorageTestBase
     private static void Screenshot(string dataHome, string png, params string[] extra)
     {
         var frames = extra.Contains("--frames") ? Array.Empty<string>() : new[] { "--frames", "20" };
-        using var game = GameProcess.Start(new[] { "screenshot", png, "--windowed", "360x640" }.Concat(frames).Concat(extra),
+        // The terms were accepted on an earlier run: every capture here is of the game itself.
+        using var game = GameProcess.Start(new[] { "screenshot", png, "--windowed", "360x640", "--consent", "accepted" }.Concat(frames).Concat(extra),
             psi => psi.Environment["XDG_DATA_HOME"] = dataHome);
         Assert.True(game.WaitForExit() == 0, "the game failed; stderr:\n" + game.Stderr);
         // A capture's only product is its file: its log lines go to standard error.

@@ -12,7 +12,7 @@ public class KilledGameWindowTests : StorageTestBase
     // on the win screen that pays the level's gold.
     private static readonly string[] WinLevelOne =
     {
-        "--level", "1", "--set", "isHaveTutorial=true", "--set", "isHaveLevelGift=true", "--set", "isHaveNewShopTab=true",
+        "--level", "1", "--consent", "accepted", "--set", "isHaveTutorial=true", "--set", "isHaveLevelGift=true", "--set", "isHaveNewShopTab=true",
         "--windowed", "360x640",
         "--tap", "20:0", "--tap", "40:1", "--tap", "120:0", "--tap", "140:1", "--frames", "100000",
     };

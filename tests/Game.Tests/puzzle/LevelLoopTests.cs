@@ -1,3 +1,4 @@
+using Morvane.Engine.Core;
 using System.Numerics;
 using Morvane.Engine.Logging;
 using Morvane.Engine.UI;
@@ -288,6 +289,41 @@ public class LevelLoopTests : GameControllerSceneBase
         WinAndNext(expectAd: false);
         Scene.Services.ServiceData.isNoAds = false;
         WinAndNext(expectAd: true);
+    }
+
+    // Four interstitials before midnight, one more in this run: five today, a 45 s cool-down. After midnight the
+    // count is the new day's, so the next one waits only the 30 s of a fresh day.
+    [Fact]
+    public void The_first_next_of_a_new_day_waits_out_the_cool_down_of_todays_count()
+    {
+        var now = new DateTime(2026, 5, 1, 23, 50, 0);
+        LocalClock.Source = () => now;
+        try
+        {
+            StartWithProbe(level: 2, frameDelta: 1f / 30, setUp: g =>
+            {
+                g.isHaveTutorial = false;
+                g.ishaveDynamicInter = true;
+                g.interDelayConfig = new InterDelayConfig { inter45CountRequire = 2 };
+            });
+            Host.StepUntil(() => Scene.Services.IsCanShowFullAds(), 5f);
+            Player.IncreaseNumberInterShow(4);
+            WinOnePourBoard();
+            PressNext();
+            Assert.Equal((1, 5), (EventCount(EventList.Service.SHOW_INTER_DONE), Player.numberInterShow));
+            var shown = Host.World.Time.UnscaledTime;
+
+            now = now.AddMinutes(15);
+            Host.StepUntil(() => Host.World.Time.UnscaledTime - shown >= 31, 40f);
+            WinOnePourBoard();
+            PressNext();
+
+            Assert.Equal((2, 1), (EventCount(EventList.Service.SHOW_INTER_DONE), Player.numberInterShow));
+        }
+        finally
+        {
+            LocalClock.Source = null;
+        }
     }
 
     [Theory]

@@ -2,6 +2,7 @@ using Morvane.Engine.Core;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Game.Tests.Frame;
+using Morvane.Game.Tests.Services;
 using Morvane.Game.Tests.Ui;
 using Zorlek;
 
@@ -135,5 +136,25 @@ public class GameSceneTests : UiSceneTestBase
         Assert.Equal(2, journal.Count(j => j == "probe " + EventList.GamePlay.RESET_CONFIG));
         Assert.Equal(0, scene.ABTest.RunningVariant);
         Assert.Same(ui.gamePlayUIGroupOld, ui.gamePlayUIGroup);
+    }
+
+    [Fact]
+    public void Settings_analytics_name_the_level_being_played_and_carry_only_their_own_counters()
+    {
+        Start(level: 4);
+        var sink = new RecordingSink();
+        Scene.Services.AddSinkForTests(sink);
+        var settings = UI.GroupPopup.PopupSetting;
+
+        settings.Show();
+        Player.level = 6;
+        settings.Show();
+
+        var shows = sink.Pushed.Where(p => p.name == "setting_popup_show").ToList();
+        Assert.Equal(new object[] { 5, 7 }, shows.Select(p => p.param["level"]));
+        Assert.Equal(new object[] { 1, 2 }, shows.Select(p => p.param["count"]));
+        // Each use gets a map of its own: nothing a push added is left in the next one.
+        Assert.Equal(new[] { "level" }, Scene.Controller.DefaultLevelParam.Keys);
+        Assert.NotSame(Scene.Controller.DefaultLevelParam, Scene.Controller.DefaultLevelParam);
     }
 }

@@ -24,11 +24,13 @@ public static class SceneFixture
     /// <paramref name="pin"/> applied. The installation holds <paramref name="variant"/> of the running experiment
     /// (a variant is drawn only when none is stored); null leaves the store alone, so a new installation draws one.
     /// </summary>
-    public static GameScene Build(HeadlessHost host, int? level = null, Action<Game> pin = null, int? variant = 0)
+    /// <param name="consent">"accepted" (the terms were accepted on an earlier run), "ask", or null for what the store holds.</param>
+    public static GameScene Build(HeadlessHost host, int? level = null, Action<Game> pin = null, int? variant = 0,
+        string consent = "accepted", bool screenshot = false)
     {
         if (variant is { } v) PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, v);
         GameController.s_GameOverrides = pin;
-        return GameScene.Build(host, new SceneOptions(level));
+        return GameScene.Build(host, new SceneOptions(level, Screenshot: screenshot, Consent: consent));
     }
 
     /// <summary>Combines pins, applied left to right.</summary>

@@ -80,6 +80,8 @@ public class SoundAndSettingsTests : GameControllerSceneBase
         Assert.Empty(Host.Audio.Stopped);
         Host.StepSeconds(0.4f);
         Assert.Equal(new[] { "pour_water_v2" }, Host.Audio.Stopped);
+        // It faded out just before the stop rather than being cut.
+        Assert.InRange(Host.Audio.Volumes["pour_water_v2"], 0f, 0.5f);
 
         Sound.PlayAudio(pour, 1f);
         Player.isSoundOn = false;

@@ -178,6 +178,18 @@ public static class ScreenArt
         return c.ToTexture("screen_icon_vibrate");
     });
 
+    /// <summary>A shield with a tick cut out (white, to be tinted): the emblem of the privacy screen.</summary>
+    public static Sprite ShieldIcon => ArtCache.Get("screen_icon_shield", () =>
+    {
+        var c = new ArtCanvas(128, 128);
+        var shield = Shapes.Offset(Shapes.Polygon(64, 16, 102, 30, 98, 70, 64, 110, 30, 70, 26, 30), 5);
+        var tick = Shapes.Union(Shapes.Capsule(46, 62, 60, 76, 7), Shapes.Capsule(60, 76, 84, 48, 7));
+        var icon = Shapes.Subtract(shield, tick);
+        c.Fill(Shapes.Translate(icon, 0, 4), new Color(0, 0, 0, 0.22f), 5f);
+        c.Fill(icon, Color.White);
+        return c.ToTexture("screen_icon_shield");
+    });
+
     /// <summary>A diagonal strike drawn over a switched-off setting.</summary>
     public static Sprite Strike => ArtCache.Get("screen_strike", () =>
     {

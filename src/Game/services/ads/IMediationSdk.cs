@@ -11,6 +11,9 @@ public interface IMediationSdk
     void InitializeSdk();
     event Action OnSdkInitialized;
     void SetHasUserConsent(bool hasConsent);
+
+    /// <summary>Whether the player's region needs the consent dialog; known once the SDK is initialised.</summary>
+    ConsentDialogState GetConsentDialogState();
     bool IsTablet();
     bool IsNetworkReachable();
 

@@ -23,6 +23,15 @@ public partial class SimulatedMediationSdk : IMediationSdk
     public int failNextRewardedLoads;
     public int failureCode = ERROR_NO_FILL;
 
+    /// <summary>What the SDK reports about the consent dialog once it is initialised.</summary>
+    public ConsentDialogState consentDialogState = ConsentDialogState.Applies;
+
+    /// <summary>
+    /// Runs the "initialised" event; null runs it inline. A real SDK calls back on a thread of its own, which a
+    /// test reproduces by handing in a runner that calls on another thread.
+    /// </summary>
+    public System.Action<System.Action> initCallbackRunner;
+
     public bool isNetworkReachable = true;
     public bool isTablet;
 
@@ -65,19 +74,37 @@ public partial class SimulatedMediationSdk : IMediationSdk
 
     public void SetVerboseLogging(bool isOn) => IsVerbose = isOn;
 
+    /// <summary>
+    /// Starts the SDK; "initialised" follows after <see cref="initDelaySeconds"/>. Asked again once it is up (the
+    /// consent check starts it before the ad module does), it reports "initialised" again at the next tick, so
+    /// every module that asked hears it.
+    /// </summary>
     public void InitializeSdk()
     {
-        if (IsInitialized || m_IsInitializing) return;
+        if (m_IsInitializing) return;
+        if (IsInitialized)
+        {
+            After(0f, RaiseInitialized);
+            return;
+        }
         m_IsInitializing = true;
         After(initDelaySeconds, () =>
         {
             m_IsInitializing = false;
             IsInitialized = true;
-            OnSdkInitialized?.Invoke();
+            RaiseInitialized();
         });
     }
 
+    private void RaiseInitialized()
+    {
+        if (initCallbackRunner == null) OnSdkInitialized?.Invoke();
+        else initCallbackRunner(() => OnSdkInitialized?.Invoke());
+    }
+
     public void SetHasUserConsent(bool hasConsent) => HasUserConsent = hasConsent;
+
+    public ConsentDialogState GetConsentDialogState() => IsInitialized ? consentDialogState : ConsentDialogState.Unknown;
 
     public bool IsTablet() => isTablet;
 
