@@ -18,11 +18,15 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     private readonly SemaphoreSlim _gate = new(1, 1);
     private Connection _connection;
 
+    private readonly string _desktopEntry;
+
     /// <param name="address">The bus address; null for the session bus of this login ($DBUS_SESSION_BUS_ADDRESS).</param>
     /// <param name="timeout">How long one notification may take to be accepted.</param>
-    public FreedesktopNotifier(string address = null, TimeSpan? timeout = null)
+    /// <param name="desktopEntry">The launcher entry's name (without ".desktop"), so the desktop can tie the notification to the game.</param>
+    public FreedesktopNotifier(string address = null, TimeSpan? timeout = null, string desktopEntry = null)
     {
         _address = address;
+        _desktopEntry = desktopEntry;
         _timeout = timeout ?? TimeSpan.FromSeconds(3);
     }
 
@@ -47,7 +51,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
             }
             var proxy = _connection.CreateProxy<IFreedesktopNotifications>(ServiceName, ObjectPathName);
             await proxy.NotifyAsync(appName ?? "", 0, icon ?? "", title ?? "", body ?? "", Array.Empty<string>(),
-                new Dictionary<string, object>(), -1).WaitAsync(_timeout).ConfigureAwait(false);
+                Hints(), -1).WaitAsync(_timeout).ConfigureAwait(false);
             return true;
         }
         catch (Exception e) when (e is DBusException or ConnectException or DisconnectedException or TimeoutException
@@ -63,6 +67,13 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         {
             _gate.Release();
         }
+    }
+
+    private Dictionary<string, object> Hints()
+    {
+        var hints = new Dictionary<string, object>();
+        if (!string.IsNullOrEmpty(_desktopEntry)) hints["desktop-entry"] = _desktopEntry;
+        return hints;
     }
 
     public void Dispose()

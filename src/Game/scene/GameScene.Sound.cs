@@ -17,7 +17,8 @@ public partial class GameScene
         Sound = root.CreateChild("SoundController").AddComponent(new SoundController { clips = ContentSounds.Create() });
         Notifications = root.CreateChild("NotificationController").AddComponent(new NotificationController());
         // Only the window talks to the desktop; headless runs (tests) keep their reminders in memory.
-        if (Host.CanCaptureScreenshots) Notifications.scheduler = new DesktopNotificationScheduler(new FreedesktopNotifier(), ReminderRecordPath());
+        if (Host.CanCaptureScreenshots) Notifications.scheduler = new DesktopNotificationScheduler(
+                new FreedesktopNotifier(desktopEntry: DesktopNotificationScheduler.DESKTOP_ICON), ReminderRecordPath());
         GiftCodes = root.CreateChild("GiftCodeController").AddComponent(new GiftCodeController());
     }
 

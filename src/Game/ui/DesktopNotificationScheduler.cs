@@ -18,6 +18,9 @@ public class DesktopNotificationScheduler : INotificationScheduler
 {
     public const string RECORD_FILE = "reminders.json";
 
+    /// <summary>The icon the launcher entry installs, by which the desktop finds the game's icon in its theme.</summary>
+    public const string DESKTOP_ICON = "com.kelvra.morvane";
+
     private readonly List<ScheduledNotification> m_Pending = new List<ScheduledNotification>();
     private readonly IDesktopNotifier m_Notifier;
     private readonly string m_RecordPath;
@@ -67,7 +70,11 @@ public class DesktopNotificationScheduler : INotificationScheduler
             NoService(null);
             return;
         }
-        var delivery = notifier.NotifyAsync(m_AppName, notification.title, notification.text, notification.largeIcon);
+        // The package's icon resources are the installed application icon on the desktop.
+        var icon = notification.largeIcon is NotificationController.LARGE_ICON or NotificationController.SMALL_ICON
+            ? DESKTOP_ICON
+            : notification.largeIcon;
+        var delivery = notifier.NotifyAsync(m_AppName, notification.title, notification.text, icon);
         LastDelivery = delivery;
         delivery.ContinueWith(t =>
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Raylib;
 using Morvane.Engine.Scene;
@@ -13,14 +14,20 @@ public static partial class FrameBench
     public const int IdleSettleFrames = 180;
 
     /// <summary>
-    /// Process CPU time (every thread, the software rasteriser's included) over <see cref="IdleSeconds"/> while
-    /// the 15-tube board rests in the window at the normal frame rate, as a percentage of one core; and how
-    /// many frames were drawn meanwhile. Nothing when the board did not come up.
+    /// The 15-tube board in the window at the normal frame rate: process CPU time (every thread, the software
+    /// rasteriser's included) over <see cref="IdleSeconds"/> at rest as a percentage of one core, the frames drawn
+    /// meanwhile, and then the rate at which frames are drawn while three pours run at once. Nothing when the
+    /// board did not come up.
     /// </summary>
     private static IEnumerable<BenchFigure> IdleFigures()
     {
         UseMemoryStore();
-        Zorlek.GameController.s_GameOverrides = game => game.isHaveLevelSlide = false;
+        Zorlek.GameController.s_GameOverrides = game =>
+        {
+            game.isWaterBall = false;
+            game.isMultiTube = true;
+            game.isHaveLevelSlide = false;
+        };
         IdleMeter meter = null;
         var host = new RaylibHost();
         int code;
@@ -37,58 +44,101 @@ public static partial class FrameBench
         {
             Zorlek.GameController.s_GameOverrides = null;
         }
-        if (code != 0 || meter is not { done: true }) yield break;
-        yield return new BenchFigure("idle_cpu_pct", meter.cpuSeconds / meter.wallSeconds * 100, "%");
-        yield return new BenchFigure("idle_frames_drawn", meter.framesDrawn, "frames");
+        if (code != 0 || meter is not { idleDone: true }) yield break;
+        yield return new BenchFigure("idle_cpu_pct", meter.idleCpuSeconds / meter.idleSeconds * 100, "%");
+        yield return new BenchFigure("idle_frames_drawn", meter.idleFramesDrawn, "frames");
+        if (meter.pourSeconds > 0) yield return new BenchFigure("frame_hz_pouring host=window", meter.pourFramesDrawn / meter.pourSeconds, "Hz");
     }
 
-    /// <summary>Loads the 15-tube board after the warm-up, lets it settle, then measures and closes the window.</summary>
+    /// <summary>
+    /// Loads the 15-tube board after the warm-up, lets it settle, measures the rest, then plays the three
+    /// overlapping pours of the allocation figure and closes the window.
+    /// </summary>
     private sealed class IdleMeter : Component
     {
         public GameScene scene;
         public RaylibHost host;
-        public bool done;
-        public double cpuSeconds;
-        public double wallSeconds;
-        public int framesDrawn;
+        public bool idleDone;
+        public double idleCpuSeconds;
+        public double idleSeconds;
+        public int idleFramesDrawn;
+        public double pourSeconds;
+        public int pourFramesDrawn;
 
         private int m_Frames;
         private long m_StartTicks;
         private TimeSpan m_StartCpu;
         private int m_StartDrawn;
+        private int m_Move = -1;
+        private bool m_SourceTapped;
 
         protected override void Update()
         {
             m_Frames++;
+            var controller = scene.Controller;
             if (m_Frames == WarmUpFrames)
             {
                 var player = Zorlek._BaseController.PlayerData;
+                player.level = PouringBoardLevel;
                 player.lastLevelHintData = PouringBoard();
                 player.SaveLevelHint();
                 player.isAddOneTube = false;
-                scene.Controller.InitLevel();
+                controller.InitLevel();
             }
             else if (m_Frames == WarmUpFrames + IdleSettleFrames)
             {
-                if (scene.Controller.ActiveTubes.Count != PouringBoardTubes)
+                if (controller.ActiveTubes.Count != PouringBoardTubes)
                 {
                     host.RequestQuit();
                     return;
                 }
-                m_StartTicks = System.Diagnostics.Stopwatch.GetTimestamp();
-                m_StartCpu = Environment.CpuUsage.TotalTime;
-                m_StartDrawn = host.FramesDrawn;
+                Begin();
             }
-            else if (m_Frames > WarmUpFrames + IdleSettleFrames && !done)
+            else if (m_Frames > WarmUpFrames + IdleSettleFrames && !idleDone)
             {
-                var wall = System.Diagnostics.Stopwatch.GetElapsedTime(m_StartTicks).TotalSeconds;
+                var wall = Stopwatch.GetElapsedTime(m_StartTicks).TotalSeconds;
                 if (wall < IdleSeconds) return;
-                cpuSeconds = (Environment.CpuUsage.TotalTime - m_StartCpu).TotalSeconds;
-                wallSeconds = wall;
-                framesDrawn = host.FramesDrawn - m_StartDrawn;
-                done = true;
-                host.RequestQuit();
+                idleCpuSeconds = (Environment.CpuUsage.TotalTime - m_StartCpu).TotalSeconds;
+                idleSeconds = wall;
+                idleFramesDrawn = host.FramesDrawn - m_StartDrawn;
+                idleDone = true;
+                m_Move = 0;
+                Begin();
             }
+            else if (idleDone) Pour(controller);
+        }
+
+        private void Begin()
+        {
+            m_StartTicks = Stopwatch.GetTimestamp();
+            m_StartCpu = Environment.CpuUsage.TotalTime;
+            m_StartDrawn = host.FramesDrawn;
+        }
+
+        /// <summary>Taps each source once the last target was tapped and each target once its source is up, then waits for the board to settle.</summary>
+        private void Pour(Zorlek.GameController controller)
+        {
+            if (m_Move < PouringMoves.Length)
+            {
+                var (source, target) = PouringMoves[m_Move];
+                var tube = controller.ActiveTubes[source];
+                if (!m_SourceTapped)
+                {
+                    controller.TubeClickAction(tube);
+                    m_SourceTapped = true;
+                }
+                else if (!tube.m_IsLockTubeWhenReturn)
+                {
+                    controller.TubeClickAction(controller.ActiveTubes[target]);
+                    m_SourceTapped = false;
+                    m_Move++;
+                }
+                return;
+            }
+            if (controller.MovesInFlight.Count > 0 || controller.IsLocked) return;
+            pourSeconds = Stopwatch.GetElapsedTime(m_StartTicks).TotalSeconds;
+            pourFramesDrawn = host.FramesDrawn - m_StartDrawn;
+            host.RequestQuit();
         }
     }
 }

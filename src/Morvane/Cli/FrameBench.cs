@@ -36,6 +36,9 @@ public static partial class FrameBench
 
     /// <summary>Tubes of the pouring board and the three source/target pairs poured at once.</summary>
     public const int PouringBoardTubes = 15;
+
+    /// <summary>The level (counted from 0) whose board the 15-tube board replaces: past the tutorial, whose boards are its own.</summary>
+    public const int PouringBoardLevel = 9;
     private static readonly (int source, int target)[] PouringMoves = { (0, 3), (1, 4), (2, 5) };
 
     /// <summary>
@@ -62,6 +65,7 @@ public static partial class FrameBench
             host.Step(WarmUpFrames);
             var controller = scene.Controller;
             var player = Zorlek._BaseController.PlayerData;
+            player.level = PouringBoardLevel;
             player.lastLevelHintData = PouringBoard();
             player.SaveLevelHint();
             player.isAddOneTube = false;

@@ -53,6 +53,8 @@ public class LevelCommandLineTests
     [InlineData("play", "--level", "99999999999")]
     [InlineData("play", "--level", "0")]
     [InlineData("play", "--windowed", "12x")]
+    [InlineData("play", "--consent", "maybe")]
+    [InlineData("screenshot", "x.png", "--consent", "Accepted")]
     public void Bad_arguments_are_usage_errors_that_print_nothing_on_stdout(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);

@@ -110,8 +110,8 @@ public class NotificationTests : GameControllerSceneBase
         lock (server.Shown)
             Assert.Equal(new[]
             {
-                ("Morvane", "Morvane", "Play now, Fill the tube, No Matter Where You Are.", "large_icon"),
-                ("Morvane", "Morvane", "later", "large_icon"),
+                ("Morvane", "Morvane", "Play now, Fill the tube, No Matter Where You Are.", DesktopNotificationScheduler.DESKTOP_ICON),
+                ("Morvane", "Morvane", "later", DesktopNotificationScheduler.DESKTOP_ICON),
             }, server.Shown);
     }
 }
