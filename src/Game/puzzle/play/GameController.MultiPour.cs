@@ -68,7 +68,7 @@ public partial class GameController
             c.m_ListTubePouring.Add(source);
             var move = c.AcceptMove(source, tube, board.PourCount(source.Id, tube.Id, Game.isPourAllWater));
             source.LiquidOut(move.isLeft, tube, move.count, () => Done(move));
-            foreach (var filling in c.m_ListTubeIn) filling.Node.SetAsLastSibling();
+            foreach (var filling in c.m_ListTubeIn) filling.BringForwardBelowRaised();
             c.m_TubeOut = null;
         }
 
