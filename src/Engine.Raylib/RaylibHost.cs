@@ -190,7 +190,8 @@ public sealed class RaylibHost : IHost
                 var height = Rl.GetScreenHeight();
                 var changed = renderer.NeedsFrame(World, width, height);
                 LastFrameChanged = changed;
-                if (changed || DrawEveryFrame || (done && screenshotPath != null))
+                // Nobody sees a minimised window: its frames wait until it is restored, which redraws it.
+                if ((changed && !state.Minimized) || DrawEveryFrame || (done && screenshotPath != null))
                 {
                     Rl.BeginDrawing();
                     renderer.Render(World, width, height);

@@ -9,9 +9,14 @@ public class GroupLevelGiftProgress : BaseBehaviour
 {
     public const float FILL_SECONDS = 0.5f;
 
+    /// <summary>The caption over the percentage while the gift fills, and once a tube skin has been won.</summary>
+    public const string CAPTION_PROGRESS = "Next gift";
+    public const string CAPTION_TUBE_WON = "You won a new tube!";
+
     /// <summary>Covers the unfilled part of the gift picture (fill amount = 1 − progress).</summary>
     public Image m_GiftShadow;
     public Text m_TxtPercent;
+    public Text m_TxtCaption;
     public Node m_GiftSet;
     public Image tubeImg;
     public Text textMoney;
@@ -29,6 +34,8 @@ public class GroupLevelGiftProgress : BaseBehaviour
         var player = _BaseController.PlayerData;
         m_GiftSet?.SetActive(true);
         tubeImg?.Node.SetActive(false);
+        if (m_TxtCaption != null) m_TxtCaption.Value = CAPTION_PROGRESS;
+        m_TxtPercent?.Node.SetActive(true);
         var from = 1f - player.giftProgressValue;
         SetFill(from);
 
@@ -50,9 +57,12 @@ public class GroupLevelGiftProgress : BaseBehaviour
         return available;
     }
 
+    /// <summary>Shows the tube skin <paramref name="index"/> in place of the gift, captioned as what was won.</summary>
     public void ShowTube(int index)
     {
         m_GiftSet?.SetActive(false);
+        if (m_TxtCaption != null) m_TxtCaption.Value = CAPTION_TUBE_WON;
+        m_TxtPercent?.Node.SetActive(false);
         if (tubeImg == null) return;
         tubeImg.Node.SetActive(true);
         var skin = GameResources.s_GetInstance()?.GetTubeSkin(index);

@@ -78,6 +78,7 @@ public partial class GameController
 
     public void BehaviourUpdate(float deltaTime)
     {
+        PlayPendingInput();
         ReadKeyboard();
         if (!World.Input.PointerDown) return;
         var gameplay = UI?.gamePlayUIGroup;

@@ -80,7 +80,8 @@ public partial class GameController
         PushEvent(new TrackingEvent.PlayLevel());
 
         if (player.isAddOneTube && levelHint == null) AddOneMoreTube();
-        if (player.isAddOneTube) gameplayUI?.DisableAdTubeBtn(true);
+        // Offered again on a level without it: the button a previous level used up is not left grey.
+        gameplayUI?.DisableAdTubeBtn(player.isAddOneTube);
 
         if (m_IsTutorial)
         {
@@ -114,6 +115,7 @@ public partial class GameController
         m_TubePouring = null;
         m_TubeIn = null;
         m_TubeQueue = null;
+        ClearPendingInput();
         m_ListTubePouring.Clear();
         m_ListTubeIn.Clear();
         SetTimeScale(1f);

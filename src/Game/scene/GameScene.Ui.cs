@@ -386,10 +386,11 @@ public partial class GameScene
         banner.Rect.SizeDelta = new Vector2(900, 300);
         banner.Rect.AnchoredPosition = new Vector2(0, 440);
         var winLose = banner.AddComponent(new GroupGameOverWinLose());
+        // The second ribbon is a deeper fold of the first, its tails showing past the front one's.
         var back = banner.CreateChild("Rectangle2");
-        back.Rect.SizeDelta = new Vector2(880, 96);
-        back.Rect.AnchoredPosition = new Vector2(0, -70);
-        back.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = new Color(1, 1, 1, 0.16f), RaycastTarget = false });
+        back.Rect.SizeDelta = new Vector2(ScreenArt.RIBBON_WIDTH * 1.36f, ScreenArt.RIBBON_HEIGHT * 0.86f);
+        back.Rect.AnchoredPosition = new Vector2(0, -22);
+        back.AddComponent(new Image { Sprite = ScreenArt.Ribbon, Color = Color.FromHex("#B8345A"), RaycastTarget = false });
         winLose.rectangle2 = back.Rect;
         var ribbon = banner.CreateChild("Rectangle1");
         ribbon.Rect.SizeDelta = new Vector2(ScreenArt.RIBBON_WIDTH * 1.2f, ScreenArt.RIBBON_HEIGHT * 1.2f);
@@ -457,11 +458,13 @@ public partial class GameScene
         gift.tubeImg = tube.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         tube.SetActive(false);
 
-        gift.m_TxtPercent = UiText(node, "TxtPercent", "0%", 54, UI_TEXT, new Vector2(0.5f, 0.5f), new Vector2(0, -175), new Vector2(300, 80));
+        gift.m_TxtCaption = UiText(node, "TxtCaption", GroupLevelGiftProgress.CAPTION_PROGRESS, 40, new Color(1, 1, 1, 0.8f),
+            new Vector2(0.5f, 0.5f), new Vector2(0, -146), new Vector2(600, 60));
+        gift.m_TxtPercent = UiText(node, "TxtPercent", "0%", 52, UI_TEXT, new Vector2(0.5f, 0.5f), new Vector2(0, -198), new Vector2(300, 70));
 
         var money = node.CreateChild("Money");
         money.Rect.SizeDelta = new Vector2(320, 96);
-        money.Rect.AnchoredPosition = new Vector2(0, -265);
+        money.Rect.AnchoredPosition = new Vector2(0, -282);
         money.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = new Color(0, 0, 0, 0.3f), RaycastTarget = false });
         var coin = money.CreateChild("Coin");
         coin.Rect.Anchor = new Vector2(0, 0.5f);

@@ -28,7 +28,7 @@ public partial class Tube
     /// <summary>Fills <paramref name="countLiquidIn"/> layers of <paramref name="liquidInColorId"/>; the colours are listed at once.</summary>
     public void LiquidIn(int liquidInColorId, float time, int countLiquidIn)
     {
-        Node.SetAsLastSibling();
+        BringForwardBelowRaised();
         var n = liquidCount;
         EnsureLayers(n + 1);
         var fill = m_LiquidFill = m_Liquids[Math.Min(n, m_Liquids.Count - 1)];
@@ -38,6 +38,7 @@ public partial class Tube
         fill.Rect.LocalRotation = 0f;
         fill.Rect.AnchoredPosition = new Vector2(0f, m_BottomPos + n * liquidHeight);
         fill.Node.SetActive(true);
+        FillLiquidLooks(fill);
 
         SetFillWaveHeight(START_WAVE_HEIGHT_SINGLE);
         SetActiveEffectPour(true, color);
@@ -103,7 +104,7 @@ public partial class Tube
         }
         else
         {
-            Node.SetAsLastSibling();
+            BringForwardBelowRaised();
             var startY = m_BottomPos + liquidCount * liquidHeight;
             if (m_WaterStreamFadeRect != null)
                 SetSizeDeltaY(m_WaterStreamFadeRect, m_WaterStreamFadeRect.AnchoredPosition.Y - startY);
@@ -119,6 +120,7 @@ public partial class Tube
                 m_WaterInBG.Rect.AnchoredPosition = new Vector2(0f, startY);
             }
             if (rectPourEffect != null) rectPourEffect.AnchoredPosition = new Vector2(0f, startY - RECT_POUR_MINUS);
+            FillLiquidLooks(fill);
             StartTextureStep();
             m_CountLiquidIn = countLiquidIn;
             isDelay = split;

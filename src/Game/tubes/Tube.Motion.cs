@@ -37,15 +37,16 @@ public partial class Tube
 
         KillComplete(ref m_TweenTubeRect);
         m_StartPos = rect.Position;
+        Raise();
 
         m_TweenTubeRect = rect.TweenAnchorPosY(m_StartPosOrigin.Y + CHOOSE_LIFT, AnimData.timeTubeMoveUp)
+            .OnUpdate(HoldStand)
             .OnComplete(() =>
             {
                 m_IsLockTubeWhenReturn = false;
                 afterDoneAction?.Invoke();
                 m_ChoosePos = Rect.Position;
             });
-        Node.SetAsLastSibling();
     }
 
     /// <summary>Lowers a lifted tube back to rest. Ignored while a lift or return runs.</summary>
@@ -56,14 +57,17 @@ public partial class Tube
         if (isImmediate)
         {
             Rect.AnchoredPosition = m_StartPosOrigin;
+            Settle();
             m_IsLockTubeWhenReturn = false;
             onComplete?.Invoke();
             return;
         }
         KillComplete(ref m_TweenTubeRect);
         m_TweenTubeRect = Rect.TweenAnchorPosY(m_StartPosOrigin.Y, RETURN_SECONDS)
+            .OnUpdate(HoldStand)
             .OnComplete(() =>
             {
+                Settle();
                 m_IsLockTubeWhenReturn = false;
                 onComplete?.Invoke();
             });

@@ -38,6 +38,8 @@ public partial class Tube
         for (var i = 0; i < liquidCount && i < m_Liquids.Count; i++) m_Liquids[i].Rect.LocalRotation = counter;
         if (waterStream != null) waterStream.Rect.LocalRotation = counter;
         UpdateBubbleFill();
+        HoldStand();
+        UpdateStream();
     }
 
     /// <summary>
@@ -73,6 +75,7 @@ public partial class Tube
 
         foreach (var layer in m_Liquids) SetWaterEffectTexture(layer, null);
         SetWaterEffectTexture(m_PourTopLiquid, waterOut);
+        HideLiquidLooks();
 
         var rect = Rect;
         var startWorld = rect.Position;
@@ -179,6 +182,7 @@ public partial class Tube
     {
         m_LiquidOutTween = null;
         SetPivot(Rect, DEFAULT_PIVOT);
+        Settle();
         SetAllWaterIdle(true);
         SetWaterEffectTexture(TopLiquid, waterIdle);
         ResetAllScale();

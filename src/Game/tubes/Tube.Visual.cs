@@ -53,6 +53,7 @@ public partial class Tube
             // The idle flag is deliberately not consulted: this walk sets textures directly.
             SetSurface(m_Liquids[i], on && showsEdge ? waterIdle : null);
         }
+        RefreshLiquidLooks();
     }
 
     public void SetWaterEffect()
@@ -122,6 +123,8 @@ public partial class Tube
         if (body != null) body.Color = color;
         var surface = SurfaceOf(layer);
         if (surface != null) surface.Color = color;
+        var meniscus = layer.Node.Find(MENISCUS_NODE)?.GetComponent<Image>();
+        if (meniscus != null) meniscus.Color = color;
     }
 
     private static void SetSurface(RawImage image, RenderTexture texture)
@@ -136,6 +139,7 @@ public partial class Tube
         surface.RenderTexture = texture;
         surface.Color = image.Color;
         surface.Node.SetActive(texture != null);
+        if (texture != null) SetMeniscus(image, false);
         var body = BodyOf(image);
         if (body != null) body.Rect.SizeDelta = new Vector2(0f, texture != null ? -SURFACE_DEPTH : 0f);
         if (body != null) body.Rect.AnchoredPosition = new Vector2(0f, texture != null ? -SURFACE_DEPTH / 2f : 0f);

@@ -123,6 +123,7 @@ public partial class Tube : BaseBehaviour
     {
         m_GameData = Game.s_GetGame();
         ClearAllAnim();
+        Settle();
         m_ListColorId.Clear();
 
         m_MaxLiquidPerTube = maxLiquidPerTube;
@@ -328,6 +329,9 @@ public partial class Tube : BaseBehaviour
         m_LiquidInTweenWaterBall = null;
         m_SplashLiquidCorou = null;
         m_IsLockTubeWhenReturn = false;
+        m_IsRaised = false;
+        m_StandHeld = false;
+        m_StreamFlow = null;
     }
 
     private static List<T> RemapAll<T>(List<T> items, CloneMap map) where T : class

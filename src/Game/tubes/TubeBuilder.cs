@@ -27,7 +27,13 @@ public static class TubeBuilder
     public const float SURFACE_WIDTH = 560f;
     public const float SURFACE_HEIGHT = Tube.SURFACE_DEPTH * 2f;
 
-    public const float STREAM_WIDTH = 18f;
+    public const float STREAM_WIDTH = 30f;
+
+    /// <summary>Share of the stream's width its running glints take, and where that strip starts.</summary>
+    public const float FLOW_FROM = 0.3f, FLOW_TO = 0.6f;
+
+    /// <summary>How far a band's shading reaches below its own surface, under the band below (which covers it).</summary>
+    public const float SHADE_REACH = 140f;
     public const float TOP_POS_ABOVE = 110f;
     public const float PEDESTAL_OVERLAP = 14f;
     public const float SEAL_DROP = 10f;
@@ -112,6 +118,11 @@ public static class TubeBuilder
             image.sealTube.Add(Decor(s.AddComponent<Image>()));
             s.SetActive(false);
         }
+        var sparkle = Child(seals, "Sparkle", new Vector2(TubeArt.SEAL_WIDTH * 0.22f, MOUTH_Y + TubeArt.SEAL_HEIGHT - SEAL_DROP - 20f),
+            new Vector2(TubeImage.SPARKLE_SIZE, TubeImage.SPARKLE_SIZE));
+        image.sparkle = Decor(sparkle.AddComponent<Image>());
+        image.sparkle.Sprite = LiquidArt.Sparkle;
+        sparkle.SetActive(false);
 
         // Markers.
         tube.tubeBot = Child(root, "TubeBot", new Vector2(0f, BOTTOM_Y), new Vector2(INNER_WIDTH, 2f)).Rect;
@@ -122,6 +133,14 @@ public static class TubeBuilder
         stream.Rect.Pivot = new Vector2(0.5f, 1f);
         tube.waterStream = Decor(stream.AddComponent<Image>());
         tube.waterStream.Sprite = LiquidArt.Stream;
+        var flow = stream.CreateChild(Tube.FLOW_NODE);
+        flow.Rect.AnchorMin = new Vector2(FLOW_FROM, 0f);
+        flow.Rect.AnchorMax = new Vector2(FLOW_TO, 1f);
+        flow.Rect.SizeDelta = Vector2.Zero;
+        var flowImage = Decor(flow.AddComponent<RawImage>());
+        flowImage.Texture = LiquidArt.Flow.Texture;
+        flowImage.UvRect = new System.Numerics.Vector4(0f, 0f, 1f, 0.5f);
+        flowImage.Color = new Color(1f, 1f, 1f, 0.85f);
         stream.SetActive(false);
 
         var fade = Child(root, "WaterStreamFade", new Vector2(0f, MOUTH_Y + Tube.STREAM_FADE_EXTRA * 3f), new Vector2(STREAM_WIDTH, HEIGHT));
@@ -161,6 +180,22 @@ public static class TubeBuilder
         surface.Rect.SizeDelta = new Vector2(SURFACE_WIDTH, SURFACE_HEIGHT);
         Decor(surface.AddComponent<RawImage>());
         surface.SetActive(false);
+
+        // The meniscus stands on the surface line; the shading hangs from it, so bands of one colour join without a seam.
+        var meniscus = node.CreateChild(Tube.MENISCUS_NODE);
+        meniscus.Rect.Anchor = new Vector2(0.5f, 1f);
+        meniscus.Rect.Pivot = new Vector2(0.5f, 0f);
+        meniscus.Rect.SizeDelta = new Vector2(INNER_WIDTH + 4f, Tube.MENISCUS_HEIGHT);
+        Decor(meniscus.AddComponent<Image>()).Sprite = LiquidArt.Meniscus;
+        meniscus.SetActive(false);
+
+        var shade = node.CreateChild(Tube.SHADE_NODE);
+        shade.Rect.Anchor = new Vector2(0.5f, 1f);
+        shade.Rect.Pivot = new Vector2(0.5f, 1f);
+        shade.Rect.SizeDelta = new Vector2(INNER_WIDTH + 4f, SHADE_REACH);
+        var shadeImage = Decor(shade.AddComponent<Image>());
+        shadeImage.Sprite = LiquidArt.Shade;
+        shadeImage.Color = Color.White;
 
         // Before the dimming overlay, so a dimmed layer dims its mark too.
         LiquidSymbol.AddTo(node);

@@ -78,12 +78,7 @@ public static partial class FrameBench
             var controller = scene.Controller;
             if (m_Frames == WarmUpFrames)
             {
-                var player = Zorlek._BaseController.PlayerData;
-                player.level = PouringBoardLevel;
-                player.lastLevelHintData = PouringBoard();
-                player.SaveLevelHint();
-                player.isAddOneTube = false;
-                controller.InitLevel();
+                LoadPouringBoard(scene.Controller);
             }
             else if (m_Frames == WarmUpFrames + IdleSettleFrames)
             {

@@ -28,6 +28,7 @@ public static partial class FrameBench
         {
             figures.AddRange(WindowFigures());
             figures.AddRange(IdleFigures());
+            figures.AddRange(PouringFigures());
         }
         figures.Add(new BenchFigure("frame_alloc_rest", AllocatedPerFrameAtRest(), "B/frame"));
         if (AllocatedPerFramePouring() is { } pouring) figures.Add(new BenchFigure("frame_alloc_pouring", pouring, "B/frame"));
@@ -64,12 +65,7 @@ public static partial class FrameBench
             var scene = GameScene.Build(host, new SceneOptions(Consent: "accepted"));
             host.Step(WarmUpFrames);
             var controller = scene.Controller;
-            var player = Zorlek._BaseController.PlayerData;
-            player.level = PouringBoardLevel;
-            player.lastLevelHintData = PouringBoard();
-            player.SaveLevelHint();
-            player.isAddOneTube = false;
-            controller.InitLevel();
+            LoadPouringBoard(controller);
             host.Step(WarmUpFrames);
             if (controller.ActiveTubes.Count != PouringBoardTubes) return null;
 
@@ -100,6 +96,17 @@ public static partial class FrameBench
         {
             Zorlek.GameController.s_GameOverrides = null;
         }
+    }
+
+    /// <summary>Plays <see cref="PouringBoard"/> as the current level, past the tutorials (which ignore a saved board).</summary>
+    internal static void LoadPouringBoard(Zorlek.GameController controller)
+    {
+        var player = Zorlek._BaseController.PlayerData;
+        player.level = PouringBoardLevel;
+        player.lastLevelHintData = PouringBoard();
+        player.SaveLevelHint();
+        player.isAddOneTube = false;
+        controller.InitLevel();
     }
 
     /// <summary>Three tubes with two layers on top to pour, three empty ones to take them, nine more to fill the board.</summary>

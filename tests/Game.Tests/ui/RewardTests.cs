@@ -57,6 +57,40 @@ public class RewardTests : UiSceneTestBase
     }
 
     [Fact]
+    public void The_gift_bar_is_captioned_and_a_won_tube_skin_is_named_as_the_prize()
+    {
+        Start(setUp: SceneFixture.GiftWinScreen);
+        _BaseController.Config.levelProgressAddValue = new Vector2(0.2f, 0.2f);
+        var gift = UI.gameOverGroup.levelGiftProgress;
+
+        UI.gameOverGroup.StartEffect();
+        Host.StepSeconds(0.6f);
+        Assert.True(gift.m_TxtCaption.Node.ActiveInHierarchy);
+        Assert.Equal(GroupLevelGiftProgress.CAPTION_PROGRESS, gift.m_TxtCaption.Value);
+        Assert.True(gift.m_TxtPercent.Node.ActiveInHierarchy);
+
+        UI.gameOverGroup.OnGiftRewarded();
+        Assert.True(gift.tubeImg.Node.ActiveInHierarchy);
+        Assert.Equal(GroupLevelGiftProgress.CAPTION_TUBE_WON, gift.m_TxtCaption.Value);
+        Assert.False(gift.m_TxtPercent.Node.ActiveInHierarchy);
+
+        // The next win fills the bar again under its own caption.
+        UI.gameOverGroup.StartEffect();
+        Assert.Equal(GroupLevelGiftProgress.CAPTION_PROGRESS, gift.m_TxtCaption.Value);
+        Assert.True(gift.m_TxtPercent.Node.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_praise_banner_is_made_of_opaque_ribbons_with_no_see_through_plate_behind_them()
+    {
+        Start(setUp: SceneFixture.GiftWinScreen);
+        var banner = UI.gameOverGroup.gameOverWinLose;
+        var images = banner.Node.GetComponentsInChildren<Image>(includeInactive: true).ToList();
+        Assert.NotEmpty(images);
+        Assert.All(images, i => Assert.Equal(1f, i.Color.A));
+    }
+
+    [Fact]
     public void With_every_tube_owned_the_gift_is_ten_times_the_level_gold()
     {
         Start(setUp: g =>

@@ -50,6 +50,88 @@ public class TubePourTests : TubeFixture
     }
 
     [Fact]
+    public void A_lifted_or_pouring_tube_draws_above_every_other_tube_even_the_one_it_fills()
+    {
+        var target = MakeTube(-300, 0, 1);
+        var source = MakeTube(0, 0, 1, 1, 2);
+        var neighbour = MakeTube(300, 0, 2);
+        int Order(Tube t) => t.Node.SiblingIndex;
+
+        source.AnimChoosetube(null);
+        Assert.True(Order(source) > Order(target) && Order(source) > Order(neighbour));
+        Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
+        source.LiquidOut(true, target, null);
+        Host.StepSeconds(Anim.timeTubeMoveToDesPos + 0.3f);
+
+        // The target has started filling: it comes forward over its resting neighbours but stays under the pour.
+        Assert.True(source.IsRaised);
+        Assert.True(Order(source) > Order(target), "the filling tube was drawn over the pouring one");
+        Assert.True(Order(target) > Order(neighbour));
+
+        Host.StepSeconds(3f);
+        Assert.False(source.IsRaised);
+    }
+
+    [Fact]
+    public void The_stream_runs_from_the_lip_down_to_the_rising_surface_of_the_tube_it_fills()
+    {
+        var target = MakeTube(-300, 0, 1);
+        var source = MakeTube(0, 0, 1, 1, 2);
+        source.AnimChoosetube(null);
+        Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
+        source.LiquidOut(true, target, null);
+
+        var lengths = new List<float>();
+        foreach (var seconds in new[] { Anim.timeTubeMoveToDesPos + 0.1f, 0.8f, 0.8f })
+        {
+            Host.StepSeconds(seconds);
+            var stream = source.waterStream.Rect;
+            Assert.True(stream.Node.ActiveSelf);
+            var bottom = stream.Position.Y - stream.SizeDelta.Y * stream.LossyScale.Y;
+            // Within what the surface rises in one frame: the stream is measured before the fill moves.
+            Assert.InRange(bottom - (target.FallSurfaceWorldY() - Tube.STREAM_INTO_SURFACE), -3f, 3f);
+            lengths.Add(stream.SizeDelta.Y);
+        }
+        // The surface rises as the target fills, so the stream gets shorter.
+        Assert.True(lengths[0] > lengths[1] && lengths[1] > lengths[2], string.Join(", ", lengths));
+    }
+
+    [Fact]
+    public void The_stand_stays_level_on_the_table_while_its_tube_lifts_flies_tilts_and_returns()
+    {
+        var target = MakeTube(-300, 0);
+        var source = MakeTube(0, 0, 1, 1, 2);
+        var stand = source.StandRect;
+        Assert.NotNull(stand);
+        Assert.Same(source.Node, stand.Node.Parent);
+        var rest = stand.Position;
+        var home = stand.AnchoredPosition;
+
+        source.AnimChoosetube(null);
+        Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
+        Assert.NotEqual(0f, source.Rect.Position.Y - source.m_StartPos.Y);
+        Assert.Equal(rest.X, stand.Position.X, 2);
+        Assert.Equal(rest.Y, stand.Position.Y, 2);
+
+        source.LiquidOut(true, target, null);
+        foreach (var seconds in new[] { 0.25f, 0.5f, 1f })
+        {
+            Host.StepSeconds(seconds);
+            Assert.NotEqual(0f, source.Rect.LocalRotation);
+            Assert.Equal(rest.X, stand.Position.X, 2);
+            Assert.Equal(rest.Y, stand.Position.Y, 2);
+            Assert.Equal(0f, source.Rect.LocalRotation + stand.LocalRotation, 3);
+        }
+
+        Host.StepSeconds(2f);
+        Assert.Equal(0f, source.Rect.LocalRotation);
+        Assert.Equal(home, stand.AnchoredPosition);
+        Assert.Equal(0f, stand.LocalRotation);
+        Assert.Equal(rest.X, stand.Position.X, 2);
+        Assert.Equal(rest.Y, stand.Position.Y, 2);
+    }
+
+    [Fact]
     public void The_tube_tilts_left_until_the_top_reaches_the_lip_and_on_until_the_next_layer_does()
     {
         var target = MakeTube(-300, 0);

@@ -1,0 +1,123 @@
+using System.Diagnostics;
+using Morvane.Engine.Hosting;
+using Morvane.Engine.Raylib;
+using Morvane.Engine.Scene;
+
+namespace Morvane.Cli;
+
+public static partial class FrameBench
+{
+    /// <summary>Most frames one pouring run records; more than three overlapping pours take even uncapped.</summary>
+    public const int PouringMaxFrames = 20000;
+
+    /// <summary>
+    /// Update + draw time per frame in the window, every frame drawn and the cap lifted, from the first of three
+    /// overlapping pours on the 15-tube board to the end of the last: the median and the 99th percentile.
+    /// Nothing when the board did not come up or the pours did not overlap.
+    /// </summary>
+    private static IEnumerable<BenchFigure> PouringFigures()
+    {
+        UseMemoryStore();
+        Zorlek.GameController.s_GameOverrides = game =>
+        {
+            game.isWaterBall = false;
+            game.isMultiTube = true;
+            game.isHaveLevelSlide = false;
+        };
+        PourMeter meter = null;
+        var host = new RaylibHost { DrawEveryFrame = true };
+        int code;
+        try
+        {
+            code = host.Run((h, o) =>
+            {
+                var scene = GameScene.Build(h, o);
+                meter = scene.Overlay.AddComponent(new PourMeter { scene = scene, host = host });
+                return scene;
+            }, new SceneOptions(Consent: "accepted"));
+        }
+        finally
+        {
+            Zorlek.GameController.s_GameOverrides = null;
+        }
+        if (code != 0 || meter is not { done: true } || meter.count == 0 || meter.mostInFlight < PouringMoves.Length) yield break;
+        var times = meter.frameMs[..meter.count];
+        Array.Sort(times);
+        yield return new BenchFigure("frame_ms_pouring p50", Percentile(times, 0.50), "ms");
+        yield return new BenchFigure("frame_ms_pouring p99", Percentile(times, 0.99), "ms");
+    }
+
+    private static double Percentile(double[] sorted, double p) =>
+        sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+
+    /// <summary>
+    /// Loads the 15-tube board after the warm-up, lets it settle with the cap lifted, then plays the three pours
+    /// the allocation figure plays (the next source tapped while the earlier pours run) and times every frame
+    /// until none is in flight.
+    /// </summary>
+    private sealed class PourMeter : Component
+    {
+        public GameScene scene;
+        public RaylibHost host;
+        public bool done;
+        public readonly double[] frameMs = new double[PouringMaxFrames];
+        public int count;
+        public int mostInFlight;
+
+        private int m_Frames;
+        private int m_Move = -1;
+        private bool m_SourceTapped;
+        private long m_Last;
+
+        protected override void Update()
+        {
+            m_Frames++;
+            var controller = scene.Controller;
+            if (m_Frames == WarmUpFrames)
+            {
+                LoadPouringBoard(scene.Controller);
+                World.Time.TargetFrameRate = 0;
+                return;
+            }
+            if (m_Frames < WarmUpFrames + IdleSettleFrames || done) return;
+            if (m_Move < 0)
+            {
+                if (controller.ActiveTubes.Count != PouringBoardTubes)
+                {
+                    host.RequestQuit();
+                    return;
+                }
+                m_Move = 0;
+                m_Last = Stopwatch.GetTimestamp();
+            }
+            else if (count < frameMs.Length)
+            {
+                var now = Stopwatch.GetTimestamp();
+                frameMs[count++] = Stopwatch.GetElapsedTime(m_Last, now).TotalMilliseconds;
+                m_Last = now;
+            }
+            mostInFlight = Math.Max(mostInFlight, controller.MovesInFlight.Count);
+
+            if (m_Move < PouringMoves.Length)
+            {
+                var (source, target) = PouringMoves[m_Move];
+                var tube = controller.ActiveTubes[source];
+                if (!m_SourceTapped)
+                {
+                    controller.TubeClickAction(tube);
+                    m_SourceTapped = true;
+                }
+                else if (!tube.m_IsLockTubeWhenReturn || count == frameMs.Length)
+                {
+                    controller.TubeClickAction(controller.ActiveTubes[target]);
+                    m_SourceTapped = false;
+                    m_Move++;
+                }
+                return;
+            }
+            if ((controller.MovesInFlight.Count > 0 || controller.IsLocked) && count < frameMs.Length) return;
+            done = true;
+            host.RequestQuit();
+        }
+    }
+}
