@@ -80,6 +80,7 @@ public partial class GameController
     {
         PlayPendingInput();
         ReadKeyboard();
+        ReadClickOnTable();
         if (!World.Input.PointerDown) return;
         var gameplay = UI?.gamePlayUIGroup;
         gameplay?.handRestart?.SetActive(false);
