@@ -18,7 +18,8 @@ public sealed partial class RaylibRenderer : IGuiTextMeasure
     }
 
     // The GUI pass's list, over the whole scene: GUI units are canvas units from the top-left corner, y down.
-    private void DrawGui(World world, Letterbox box, int windowHeight)
+    // A fill over the GUI's whole screen (a menu's dimming) reaches over the whole window, bars included.
+    private void DrawGui(World world, Letterbox box, int windowWidth, int windowHeight)
     {
         var gui = world.FindSystem<GuiSystem>()?.Gui;
         if (gui == null || gui.DrawList.Count == 0) return;
@@ -31,14 +32,20 @@ public sealed partial class RaylibRenderer : IGuiTextMeasure
         for (var i = 0; i < list.Count; i++)
         {
             var cmd = list[i];
-            var clip = ToPixels(cmd.Clip, ax, ay, s, windowHeight);
+            var screen = gui.ScreenSize;
+            var whole = cmd.Kind == GuiDrawKind.Fill && cmd.Rect.X <= 0 && cmd.Rect.Y <= 0
+                        && cmd.Rect.XMax >= screen.X && cmd.Rect.YMax >= screen.Y
+                        && cmd.Clip.X <= 0 && cmd.Clip.Y <= 0 && cmd.Clip.XMax >= screen.X && cmd.Clip.YMax >= screen.Y;
+            var clip = whole ? new PixelRect(0, 0, windowWidth, windowHeight) : ToPixels(cmd.Clip, ax, ay, s, windowHeight);
             if (clip.Width <= 0 || clip.Height <= 0) continue;
             if (current != clip)
             {
                 SetScissor(clip);
                 current = clip;
             }
-            var r = new Rectangle(ax + cmd.Rect.X * s, ay + cmd.Rect.Y * s, cmd.Rect.Width * s, cmd.Rect.Height * s);
+            var r = whole
+                ? new Rectangle(0, 0, windowWidth, windowHeight)
+                : new Rectangle(ax + cmd.Rect.X * s, ay + cmd.Rect.Y * s, cmd.Rect.Width * s, cmd.Rect.Height * s);
             var color = ToRl(cmd.Color);
             switch (cmd.Kind)
             {

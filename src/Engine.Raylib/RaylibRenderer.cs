@@ -98,7 +98,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _canvasUntouched = true;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], state);
         _canvasUntouched = false;
-        DrawGui(world, new Letterbox(World.PortraitReference, new Vector2(windowWidth, windowHeight)), windowHeight);
+        DrawGui(world, new Letterbox(World.PortraitReference, new Vector2(windowWidth, windowHeight)), windowWidth, windowHeight);
         SetScissor(null);
         SetBlend(BlendKind.None);
         _targets.Clear();

@@ -29,6 +29,16 @@ public partial class GameScene
         foreach (var g in new[] { UI.gamePlayUIGroupOld, UI.gamePlayUIGroupLiquidSort })
             foreach (var button in new[] { g.replayBtn, g.undoBtn, g.hintBtn, g.adsOneTubeBtn })
                 arrangement.buttons.Add(button.Rect);
+        foreach (var g in new[] { UI.gamePlayUIGroupOld, UI.gamePlayUIGroupLiquidSort })
+        {
+            arrangement.columnBlockers.Add(g.shopBtn.Rect);
+            var hint = g.hintUI?.Node;
+            if (hint == null) continue;
+            foreach (var group in hint.Children)
+                if (group.Find("Row") is { } row) arrangement.hintRows.Add(row.Rect);
+        }
+        arrangement.columnBlockers.Add(UI.coinBarUI.Rect);
+        arrangement.columnBlockers.Add(UI.liveBarUI.Rect);
     }
 
     /// <summary>The theme's layers over the whole window: its picture grows to cover it, the tile and top layer stretch.</summary>

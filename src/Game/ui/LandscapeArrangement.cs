@@ -12,8 +12,11 @@ using Zorlek;
 /// </summary>
 public class LandscapeArrangement : BaseBehaviour
 {
-    /// <summary>Distance between the centres of two neighbouring buttons of the landscape row.</summary>
-    public const float ROW_SPACING = 250f;
+    /// <summary>Distance between the centres of two neighbouring buttons of the landscape row: the portrait row's.</summary>
+    public const float ROW_SPACING = (1080f - 2 * GameScene.BOTTOM_ROW_INSET - 250f) / 3f;
+
+    /// <summary>Width of the portrait button row, which the hint-skill rows keep, centred, on a wide canvas.</summary>
+    public const float PORTRAIT_ROW_WIDTH = 1080f - 2 * GameScene.BOTTOM_ROW_INSET;
 
     /// <summary>The button column: the canvas width it takes, its centres' distance from the right edge, the top button's centre below the top edge.</summary>
     public const float COLUMN_WIDTH = 250f;
@@ -27,9 +30,16 @@ public class LandscapeArrangement : BaseBehaviour
     public GamePlayGroup field;
     public readonly List<RectTransform> buttons = new List<RectTransform>();
 
+    /// <summary>The hint-skill rows: stretched across the portrait canvas, a centred strip of its width on a wide one.</summary>
+    public readonly List<RectTransform> hintRows = new List<RectTransform>();
+
+    /// <summary>What stands at the top right when shown (counters, shop): the column then stays out, and the buttons stand in a row.</summary>
+    public readonly List<RectTransform> columnBlockers = new List<RectTransform>();
+
     private readonly Dictionary<RectTransform, (Vector2 Min, Vector2 Max, Vector2 Pos)> m_Portrait = new Dictionary<RectTransform, (Vector2, Vector2, Vector2)>();
     private Vector2 m_AppliedCanvas;
     private int m_AppliedTubes = -1;
+    private bool m_AppliedColumnAllowed;
     private bool m_BoardPending;
 
     /// <summary>Whether the buttons stand in a column at the side in the present arrangement.</summary>
@@ -44,14 +54,17 @@ public class LandscapeArrangement : BaseBehaviour
         if (play == null) return;
         var canvas = World.CanvasSize;
         var tubes = ActiveTubes(play);
-        if (canvas != m_AppliedCanvas || tubes != m_AppliedTubes)
+        var columnAllowed = ColumnAllowed();
+        if (canvas != m_AppliedCanvas || tubes != m_AppliedTubes || columnAllowed != m_AppliedColumnAllowed)
         {
             m_AppliedCanvas = canvas;
             m_AppliedTubes = tubes;
+            m_AppliedColumnAllowed = columnAllowed;
+            PlaceHintRows(World.IsLandscape);
             var landscape = World.IsLandscape;
             var was = play.isLandscape;
             if (!landscape) PlaceButtons(false, canvas);
-            else IsColumn = ChooseColumn(play, canvas, tubes);
+            else IsColumn = ChooseColumn(play, canvas, tubes, columnAllowed);
             if (!landscape) IsColumn = false;
             play.SetLandscape(landscape, IsColumn ? COLUMN_WIDTH : 0f);
             // A board that has only ever been portrait is left exactly as the level laid it out.
@@ -60,11 +73,35 @@ public class LandscapeArrangement : BaseBehaviour
         if (m_BoardPending) m_BoardPending = !(Controllers.Get<GameController>()?.LayOutBoard() ?? true);
     }
 
-    private bool ChooseColumn(GamePlayGroup play, Vector2 canvas, int tubes)
+    /// <summary>
+    /// The column needs the right side to itself, and the hint-skill row, which stands along the bottom, keeps
+    /// the other buttons in a row beside it.
+    /// </summary>
+    private bool ColumnAllowed()
+    {
+        if (Game.s_GetGame?.Invoke()?.IsHaveHintSkill ?? false) return false;
+        foreach (var r in columnBlockers)
+            if (r != null && r.Node.ActiveInHierarchy) return false;
+        return true;
+    }
+
+    private void PlaceHintRows(bool landscape)
+    {
+        foreach (var row in hintRows)
+        {
+            // Stretched along the bottom, inset, in portrait; a centred strip of the same width on a wide canvas.
+            row.AnchorMin = new Vector2(landscape ? 0.5f : 0f, 0f);
+            row.AnchorMax = new Vector2(landscape ? 0.5f : 1f, 0f);
+            row.SizeDelta = new Vector2(landscape ? PORTRAIT_ROW_WIDTH : -2 * GameScene.BOTTOM_ROW_INSET, 0f);
+        }
+    }
+
+    private bool ChooseColumn(GamePlayGroup play, Vector2 canvas, int tubes, bool allowed)
     {
         var hint = Game.s_GetGame?.Invoke()?.IsHaveHintSkill ?? false;
         PlaceButtons(true, canvas, column: false);
         play.SetLandscape(true, 0f);
+        if (!allowed) return false;
         var rowFit = play.LandscapeFit(play.LandscapeLineUp(tubes, hint), hint);
         PlaceButtons(true, canvas, column: true);
         play.SetLandscape(true, COLUMN_WIDTH);

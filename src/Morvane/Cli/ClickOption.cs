@@ -14,8 +14,9 @@ public static class ClickOption
 {
     public static Option<string[]> Create() => new("--click")
     {
-        Description = "Click before the capture, as FRAME:X,Y in canvas pixels of the 1080x1920 canvas from its top-left "
-                      + "corner (repeatable), e.g. --click 30:540,1700 --frames 60",
+        Description = "Click before the capture, as FRAME:X,Y in canvas pixels from its top-left corner: 1080x1920 in a window "
+                      + "taller than wide, 1080 high and as wide as the window's shape in a wider one, e.g. 1920x1080 "
+                      + "(repeatable), e.g. --click 30:540,1700 --frames 60",
         Arity = ArgumentArity.ZeroOrMore,
         AllowMultipleArgumentsPerToken = false,
         Validators =

@@ -74,10 +74,30 @@ public class BoardFitSceneTests : GameControllerSceneBase
         var rows = Tubes.Select(t => t.Rect.AnchoredPosition.Y).Distinct().Count();
         Assert.InRange(rows, 1, 2);
 
+        AssertScreenElementsApart();
+
         // The extra tube takes the board to sixteen.
         Controller.AddOneMoreTube();
         Host.Step(1);
         AssertClear(counters, landscape: true);
+        AssertScreenElementsApart();
+    }
+
+    /// <summary>The shown buttons of the gameplay screen and the counters lie inside the canvas and apart from each other.</summary>
+    private void AssertScreenElementsApart()
+    {
+        var canvas = Scene.World.CanvasSize;
+        var shown = Scene.UI.gamePlayUIGroup.Node.GetComponentsInChildren<Engine.UI.Button>()
+            .Where(b => b.Node.ActiveInHierarchy).Select(b => (b.Node.Name, Box.Of(b.Rect))).ToList();
+        foreach (var bar in new[] { Scene.UI.coinBarUI.Rect, Scene.UI.liveBarUI.Rect })
+            if (bar.Node.ActiveInHierarchy) shown.Add((bar.Node.Name, Box.Of(bar)));
+        for (var i = 0; i < shown.Count; i++)
+        {
+            var (name, box) = shown[i];
+            Assert.True(box.MinX >= 0 && box.MinY >= 0 && box.MaxX <= canvas.X && box.MaxY <= canvas.Y, $"{name} ({box}) leaves the canvas {canvas}");
+            for (var j = i + 1; j < shown.Count; j++)
+                Assert.False(box.Overlaps(shown[j].Item2), $"{name} ({box}) overlaps {shown[j].Name} ({shown[j].Item2})");
+        }
     }
 
     [Fact]
