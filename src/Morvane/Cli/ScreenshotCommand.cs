@@ -36,7 +36,9 @@ public static class ScreenshotCommand
         cmd.Validators.Add(r =>
         {
             var path = r.GetValue(file);
-            if (string.IsNullOrWhiteSpace(path) || !path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            if (string.IsNullOrWhiteSpace(path))
+                r.AddError("screenshot needs the PNG file to write, e.g. screenshot shot.png");
+            else if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
                 r.AddError($"the screenshot file must end in .png, got '{path}'");
         });
         cmd.SetAction(r =>

@@ -71,6 +71,8 @@ public class LevelCommandLineTests
     [Theory]
     [InlineData("error: --consent must be accepted or ask, got 'maybe'", "play", "--consent", "maybe")]
     [InlineData("error: unknown theme 'none'; one of: Day, NightV1,", "screenshot", "x.png", "--theme", "none")]
+    [InlineData("error: screenshot needs the PNG file to write", "screenshot")]
+    [InlineData("error: the screenshot file must end in .png, got 'x.jpg'", "screenshot", "x.jpg")]
     [InlineData("error: colors must be a whole number between 0 and 13, got 'c'.", "level", "1", "c")]
     [InlineData("error: from must be a whole number between -2147483648 and 2147483647, got 'a'.", "solve", "a", "b", "c")]
     public void A_usage_error_names_the_accepted_values(string expected, params string[] args) =>
