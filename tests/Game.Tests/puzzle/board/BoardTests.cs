@@ -75,6 +75,10 @@ public class BoardTests
         stale.Undo(moves[2]);
         Assert.Throws<InvalidOperationException>(() => stale.Undo(moves[2]));
         Assert.Equal("cb|cacc|bbaa|a|b", Show(stale));
+        // The target's top run is there but of another colour: not this move's layers.
+        var recoloured = stale.Clone();
+        recoloured.SetTube(4, new[] { 2 });
+        Assert.Throws<InvalidOperationException>(() => recoloured.Undo(moves[1]));
 
         for (var i = moves.Length - 1; i >= 0; i--) board.Undo(moves[i]);
         Assert.Equal("abcb|cacc|bbaa||", Show(board));
