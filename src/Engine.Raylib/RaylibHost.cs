@@ -174,6 +174,8 @@ public sealed class RaylibHost : IHost
             exposure = X11Exposure.Open();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
+                // The canvas follows the window's shape; a new shape lays the scene out again before input is read.
+                World.SetWindowSize(Rl.GetScreenWidth(), Rl.GetScreenHeight());
                 FeedInput();
                 ScriptInput?.Invoke(frames + 1, World.Input);
                 World.SetPaused(Rl.IsWindowMinimized() || !Rl.IsWindowFocused());
@@ -188,7 +190,8 @@ public sealed class RaylibHost : IHost
                 var height = Rl.GetScreenHeight();
                 var changed = renderer.NeedsFrame(World, width, height);
                 LastFrameChanged = changed;
-                if (changed || DrawEveryFrame || (done && screenshotPath != null))
+                // Nobody sees a minimised window: its frames wait until it is restored, which redraws it.
+                if ((changed && !state.Minimized) || DrawEveryFrame || (done && screenshotPath != null))
                 {
                     Rl.BeginDrawing();
                     renderer.Render(World, width, height);

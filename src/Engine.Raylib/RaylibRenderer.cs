@@ -12,7 +12,7 @@ namespace Morvane.Engine.Raylib;
 
 /// <summary>
 /// Draws the node tree through raylib: texture cameras into their render textures first, then the canvas
-/// letterboxed into the window. Tree order is drawing order. Geometry is transformed on the CPU by each
+/// letterboxed into the window, its backdrops filling the bars. Tree order is drawing order. Geometry is transformed on the CPU by each
 /// node's local-to-world matrix, so rotation and scale apply to everything. Must be called between
 /// BeginDrawing and EndDrawing on the thread that owns the window; it never changes scene state.
 /// </summary>
@@ -85,23 +85,20 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rl.ClearBackground(ToRl(LetterboxColor));
 
         var box = new Letterbox(world.CanvasSize, new Vector2(windowWidth, windowHeight));
-        var (ax, ay, aw, ah) = box.CanvasArea;
         var main = Camera.FindMain(world);
         SetBlend(BlendKind.Premultiplied);
         var clear = main?.ClearColor ?? DefaultClearColor;
-        DrawQuad(_white, new Vector2(ax, ay + ah), new Vector2(ax, ay), new Vector2(ax + aw, ay), new Vector2(ax + aw, ay + ah),
+        // The camera's colour fills the whole window: backdrops stretch past the canvas into any bars, and the
+        // rest of the scene may show there too rather than end at a hard edge.
+        DrawQuad(_white, new Vector2(0, windowHeight), Vector2.Zero, new Vector2(windowWidth, 0), new Vector2(windowWidth, windowHeight),
             Vector2.Zero, Vector2.One, Premultiply(clear.WithAlpha(1f)));
-
-        // Content that slides in from beyond the canvas must not paint over the bars.
-        var left = (int)MathF.Round(ax);
-        var top = (int)MathF.Round(ay);
-        SetScissor(new PixelRect(left, windowHeight - (top + (int)MathF.Round(ah)), (int)MathF.Round(aw), (int)MathF.Round(ah)));
+        SetScissor(new PixelRect(0, 0, windowWidth, windowHeight));
         var state = new DrawState(box.CanvasToWindowMatrix, Matrix3x2.Identity, 1f, null);
         _mainClear = clear;
         _canvasUntouched = true;
         for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], state);
         _canvasUntouched = false;
-        DrawGui(world, box, windowHeight);
+        DrawGui(world, new Letterbox(World.PortraitReference, new Vector2(windowWidth, windowHeight)), windowHeight);
         SetScissor(null);
         SetBlend(BlendKind.None);
         _targets.Clear();

@@ -54,15 +54,20 @@ public sealed partial class Gui
     /// <summary>True when the last pass drew anything.</summary>
     public bool IsDrawing => _draw.Count > 0;
 
-    /// <summary>Starts a pass: reads <paramref name="input"/> (canvas units, y up) for a canvas of <paramref name="canvasSize"/>.</summary>
-    public void BeginFrame(Input input, Vector2 canvasSize, double unscaledTime, IClipboard clipboard = null, IGuiTextMeasure measure = null)
+    /// <summary>
+    /// Starts a pass: reads <paramref name="input"/> (canvas units, y up) for a canvas of <paramref name="canvasSize"/>;
+    /// <paramref name="pointer"/>, when given, is the pointer in those units instead of the input's own.
+    /// </summary>
+    public void BeginFrame(Input input, Vector2 canvasSize, double unscaledTime, IClipboard clipboard = null, IGuiTextMeasure measure = null,
+        Vector2? pointer = null)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
         if (clipboard != null) _clipboard = clipboard;
         _measure = measure ?? EstimatedTextMeasure.Instance;
         ScreenSize = canvasSize;
         Time = unscaledTime;
-        Pointer = new Vector2(input.PointerPosition.X, canvasSize.Y - input.PointerPosition.Y);
+        var p = pointer ?? input.PointerPosition;
+        Pointer = new Vector2(p.X, canvasSize.Y - p.Y);
         _draw.Clear();
         _popupDraw.Clear();
         _controls.Clear();

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Morvane.Engine.Core;
+using Morvane.Engine.Graphics;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
 
@@ -38,12 +40,12 @@ public sealed class GuiSystem : IWorldSystem
     {
         if (_clients.Count == 0)
         {
-            if (Gui.IsDrawing) Gui.BeginFrame(world.Input, world.CanvasSize, world.Time.UnscaledTime);
+            if (Gui.IsDrawing) Gui.BeginFrame(world.Input, World.PortraitReference, world.Time.UnscaledTime, pointer: GuiPointer(world));
             return;
         }
         var gui = Gui;
-        gui.BeginFrame(world.Input, world.CanvasSize, world.Time.UnscaledTime,
-            world.GetService<IClipboard>(), TextMeasure ?? world.GetService<IGuiTextMeasure>());
+        gui.BeginFrame(world.Input, World.PortraitReference, world.Time.UnscaledTime,
+            world.GetService<IClipboard>(), TextMeasure ?? world.GetService<IGuiTextMeasure>(), GuiPointer(world));
         for (var i = 0; i < _clients.Count; i++)
         {
             try
@@ -56,5 +58,18 @@ public sealed class GuiSystem : IWorldSystem
             }
         }
         gui.EndFrame();
+    }
+
+    /// <summary>
+    /// The pointer in GUI units. The GUI keeps the portrait reference, letterboxed into the window whatever
+    /// shape the canvas takes, so a window wider than tall shows it at its portrait size, centred.
+    /// </summary>
+    private static Vector2 GuiPointer(World world)
+    {
+        var reference = World.PortraitReference;
+        if (world.CanvasSize == reference) return world.Input.PointerPosition;
+        var window = world.WindowSize.X > 0 && world.WindowSize.Y > 0 ? world.WindowSize : world.CanvasSize;
+        var onWindow = new Letterbox(world.CanvasSize, window).CanvasToWindow(world.Input.PointerPosition);
+        return new Letterbox(reference, window).WindowToCanvas(onWindow);
     }
 }

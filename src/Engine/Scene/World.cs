@@ -47,6 +47,55 @@ public sealed class World
         }
     }
 
+    /// <summary>The portrait layout every window taller than wide is letterboxed to.</summary>
+    public static readonly Vector2 PortraitReference = new(1080, 1920);
+
+    /// <summary>The canvas height of a window wider than tall; its width follows the window's aspect.</summary>
+    public const float LandscapeHeight = 1080f;
+
+    /// <summary>Window size in pixels, as the host last reported it; zero until it does.</summary>
+    public Vector2 WindowSize { get; private set; }
+
+    /// <summary>True when the canvas is laid out for a window wider than tall.</summary>
+    public bool IsLandscape => _canvasSize.X > _canvasSize.Y;
+
+    /// <summary>
+    /// Takes the window's size and chooses the canvas for it: the portrait reference, letterboxed, for a
+    /// window taller than wide (or square); for a wider one a canvas <see cref="LandscapeHeight"/> high and
+    /// as wide as the window's aspect asks, so it fills the window. The canvas changes only with the aspect.
+    /// </summary>
+    public void SetWindowSize(int width, int height)
+    {
+        var size = new Vector2(width, height);
+        if (size == WindowSize) return;
+        WindowSize = size;
+        var canvas = CanvasFor(width, height);
+        if (canvas != _canvasSize) CanvasSize = canvas;
+    }
+
+    /// <summary>The canvas a window of <paramref name="width"/>×<paramref name="height"/> pixels is laid out on.</summary>
+    public static Vector2 CanvasFor(int width, int height)
+    {
+        if (width <= height || height <= 0) return PortraitReference;
+        return new Vector2(MathF.Round(LandscapeHeight * width / height), LandscapeHeight);
+    }
+
+    /// <summary>
+    /// The whole window in canvas units (lower-left corner, upper-right corner): the canvas itself plus any
+    /// letterbox bars around it. Backdrops stretch to it so that no window shape shows bars.
+    /// </summary>
+    public (Vector2 Min, Vector2 Max) ViewBounds
+    {
+        get
+        {
+            if (WindowSize.X <= 0 || WindowSize.Y <= 0) return (Vector2.Zero, _canvasSize);
+            var box = new Graphics.Letterbox(_canvasSize, WindowSize);
+            if (box.Scale <= 0) return (Vector2.Zero, _canvasSize);
+            var bars = box.Offset / box.Scale;
+            return (-bars, _canvasSize + bars);
+        }
+    }
+
     /// <summary>
     /// Asks the host to draw the next frame even when nothing in the node tree changed, for pictures drawn from
     /// state outside the tree. Changes to nodes and their components need no request: the host sees them itself.

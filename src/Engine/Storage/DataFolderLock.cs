@@ -50,7 +50,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            problem = "the data folder '" + Path.GetDirectoryName(path) + "' cannot be locked: " + e.Message;
+            problem = "the data folder '" + Path.GetDirectoryName(path) + "' cannot be locked: " + e.Message.TrimEnd('.');
             return null;
         }
     }

@@ -73,10 +73,11 @@ public sealed class UIInputSystem : IWorldSystem
 
     /// <summary>
     /// Taps what a click at <paramref name="canvasPoint"/> would tap (a controller's or a script's press goes
-    /// the same way as the mouse's); returns that button, or null when the point is covered or empty.
+    /// the same way as the mouse's); returns that button, or null when the point is covered or empty or an overlay holds the input.
     /// </summary>
     public static Button TapAt(World world, Vector2 canvasPoint)
     {
+        if (IsInputTaken(world)) return null;
         var button = TappableButton(Raycast(world, canvasPoint));
         button?.Invoke();
         return button;
@@ -91,7 +92,10 @@ public sealed class UIInputSystem : IWorldSystem
 
     /// <summary>True when a tap on the centre of <paramref name="button"/> would reach it (it can be tapped and nothing covers it).</summary>
     public static bool IsReachable(World world, Button button) =>
-        button != null && CanTap(button) && TappableButton(Raycast(world, Centre(button))) == button;
+        button != null && !IsInputTaken(world) && CanTap(button) && TappableButton(Raycast(world, Centre(button))) == button;
+
+    // While an overlay holds the input nothing below it is reached, by a pointer, a key or a controller.
+    private static bool IsInputTaken(World world) => world.FindSystem<UIInputSystem>() is { Enabled: false };
 
     /// <summary>The topmost graphic with <see cref="Graphic.RaycastTarget"/> under <paramref name="canvasPoint"/>, or null.</summary>
     public static Graphic Raycast(World world, Vector2 canvasPoint)

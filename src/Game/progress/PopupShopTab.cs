@@ -132,6 +132,7 @@ public partial class PopupShopTab : BasePopupTab
     public override void OnSelectTab(int tabIndex)
     {
         base.OnSelectTab(tabIndex);
+        UpdateMoneyTabs();
         UpdateBottomButton();
         SetShopItemType((ShopItemType)tabIndex);
     }
@@ -169,19 +170,27 @@ public partial class PopupShopTab : BasePopupTab
     public void UpdateShopTabAll()
     {
         if (!Node.ActiveSelf) return;
-        var isGold = _BaseController.Game.isHaveShopGold;
-        var tabs = ListBaseTab;
-        if (tabs.Count > (int)ShopItemType.GoldPack)
-        {
-            tabs[(int)ShopItemType.NoAds].Node.SetActive(!isGold);
-            tabs[(int)ShopItemType.GoldPack].Node.SetActive(isGold);
-        }
+        UpdateMoneyTabs();
         UpdateShopTab(ShopItemType.Ball);
         UpdateShopTab(ShopItemType.Tube);
         UpdateShopTab(ShopItemType.Theme);
         UpdateShopTabNoAds();
         UpdateShopTabGoldPack();
         UpdateBottomButton();
+    }
+
+    /// <summary>
+    /// The No Ads and Gold tabs share the third place: Gold where gold packs are sold, No Ads otherwise. A shop
+    /// opened on the gold packs for want of gold (a hint or a refill) shows the Gold tab there while it is on them,
+    /// so the page shown always has its tab lit.
+    /// </summary>
+    private void UpdateMoneyTabs()
+    {
+        var tabs = ListBaseTab;
+        if (tabs.Count <= (int)ShopItemType.GoldPack) return;
+        var isGold = _BaseController.Game.isHaveShopGold || currentTab == (int)ShopItemType.GoldPack;
+        tabs[(int)ShopItemType.NoAds].Node.SetActive(!isGold);
+        tabs[(int)ShopItemType.GoldPack].Node.SetActive(isGold);
     }
 
     /// <summary>The reward label, the random unlock's price and whether it can be bought now.</summary>

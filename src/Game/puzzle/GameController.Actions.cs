@@ -30,7 +30,12 @@ public partial class GameController
 
     public void OnUndoClick()
     {
-        if (m_IsLockClick) return;
+        // Pressed while a move runs (or behind taps that wait), it is taken in its turn once the move has ended.
+        if (m_IsLockClick || IsInputWaiting)
+        {
+            KeepInput(null);
+            return;
+        }
         if (Game.IsHaveHintSkill)
         {
             DoHintSkill(HintSkillType.Undo, () =>

@@ -78,7 +78,9 @@ public partial class GameController
 
     public void BehaviourUpdate(float deltaTime)
     {
+        PlayPendingInput();
         ReadKeyboard();
+        ReadClickOnTable();
         if (!World.Input.PointerDown) return;
         var gameplay = UI?.gamePlayUIGroup;
         gameplay?.handRestart?.SetActive(false);

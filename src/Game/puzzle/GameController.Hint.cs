@@ -40,7 +40,8 @@ public partial class GameController
             if (value == null) return;
             value.tubeClickAction = TubeClickAction;
             value.getAnimationData = () => Config.GetAnimData(Game);
-            value.isBoardBusy = () => m_IsLockClick || m_MovesInFlight.Count > 0;
+            value.isBoardBusy = () => m_IsLockClick || m_MovesInFlight.Count > 0 || m_PendingInput.Count > 0;
+            value.isOneLayerPerPour = () => m_Variant is WaterBallPour || !Game.isPourAllWater;
         }
     }
 
@@ -64,6 +65,7 @@ public partial class GameController
     public void Hint(Action<HintResult> onComplete, Action onRunResultDone)
     {
         SetLockAllClick(true);
+        ClearPendingInput();
         TakeBackChoice();
         if (m_HintTask != null) StopTask(m_HintTask);
         m_HintTask = StartTask(HintRoutine(onComplete, onRunResultDone));
@@ -126,6 +128,8 @@ public partial class GameController
         onComplete?.Invoke(HintResult.HaveResult);
         SetLockAllClick(true);
         yield return solver.Replay(solver.BestSolve, HINT_REPLAY_MOVES, null);
+        // Whatever happened to the board meanwhile, the replay leaves nothing lifted or hovering.
+        TakeBackChoice();
         onRunResultDone?.Invoke();
         SetLockAllClick(false);
         m_HintTask = null;

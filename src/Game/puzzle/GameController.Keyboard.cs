@@ -6,7 +6,8 @@ namespace Zorlek;
 
 /// <summary>
 /// Keyboard play: 1-9 and 0 tap the first ten tubes in board order, then A, B, C... the following ones
-/// (skipping the action letters); U undoes, R restarts, H asks for a hint, T adds the extra tube.
+/// (skipping the action letters); U undoes, R restarts, H asks for a hint, T adds the extra tube; Esc closes
+/// the ad card or the topmost popup where a close button is showing.
 /// A key presses its button only where a tap could reach it: a popup or the tap-blocking overlay in front of
 /// the board swallows keys as it swallows taps. While a win screen is up only Enter or Space work: they press
 /// its next button.
@@ -32,6 +33,7 @@ public partial class GameController
         if (input.PressedKeys.Count == 0) return;
         // An overlay that took the input (the developer menu and its text fields) takes the keys as well.
         if (!World.GetSystem<UIInputSystem>().Enabled) return;
+        if (CloseTopWithEscape()) return;
         // The tap-blocking overlay swallows keys too: a hint or a popup is in charge.
         if (UI?.lockAllClick != null && UI.lockAllClick.ActiveSelf) return;
         // So does a full-screen ad: the screen below it waits until it is closed.

@@ -80,7 +80,8 @@ public partial class GameController
         PushEvent(new TrackingEvent.PlayLevel());
 
         if (player.isAddOneTube && levelHint == null) AddOneMoreTube();
-        if (player.isAddOneTube) gameplayUI?.DisableAdTubeBtn(true);
+        // Offered again on a level without it: the button a previous level used up is not left grey.
+        gameplayUI?.DisableAdTubeBtn(player.isAddOneTube);
 
         if (m_IsTutorial)
         {
@@ -114,6 +115,7 @@ public partial class GameController
         m_TubePouring = null;
         m_TubeIn = null;
         m_TubeQueue = null;
+        ClearPendingInput();
         m_ListTubePouring.Clear();
         m_ListTubeIn.Clear();
         SetTimeScale(1f);
@@ -220,6 +222,7 @@ public partial class GameController
     {
         // The extra tube can take a 15-tube board to 16; it gets two rows of eight (three rows: 6, 5, 5).
         if (numTube <= 0 || numTube > 16) return new List<int>();
+        if (GamePlay is { isLandscape: true } field) return field.LandscapeLineUp(numTube, Game.IsHaveHintSkill);
         if (numTube <= 5) return new List<int> { numTube };
         if (Game.isCanShow3Row && numTube >= 12)
         {
@@ -240,6 +243,7 @@ public partial class GameController
     public Vector2 GetPosByLineCount(List<int> lineUpTube, int i, bool isAddOneMoreTube)
     {
         if (lineUpTube == null || lineUpTube.Count == 0) return Vector2.Zero;
+        if (GamePlay is { isLandscape: true }) return LandscapePos(lineUpTube, i);
         if (lineUpTube.Count == 1)
         {
             var n = isAddOneMoreTube ? m_ListTubeActive.Count : m_LevelData.numberTube;
@@ -265,6 +269,40 @@ public partial class GameController
         float n = countPerLine;
         float j = index;
         return j * TUBE_SIZE_X + ((SCREEN_WIDTH - n * TUBE_SIZE_X) / (n + 1) * (j + 1) - SCREEN_WIDTH / 2f) + TUBE_SIZE_X / 2f;
+    }
+
+    /// <summary>Tube <paramref name="i"/>'s place in the landscape rows: centred rows at the portrait board's row heights.</summary>
+    private Vector2 LandscapePos(List<int> lineUpTube, int i)
+    {
+        var row = 0;
+        var index = i;
+        while (row < lineUpTube.Count - 1 && index >= lineUpTube[row]) index -= lineUpTube[row++];
+        var y = GamePlayGroup.LandscapeRowY(lineUpTube.Count, row, Game.IsHaveHintSkill);
+        return new Vector2(GamePlayGroup.LandscapeX(lineUpTube[row], index), y);
+    }
+
+    /// <summary>
+    /// Lays the running level's tubes out again for the play field's present arrangement, once nothing on the
+    /// board moves: a pour, a fill, a lift or a return in flight, a flying ball or the level slide makes it wait
+    /// (false), so no animation loses its way. A tube that is up and waiting is put down first.
+    /// </summary>
+    public bool LayOutBoard()
+    {
+        var field = GamePlay;
+        if (field == null || field.IsSliding || m_WaterBall != null) return false;
+        foreach (var tube in m_ListTubeActive)
+            if (tube.IsInMotion) return false;
+        if (m_TubeOut != null)
+        {
+            m_TubeOut.ReturnTube(true, null);
+            m_TubeOut = null;
+            HighLighTubeValid(false);
+        }
+        var lineUp = GetLineUpTube(m_ListTubeActive.Count);
+        for (var i = 0; i < m_ListTubeActive.Count; i++)
+            m_ListTubeActive[i].SetAnchorPos(GetPosByLineCount(lineUp, i, true));
+        UpdateTubeScale();
+        return true;
     }
 
     /// <summary>Adds one empty tube to the running level and lays the board out again.</summary>

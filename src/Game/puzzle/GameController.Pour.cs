@@ -86,6 +86,11 @@ public partial class GameController
     public void TubeClickAction(Tube tube)
     {
         if (tube == null || tube.Id < 0 || tube.Id >= m_Board.TubeCount) return;
+        if (IsInputWaiting)
+        {
+            KeepInput(tube);
+            return;
+        }
         (m_Variant ??= ChooseVariant()).Tap(tube);
     }
 
@@ -154,6 +159,7 @@ public partial class GameController
         if (IsWin())
         {
             TakeBackChoice();
+            ClearPendingInput();
             EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
             Log.Info("Win");
             return;

@@ -43,14 +43,7 @@ public partial class GameScene
         var panel = canvas.CreateChild("PanelConsent");
         panel.Rect.SizeDelta = new Vector2(900, 1080);
         panel.AddComponent(new Image { Sprite = ContentSprites.PopupPanel, Type = ImageType.Sliced });
-        var shield = panel.CreateChild("Icon");
-        shield.Rect.Anchor = new Vector2(0.5f, 1);
-        shield.Rect.SizeDelta = new Vector2(170, 170);
-        shield.Rect.AnchoredPosition = new Vector2(0, -140);
-        shield.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = BTN_SETTINGS, RaycastTarget = false });
-        var check = shield.CreateChild("Shield");
-        check.Rect.SizeDelta = new Vector2(96, 96);
-        check.AddComponent(new Image { Sprite = ScreenArt.ShieldIcon, RaycastTarget = false });
+        ShieldBadge(panel, BTN_SETTINGS);
         UiText(panel, "Title", CONSENT_TITLE, 84, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -300), new Vector2(780, 110));
         BodyText(panel, "Text", new Vector2(0, -480), new Vector2(760, 260), 46).Value = CONSENT_TEXT;
         consent.btnConsentURL = PillButton(panel, "BtnConsentURL", "PRIVACY POLICY", BTN_UNDO, new Vector2(0, -215), new Vector2(560, 120), 48);
@@ -68,14 +61,7 @@ public partial class GameScene
         var popup = node.AddComponent(new PopupATT());
         // Not one of the animated popups: its backdrop stays dimmed while it is up.
         node.GetChild(0).GetComponent<Image>().Color = new Color(0.03f, 0.04f, 0.14f, 0.6f);
-        var icon = panel.CreateChild("Icon");
-        icon.Rect.Anchor = new Vector2(0.5f, 1);
-        icon.Rect.SizeDelta = new Vector2(170, 170);
-        icon.Rect.AnchoredPosition = new Vector2(0, -140);
-        icon.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = BTN_UNDO, RaycastTarget = false });
-        var shield = icon.CreateChild("Shield");
-        shield.Rect.SizeDelta = new Vector2(96, 96);
-        shield.AddComponent(new Image { Sprite = ScreenArt.ShieldIcon, RaycastTarget = false });
+        ShieldBadge(panel, BTN_UNDO);
         popup.title = UiText(panel, "Title", "", 72, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -295), new Vector2(780, 100));
         popup.content1 = BodyText(panel, "Content1", new Vector2(0, -440), new Vector2(760, 170));
         popup.content2 = BodyText(panel, "Content2", new Vector2(0, -600), new Vector2(760, 130));
@@ -98,4 +84,17 @@ public partial class GameScene
         "ask" => ConsentStart.Ask,
         _ => ConsentStart.Stored,
     };
+
+    /// <summary>The shield on a coloured disc at the top of a privacy panel (the consent screen, the tracking pre-prompt).</summary>
+    private static void ShieldBadge(Node panel, Color color)
+    {
+        var icon = panel.CreateChild("Icon");
+        icon.Rect.Anchor = new Vector2(0.5f, 1);
+        icon.Rect.SizeDelta = new Vector2(170, 170);
+        icon.Rect.AnchoredPosition = new Vector2(0, -140);
+        icon.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = color, RaycastTarget = false });
+        var shield = icon.CreateChild("Shield");
+        shield.Rect.SizeDelta = new Vector2(96, 96);
+        shield.AddComponent(new Image { Sprite = ScreenArt.ShieldIcon, RaycastTarget = false });
+    }
 }

@@ -92,6 +92,7 @@ public partial class GameScene
         BuildControllerCursor();
         BuildDevtools(BusNode);
         BuildLogWindow(DevModules);
+        FitToWindow();
 
         // Drawn over everything; the bus waits for its answer before the game starts.
         BuildConsent();

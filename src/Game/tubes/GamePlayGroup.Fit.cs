@@ -54,14 +54,16 @@ public partial class GamePlayGroup
         }
         if (!any) return;
 
-        var roomTop = VerticalExtent(fitAbove, board).Low - FIT_GAP_ABOVE;
-        var roomBottom = VerticalExtent(fitBelow, board).High + FIT_GAP_BELOW;
-        var fit = 1f;
-        if (top - bottom > roomTop - roomBottom && roomTop > roomBottom) fit = (roomTop - roomBottom) / (top - bottom);
+        var (roomTop, roomBottom) = Room();
+        // A wide window may draw the tubes larger than the portrait board does, as far as the room allows.
+        var fit = isLandscape ? LANDSCAPE_MAX_FIT : 1f;
+        if (top - bottom > (roomTop - roomBottom) / fit && roomTop > roomBottom) fit = (roomTop - roomBottom) / (top - bottom);
         if (halfWidth * fit > fitHalfWidth && fitHalfWidth > 0f) fit = fitHalfWidth / halfWidth;
         // The least shift that brings the scaled board inside the room; none when it already is.
         var shift = 0f;
-        if (fit * top > roomTop) shift = roomTop - fit * top;
+        // A wide window centres the board in its room; the portrait board moves only as far as it must.
+        if (isLandscape && roomTop > roomBottom) shift = (roomTop + roomBottom - fit * (top + bottom)) / 2f;
+        else if (fit * top > roomTop) shift = roomTop - fit * top;
         else if (fit * bottom < roomBottom) shift = roomBottom - fit * bottom;
 
         holder.LocalScale = new Vector2(fit);

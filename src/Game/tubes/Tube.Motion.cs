@@ -17,6 +17,10 @@ public partial class Tube
     public static readonly Vector2 PIVOT_TOP_LEFT = new Vector2(0f, 1f);
     public static readonly Vector2 PIVOT_TOP_RIGHT = new Vector2(1f, 1f);
 
+    /// <summary>True while the tube lifts, returns, pours or fills: its place on the board must not change under it.</summary>
+    public bool IsInMotion =>
+        m_IsLockTubeWhenReturn || (m_TweenTubeRect?.IsPlaying ?? false) || (m_LiquidOutTween?.IsPlaying ?? false);
+
     /// <summary>Lifts the tube; <paramref name="afterDoneAction"/> runs once it is up. Ignored while a lift or return runs.</summary>
     public void AnimChoosetube(Action afterDoneAction)
     {

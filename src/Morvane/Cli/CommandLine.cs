@@ -24,8 +24,8 @@ public static class CommandLine
         var parse = root.Parse(args);
         if (parse.Errors.Count > 0)
         {
-            // Two missing arguments give the same message twice; once is enough.
-            foreach (var message in parse.Errors.Select(e => e.Message).Distinct()) Console.Error.WriteLine($"error: {message}");
+            // The first fault is the one to mend; the rest (often the same message again) would only bury it.
+            Console.Error.WriteLine($"error: {parse.Errors[0].Message}");
             Console.Error.WriteLine("Run with --help for usage.");
             return UsageError;
         }

@@ -17,7 +17,13 @@ public static class ConsentOption
             Description = "accepted: start on the board as if the consent screen was accepted; "
                           + "ask: show the consent screen again (default: what the data folder holds)",
         };
-        option.AcceptOnlyFromAmong(Values);
+        // One line that names the choices, not the parser's list of them.
+        option.Validators.Add(r =>
+        {
+            var value = r.Tokens.Count > 0 ? r.Tokens[0].Value : null;
+            if (value != null && !Values.Contains(value, StringComparer.Ordinal))
+                r.AddError($"--consent must be {string.Join(" or ", Values)}, got '{value}'");
+        });
         return option;
     }
 }

@@ -8,7 +8,7 @@ public static class IconCommand
     public static Command Create()
     {
         var dir = new Argument<string>("dir") { Description = "Folder to write the PNGs into (created when missing)" };
-        var cmd = new Command("icon", "Write the application icon as PNGs at " + string.Join(", ", IconArt.SIZES) + " pixels") { dir };
+        var cmd = new Command("icon", "Write the application icon as PNGs at " + string.Join(", ", IconArt.SIZES) + " pixels.") { dir };
         cmd.SetAction(r =>
         {
             var target = r.GetValue(dir);

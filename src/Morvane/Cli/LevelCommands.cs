@@ -56,14 +56,14 @@ public static class LevelCommands
     }
 
     /// <summary>A 32-bit integer argument; text that is not one is a parse error, not an exception.</summary>
-    internal static Argument<int> IntArgument(string name, string description) => new(name)
+    internal static Argument<int> IntArgument(string name, string description, int min = int.MinValue, int max = int.MaxValue) => new(name)
     {
         Description = description,
         CustomParser = result =>
         {
             if (TryReadInt(result, out int value)) return value;
             string token = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
-            result.AddError($"{name} must be a whole number between {int.MinValue} and {int.MaxValue}, got '{token}'.");
+            result.AddError($"{name} must be a whole number between {min} and {max}, got '{token}'.");
             return 0;
         },
     };
@@ -79,7 +79,7 @@ public static class LevelCommands
     /// <summary>The colour count argument, limited to what the board and the solver's state key hold.</summary>
     internal static Argument<int> ColorsArgument()
     {
-        var colors = IntArgument("colors", $"Number of colours, 0 to {MaxColors}.");
+        var colors = IntArgument("colors", $"Number of colours, 0 to {MaxColors}.", 0, MaxColors);
         colors.Validators.Add(result =>
         {
             if (TryReadInt(result, out int value) && (value < 0 || value > MaxColors))

@@ -29,7 +29,7 @@ public static class ScreenshotCommand
         var data = DataOption.Create("Data folder to run on and save into; without it the capture runs on a scratch copy "
                                      + "of the player's data and changes nothing");
         var consent = ConsentOption.Create();
-        var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG")
+        var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG.")
         {
             file, level, frames, windowed, theme, set, tap, click, pad, type, data, consent,
         };

@@ -79,6 +79,9 @@ public sealed class CheatCodeSceneTests : DevMenuSceneBase
         OpenMenu();
         Host.Tap(Tubes[0].tubeBtn);
         Host.PressKey(Key.D1);
+        // The controller cursor's taps go through the same path.
+        Assert.Null(UIInputSystem.TapAt(Host.World, UIInputSystem.Centre(Tubes[0].tubeBtn)));
+        Assert.False(UIInputSystem.IsReachable(Host.World, Tubes[0].tubeBtn));
         Host.Step(30);
         Assert.Null(Controller.m_TubeOut);
 

@@ -30,6 +30,7 @@ public class LevelCommandLineTests
     [InlineData("levels", "5", "4", "3")]
     [InlineData("levels", "0", "9", "99999999999")]
     [InlineData("solve", "a", "3", "3")]
+    [InlineData("solve", "a", "b", "c")]
     [InlineData("solve", "0", "3", "14")]
     [InlineData("solve", "3", "0", "3")]
     [InlineData("solve", "0", "1", "3", "4")]
@@ -54,14 +55,26 @@ public class LevelCommandLineTests
     [InlineData("play", "--level", "0")]
     [InlineData("play", "--windowed", "12x")]
     [InlineData("play", "--consent", "maybe")]
+    [InlineData("play", "--theme", "None")]
     [InlineData("screenshot", "x.png", "--consent", "Accepted")]
     public void Bad_arguments_are_usage_errors_that_print_nothing_on_stdout(params string[] args)
     {
         var (code, stdout, stderr) = Run(args);
         Assert.Equal(CommandLine.UsageError, code);
         Assert.Equal("", stdout);
-        Assert.Contains("error", stderr);
+        // One line saying what is wrong, then the pointer to --help.
+        var lines = stderr.ReplaceLineEndings("\n").TrimEnd('\n').Split('\n');
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("error: ", lines[0], StringComparison.Ordinal);
     }
+
+    [Theory]
+    [InlineData("error: --consent must be accepted or ask, got 'maybe'", "play", "--consent", "maybe")]
+    [InlineData("error: unknown theme 'none'; one of: Day, NightV1,", "screenshot", "x.png", "--theme", "none")]
+    [InlineData("error: colors must be a whole number between 0 and 13, got 'c'.", "level", "1", "c")]
+    [InlineData("error: from must be a whole number between -2147483648 and 2147483647, got 'a'.", "solve", "a", "b", "c")]
+    public void A_usage_error_names_the_accepted_values(string expected, params string[] args) =>
+        Assert.StartsWith(expected, Run(args).Err.ReplaceLineEndings("\n").Split('\n')[0], StringComparison.Ordinal);
 
     [Fact]
     public void Two_missing_arguments_give_their_error_once()

@@ -107,6 +107,29 @@ public class EconomySceneTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void A_shop_opened_on_the_gold_packs_without_the_gold_tab_lights_a_Gold_tab_until_another_is_chosen()
+    {
+        Start(level: 10, setUp: g =>
+        {
+            g.isHaveShop = true;
+            g.isHaveShopGold = false;
+        });
+        var tabs = Shop.ListBaseTab;
+        bool Shown(ShopItemType t) => tabs[(int)t].Node.ActiveSelf;
+        bool Lit(ShopItemType t) => tabs[(int)t].imageSelect.ActiveSelf;
+
+        Controller.OpenShop(ShopItemType.GoldPack);
+        Host.Step(1);
+        Assert.True(Shop.IsShowing);
+        Assert.Equal((true, true, false), (Shown(ShopItemType.GoldPack), Lit(ShopItemType.GoldPack), Shown(ShopItemType.NoAds)));
+
+        Host.Tap(tabs[(int)ShopItemType.Tube].button);
+        Host.Step(1);
+        Assert.Equal((int)ShopItemType.Tube, Shop.currentTab);
+        Assert.Equal((false, true), (Shown(ShopItemType.GoldPack), Shown(ShopItemType.NoAds)));
+    }
+
+    [Fact]
     public void The_countdown_gives_a_life_each_period_and_stops_at_full_leaving_FULL()
     {
         StartLives();

@@ -1,3 +1,4 @@
+using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 using Zorlek;
 
@@ -171,8 +172,8 @@ public class GameControllerActionTests : GameControllerSceneBase
         Hint,
     }
 
+    // An undo pressed during a pour is taken when the pour ends (see the quick-input tests).
     [Theory]
-    [InlineData(Button.Undo)]
     [InlineData(Button.Restart)]
     [InlineData(Button.AddTube)]
     [InlineData(Button.Hint)]
@@ -228,6 +229,50 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(0, Tubes[^1].liquidCount);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_extra_tube_can_be_taken_again_on_the_next_level(bool hintSkills)
+    {
+        Start(3, game => game.isHaveHintUseImmediately = hintSkills);
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        if (hintSkills) Player.AddHintSkill(HintSkillType.AddTube, 2);
+        PressExtraTube(hintSkills);
+        Host.Step(5);
+        Assert.True(Player.isAddOneTube);
+        Assert.False(IsTubeOffered(hintSkills));
+
+        Controller.OnClickNextGameOver();
+        Host.Step(3);
+        Assert.False(Player.isAddOneTube);
+        Assert.True(IsTubeOffered(hintSkills));
+        var count = Tubes.Count;
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        PressExtraTube(hintSkills);
+        Host.Step(5);
+        Assert.True(Player.isAddOneTube);
+        Assert.Equal(count + 1, Tubes.Count);
+    }
+
+    private IEnumerable<HintButtonSkill> ExtraTubeSkillButtons()
+    {
+        var hints = Scene.UI.gamePlayUIGroup.hintUI;
+        return hints.listBtnImmediately.Concat(hints.listBtnPopup).Where(b => b.skillType == HintSkillType.AddTube && b.Node.ActiveInHierarchy);
+    }
+
+    /// <summary>T where the round button is shown; a tap on the hint-skill row's button where the row replaces it.</summary>
+    private void PressExtraTube(bool hintSkills)
+    {
+        if (hintSkills) Host.Tap(ExtraTubeSkillButtons().First().btn);
+        else Host.PressKey(Key.T);
+    }
+
+    private bool IsTubeOffered(bool hintSkills)
+    {
+        if (!hintSkills) return Scene.UI.gamePlayUIGroup.adsOneTubeBtn.Interactable;
+        return ExtraTubeSkillButtons().All(b => b.btn.Interactable && !b.disable.ActiveSelf);
+    }
+
     [Fact]
     public void A_hint_replays_the_solution_through_taps_behind_the_overlay_and_can_win()
     {
@@ -263,9 +308,35 @@ public class GameControllerActionTests : GameControllerSceneBase
         Controller.OnHintClick();
         Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 30));
         WaitIdle();
-        Assert.Equal(5, GameState.countMove);
-        Assert.Equal(5, Controller.m_StepStack.Count);
+        // A ball carries one layer: a solution move of several layers is played as that many ball moves.
+        var layers = Scene.Solver.BestSolve.Take(5).Sum(m => m.countBallMove);
+        var moves = variant == GameControllerPourTests.Variant.WaterBall ? layers : 5;
+        Assert.Equal(moves, GameState.countMove);
+        Assert.Equal(moves, Controller.m_StepStack.Count);
         Assert.Null(Controller.m_TubeOut);
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(41)]
+    public void A_water_ball_hint_left_alone_ends_with_no_ball_in_the_air_and_the_board_as_solved_shows(int level)
+    {
+        StartVariant(GameControllerPourTests.Variant.WaterBall);
+        Player.level = level;
+        Controller.InitLevel();
+        Host.Step(2);
+        Controller.OnHintClick();
+        Host.StepSeconds(20);
+        WaitIdle();
+
+        Assert.False(Controller.IsHintRunning);
+        Assert.Null(Controller.m_WaterBall);
+        Assert.Null(Controller.m_TubeOut);
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
+        // The replay moved whole solution moves, one ball at a time: every move it made is on the board.
+        Assert.True(GameState.countMove >= GameController.HINT_REPLAY_MOVES);
+        for (var i = 0; i < Tubes.Count; i++)
+            Assert.Equal(Controller.CurrentBoard.Layers(i), Tubes[i].m_ListColorId);
     }
 
     [Fact]

@@ -199,13 +199,14 @@ public class GameControllerPourTests : GameControllerSceneBase
 
     [Theory]
     // dynamic speed, enhanced, tapped tube, time scale during the pour, tube chosen when the pour has ended
+    // (a tap the dynamic speed does not take waits and is played when the pour has ended)
     [InlineData(true, false, 2, 3f, 2)]
-    [InlineData(true, false, 1, 1f, -1)]
-    [InlineData(true, false, 0, 1f, -1)]
+    [InlineData(true, false, 1, 1f, 1)]
+    [InlineData(true, false, 0, 1f, 0)]
     [InlineData(true, false, 3, 1f, -1)]
     [InlineData(true, true, 1, 3f, 1)]
     [InlineData(true, true, 3, 3f, -1)]
-    [InlineData(false, true, 2, 1f, -1)]
+    [InlineData(false, true, 2, 1f, 2)]
     public void A_tap_while_a_plain_pour_runs_speeds_it_up_and_chooses_the_next_source(bool dynamic, bool enhanced,
         int tapped, float scale, int chosen)
     {

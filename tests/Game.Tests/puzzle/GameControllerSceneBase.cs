@@ -58,8 +58,8 @@ public abstract class GameControllerSceneBase : StorageTestBase
     protected void WaitIdle(float maxSeconds = 30)
     {
         var c = Controller;
-        Assert.True(Host.TryStepUntil(() => !c.IsLocked && c.MovesInFlight.Count == 0 && !c.IsHintRunning, maxSeconds),
-            $"the board did not come to rest: locked {c.IsLocked}, moves {c.MovesInFlight.Count}, hint {c.IsHintRunning}, "
+        Assert.True(Host.TryStepUntil(() => !c.IsLocked && c.MovesInFlight.Count == 0 && !c.IsHintRunning && c.PendingInputCount == 0, maxSeconds),
+            $"the board did not come to rest: locked {c.IsLocked}, waiting {c.PendingInputCount}, moves {c.MovesInFlight.Count}, hint {c.IsHintRunning}, "
             + $"out {c.m_TubeOut?.Id}, in {c.m_TubeIn?.Id}, pouring {c.m_TubePouring?.Id}, queue {c.m_TubeQueue?.Id}, "
             + $"multi {c.m_ListTubePouring.Count}/{c.m_ListTubeIn.Count}, ball {c.m_WaterBall != null}");
         Host.Step(2);

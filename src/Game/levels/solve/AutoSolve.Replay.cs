@@ -25,6 +25,13 @@ public partial class AutoSolve
     /// </summary>
     public Func<bool> isBoardBusy;
 
+    /// <summary>
+    /// True when one source-then-target tap pair moves a single layer (the water ball, or pours of one layer):
+    /// a move of several layers is then replayed as that many pairs (the puzzle rules plug this in). Without it
+    /// the board would fall behind the solution and a later tap would land on a tube that cannot take its layer.
+    /// </summary>
+    public Func<bool> isOneLayerPerPour;
+
     private const float REPLAY_MARGIN_SECONDS = 0.1f;
 
     /// <summary>Longest wait for the board to settle between replayed taps, in seconds.</summary>
@@ -72,14 +79,20 @@ public partial class AutoSolve
             var move = moves[i];
             var timing = getAnimationData?.Invoke() ?? s_DefaultTiming;
             Log.Info("Move:" + move.x + "-" + move.y + "-" + move.countBallMove);
-            tubeClickAction(move.x);
-            yield return TaskWait.Seconds(timing.timeTubeMoveUp + REPLAY_MARGIN_SECONDS);
-            yield return WaitBoardSettled();
+            bool oneLayer = isOneLayerPerPour?.Invoke() ?? false;
+            int pairs = oneLayer ? Math.Max(1, move.countBallMove) : 1;
+            int layersPerPair = oneLayer ? 1 : move.countBallMove;
+            for (int pair = 0; pair < pairs; pair++)
+            {
+                tubeClickAction(move.x);
+                yield return TaskWait.Seconds(timing.timeTubeMoveUp + REPLAY_MARGIN_SECONDS);
+                yield return WaitBoardSettled();
 
-            tubeClickAction(move.y);
-            float pour = timing.timeTubeMoveToDesPos + timing.timeLiquidOut * move.countBallMove + timing.timeTubeReturn;
-            yield return TaskWait.Seconds(pour + REPLAY_MARGIN_SECONDS);
-            yield return WaitBoardSettled();
+                tubeClickAction(move.y);
+                float pour = timing.timeTubeMoveToDesPos + timing.timeLiquidOut * layersPerPair + timing.timeTubeReturn;
+                yield return TaskWait.Seconds(pour + REPLAY_MARGIN_SECONDS);
+                yield return WaitBoardSettled();
+            }
 
             stepRun++;
             if (maxStep >= 0 && stepRun == maxStep) break;

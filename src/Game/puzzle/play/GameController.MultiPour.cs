@@ -11,8 +11,13 @@ public partial class GameController
 
         public void Tap(Tube tube)
         {
+            // A tube still in the air pouring can be neither the next source nor a target: the tap waits for it.
+            if (c.m_ListTubePouring.Contains(tube))
+            {
+                c.KeepInput(tube);
+                return;
+            }
             c.Tutorial.Step();
-            if (c.m_ListTubePouring.Contains(tube)) return;
             Settle(c.m_TubeOut);
             Settle(tube);
             var board = c.m_Board;
@@ -21,8 +26,9 @@ public partial class GameController
             {
                 if (c.m_ListTubeIn.Contains(tube))
                 {
+                    // Chosen once its fill has ended; taps after it wait behind it.
                     c.SetTimeScale(TIME_SCALE_TAP_FILLING);
-                    c.m_TubeQueue = tube;
+                    c.KeepInput(tube);
                     return;
                 }
                 if (board.Count(tube.Id) == 0 || (board.IsComplete(tube.Id) && Game.isHaveSealCompletedTube)) return;

@@ -16,7 +16,7 @@ public partial class GameController
         {
             if (c.m_IsLockClick)
             {
-                c.DynamicSpeed.OnLockedTap(tube, this);
+                if (!c.DynamicSpeed.OnLockedTap(tube, this)) c.KeepInput(tube);
                 return;
             }
             c.Tutorial.Step();

@@ -47,6 +47,68 @@ public class BoardFitSceneTests : GameControllerSceneBase
         AssertClear(counters);
     }
 
+    public static IEnumerable<object[]> LandscapeCases()
+    {
+        foreach (var (w, h) in new[] { (1920, 1080), (900, 600), (1100, 1000) })
+            for (var n = 5; n <= 15; n++)
+                yield return new object[] { n, w, h, false };
+        yield return new object[] { 9, 1920, 1080, true };
+        yield return new object[] { 15, 900, 600, true };
+    }
+
+    [Theory]
+    [MemberData(nameof(LandscapeCases))]
+    public void In_a_wide_window_the_tubes_stand_across_it_clear_of_everything(int numberTube, int width, int height, bool counters)
+    {
+        Start(setUp: g =>
+        {
+            g.isHaveHintUseImmediately = counters;
+            g.isHaveLive = counters;
+        });
+        Host.World.SetWindowSize(width, height);
+        SetBoard(Board(numberTube));
+        Host.Step(1);
+        Assert.True(Scene.PlayField.isLandscape);
+        AssertClear(counters, landscape: true);
+        // Tubes stand in one row or two, never three, and a row holds at least as many as the one below it.
+        var rows = Tubes.Select(t => t.Rect.AnchoredPosition.Y).Distinct().Count();
+        Assert.InRange(rows, 1, 2);
+
+        // The extra tube takes the board to sixteen.
+        Controller.AddOneMoreTube();
+        Host.Step(1);
+        AssertClear(counters, landscape: true);
+    }
+
+    [Fact]
+    public void Turning_the_window_wide_and_back_leaves_the_portrait_board_as_it_was()
+    {
+        Start();
+        SetBoard(Board(9));
+        var portrait = Layout();
+        var board = Tubes[0].Node.Parent.Parent.Parent.Rect;
+        Assert.Equal(GameScene.BOARD_OFFSET, board.AnchoredPosition);
+        // Sizes compare as shares of the window's height: the wide canvas is only 1080 units high.
+        var portraitShare = Tubes[0].Rect.LossyScale.X / Scene.World.CanvasSize.Y;
+        var column = Scene.UI.gamePlayUIGroup.undoBtn.Rect.Position;
+
+        Host.World.SetWindowSize(1280, 720);
+        Host.Step(1);
+        Assert.NotEqual(portrait, Layout());
+        // Nine tubes fit one row across a wide window, larger than in two rows on the portrait board.
+        Assert.Single(Tubes.Select(t => t.Rect.AnchoredPosition.Y).Distinct());
+        var share = Tubes[0].Rect.LossyScale.X / Scene.World.CanvasSize.Y;
+        Assert.True(share > portraitShare * 1.5f, $"tube share {share} against {portraitShare}");
+
+        Host.World.SetWindowSize(540, 960);
+        Host.Step(1);
+        Assert.Equal(portrait, Layout());
+        Assert.Equal(GameScene.BOARD_OFFSET, board.AnchoredPosition);
+        Assert.Equal(column, Scene.UI.gamePlayUIGroup.undoBtn.Rect.Position);
+    }
+
+    private string Layout() => string.Join(";", Tubes.Select(t => $"{t.Rect.Position} {t.Rect.LossyScale}"));
+
     [Fact]
     public void Boards_that_fit_keep_their_full_size()
     {
@@ -74,7 +136,7 @@ public class BoardFitSceneTests : GameControllerSceneBase
         return board;
     }
 
-    private void AssertClear(bool counters = false)
+    private void AssertClear(bool counters = false, bool landscape = false)
     {
         var ui = Scene.UI.gamePlayUIGroup;
         var blockers = new List<(string name, Box box)>
@@ -94,7 +156,9 @@ public class BoardFitSceneTests : GameControllerSceneBase
                 if (child.Name is "Count" or "AdMark") blockers.Add((button.Node.Name + "/" + child.Name, Box.Of(child.Rect)));
         }
 
-        var screen = Box.Of(Scene.PlayField.gameplayCanvas.Rect);
+        // The whole canvas: the play canvas itself moves under the level preview's camera while that is open.
+        var canvas = Scene.World.CanvasSize;
+        var screen = landscape ? new Box(0, 0, canvas.X, canvas.Y) : Box.Of(Scene.PlayField.gameplayCanvas.Rect);
         var boxes = new List<Box>();
         foreach (var tube in Tubes)
         {
@@ -106,7 +170,9 @@ public class BoardFitSceneTests : GameControllerSceneBase
             var reach = new Box(glass.MinX, bottom, glass.MaxX, glass.MaxY + Tube.CHOOSE_LIFT * area);
             foreach (var (name, box) in blockers)
                 Assert.False(reach.Overlaps(box), $"tube {tube.Id} ({reach}) overlaps the {name} ({box})");
-            Assert.True(reach.MinX >= screen.MinX + 20 && reach.MaxX <= screen.MaxX - 20, $"tube {tube.Id} ({reach}) is too near a screen edge");
+            Assert.True(reach.MinX >= screen.MinX + 20 && reach.MaxX <= screen.MaxX - 20, $"tube {tube.Id} ({reach}) is too near a screen edge ({screen})");
+            // Without a row of buttons along the bottom, the banner's room there stays clear.
+            if (landscape) Assert.True(reach.MinY >= screen.MinY + AdsCardView.BANNER_HEIGHT, $"tube {tube.Id} ({reach}) reaches into the banner");
             // Neighbours are compared by what is drawn: the glass itself (its picture has a clear rim) and the pedestal.
             var centre = (glass.MinX + glass.MaxX) / 2f;
             var half = TubeArt.OUTER_WIDTH / 2f * tube.Rect.LossyScale.X;

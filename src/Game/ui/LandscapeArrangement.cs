@@ -1,0 +1,121 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Morvane.Engine.Scene;
+using Zorlek;
+
+/// <summary>
+/// Switches the gameplay screen between the portrait arrangement and the landscape one as the window's shape
+/// changes. In landscape the level label and settings keep their places at the top; the action buttons stand
+/// in a centred row along the bottom or in a column at the right, whichever leaves the board larger; the board
+/// lays its tubes out across the width. The buttons switch at once; the board follows as soon as nothing on it
+/// moves, so a pour in flight ends where it was going.
+/// </summary>
+public class LandscapeArrangement : BaseBehaviour
+{
+    /// <summary>Distance between the centres of two neighbouring buttons of the landscape row.</summary>
+    public const float ROW_SPACING = 250f;
+
+    /// <summary>The button column: the canvas width it takes, its centres' distance from the right edge, the top button's centre below the top edge.</summary>
+    public const float COLUMN_WIDTH = 250f;
+    public const float COLUMN_X = 125f;
+    public const float COLUMN_TOP = 260f;
+    public const float COLUMN_SPACING = 188f;
+
+    /// <summary>The buttons are drawn a little smaller in the column, so four of them fit above the banner.</summary>
+    public const float COLUMN_SCALE = 0.85f;
+
+    public GamePlayGroup field;
+    public readonly List<RectTransform> buttons = new List<RectTransform>();
+
+    private readonly Dictionary<RectTransform, (Vector2 Min, Vector2 Max, Vector2 Pos)> m_Portrait = new Dictionary<RectTransform, (Vector2, Vector2, Vector2)>();
+    private Vector2 m_AppliedCanvas;
+    private int m_AppliedTubes = -1;
+    private bool m_BoardPending;
+
+    /// <summary>Whether the buttons stand in a column at the side in the present arrangement.</summary>
+    public bool IsColumn { get; private set; }
+
+    protected override void Update() => Arrange();
+
+    /// <summary>Applies the arrangement for the present canvas when it or the board's tube count changed.</summary>
+    public void Arrange()
+    {
+        var play = field;
+        if (play == null) return;
+        var canvas = World.CanvasSize;
+        var tubes = ActiveTubes(play);
+        if (canvas != m_AppliedCanvas || tubes != m_AppliedTubes)
+        {
+            m_AppliedCanvas = canvas;
+            m_AppliedTubes = tubes;
+            var landscape = World.IsLandscape;
+            var was = play.isLandscape;
+            if (!landscape) PlaceButtons(false, canvas);
+            else IsColumn = ChooseColumn(play, canvas, tubes);
+            if (!landscape) IsColumn = false;
+            play.SetLandscape(landscape, IsColumn ? COLUMN_WIDTH : 0f);
+            // A board that has only ever been portrait is left exactly as the level laid it out.
+            m_BoardPending = landscape || was || m_BoardPending;
+        }
+        if (m_BoardPending) m_BoardPending = !(Controllers.Get<GameController>()?.LayOutBoard() ?? true);
+    }
+
+    private bool ChooseColumn(GamePlayGroup play, Vector2 canvas, int tubes)
+    {
+        var hint = Game.s_GetGame?.Invoke()?.IsHaveHintSkill ?? false;
+        PlaceButtons(true, canvas, column: false);
+        play.SetLandscape(true, 0f);
+        var rowFit = play.LandscapeFit(play.LandscapeLineUp(tubes, hint), hint);
+        PlaceButtons(true, canvas, column: true);
+        play.SetLandscape(true, COLUMN_WIDTH);
+        var columnFit = play.LandscapeFit(play.LandscapeLineUp(tubes, hint), hint);
+        var column = columnFit > rowFit;
+        PlaceButtons(true, canvas, column);
+        return column;
+    }
+
+    private void PlaceButtons(bool landscape, Vector2 canvas, bool column = false)
+    {
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var rect = buttons[i];
+            if (!m_Portrait.ContainsKey(rect)) m_Portrait[rect] = (rect.AnchorMin, rect.AnchorMax, rect.AnchoredPosition);
+            var slot = i % 4;
+            if (!landscape)
+            {
+                var p = m_Portrait[rect];
+                rect.AnchorMin = p.Min;
+                rect.AnchorMax = p.Max;
+                rect.AnchoredPosition = p.Pos;
+                rect.LocalScale = Vector2.One;
+                continue;
+            }
+            // The row the buttons hang from has its top edge on the bottom buttons' centre line.
+            var row = rect.Node.Parent.Rect;
+            if (column)
+            {
+                rect.Anchor = new Vector2(1f, 1f);
+                var rowTop = row.AnchoredPosition.Y;
+                var rightInset = -row.SizeDelta.X / 2f;
+                var y = canvas.Y - COLUMN_TOP - slot * COLUMN_SPACING - rowTop;
+                rect.AnchoredPosition = new Vector2(-(COLUMN_X - rightInset), y);
+                rect.LocalScale = new Vector2(COLUMN_SCALE);
+            }
+            else
+            {
+                rect.Anchor = new Vector2(0.5f, 1f);
+                rect.AnchoredPosition = new Vector2((slot - 1.5f) * ROW_SPACING, 0f);
+                rect.LocalScale = Vector2.One;
+            }
+        }
+    }
+
+    private static int ActiveTubes(GamePlayGroup play)
+    {
+        var n = 0;
+        if (play.tubes == null) return 0;
+        foreach (var t in play.tubes)
+            if (t != null && t.Node.ActiveSelf) n++;
+        return n;
+    }
+}

@@ -1,0 +1,199 @@
+using System.Numerics;
+using Morvane.Engine.Core;
+using Morvane.Engine.UI;
+using Morvane.Game.Tests.Scene;
+using Zorlek;
+
+namespace Morvane.Game.Tests.Puzzle;
+
+using Game = global::Game;
+
+/// <summary>Quick players and desktop habits: taps and undo presses that come while the board is busy are played, in order.</summary>
+public class GameControllerQuickInputTests : GameControllerSceneBase
+{
+    private void StartVariant(GameControllerPourTests.Variant variant, bool dynamicSpeed)
+    {
+        Start(setUp: game =>
+        {
+            game.isWaterBall = variant == GameControllerPourTests.Variant.WaterBall;
+            game.isMultiTube = variant == GameControllerPourTests.Variant.Multi;
+            game.isHaveDynamicPourSpeed = dynamicSpeed;
+            game.isDynamicPouringEnhanced = dynamicSpeed;
+        });
+    }
+
+    public static TheoryData<GameControllerPourTests.Variant, bool> Variants() => new()
+    {
+        { GameControllerPourTests.Variant.Plain, false },
+        { GameControllerPourTests.Variant.Plain, true },
+        { GameControllerPourTests.Variant.Multi, true },
+        { GameControllerPourTests.Variant.Multi, false },
+        { GameControllerPourTests.Variant.WaterBall, false },
+        { GameControllerPourTests.Variant.WaterBall, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Variants))]
+    public void Three_quick_moves_are_all_played_in_order(GameControllerPourTests.Variant variant, bool dynamicSpeed)
+    {
+        StartVariant(variant, dynamicSpeed);
+        // The second move pours again from the first one's source, the third is elsewhere on the board.
+        SetBoard(new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 }, new[] { 2 }, new[] { 2, 3 }, new[] { 3, 3, 3 });
+        foreach (var tube in new[] { 1, 0, 1, 2, 4, 3 })
+        {
+            Host.Tap(Tubes[tube].tubeBtn);
+            Host.Step(4);
+        }
+        WaitIdle();
+
+        Assert.Equal(new[] { new[] { 0, 0 }, new int[0], new[] { 1, 1, 1, 1 }, new[] { 2, 2 }, new[] { 3 }, new[] { 3, 3, 3 } }, Board());
+        Assert.Equal(3, GameState.countMove);
+        Assert.Null(Controller.m_TubeOut);
+        Assert.Equal(0, Controller.PendingInputCount);
+    }
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.Multi)]
+    public void A_quick_middle_move_that_is_not_allowed_is_refused_visibly_and_the_next_one_still_played(GameControllerPourTests.Variant variant)
+    {
+        Start(setUp: SceneFixture.Pins(SceneFixture.WrongMoveHelp, game =>
+        {
+            game.isWaterBall = false;
+            game.isMultiTube = variant == GameControllerPourTests.Variant.Multi;
+            game.isHaveDynamicPourSpeed = true;
+            game.isDynamicPouringEnhanced = true;
+        }));
+        SetBoard(new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 }, new[] { 2 }, new[] { 2, 3 }, new[] { 3, 3, 3 });
+        var banner = Scene.UI.GroupInValidMove.Node;
+        var refused = false;
+        foreach (var tube in new[] { 1, 0, 2, 3, 4, 3 })
+        {
+            Host.Tap(Tubes[tube].tubeBtn);
+            Host.Step(4);
+            refused |= banner.ActiveInHierarchy;
+        }
+        Assert.True(Host.TryStepUntil(() =>
+        {
+            refused |= banner.ActiveInHierarchy;
+            return !Controller.IsLocked && Controller.MovesInFlight.Count == 0 && Controller.PendingInputCount == 0;
+        }, 30));
+        WaitIdle();
+
+        Assert.True(refused);
+        Assert.Equal(new[] { new[] { 0, 0 }, new[] { 1 }, new[] { 1, 1, 1 }, new[] { 2, 2 }, new[] { 3 }, new[] { 3, 3, 3 } }, Board());
+        Assert.Equal(2, GameState.countMove);
+    }
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.Multi)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall)]
+    public void U_pressed_during_a_pour_takes_that_pour_back_when_it_ends(GameControllerPourTests.Variant variant)
+    {
+        StartVariant(variant, true);
+        var start = new[] { new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 }, new[] { 2, 3, 2, 3 } };
+        SetBoard(start);
+        Tap(1);
+        WaitIdle();
+        Tap(0);
+        Host.Step(6);
+        Assert.True(Controller.IsLocked);
+        Host.PressKey(Key.U);
+        WaitIdle();
+
+        Assert.Equal(start, Board());
+        Assert.Equal(GameController.UNDO_PER_LEVEL - 1, Controller.m_NumUndo);
+        Assert.Empty(Controller.m_StepStack);
+    }
+
+    /// <summary>A point of the table with nothing on it, left of the tubes.</summary>
+    private static readonly Vector2 EmptyTable = new Vector2(100, 960);
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.Multi)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall)]
+    public void A_click_on_the_empty_table_puts_the_lifted_tube_back_down(GameControllerPourTests.Variant variant)
+    {
+        StartVariant(variant, true);
+        var start = new[] { new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 }, new[] { 2, 3, 2, 3 } };
+        SetBoard(start);
+        Assert.Null(UIInputSystem.Raycast(Host.World, EmptyTable));
+        var rest = Tubes[1].Node.Rect.AnchoredPosition;
+        Tap(1);
+        WaitIdle();
+        Assert.Same(Tubes[1], Controller.m_TubeOut);
+
+        Host.TapAt(EmptyTable);
+        WaitIdle();
+        Assert.Null(Controller.m_TubeOut);
+        Assert.Null(Controller.m_WaterBall);
+        Assert.Equal(rest, Tubes[1].Node.Rect.AnchoredPosition);
+        Assert.Equal(start, Board());
+        Assert.Equal(0, GameState.countMove);
+
+        // Nothing lifted: a click on the table does nothing, and the tube can be taken again.
+        Host.TapAt(EmptyTable);
+        WaitIdle();
+        Assert.Null(Controller.m_TubeOut);
+        Tap(1);
+        WaitIdle();
+        Assert.Same(Tubes[1], Controller.m_TubeOut);
+    }
+
+    [Fact]
+    public void Esc_closes_the_topmost_popup_one_at_a_time()
+    {
+        Start();
+        var board = Board();
+        var popups = Scene.UI.GroupPopup;
+        popups.PopupSetting.Show();
+        Host.StepSeconds(1);
+        popups.PopupShop.Show();
+        Host.StepSeconds(1);
+
+        Host.PressKey(Key.Escape);
+        Host.StepSeconds(1);
+        Assert.False(popups.PopupShop.Node.ActiveSelf);
+        Assert.True(popups.PopupSetting.Node.ActiveSelf);
+
+        Host.PressKey(Key.Escape);
+        Host.StepSeconds(1);
+        Assert.False(popups.PopupSetting.Node.ActiveSelf);
+
+        Host.PressKey(Key.Escape);
+        Host.StepSeconds(1);
+        Assert.Equal(board, Board());
+        Assert.Equal(0, Controller.resetLevelTimes);
+    }
+
+    [Fact]
+    public void Esc_closes_the_ad_card_only_once_its_close_button_shows()
+    {
+        Start();
+        Scene.Services.platform.AttachPresenter(Scene.AdsView);
+        var card = Scene.AdsView;
+        card.ShowCard(AdsEnum.INTERSTITIAL, null, null);
+        Host.Step(2);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.True(card.IsCardShowing);
+
+        Host.StepSeconds(AdsCardView.INTERSTITIAL_SECONDS + 0.5f);
+        Assert.True(card.CanClose);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(card.IsCardShowing);
+
+        // A rewarded card offers its close button at once; closed early it grants nothing.
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        Controller.OnAddTubeClick();
+        Host.Step(2);
+        Assert.True(card.IsCardShowing);
+        Host.PressKey(Key.Escape);
+        Host.Step(2);
+        Assert.False(card.IsCardShowing);
+        Assert.False(Player.isAddOneTube);
+    }
+}
