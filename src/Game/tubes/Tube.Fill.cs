@@ -213,7 +213,11 @@ public partial class Tube
             endAnimAction?.Invoke();
         });
         m_LiquidOutTween = seq;
-        if (n > 1) SetWaterEffectTexture(m_Liquids[n - 2], waterOut);
+        if (n > 1)
+        {
+            SetWaterEffectTexture(m_Liquids[n - 2], waterOut);
+            SetMeniscus(m_Liquids[n - 2], !SurfaceShown(m_Liquids[n - 2]));
+        }
     }
 
     /// <summary>Drops <paramref name="waterBall"/> into this tube (back into its own slot when <paramref name="isReturn"/>).</summary>
@@ -261,6 +265,7 @@ public partial class Tube
                 else waterBall.Node.SetActive(false);
             }
             slot.Node.SetActive(true);
+            FillLiquidLooks(slot);
             SplashFillSurface(0f);
             if (IsComplete()) PlayTubeConfetti();
             onComplete?.Invoke();
