@@ -99,7 +99,7 @@ public sealed class SoakRun
         try
         {
             _host = new HeadlessHost();
-            _scene = GameScene.Build(_host, new SceneOptions(_random.Next(3, 60)));
+            _scene = GameScene.Build(_host, new SceneOptions(_random.Next(3, 60), Consent: "accepted"));
             _host.Step(3);
             _wasWinShown = false;
             for (var action = 0; action < SessionActions && _violations.Count == 0 && clock.Elapsed.TotalSeconds < seconds; action++)
