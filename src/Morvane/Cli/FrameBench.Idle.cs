@@ -21,29 +21,8 @@ public static partial class FrameBench
     /// </summary>
     private static IEnumerable<BenchFigure> IdleFigures()
     {
-        UseMemoryStore();
-        Zorlek.GameController.s_GameOverrides = game =>
-        {
-            game.isWaterBall = false;
-            game.isMultiTube = true;
-            game.isHaveLevelSlide = false;
-        };
-        IdleMeter meter = null;
         var host = new RaylibHost();
-        int code;
-        try
-        {
-            code = host.Run((h, o) =>
-            {
-                var scene = GameScene.Build(h, o);
-                meter = scene.Overlay.AddComponent(new IdleMeter { scene = scene, host = host });
-                return scene;
-            }, new SceneOptions());
-        }
-        finally
-        {
-            Zorlek.GameController.s_GameOverrides = null;
-        }
+        var (code, meter) = RunPouringBoardInWindow(host, scene => new IdleMeter { scene = scene, host = host });
         if (code != 0 || meter is not { idleDone: true }) yield break;
         yield return new BenchFigure("idle_cpu_pct", meter.idleCpuSeconds / meter.idleSeconds * 100, "%");
         yield return new BenchFigure("idle_frames_drawn", meter.idleFramesDrawn, "frames");

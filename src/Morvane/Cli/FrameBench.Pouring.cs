@@ -17,29 +17,8 @@ public static partial class FrameBench
     /// </summary>
     private static IEnumerable<BenchFigure> PouringFigures()
     {
-        UseMemoryStore();
-        Zorlek.GameController.s_GameOverrides = game =>
-        {
-            game.isWaterBall = false;
-            game.isMultiTube = true;
-            game.isHaveLevelSlide = false;
-        };
-        PourMeter meter = null;
         var host = new RaylibHost { DrawEveryFrame = true };
-        int code;
-        try
-        {
-            code = host.Run((h, o) =>
-            {
-                var scene = GameScene.Build(h, o);
-                meter = scene.Overlay.AddComponent(new PourMeter { scene = scene, host = host });
-                return scene;
-            }, new SceneOptions(Consent: "accepted"));
-        }
-        finally
-        {
-            Zorlek.GameController.s_GameOverrides = null;
-        }
+        var (code, meter) = RunPouringBoardInWindow(host, scene => new PourMeter { scene = scene, host = host });
         if (code != 0 || meter is not { done: true } || meter.count == 0 || meter.mostInFlight < PouringMoves.Length) yield break;
         var times = meter.frameMs[..meter.count];
         Array.Sort(times);

@@ -159,6 +159,37 @@ public static partial class FrameBench
             yield return new BenchFigure("frame_alloc_rest host=window", clock.allocBytes / (double)clock.allocFrames, "B/frame");
     }
 
+    /// <summary>
+    /// Runs the game in the window on a memory store with the pouring board's switches (tube pours, several at
+    /// once, no level slide) and <paramref name="attach"/>'s meter on the overlay; returns the exit code and the meter.
+    /// </summary>
+    private static (int Code, TMeter Meter) RunPouringBoardInWindow<TMeter>(RaylibHost host, Func<GameScene, TMeter> attach)
+        where TMeter : Component
+    {
+        UseMemoryStore();
+        Zorlek.GameController.s_GameOverrides = game =>
+        {
+            game.isWaterBall = false;
+            game.isMultiTube = true;
+            game.isHaveLevelSlide = false;
+        };
+        TMeter meter = null;
+        try
+        {
+            var code = host.Run((h, o) =>
+            {
+                var scene = GameScene.Build(h, o);
+                meter = scene.Overlay.AddComponent(attach(scene));
+                return scene;
+            }, new SceneOptions(Consent: "accepted"));
+            return (code, meter);
+        }
+        finally
+        {
+            Zorlek.GameController.s_GameOverrides = null;
+        }
+    }
+
     private static void UseMemoryStore()
     {
         PlayerPrefs.Store = new MemoryPreferenceStore();
