@@ -38,7 +38,7 @@ public static class VerifyCommand
     {
         SolveCommand.WarmUp();
         long total = (long)to - from + 1;
-        long done = 0, bySpec = 0, byComplete = 0, unsolvable = 0, unknown = 0;
+        long done = 0, byQuick = 0, byComplete = 0, unsolvable = 0, unknown = 0;
         double slowest = 0;
         long slowestSeed = from;
         var watch = Stopwatch.StartNew();
@@ -61,7 +61,7 @@ public static class VerifyCommand
                 output.WriteLine(Line(start + i, r));
                 switch (r.kind)
                 {
-                    case HintSearchKind.Spec: bySpec++; break;
+                    case HintSearchKind.Quick: byQuick++; break;
                     case HintSearchKind.Complete: byComplete++; break;
                     default:
                         if (r.solvable) unknown++;
@@ -79,7 +79,7 @@ public static class VerifyCommand
         }
         progress?.Write('\n');
         summary.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"verified {total} levels at {colors} colours in {watch.Elapsed.TotalSeconds:0.0} s: {bySpec} by the quick search, {byComplete} by the complete search, {unsolvable} without a solution, {unknown} not decided; slowest hint {slowest:0.#} ms (seed {slowestSeed})"));
+            $"verified {total} levels at {colors} colours in {watch.Elapsed.TotalSeconds:0.0} s: {byQuick} by the quick search, {byComplete} by the complete search, {unsolvable} without a solution, {unknown} not decided; slowest hint {slowest:0.#} ms (seed {slowestSeed})"));
         return unsolvable + unknown == 0 ? 0 : SomeUnsolved;
     }
 
@@ -87,7 +87,7 @@ public static class VerifyCommand
     {
         var sb = new StringBuilder(256);
         sb.Append("{\"seed\":").Append(seed.ToString(CultureInfo.InvariantCulture));
-        sb.Append(",\"hint\":\"").Append(r.kind switch { HintSearchKind.Spec => "spec", HintSearchKind.Complete => "complete", _ => "none" });
+        sb.Append(",\"hint\":\"").Append(r.kind switch { HintSearchKind.Quick => "spec", HintSearchKind.Complete => "complete", _ => "none" });
         sb.Append("\",\"solvable\":").Append(r.solvable ? "true" : "false").Append(",\"moves\":[");
         for (int m = 0; m < r.moves.Count; m++)
         {

@@ -78,7 +78,7 @@ public partial class AutoSolve
         Interlocked.Exchange(ref m_LastStates, m_TryCount);
         if (m_BestSolve.Count > 0)
         {
-            m_LastKind = (int)HintSearchKind.Spec;
+            m_LastKind = (int)HintSearchKind.Quick;
             return;
         }
         if (!isCompleteFallback || m_StopRequested) return;

@@ -4,7 +4,7 @@ namespace Zorlek.Solve;
 public enum HintSearchKind
 {
     /// <summary>The quick search found the answer.</summary>
-    Spec,
+    Quick,
 
     /// <summary>The quick search gave up and the complete search found the answer.</summary>
     Complete,

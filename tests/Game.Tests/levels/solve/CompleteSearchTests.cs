@@ -169,12 +169,12 @@ public class CompleteSearchTests
             Assert.Equal(hint.kind != HintSearchKind.None, hint.moves.Count > 0);
             if (quick.BestSolve.Count > 0)
             {
-                Assert.Equal(HintSearchKind.Spec, hint.kind);
+                Assert.Equal(HintSearchKind.Quick, hint.kind);
                 Assert.Equal(quick.BestSolve.Select(m => (m.x, m.y, m.countBallMove)), hint.moves.Select(m => (m.x, m.y, m.countBallMove)));
             }
             else
             {
-                Assert.NotEqual(HintSearchKind.Spec, hint.kind);
+                Assert.NotEqual(HintSearchKind.Quick, hint.kind);
                 Assert.Equal(hint.kind == HintSearchKind.Complete, hint.solvable);
             }
         }
