@@ -48,8 +48,7 @@ public static partial class FrameBench
         private long m_StartTicks;
         private TimeSpan m_StartCpu;
         private int m_StartDrawn;
-        private int m_Move = -1;
-        private bool m_SourceTapped;
+        private readonly PouringTaps m_Taps = new();
 
         protected override void Update()
         {
@@ -76,7 +75,6 @@ public static partial class FrameBench
                 idleSeconds = wall;
                 idleFramesDrawn = host.FramesDrawn - m_StartDrawn;
                 idleDone = true;
-                m_Move = 0;
                 Begin();
             }
             else if (idleDone) Pour(controller);
@@ -92,21 +90,9 @@ public static partial class FrameBench
         /// <summary>Taps each source once the last target was tapped and each target once its source is up, then waits for the board to settle.</summary>
         private void Pour(Zorlek.GameController controller)
         {
-            if (m_Move < PouringMoves.Length)
+            if (!m_Taps.Done)
             {
-                var (source, target) = PouringMoves[m_Move];
-                var tube = controller.ActiveTubes[source];
-                if (!m_SourceTapped)
-                {
-                    controller.TubeClickAction(tube);
-                    m_SourceTapped = true;
-                }
-                else if (!tube.m_IsLockTubeWhenReturn)
-                {
-                    controller.TubeClickAction(controller.ActiveTubes[target]);
-                    m_SourceTapped = false;
-                    m_Move++;
-                }
+                m_Taps.Step(controller);
                 return;
             }
             if (controller.MovesInFlight.Count > 0 || controller.IsLocked) return;

@@ -44,8 +44,7 @@ public static partial class FrameBench
         public int mostInFlight;
 
         private int m_Frames;
-        private int m_Move = -1;
-        private bool m_SourceTapped;
+        private PouringTaps m_Taps;
         private long m_Last;
 
         protected override void Update()
@@ -59,14 +58,14 @@ public static partial class FrameBench
                 return;
             }
             if (m_Frames < WarmUpFrames + IdleSettleFrames || done) return;
-            if (m_Move < 0)
+            if (m_Taps == null)
             {
                 if (controller.ActiveTubes.Count != PouringBoardTubes)
                 {
                     host.RequestQuit();
                     return;
                 }
-                m_Move = 0;
+                m_Taps = new PouringTaps();
                 m_Last = Stopwatch.GetTimestamp();
             }
             else if (count < frameMs.Length)
@@ -77,21 +76,9 @@ public static partial class FrameBench
             }
             mostInFlight = Math.Max(mostInFlight, controller.MovesInFlight.Count);
 
-            if (m_Move < PouringMoves.Length)
+            if (!m_Taps.Done)
             {
-                var (source, target) = PouringMoves[m_Move];
-                var tube = controller.ActiveTubes[source];
-                if (!m_SourceTapped)
-                {
-                    controller.TubeClickAction(tube);
-                    m_SourceTapped = true;
-                }
-                else if (!tube.m_IsLockTubeWhenReturn || count == frameMs.Length)
-                {
-                    controller.TubeClickAction(controller.ActiveTubes[target]);
-                    m_SourceTapped = false;
-                    m_Move++;
-                }
+                m_Taps.Step(controller, hurry: count == frameMs.Length);
                 return;
             }
             if ((controller.MovesInFlight.Count > 0 || controller.IsLocked) && count < frameMs.Length) return;
