@@ -12,6 +12,9 @@ public partial class GameScene
     /// <summary>The simulated store's confirmation dialog and notices, on the overlay.</summary>
     public StoreDialogView StoreView { get; private set; }
 
+    /// <summary>The short fading messages at the bottom of the screen, on the overlay.</summary>
+    public NoticeStrip Notices { get; private set; }
+
     partial void BuildServices(Node root)
     {
         var servicesNode = root.CreateChild("ServicesController");
@@ -31,6 +34,10 @@ public partial class GameScene
         StoreView = storeNode.AddComponent(new StoreDialogView());
         // Headless runs answer every purchase at once; a drawn window asks the player.
         if (Host.CanCaptureScreenshots) Services.platform.AttachStorePresenter(StoreView);
+
+        var noticeNode = Overlay.CreateChild("Notices");
+        Stretch(noticeNode);
+        Notices = noticeNode.AddComponent(new NoticeStrip());
 
         GroupGameOver.s_ShowRewardAds = onRewarded => _BaseController.Services?.ShowRewardAds(onRewarded, null, true);
         GroupGameOver.s_PushEvent = PushNamedEvent;

@@ -7,11 +7,10 @@ using Morvane.Engine.UI;
 /// <summary>
 /// The simulated store's face on the desktop, drawn on the overlay: a confirmation card for each purchase that
 /// says plainly that nothing is charged, with the four answers a real store can give (bought, cancelled, payment
-/// pending approval, payment declined), and a short notice strip for results. Counts real time.
+/// pending approval, payment declined); results go to the game's notice strip.
 /// </summary>
 public class StoreDialogView : Component, IStorePresenter
 {
-    public const float NOTICE_SECONDS = 3.5f;
     public const string SIMULATED_TEXT = "This store is simulated: nothing is charged and no payment details are asked for.";
 
     private static readonly Color INK = Color.FromHex("#2A2350");
@@ -24,10 +23,6 @@ public class StoreDialogView : Component, IStorePresenter
     private Node m_Card;
     private Text m_Title;
     private Text m_Price;
-    private Node m_Notice;
-    private Text m_NoticeText;
-    private CanvasGroup m_NoticeGroup;
-    private float m_NoticeLeft;
     private Action<StorePurchaseOutcome> m_OnAnswer;
 
     public bool IsShowing => m_Card != null && m_Card.ActiveSelf;
@@ -36,7 +31,7 @@ public class StoreDialogView : Component, IStorePresenter
     public string TitleText => m_Title?.Value ?? "";
 
     /// <summary>The notice on screen, empty when none is.</summary>
-    public string NoticeText => m_Notice != null && m_Notice.ActiveSelf ? m_NoticeText.Value : "";
+    public string NoticeText => World.GetService<NoticeStrip>()?.Text ?? "";
 
     public Button BuyButton { get; private set; }
     public Button LaterButton { get; private set; }
@@ -57,15 +52,7 @@ public class StoreDialogView : Component, IStorePresenter
         Node.SetAsLastSibling();
     }
 
-    public void ShowNotice(string text)
-    {
-        EnsureBuilt();
-        m_NoticeText.Value = text;
-        m_NoticeLeft = NOTICE_SECONDS;
-        m_NoticeGroup.Alpha = 1f;
-        m_Notice.SetActive(true);
-        Node.SetAsLastSibling();
-    }
+    public void ShowNotice(string text) => World.GetService<NoticeStrip>()?.Show(text);
 
     /// <summary>Answers the open dialog as its buttons do.</summary>
     public void Answer(StorePurchaseOutcome outcome)
@@ -75,14 +62,6 @@ public class StoreDialogView : Component, IStorePresenter
         var onAnswer = m_OnAnswer;
         m_OnAnswer = null;
         onAnswer?.Invoke(outcome);
-    }
-
-    protected override void Update()
-    {
-        if (m_Notice == null || !m_Notice.ActiveSelf) return;
-        m_NoticeLeft -= World.Time.UnscaledDeltaTime;
-        m_NoticeGroup.Alpha = MathF.Min(1f, MathF.Max(0f, m_NoticeLeft / 0.4f));
-        if (m_NoticeLeft <= 0f) m_Notice.SetActive(false);
     }
 
     private void EnsureBuilt()
@@ -111,13 +90,6 @@ public class StoreDialogView : Component, IStorePresenter
         DeclineButton = DialogButton(panel, "Decline", "Decline payment", DECLINE, new Vector2(0, -360), () => Answer(StorePurchaseOutcome.Failure));
         CancelButton = DialogButton(panel, "Cancel", "Cancel", CANCEL, new Vector2(0, -490), () => Answer(StorePurchaseOutcome.UserCancelled));
         m_Card.SetActive(false);
-
-        m_Notice = Child(Node, "StoreNotice", new Vector2(0, -560), new Vector2(940, 150));
-        m_NoticeGroup = m_Notice.AddComponent(new CanvasGroup { BlocksRaycasts = false });
-        m_Notice.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = new Color(0.1f, 0.1f, 0.2f, 0.92f), RaycastTarget = false });
-        m_NoticeText = Label(m_Notice, "Text", "", 40, true, Color.White, Vector2.Zero, new Vector2(860, 120));
-        m_NoticeText.Wrap = true;
-        m_Notice.SetActive(false);
     }
 
     private static Button DialogButton(Node parent, string name, string caption, Color color, Vector2 pos, Action onClick)
