@@ -36,4 +36,24 @@ public class ClosedOutputTests
         var error = Assert.Single(lines[..^1]);
         Assert.StartsWith("error: standard output is closed or full", error);
     }
+
+    [Theory]
+    [InlineData("level x 3 2>&-", 2)]
+    [InlineData("level 1 3 2>&- >/dev/null", 0)]
+    [InlineData("verify 0 3 3 2>&- >/dev/null", 0)]
+    [InlineData("bench --soak 1 2>&- >/dev/null", 0)]
+    [InlineData("level 1 3 >&- 2>&-", 1)]
+    public async Task A_closed_standard_error_leaves_the_exit_code_the_command_would_have_had(string command, int expected)
+    {
+        var dll = Path.Combine(AppContext.BaseDirectory, "Morvane.dll");
+        var script = $"dotnet '{dll}' {command}; echo \"exit=$?\"";
+        var psi = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add(script);
+        using var shell = Process.Start(psi)!;
+        var stdout = shell.StandardOutput.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        await shell.WaitForExitAsync(timeout.Token);
+        Assert.EndsWith($"exit={expected}", (await stdout).TrimEnd());
+    }
 }
