@@ -204,26 +204,6 @@ public class TimeServicesTests : StorageTestBase
         Assert.False(answers[^1]);
     }
 
-    private sealed class HeldWebRequester : IWebRequester
-    {
-        private Action<WebResult> _pending;
-
-        public int Requests { get; private set; }
-
-        public void Get(string url, Action<WebResult> onDone)
-        {
-            Requests++;
-            _pending = onDone;
-        }
-
-        public void Answer(WebResult result)
-        {
-            var pending = _pending;
-            _pending = null;
-            pending(result);
-        }
-    }
-
     private sealed class FixedTimeServer : ITimeServer
     {
         public DateTime Now { get; set; }
