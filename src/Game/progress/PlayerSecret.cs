@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Text.Json.Serialization;
 using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 
@@ -61,12 +62,15 @@ public class PlayerSecret
     public static int NextLevel(int level) => level >= MAX_LEVEL_INDEX ? MAX_LEVEL_INDEX : Math.Max(0, level + 1);
 
     /// <summary>The level number the player sees (one-based).</summary>
+    [JsonPropertyOrder(1)]
     public int levelUser => level + 1;
 
     /// <summary>The level number used for display, analytics and level thresholds (one-based).</summary>
+    [JsonPropertyOrder(1)]
     public int LevelName => level + 1;
 
     /// <summary>True when the no-ads offer is due: never after the purchase, otherwise at the offer levels.</summary>
+    [JsonPropertyOrder(1)]
     public bool ShowOfferNoAds
     {
         get
