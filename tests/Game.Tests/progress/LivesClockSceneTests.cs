@@ -56,8 +56,10 @@ public class LivesClockSceneTests : GameControllerSceneBase
         Assert.Equal(bar, Scene.UI.liveBarUI.txtCountdown.Value);
         if (dueIn is { } seconds) Assert.Equal(seconds, (live.countDownLive.timeDone - _now).TotalSeconds, 0.5);
 
-        // A life used at the end of the calendar waits until the calendar's last moment, and nothing fails.
+        // The popup's countdown says the same as the bar.
         Controller.OnLiveBarClick();
+        if (livesAfter < 5) Assert.Equal(bar, Scene.UI.GroupPopup.PopupLive.txtCountdown.Value);
+        // A life used at the end of the calendar waits until the calendar's last moment, and nothing fails.
         live.UseLife();
         Controllers.Get<CountdownController>().CountOneSec();
         Assert.InRange((live.countDownLive.timeDone - _now).TotalSeconds, 0, 1200);
