@@ -102,14 +102,33 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     }
 
     /// <summary>
-    /// Writes the pooled record to the secure store and flushes it; skipped after a developer reset. With the
+    /// Writes the pooled record to the secure store and flushes it; skipped (with one warning a run) after a developer
+    /// reset or with isDebugReset set from the command line. With the
     /// locator running, its record goes into the same flush, so a pause or quit writes the file once.
     /// </summary>
     public void SaveData()
     {
-        if (Pool.Get<Game>().isDebugReset) return;
+        if (Pool.Get<Game>().isDebugReset)
+        {
+            WarnSavingOff();
+            return;
+        }
         if (SavesServiceRecord) Services.SaveData();
         else if (StoreRecord()) DataService.Save();
+    }
+
+    public const string DEBUG_RESET_NOTICE = "Progress cannot be saved: isDebugReset is set";
+
+    private bool m_IsSavingOffWarned;
+
+    // The developer reset sets the switch just before it quits; set any other way (the command line's --set), it
+    // would lose the whole run's progress without a word.
+    private void WarnSavingOff()
+    {
+        if (m_IsSavingOffWarned) return;
+        m_IsSavingOffWarned = true;
+        Log.Warning("isDebugReset is set: this run's progress is not saved");
+        World?.GetService<StorageNotices>()?.Post(DEBUG_RESET_NOTICE);
     }
 
     /// <summary>True when this controller's saves also write the locator's record (both live in the locator's secure store).</summary>
