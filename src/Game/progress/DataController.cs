@@ -84,9 +84,15 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         LoadData();
     }
 
-    // The record is complete from creation on; the first frame has nothing left to do.
+    private bool m_IsStoredRecordLost;
+
+    // The record is complete from creation on; the first frame only tells the player when the stored one was lost.
     public void BehaviourStart()
     {
+        if (!m_IsStoredRecordLost) return;
+        m_IsStoredRecordLost = false;
+        var file = PlayerPrefs.Store is Morvane.Engine.Storage.FilePreferenceStore f ? f.FilePath : "the save file";
+        World?.GetService<StorageNotices>()?.Post("Your saved progress was damaged; a copy was kept in " + file);
     }
 
     private void LoadData()
@@ -95,6 +101,10 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         var defaultRecord = Pool.Get<PlayerSecret>();
         // A stored record that is damaged or not readable comes back as the default; the store logs why.
         var record = service.GetObject(PLAYER_DATA_KEY, defaultRecord) ?? defaultRecord;
+        // Stored but not readable (its seal or its JSON): the store kept the text aside; the player hears of it at the
+        // first frame, when the notices are up.
+        m_IsStoredRecordLost = ReferenceEquals(record, defaultRecord) && service is SecurePlayerPrefsModule &&
+                               PlayerPrefs.HasKey(SecurityPlayerPrefs.EntryName(PLAYER_DATA_KEY));
         Pool.Set<PlayerSecret>(record);
         m_PlayerSecret = record;
         record.AfterInit();
