@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Morvane.Engine.Logging;
-using Newtonsoft.Json;
+using System.Text.Json;
 
 /// <summary>
 /// The desktop's store: a purchasing SDK of our own that charges nothing. Every purchase is confirmed by the
@@ -218,7 +218,7 @@ public class SimulatedStoreSdk : IStoreSdk
     private void SaveLedger()
     {
         var stored = new StoredLedger { keptAside = Data.keptAside };
-        foreach (var t in Data.transactions) stored.entries.Add(SecurityPlayerPrefs.Seal(JsonConvert.SerializeObject(t)));
+        foreach (var t in Data.transactions) stored.entries.Add(SecurityPlayerPrefs.Seal(TransactionJson(t)));
         Store.SetObject(LEDGER_KEY, stored);
         Store.Save();
     }
@@ -252,7 +252,7 @@ public class SimulatedStoreSdk : IStoreSdk
                 !ledger.transactions.Exists(x => x.transactionId == t.transactionId))
                 ledger.transactions.Add(t);
             else
-                KeepAside(ledger, JsonConvert.SerializeObject(t), "an unsealed entry the game has no record of granting");
+                KeepAside(ledger, TransactionJson(t), "an unsealed entry the game has no record of granting");
         }
         // Written at once in the sealed form, so a later edit of the old list has nothing to add.
         m_Ledger = ledger;
@@ -264,7 +264,7 @@ public class SimulatedStoreSdk : IStoreSdk
     {
         try
         {
-            var t = JsonConvert.DeserializeObject<Transaction>(json);
+            var t = JsonSerializer.Deserialize(json, JsonDotNetModule.TypeInfo<Transaction>(JsonDotNetModule.Compact));
             return t != null && !string.IsNullOrEmpty(t.transactionId) ? t : null;
         }
         catch (JsonException)
@@ -272,6 +272,8 @@ public class SimulatedStoreSdk : IStoreSdk
             return null;
         }
     }
+
+    private static string TransactionJson(Transaction t) => JsonSerializer.Serialize(t, JsonDotNetModule.TypeInfo<Transaction>(JsonDotNetModule.Compact));
 
     private static void KeepAside(Ledger ledger, string entry, string problem)
     {
