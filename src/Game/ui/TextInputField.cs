@@ -11,7 +11,7 @@ using Morvane.Engine.UI;
 /// sees as characters (text elements: an emoji, a letter with its accents), so none is ever cut in half; a text
 /// wider than its label shows its end, where the caret is (the label's parent clips the rest).
 /// </summary>
-public class TextInputField : Component
+public class TextInputField : Component, IUpdate
 {
     public const float CARET_BLINK_SECONDS = 0.5f;
 
@@ -46,7 +46,7 @@ public class TextInputField : Component
         Redraw();
     }
 
-    protected override void Update()
+    public void Update()
     {
         var input = World.Input;
         var changed = false;
