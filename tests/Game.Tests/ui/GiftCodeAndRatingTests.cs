@@ -92,6 +92,34 @@ public class GiftCodeAndRatingTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void A_check_the_server_never_answers_lets_the_overlay_go_after_its_time_out_and_a_late_answer_changes_nothing()
+    {
+        StartAt(10, serverUrl: "http://127.0.0.1:9");
+        var web = new HeldWebRequester();
+        Scene.Services.platform.web = web;
+
+        Confirm("SPRING24");
+        Assert.True(Scene.UI.loading.ActiveSelf);
+        Host.Step(frames: (int)(GiftCodeController.CHECK_TIMEOUT_SECONDS * 60) + 60);
+        Assert.False(Scene.UI.loading.ActiveSelf);
+        Assert.False(Scene.GiftCodes.IsChecking);
+        Assert.Equal(PopupGiftCode.HINT_UNREACHABLE, Gift.txtHint.Value);
+
+        web.Answer(WebResult.Ok("{}"));
+        Assert.Equal(PopupGiftCode.HINT_UNREACHABLE, Gift.txtHint.Value);
+    }
+
+    /// <summary>Keeps the request until the test answers it.</summary>
+    private sealed class HeldWebRequester : IWebRequester
+    {
+        private Action<WebResult> _onDone;
+
+        public void Get(string url, Action<WebResult> onDone) => _onDone = onDone;
+
+        public void Answer(WebResult result) => _onDone?.Invoke(result);
+    }
+
+    [Fact]
     public void The_log_window_filters_by_severity_scrolls_and_follows_new_lines()
     {
         StartAt(10);
