@@ -18,17 +18,23 @@ public class GiftCodeAndRatingTests : GameControllerSceneBase
     private PopupGiftCode Gift => Scene.UI.GroupPopup.PopupGiftCode;
     private PopupRating Rating => Scene.UI.GroupPopup.PopupRating;
 
-    private void StartAt(int level, string serverUrl = null, string storePage = null)
+    private readonly RecordingSink _analytics = new();
+
+    /// <summary>The desktop's handlers by link scheme; none unless a test registers one.</summary>
+    private readonly Dictionary<string, string> _handlers = new();
+
+    private void StartAt(int level, string serverUrl = null, string storePage = null, string homepage = null)
     {
         if (serverUrl != null) new SecurePlayerPrefsModule(new JsonDotNetModule()).SetString(ServicesController.SERVER_URL_KEY, serverUrl);
         Start(level, beforeFirstFrame: scene =>
         {
-            scene.Services.config.storePageUrl = storePage;
+            if (storePage != null) scene.Services.config.storePageUrl = storePage;
+            if (homepage != null) scene.Services.config.homepageUrl = homepage;
             scene.World.SetService(new ApplicationInfo(launch: psi =>
             {
                 if (!_openerWorks) throw new System.ComponentModel.Win32Exception("no opener");
                 _opened.Add(psi);
-            }));
+            }, schemeHandler: scheme => _handlers.GetValueOrDefault(scheme, "")));
             scene.Services.platform.web = new HttpWebRequester(TimeSpan.FromSeconds(2), 4096);
         });
     }
@@ -178,13 +184,35 @@ public class GiftCodeAndRatingTests : GameControllerSceneBase
     }
 
     [Theory]
-    [InlineData(29, "")]
-    [InlineData(29, "http://store.example.com/apps/morvane")]
-    [InlineData(119, "https://store.example.com/apps/morvane")]
-    [InlineData(30, "https://store.example.com/apps/morvane")]
-    public void No_prompt_without_an_https_store_page_or_off_the_levels(int level, string page)
+    [InlineData(true, "appstream:com.kelvra.morvane")]
+    [InlineData(false, "https://kelvra.invalid/morvane")]
+    public void Level_30_of_the_concluded_game_asks_and_Rate_opens_the_software_centre_page_or_else_the_homepage(bool softwareCentre, string opened)
     {
-        StartAt(level, storePage: page);
+        if (softwareCentre) _handlers["appstream"] = "org.gnome.Software.desktop";
+        StartAt(29);
+        Assert.True(Rating.Node.ActiveSelf);
+        Assert.Equal(new[] { 30 }, Player.levelShowRate);
+        // The services set up their sinks as the game starts: the recorder joins after, and the level is set up again.
+        Scene.Services.AddSinkForTests(_analytics);
+        Rating.Hide();
+        Player.levelShowRate.Clear();
+        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam());
+        Assert.True(Rating.Node.ActiveSelf);
+        Assert.Single(_analytics.Pushed, p => p.name == "popup_rating_show");
+
+        Host.Tap(Rating.buttonRate);
+        Assert.True(Player.haveAlreadyRate);
+        Assert.Equal(opened, Assert.Single(_opened).ArgumentList.Single());
+    }
+
+    [Theory]
+    [InlineData(29, "", "")]
+    [InlineData(29, "http://store.example.com/apps/morvane", "")]
+    [InlineData(119, null, null)]
+    [InlineData(30, null, null)]
+    public void No_prompt_without_a_page_to_open_or_off_the_levels(int level, string page, string homepage)
+    {
+        StartAt(level, storePage: page, homepage: homepage);
         Assert.False(Rating.Node.ActiveSelf);
         Assert.Empty(Player.levelShowRate ?? new List<int>());
     }
