@@ -26,17 +26,22 @@ public sealed class DataFolder : IDisposable
     public string Path { get; }
 
     /// <summary>
-    /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null, with the message
-    /// printed on standard error and <paramref name="exitCode"/> set to <see cref="AlreadyRunningExitCode"/>, when
-    /// another game holds it.
+    /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null when another game
+    /// holds it: <paramref name="exitCode"/> 0 when <paramref name="bringRunningForward"/> brought that game to the
+    /// front, else the message printed on standard error and <see cref="AlreadyRunningExitCode"/>.
     /// </summary>
-    public static DataFolder OpenLocked(string named, out int exitCode)
+    public static DataFolder OpenLocked(string named, out int exitCode, Func<string, bool> bringRunningForward = null)
     {
         exitCode = 0;
         var path = System.IO.Path.GetFullPath(named ?? XdgPaths.PlayerDataDirectory);
         var folderLock = DataFolderLock.TryAcquire(path, out var problem, out var heldElsewhere);
         if (folderLock == null && heldElsewhere)
         {
+            if (bringRunningForward != null && bringRunningForward(path))
+            {
+                Console.WriteLine("Morvane is already running on this data folder: its window was brought to the front.");
+                return null;
+            }
             Console.Error.WriteLine($"error: {problem}");
             exitCode = AlreadyRunningExitCode;
             return null;
