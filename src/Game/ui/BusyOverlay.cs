@@ -9,7 +9,7 @@ using Zorlek;
 /// A hold that is never released ends by itself after its time-out (real time, not counted while its pause
 /// test says the player is being asked something), so no lost answer can leave the game under the overlay.
 /// </summary>
-public class BusyOverlay : BaseBehaviour
+public class BusyOverlay : BaseBehaviour, IUpdate
 {
     /// <summary>The overlay node (the spinner card that swallows every tap while shown).</summary>
     public Node overlay;
@@ -31,7 +31,7 @@ public class BusyOverlay : BaseBehaviour
         return hold;
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (m_Holds.Count == 0) return;
         var dt = World.Time.UnscaledDeltaTime;
