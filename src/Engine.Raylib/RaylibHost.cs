@@ -8,6 +8,7 @@ using Morvane.Engine.Gui;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
+using Morvane.Engine.Tasks;
 using Morvane.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -38,7 +39,11 @@ public sealed class RaylibHost : IHost
         WindowWidth = windowWidth;
         WindowHeight = windowHeight;
         World = world ?? new World();
+        // Taken here, on the window's thread: requests from other threads only post to its queue.
+        _dispatch = World.GetSystem<DispatcherSystem>();
     }
+
+    private readonly DispatcherSystem _dispatch;
 
     public World World { get; }
 
@@ -66,6 +71,20 @@ public sealed class RaylibHost : IHost
     public Graphics.Texture2D WindowIcon { get; set; }
 
     public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>
+    /// Brings the window to the front at the next frame: restored when minimised, then focused. Safe from any
+    /// thread (a second launch's request arrives on a bus thread); the window calls run on the window's thread.
+    /// </summary>
+    public void RequestFocus() => _dispatch.Dispatcher.Post(BringToFront);
+
+    private static void BringToFront()
+    {
+        if (!Rl.IsWindowReady()) return;
+        if (Rl.IsWindowMinimized()) Rl.RestoreWindow();
+        Rl.SetWindowFocused();
+        Log.Info("Window brought to the front at another launch's request");
+    }
 
     /// <summary>
     /// Draw every frame, even one that would show the same picture again (for measuring the cost of a drawn

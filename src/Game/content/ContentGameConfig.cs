@@ -30,7 +30,7 @@ public static class ContentGameConfig
         },
         liveConfig = new LiveConfig
         {
-            maxLive = 5,
+            maxLive = 10,
             countdownTime = 1200,
             countdownInfiniteTime = 1800,
             goldRefill = 300,

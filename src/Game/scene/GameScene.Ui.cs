@@ -80,6 +80,7 @@ public partial class GameScene
         ui.lockAllClick = lockAll;
 
         ui.loading = BuildLoading(node);
+        ui.busy = node.AddComponent(new BusyOverlay { overlay = ui.loading });
         WireBoardRoom(ui);
     }
 

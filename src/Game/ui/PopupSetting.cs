@@ -66,6 +66,8 @@ public class PopupSetting : BasePopup
             buttonShop?.AddListener(OnClickShop);
             buttonColorBlind?.AddListener(OnColorBlindClick);
             buttonGiftCode?.Node.SetActive(true);
+            // The shop is always a press away from the settings, whatever the experiment switches say.
+            buttonShop?.Node.SetActive(true);
         }
         var player = _BaseController.PlayerData;
         if (player == null) return;
@@ -76,7 +78,6 @@ public class PopupSetting : BasePopup
         buttonNoAds?.Node.SetActive(!player.isNoAds && game.isHaveNoAdsInSetting);
         ButtonRestore?.Node.SetActive(game.isHaveNoAdsInSetting);
         buttonLvl?.Node.SetActive(game.isHaveLevelList);
-        buttonShop?.Node.SetActive(game.isHaveShop);
         Refresh(player);
         LayoutButtons();
     }

@@ -29,18 +29,24 @@ public sealed class DataFolder : IDisposable
     public string Path { get; }
 
     /// <summary>
-    /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null, with the message
-    /// printed on standard error and <paramref name="exitCode"/> set to <see cref="AlreadyRunningExitCode"/>, when
-    /// another game holds it or its lock cannot be taken. A folder that takes no files at all runs unlocked: nothing
-    /// in it can be overwritten, and the store reports each save it cannot make.
+    /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null when another game
+    /// holds it (<paramref name="exitCode"/> 0 when <paramref name="bringRunningForward"/> brought that game to the
+    /// front, else the message printed on standard error and <see cref="AlreadyRunningExitCode"/>) or when its lock
+    /// cannot be taken (the message and <see cref="AlreadyRunningExitCode"/>). A folder that takes no files at all
+    /// runs unlocked: nothing in it can be overwritten, and the store reports each save it cannot make.
     /// </summary>
-    public static DataFolder OpenLocked(string named, out int exitCode)
+    public static DataFolder OpenLocked(string named, out int exitCode, Func<string, bool> bringRunningForward = null)
     {
         exitCode = 0;
         var path = System.IO.Path.GetFullPath(named ?? XdgPaths.PlayerDataDirectory);
         var folderLock = DataFolderLock.TryAcquire(path, out var problem, out var failure);
         if (folderLock == null && failure != DataFolderLockFailure.ReadOnlyFolder)
         {
+            if (failure == DataFolderLockFailure.HeldElsewhere && bringRunningForward != null && bringRunningForward(path))
+            {
+                Console.WriteLine("Morvane is already running on this data folder: its window was brought to the front.");
+                return null;
+            }
             Console.Error.WriteLine($"error: {problem}");
             exitCode = AlreadyRunningExitCode;
             return null;

@@ -21,7 +21,33 @@ public class EconomySceneTests : GameControllerSceneBase
     private PopupShopTab Shop => Scene.UI.GroupPopup.PopupShop;
     private PopupHintSkill HintPopup => Scene.UI.GroupPopup.PopupHintSkill;
 
-    private void StartLives() => Start(level: 10, setUp: g => g.isHaveLive = true);
+    // The lives rules are shown on a stock of five, whatever the authored stock is.
+    private void StartLives(Action<global::Game> setUp = null)
+    {
+        Start(level: 10, setUp: g =>
+        {
+            g.isHaveLive = true;
+            setUp?.Invoke(g);
+        });
+        _BaseController.Config.liveConfig.maxLive = 5;
+    }
+
+    [Fact]
+    public void A_new_player_starts_exactly_full_and_one_life_down_the_bar_counts_down_instead_of_FULL()
+    {
+        Start(level: 10, setUp: g => g.isHaveLive = true);
+        var live = Player.liveData;
+        Assert.Equal(10, live.liveAmount);
+        Assert.True(live.IsFullLive);
+        Assert.Equal(LiveBarUI.FULL_TEXT, Scene.UI.liveBarUI.txtCountdown.Value);
+
+        live.UseLife();
+        Controllers.Get<CountdownController>().CountOneSec();
+
+        Assert.Equal(9, live.liveAmount);
+        Assert.False(live.IsFullLive);
+        Assert.NotEqual(LiveBarUI.FULL_TEXT, Scene.UI.liveBarUI.txtCountdown.Value);
+    }
 
     [Fact]
     public void A_level_with_lives_goes_from_the_preview_to_the_win_without_costing_a_life()
@@ -77,9 +103,8 @@ public class EconomySceneTests : GameControllerSceneBase
     [Fact]
     public void A_refill_short_of_gold_opens_the_gold_packs_and_with_gold_fills_the_lives()
     {
-        Start(level: 10, setUp: g =>
+        StartLives(g =>
         {
-            g.isHaveLive = true;
             g.isHaveShop = true;
             g.isHaveShopGold = true;
         });
