@@ -92,6 +92,12 @@ public sealed class RaylibHost : IHost
     /// </summary>
     public bool DrawEveryFrame { get; set; }
 
+    /// <summary>
+    /// Seconds every frame steps the world by instead of the measured wall time, so that a capture shows the same
+    /// moment of an animation however loaded the machine is; 0 (the default) steps by the measured time.
+    /// </summary>
+    public float FixedFrameDelta { get; set; }
+
     /// <summary>Frames drawn and swapped onto the window since <see cref="Run"/> began.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -209,7 +215,7 @@ public sealed class RaylibHost : IHost
             var last = clock.Elapsed;
             var frames = 0;
             var fps = World.Time.TargetFrameRate;
-            var delta = fps > 0 ? 1f / fps : 1f / 60;
+            var delta = FixedFrameDelta > 0 ? FixedFrameDelta : fps > 0 ? 1f / fps : 1f / 60;
             var shown = WindowState.Current();
             exposure = X11Exposure.Open();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
@@ -247,7 +253,7 @@ public sealed class RaylibHost : IHost
                 pacer.WaitForNextTick(World.Time.TargetFrameRate);
                 Rl.PollInputEvents();
                 var now = clock.Elapsed;
-                delta = (float)(now - last).TotalSeconds;
+                delta = FixedFrameDelta > 0 ? FixedFrameDelta : (float)(now - last).TotalSeconds;
                 last = now;
             }
             placement.Save();
