@@ -9,8 +9,17 @@ using Color = Morvane.Engine.Core.Color;
 
 namespace Morvane.Engine.Tests.Graphics;
 
-public class DrawSignatureTests
+/// <summary>
+/// The draw list is the frame: whatever changes what the renderer would draw changes the list's hash, and a
+/// world that shows the same picture keeps it.
+/// </summary>
+public class DrawListTests
 {
+    private readonly DrawListBuilder m_Builder = new();
+
+    /// <summary>Hash of the world's frame in a 540x960 window.</summary>
+    private ulong Frame(World world) => m_Builder.Build(world, 540, 960, Color.Black, Color.Black).Hash();
+
     /// <summary>Settable values of drawn components that decide behaviour (hits, emission), not pixels already on screen.</summary>
     private static readonly HashSet<string> NotDrawn = new()
     {
@@ -28,34 +37,75 @@ public class DrawSignatureTests
         typeof(Mask), typeof(CanvasGroup), typeof(Button), typeof(Camera), typeof(LayerCache),
     };
 
+    /// <summary>
+    /// Values that change nothing drawn in the fixture as it stands: the button is not pressed, and a button that
+    /// cannot be pressed shows its tint whether the component is enabled or not.
+    /// </summary>
+    private static readonly HashSet<string> UnseenHere = new() { "Button.PressedScale", "Button.Enabled" };
+
     [Theory]
     [MemberData(nameof(DrawnKinds))]
-    public void Every_settable_value_of_a_drawn_component_changes_the_signature(Type kind)
+    public void Every_settable_value_of_a_drawn_component_changes_the_frame(Type kind)
     {
         var host = new HeadlessHost();
         var component = (Component)Activator.CreateInstance(kind)!;
-        host.World.CreateNode("Drawn").AddComponent(component);
-        if (component is Mesh2D mesh) mesh.Resize(3, 3);
+        var node = host.World.CreateNode("Drawn");
+        node.Rect.SizeDelta = new Vector2(100, 80);
+        node.AddComponent(component);
+        if (component is Mesh2D mesh)
+        {
+            mesh.Resize(3, 3);
+            mesh.Vertices[1] = new Vector2(10, 0);
+            mesh.Vertices[2] = new Vector2(0, 10);
+            mesh.Indices[1] = 1;
+            mesh.Indices[2] = 2;
+        }
+        if (component is Text text) text.Value = "Level 3";
+        // Values that only show in some settings start in one where they do.
+        if (component is Image image)
+        {
+            image.Sprite = new Sprite(new Texture2D(8, 8)) { Border = new Vector4(2, 2, 2, 2) };
+            image.Type = ImageType.Filled;
+            image.FillAmount = 0.5f;
+        }
+        if (component is RawImage raw) raw.Texture = new Texture2D(4, 4);
+        if (component is CanvasGroup group) group.Alpha = 0.5f;
+        if (component is Button button) button.Interactable = false;
+        if (component is ParticleEffect fx)
+        {
+            fx.MinSize = fx.MaxSize = 10;
+            fx.Emit(3);
+        }
+        if (component is Camera camera)
+        {
+            // A texture camera's values show where its target is shown.
+            camera.TargetTexture = new RenderTexture(8, 8);
+            node.AddComponent(new Image());
+            host.World.CreateNode("Screen").AddComponent(new RawImage { RenderTexture = camera.TargetTexture });
+        }
+        // Components that draw nothing themselves change the graphic on their node or below.
+        if (component is not Graphic and not Camera) node.AddComponent(new Image());
+        if (component is Mask) node.CreateChild("Content").AddComponent(new Image());
         host.Step();
-        var signature = new DrawSignature();
         var checkedAny = false;
         foreach (var property in kind.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             if (property.SetMethod is not { IsPublic: true } || property.GetIndexParameters().Length > 0) continue;
             if (NotDrawn.Contains(property.Name) || NotDrawn.Contains($"{kind.Name}.{property.Name}")) continue;
-            var before = signature.Of(host.World);
+            if (UnseenHere.Contains($"{kind.Name}.{property.Name}")) continue;
+            var before = Frame(host.World);
             var old = property.GetValue(component);
             property.SetValue(component, Other(property.PropertyType, old));
-            Assert.True(before != signature.Of(host.World), $"{kind.Name}.{property.Name} changed without changing the signature");
+            Assert.True(before != Frame(host.World), $"{kind.Name}.{property.Name} changed without changing the frame");
             property.SetValue(component, old);
-            Assert.Equal(before, signature.Of(host.World));
+            Assert.Equal(before, Frame(host.World));
             checkedAny = true;
         }
         Assert.True(checkedAny);
     }
 
     [Fact]
-    public void Buffers_textures_tree_and_rects_count_and_an_unchanged_world_keeps_its_signature()
+    public void Buffers_textures_tree_and_rects_count_and_an_unchanged_world_keeps_its_frame()
     {
         var host = new HeadlessHost();
         var world = host.World;
@@ -63,14 +113,16 @@ public class DrawSignatureTests
         var a = world.CreateNode("A", root);
         var b = world.CreateNode("B", root);
         var texture = new Texture2D(4, 4);
+        a.Rect.SizeDelta = b.Rect.SizeDelta = new Vector2(50, 50);
         var image = a.AddComponent(new Image { Sprite = new Sprite(texture) });
         b.AddComponent(new Image());
         var mesh = b.CreateChild("Mesh").AddComponent(new Mesh2D());
         mesh.Resize(3, 3);
-        var fx = b.CreateChild("Fx").AddComponent(new ParticleEffect { Rate = 0, Gravity = new Vector2(0, -10) });
+        mesh.Indices[1] = 1;
+        mesh.Indices[2] = 2;
+        var fx = b.CreateChild("Fx").AddComponent(new ParticleEffect { Rate = 0, Gravity = new Vector2(0, -10), MinSize = 4, MaxSize = 4 });
         var text = b.CreateChild("Label").AddComponent(new Text { Value = "12" });
         host.Step();
-        var signature = new DrawSignature();
 
         var changes = new (string what, Action change)[]
         {
@@ -95,13 +147,13 @@ public class DrawSignatureTests
         };
         foreach (var (what, change) in changes)
         {
-            var before = signature.Of(world);
-            Assert.Equal(before, signature.Of(world));
+            var before = Frame(world);
+            Assert.Equal(before, Frame(world));
             host.Step();
-            if (what != "particles moving") Assert.True(before == signature.Of(world), $"a plain frame changed the signature before {what}");
-            before = signature.Of(world);
+            if (what != "particles moving") Assert.True(before == Frame(world), $"a plain frame changed the frame before {what}");
+            before = Frame(world);
             change();
-            Assert.True(before != signature.Of(world), $"{what} did not change the signature");
+            Assert.True(before != Frame(world), $"{what} did not change the frame");
         }
     }
 
@@ -118,20 +170,25 @@ public class DrawSignatureTests
         surface.AddComponent(new Camera { TargetTexture = target });
         var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
         wave.Resize(3, 3);
-        var shown = world.CreateNode("Layer").AddComponent(new RawImage());
+        wave.Vertices[1] = new Vector2(10, 0);
+        wave.Indices[1] = 1;
+        var layer = world.CreateNode("Layer");
+        layer.Rect.SizeDelta = new Vector2(64, 64);
+        var shown = layer.AddComponent(new RawImage());
         host.Step();
-        var signature = new DrawSignature();
 
-        var before = signature.Of(world);
+        var before = Frame(world);
+        Assert.Empty(m_Builder.List.Passes);
         hiddenImage.Color = Color.Black;
         hidden.Rect.AnchoredPosition = new Vector2(40, 0);
         wave.Vertices[0] = new Vector2(3, 3);
-        Assert.Equal(before, signature.Of(world));
+        Assert.Equal(before, Frame(world));
 
         shown.RenderTexture = target;
-        before = signature.Of(world);
+        before = Frame(world);
+        Assert.Single(m_Builder.List.Passes);
         wave.Vertices[0] = new Vector2(4, 4);
-        Assert.NotEqual(before, signature.Of(world));
+        Assert.NotEqual(before, Frame(world));
     }
 
     [Fact]
@@ -142,20 +199,19 @@ public class DrawSignatureTests
         var gui = host.World.GetSystem<GuiSystem>();
         gui.Register(client);
         host.Step();
-        var signature = new DrawSignature();
-        var before = signature.Of(host.World);
+        var before = Frame(host.World);
         host.Step();
-        Assert.Equal(before, signature.Of(host.World));
+        Assert.Equal(before, Frame(host.World));
 
         client.Text = "Level 4";
         host.Step();
-        Assert.NotEqual(before, signature.Of(host.World));
+        Assert.NotEqual(before, Frame(host.World));
 
         gui.Unregister(client);
         host.Step();
-        var closed = signature.Of(host.World);
+        var closed = Frame(host.World);
         host.Step();
-        Assert.Equal(closed, signature.Of(host.World));
+        Assert.Equal(closed, Frame(host.World));
     }
 
     private sealed class LabelClient : IGuiClient
@@ -163,19 +219,6 @@ public class DrawSignatureTests
         public string Text;
 
         public void OnGui(Gui.Gui gui) => gui.Label(new GuiRect(10, 10, 300, 40), Text);
-    }
-
-    [Fact]
-    public void A_drawable_of_an_unknown_kind_cannot_be_followed()
-    {
-        var host = new HeadlessHost();
-        host.World.CreateNode("Odd").AddComponent(new OddGraphic());
-        host.Step();
-        Assert.Null(new DrawSignature().Of(host.World));
-    }
-
-    private sealed class OddGraphic : Graphic
-    {
     }
 
     private static object Other(Type type, object value)
