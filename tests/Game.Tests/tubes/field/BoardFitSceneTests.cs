@@ -127,6 +127,101 @@ public class BoardFitSceneTests : GameControllerSceneBase
         Assert.Equal(column, Scene.UI.gamePlayUIGroup.undoBtn.Rect.Position);
     }
 
+    public static IEnumerable<object[]> TutorialCases()
+    {
+        foreach (var (w, h) in new[] { (540, 960), (1920, 1080), (1280, 720), (900, 600), (1100, 1000) })
+        {
+            yield return new object[] { 0, false, w, h };
+            yield return new object[] { 0, true, w, h };
+            yield return new object[] { 1, false, w, h };
+            yield return new object[] { 2, false, w, h };
+        }
+    }
+
+    /// <summary>
+    /// The tutorial in every window shape: its text stands clear of the label, the corner buttons and every
+    /// tube, lifted ones included; the hand stands on the screen above the banner and the buttons, under the
+    /// tube it points at; both are drawn behind the tubes, so a tube flying up to pour passes in front of them.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(TutorialCases))]
+    public void The_tutorial_text_and_hand_stand_clear_of_the_label_the_banner_and_the_tubes(int level, bool tapFirst, int width, int height)
+    {
+        Start(level);
+        Host.World.SetWindowSize(width, height);
+        Host.Step(2);
+        var field = Scene.PlayField;
+        Assert.Equal(Host.World.IsLandscape, field.isLandscape);
+        if (tapFirst)
+        {
+            Tap(0);
+            Host.StepSeconds(1f);
+            Assert.True(Tubes[0].IsRaised);
+        }
+
+        var ui = Scene.UI.gamePlayUIGroup;
+        var canvas = Scene.World.CanvasSize;
+        var screen = new Box(0, 0, canvas.X, canvas.Y);
+        var top = new List<(string, Box)> { ("level label", Box.Of(ui.levelTxt.Rect)), ("settings", Box.Of(ui.settingBtn.Rect)) };
+        foreach (var rect in new[] { ui.shopBtn.Rect, Scene.UI.coinBarUI.Rect, Scene.UI.liveBarUI.Rect })
+            if (rect.Node.ActiveInHierarchy) top.Add((rect.Node.Name, Box.Of(rect)));
+        var bottom = new List<(string, Box)> { ("banner", new Box(0, 0, canvas.X, AdsCardView.BANNER_HEIGHT)) };
+        foreach (var button in new[] { ui.replayBtn, ui.undoBtn, ui.hintBtn, ui.adsOneTubeBtn })
+            if (button.Node.ActiveInHierarchy) bottom.Add((button.Node.Name, Box.Of(button.Rect)));
+
+        var text = field.tutTxt;
+        Assert.True(text.Node.ActiveInHierarchy || level == 0 && !tapFirst, "the tutorial text is hidden");
+        if (text.Node.ActiveInHierarchy)
+        {
+            var box = Box.Of(text.Rect);
+            Assert.True(screen.Contains(box), $"the tutorial text ({box}) leaves the canvas {canvas}");
+            foreach (var (name, other) in top)
+                Assert.False(box.Overlaps(other), $"the tutorial text ({box}) overlaps the {name} ({other})");
+            foreach (var tube in Tubes)
+            {
+                var glass = Box.Of(tube.Rect);
+                var reach = tube.IsRaised ? glass : glass with { MaxY = glass.MaxY + Tube.CHOOSE_LIFT * tube.Node.Parent.Rect.LossyScale.Y };
+                Assert.False(reach.Overlaps(box), $"tube {tube.Id} ({reach}) reaches into the tutorial text ({box})");
+                Assert.True(DrawIndex(text.Node) < DrawIndex(tube.Node), $"the tutorial text is drawn over tube {tube.Id}");
+            }
+        }
+
+        var hand = field.tuthandRect;
+        Assert.Equal(level == 0, hand.Node.ActiveInHierarchy);
+        if (hand.Node.ActiveInHierarchy)
+        {
+            var picture = hand.Node.Children[0].Rect;
+            var box = Box.Of(picture);
+            Assert.True(screen.Contains(box), $"the hand ({box}) leaves the canvas {canvas}");
+            foreach (var (name, other) in bottom)
+                Assert.False(box.Overlaps(other), $"the hand ({box}) overlaps the {name} ({other})");
+            var pointed = Box.Of(Tubes[tapFirst ? 1 : 0].Rect);
+            var tip = picture.Position;
+            Assert.InRange(tip.X, pointed.MinX, pointed.MaxX);
+            Assert.True(tip.Y < pointed.MinY, $"the hand's tip ({tip}) is not below its tube ({pointed})");
+            foreach (var tube in Tubes)
+                Assert.True(DrawIndex(hand.Node) < DrawIndex(tube.Node), $"the hand is drawn over tube {tube.Id}");
+        }
+    }
+
+    /// <summary>Where <paramref name="node"/> comes in the drawing order: its place in a walk of the whole tree.</summary>
+    private int DrawIndex(Node node)
+    {
+        var index = 0;
+        foreach (var root in Scene.World.Roots)
+            if (Walk(root, node, ref index)) return index;
+        throw new InvalidOperationException(node.Name + " is not in the scene");
+    }
+
+    private static bool Walk(Node at, Node node, ref int index)
+    {
+        if (at == node) return true;
+        index++;
+        foreach (var child in at.Children)
+            if (Walk(child, node, ref index)) return true;
+        return false;
+    }
+
     private string Layout() => string.Join(";", Tubes.Select(t => $"{t.Rect.Position} {t.Rect.LossyScale}"));
 
     [Fact]
@@ -219,5 +314,7 @@ public class BoardFitSceneTests : GameControllerSceneBase
         }
 
         public bool Overlaps(Box o) => MinX < o.MaxX && o.MinX < MaxX && MinY < o.MaxY && o.MinY < MaxY;
+
+        public bool Contains(Box o) => o.MinX >= MinX && o.MinY >= MinY && o.MaxX <= MaxX && o.MaxY <= MaxY;
     }
 }
