@@ -1,6 +1,7 @@
 using System.Numerics;
 using Morvane.Engine.Scene;
 using Morvane.Game.Tests.Puzzle;
+using Morvane.Game.Tests.Scene;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Tubes.Field;
@@ -182,7 +183,7 @@ public class BoardFitSceneTests : GameControllerSceneBase
                 var glass = Box.Of(tube.Rect);
                 var reach = tube.IsRaised ? glass : glass with { MaxY = glass.MaxY + Tube.CHOOSE_LIFT * tube.Node.Parent.Rect.LossyScale.Y };
                 Assert.False(reach.Overlaps(box), $"tube {tube.Id} ({reach}) reaches into the tutorial text ({box})");
-                Assert.True(DrawIndex(text.Node) < DrawIndex(tube.Node), $"the tutorial text is drawn over tube {tube.Id}");
+                Assert.True(DrawOrder.IsDrawnOver(Scene.World, tube.Node, text.Node), $"the tutorial text is drawn over tube {tube.Id}");
             }
         }
 
@@ -200,26 +201,8 @@ public class BoardFitSceneTests : GameControllerSceneBase
             Assert.InRange(tip.X, pointed.MinX, pointed.MaxX);
             Assert.True(tip.Y < pointed.MinY, $"the hand's tip ({tip}) is not below its tube ({pointed})");
             foreach (var tube in Tubes)
-                Assert.True(DrawIndex(hand.Node) < DrawIndex(tube.Node), $"the hand is drawn over tube {tube.Id}");
+                Assert.True(DrawOrder.IsDrawnOver(Scene.World, tube.Node, hand.Node), $"the hand is drawn over tube {tube.Id}");
         }
-    }
-
-    /// <summary>Where <paramref name="node"/> comes in the drawing order: its place in a walk of the whole tree.</summary>
-    private int DrawIndex(Node node)
-    {
-        var index = 0;
-        foreach (var root in Scene.World.Roots)
-            if (Walk(root, node, ref index)) return index;
-        throw new InvalidOperationException(node.Name + " is not in the scene");
-    }
-
-    private static bool Walk(Node at, Node node, ref int index)
-    {
-        if (at == node) return true;
-        index++;
-        foreach (var child in at.Children)
-            if (Walk(child, node, ref index)) return true;
-        return false;
     }
 
     private string Layout() => string.Join(";", Tubes.Select(t => $"{t.Rect.Position} {t.Rect.LossyScale}"));
