@@ -36,7 +36,11 @@ public static class TubeBuilder
     public const float SHADE_REACH = 140f;
     public const float TOP_POS_ABOVE = 110f;
     public const float PEDESTAL_OVERLAP = 14f;
-    public const float SEAL_DROP = 10f;
+    /// <summary>How far the seal sits down over the mouth: its skirt covers the lip and reaches a little below it.</summary>
+    public const float SEAL_DROP = 14f;
+
+    /// <summary>The centre of a seal image above the tube's centre.</summary>
+    public const float SEAL_Y = MOUTH_Y + TubeArt.SEAL_HEIGHT / 2f - SEAL_DROP - 20f;
     public const float BUTTON_EXTRA_HEIGHT = 60f;
 
     public static readonly Color BLUR_COLOR = new Color(0f, 0f, 0f, 0.35f);
@@ -113,7 +117,7 @@ public static class TubeBuilder
         var seals = Child(root, "Seals", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
         for (var i = 0; i < Math.Max(1, skinSlots); i++)
         {
-            var s = Child(seals, "Seal" + i, new Vector2(0f, MOUTH_Y + TubeArt.SEAL_HEIGHT / 2f - SEAL_DROP - 20f),
+            var s = Child(seals, "Seal" + i, new Vector2(0f, SEAL_Y),
                 new Vector2(TubeArt.SEAL_WIDTH, TubeArt.SEAL_HEIGHT));
             image.sealTube.Add(Decor(s.AddComponent<Image>()));
             s.SetActive(false);
