@@ -175,6 +175,7 @@ public partial class Tube
             RemoveTopLiquid();
         }
         ShowWaterStream(false);
+        m_PourTarget?.HideInStream(this);
         if (GameData.isSplitItRight) SetPivot(Rect, DEFAULT_PIVOT);
     }
 

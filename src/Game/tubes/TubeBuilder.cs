@@ -8,7 +8,8 @@ namespace Zorlek;
 
 /// <summary>
 /// Builds the node subtree of one tube view. Draw order, back to front: pedestals, the masked liquid (second
-/// fill layer, layers, bubbles, pour particles), the glass, the seals, the streams and the tap target.
+/// fill layer, layers, bubbles, pour particles), the inflow of a stream poured in, the glass, the seals, the
+/// streams poured out and the tap target.
 /// Geometry follows the tube art: a 136 × 520 rectangle with the inner bottom 12 units above its lower edge
 /// and the mouth 24 units below its upper edge.
 /// </summary>
@@ -109,6 +110,9 @@ public static class TubeBuilder
         tube.m_PsBubble = SurfaceBubbles(Child(pourEffect, "PsBubble", Vector2.Zero, Vector2.One));
         tube.m_PsWaterEnd = EndSplash(Child(pourEffect, "PsWaterEnd", Vector2.Zero, Vector2.One));
 
+        // A stream poured into this tube, from the rim down: under the glass, so the lip stands in front of it.
+        tube.waterInStream = Stream(root, "InStream", new Vector2(0f, HEIGHT / 2f), FillOrigin.Start);
+
         var glass = Child(root, "Glass", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
         image.tube = Decor(glass.AddComponent<Image>());
         glass.AddComponent(image);
@@ -133,19 +137,7 @@ public static class TubeBuilder
         tube.tubeTop = Child(root, "TubeTop", new Vector2(0f, MOUTH_Y), new Vector2(INNER_WIDTH, 2f)).Rect;
         tube.topTubePos = Child(root, "TopTubePos", new Vector2(0f, HEIGHT / 2f + TOP_POS_ABOVE), new Vector2(2f, 2f)).Rect;
 
-        var stream = Child(root, "WaterStream", new Vector2(0f, MOUTH_Y), new Vector2(STREAM_WIDTH, HEIGHT));
-        stream.Rect.Pivot = new Vector2(0.5f, 1f);
-        tube.waterStream = Decor(stream.AddComponent<Image>());
-        tube.waterStream.Sprite = LiquidArt.Stream;
-        var flow = stream.CreateChild(Tube.FLOW_NODE);
-        flow.Rect.AnchorMin = new Vector2(FLOW_FROM, 0f);
-        flow.Rect.AnchorMax = new Vector2(FLOW_TO, 1f);
-        flow.Rect.SizeDelta = Vector2.Zero;
-        var flowImage = Decor(flow.AddComponent<RawImage>());
-        flowImage.Texture = LiquidArt.Flow.Texture;
-        flowImage.UvRect = new System.Numerics.Vector4(0f, 0f, 1f, 0.5f);
-        flowImage.Color = new Color(1f, 1f, 1f, 0.85f);
-        stream.SetActive(false);
+        tube.waterStream = Stream(root, "WaterStream", new Vector2(0f, MOUTH_Y), FillOrigin.End);
 
         var fade = Child(root, "WaterStreamFade", new Vector2(0f, MOUTH_Y + Tube.STREAM_FADE_EXTRA * 3f), new Vector2(STREAM_WIDTH, HEIGHT));
         fade.Rect.Pivot = new Vector2(0.5f, 1f);
@@ -161,6 +153,31 @@ public static class TubeBuilder
 
         root.AddComponent(tube);
         return tube;
+    }
+
+    /// <summary>
+    /// A falling stream hanging from its top, with its running glints; hidden. It is drawn filled from
+    /// <paramref name="origin"/>: a pour shows the part of it above the target's rim, the target the rest.
+    /// </summary>
+    private static Image Stream(Node parent, string name, Vector2 top, FillOrigin origin)
+    {
+        var stream = Child(parent, name, top, new Vector2(STREAM_WIDTH, HEIGHT));
+        stream.Rect.Pivot = new Vector2(0.5f, 1f);
+        var image = Decor(stream.AddComponent<Image>());
+        image.Sprite = LiquidArt.Stream;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Vertical;
+        image.FillOrigin = origin;
+        var flow = stream.CreateChild(Tube.FLOW_NODE);
+        flow.Rect.AnchorMin = new Vector2(FLOW_FROM, 0f);
+        flow.Rect.AnchorMax = new Vector2(FLOW_TO, 1f);
+        flow.Rect.SizeDelta = Vector2.Zero;
+        var flowImage = Decor(flow.AddComponent<RawImage>());
+        flowImage.Texture = LiquidArt.Flow.Texture;
+        flowImage.UvRect = new System.Numerics.Vector4(0f, 0f, 1f, 0.5f);
+        flowImage.Color = new Color(1f, 1f, 1f, 0.85f);
+        stream.SetActive(false);
+        return image;
     }
 
     /// <summary>
