@@ -7,11 +7,11 @@ namespace Morvane.Game.Tests.Devtools;
 /// <summary>The developer menu and the log window in every window shape: everything they draw is on the screen and nothing runs into its neighbour.</summary>
 public class DevMenuLayoutTests : DevMenuSceneBase
 {
+    /// <summary>A phone-shaped window, two wide ones of 16:9, a wide one of 3:2.</summary>
+    public static readonly TheoryData<int, int> WindowShapes = new() { { 540, 960 }, { 1280, 720 }, { 1920, 1080 }, { 900, 600 } };
+
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(900, 600)]
+    [MemberData(nameof(WindowShapes))]
     public void The_menu_entries_their_labels_and_fields_stand_apart_on_the_screen(int width, int height)
     {
         // The window has its shape before the menu is made, as when the game starts in it.
@@ -41,10 +41,7 @@ public class DevMenuLayoutTests : DevMenuSceneBase
     }
 
     [Theory]
-    [InlineData(540, 960)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    [InlineData(900, 600)]
+    [MemberData(nameof(WindowShapes))]
     public void The_log_window_shows_its_title_close_button_tabs_and_rows_inside_the_window(int width, int height)
     {
         Start(beforeFirstFrame: s => s.World.SetWindowSize(width, height));
