@@ -66,6 +66,19 @@ public sealed class ApplicationInfo
     /// <summary>The version this build was made with (every assembly of the game carries the same one), e.g. "1.0.0".</summary>
     public static string BuildVersion { get; } = ReadBuildVersion();
 
+    /// <summary>The day this build was made, midnight UTC; the first day of the calendar when the build does not say.</summary>
+    public static DateTime BuildDate { get; } = ReadBuildDate();
+
+    private static DateTime ReadBuildDate()
+    {
+        var text = typeof(ApplicationInfo).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>()
+            .FirstOrDefault(a => a.Key == "BuildDate")?.Value;
+        return DateTime.TryParseExact(text, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.AdjustToUniversal | System.Globalization.DateTimeStyles.AssumeUniversal, out var date)
+            ? date
+            : DateTime.SpecifyKind(DateTime.MinValue, DateTimeKind.Utc);
+    }
+
     private static string ReadBuildVersion()
     {
         var asm = typeof(ApplicationInfo).Assembly;

@@ -96,7 +96,11 @@ public partial class GameScene
         box.Rect.AnchoredPosition = new Vector2(0, 90);
         box.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = Color.FromHex("#E9ECF7") });
         var field = box.AddComponent(new TextInputField());
-        var value = UiText(box, "Text", "", 56, UI_DARK_TEXT, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
+        // The typed text is clipped to the inside of the box; a long code shows its end, where the caret is.
+        var clip = box.CreateChild("TextArea");
+        clip.Rect.SizeDelta = new Vector2(600, 100);
+        clip.AddComponent(new Mask());
+        var value = UiText(clip, "Text", "", 56, UI_DARK_TEXT, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
         value.BestFit = false;
         value.Alignment = TextAnchor.MiddleLeft;
         var placeholder = UiText(box, "Placeholder", "", 50, BTN_GREY, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(600, 100));
