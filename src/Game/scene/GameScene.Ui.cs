@@ -60,6 +60,13 @@ public partial class GameScene
         ui.gameOverGroupOld = BuildPlainGameOver(node);
         ui.gameOverGroup = BuildGameOver(node);
 
+        // The celebration falls in front of the win screens' veil, not behind it.
+        PlayField?.confetti?.Node.SetParent(node);
+        // The banner stands over the board and the win screens and under the popups, whose dim covers it.
+        var banner = node.CreateChild("BannerLayer");
+        Stretch(banner);
+        AdsView?.SetBannerParent(banner);
+
         var popups = node.CreateChild("GroupPopup");
         Stretch(popups);
         popups.AddComponent(new GroupPopup());

@@ -77,17 +77,6 @@ public partial class Tube
         var stream = waterStream;
         if (stream == null || !stream.Node.ActiveSelf) return;
         var rect = stream.Rect;
-        var target = m_PourTarget;
-        if (target != null)
-        {
-            var surfaceY = target.FallSurfaceWorldY();
-            var scale = rect.LossyScale.Y;
-            if (scale > 1e-4f)
-            {
-                var length = (rect.Position.Y - surfaceY) / scale + STREAM_INTO_SURFACE;
-                SetSizeDeltaY(rect, Math.Max(0f, length));
-            }
-        }
         var time = (float)World.Time.Time;
         var waver = 1f + STREAM_WAVER * MathF.Sin(time * STREAM_WAVER_RATE);
         rect.SizeDelta = new Vector2(TubeBuilder.STREAM_WIDTH * waver, rect.SizeDelta.Y);
@@ -97,6 +86,7 @@ public partial class Tube
             var phase = time / FLOW_PERIOD;
             m_StreamFlow.UvRect = new Vector4(0f, 0.5f * (phase - MathF.Floor(phase)), 1f, 0.5f);
         }
+        ReachTarget(rect);
     }
 
     private RawImage m_StreamFlow;

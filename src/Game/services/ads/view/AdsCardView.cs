@@ -5,7 +5,8 @@ using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
 /// <summary>
-/// Draws the desktop ads on the overlay: a banner strip along the bottom edge and a full-screen card.
+/// Draws the desktop ads: a banner strip along the bottom edge (under the popups, where the scene puts it) and a
+/// full-screen card on the overlay.
 /// An interstitial card counts down before its close button appears; a rewarded card can be closed at any
 /// time, and grants its reward only when the countdown has run out. Counts real time, so a slowed game
 /// does not lengthen an ad.
@@ -51,6 +52,16 @@ public partial class AdsCardView : Component, IAdPresenter, IUpdate
     private float Duration => m_Kind == AdsEnum.REWARD ? rewardSeconds : interstitialSeconds;
 
     protected override void Awake() => EnsureBuilt();
+
+    /// <summary>
+    /// Draws the banner below <paramref name="parent"/> instead of on this view's own node: the scene puts it
+    /// under the popups, while the card stays over everything.
+    /// </summary>
+    public void SetBannerParent(Node parent)
+    {
+        EnsureBuilt();
+        if (parent != null) m_Banner.SetParent(parent);
+    }
 
     public void SetBannerVisible(bool isVisible)
     {
