@@ -9,7 +9,7 @@ using Morvane.Engine.Storage;
 /// run, the store sees to that) and what the game itself posts. Notices wait their turn instead of replacing each
 /// other, so a damaged file and a full disk at the same start are both read.
 /// </summary>
-public class StorageNotices : Component
+public class StorageNotices : Component, IUpdate
 {
     private readonly Queue<string> m_Waiting = new();
     private FilePreferenceStore m_Store;
@@ -38,7 +38,7 @@ public class StorageNotices : Component
     /// <summary>The notices not yet shown, next first.</summary>
     public IReadOnlyCollection<string> Waiting => m_Waiting;
 
-    protected override void Update()
+    public void Update()
     {
         if (m_Waiting.Count == 0) return;
         var strip = World.GetService<NoticeStrip>();
