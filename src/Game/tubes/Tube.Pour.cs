@@ -75,7 +75,7 @@ public partial class Tube
 
         foreach (var layer in m_Liquids) SetWaterEffectTexture(layer, null);
         SetWaterEffectTexture(m_PourTopLiquid, waterOut);
-        HideLiquidLooks();
+        HideMeniscus();
 
         var rect = Rect;
         var startWorld = rect.Position;

@@ -33,8 +33,8 @@ public static class TubeBuilder
     /// <summary>Share of the stream's width its running glints take, and where that strip starts.</summary>
     public const float FLOW_FROM = 0.3f, FLOW_TO = 0.6f;
 
-    /// <summary>How far a band's shading reaches below its own surface, under the band below (which covers it).</summary>
-    public const float SHADE_REACH = 140f;
+    /// <summary>How far the liquid's shading runs past the inside of the glass on each side, under the walls.</summary>
+    public const float SHADE_OVERLAP = 2f;
     public const float TOP_POS_ABOVE = 110f;
     public const float PEDESTAL_OVERLAP = 14f;
     /// <summary>How far the seal sits down over the mouth: its skirt covers the lip and reaches a little below it.</summary>
@@ -85,6 +85,14 @@ public static class TubeBuilder
         tube.liquidParent = liquids.Rect;
         tube.liquidTemplate = Layer(liquids, "LiquidTemplate");
         tube.liquidTemplate.Node.SetActive(false);
+
+        // The liquid's depth, in the glass's own frame so it follows the glass as the tube tilts: laid only over
+        // liquid already drawn in the mask, it shades every band alike and leaves empty glass clear.
+        var shade = Child(maskNode, Tube.SHADE_NODE, new Vector2(0f, (BOTTOM_Y + MOUTH_Y + TubeArt.MOUTH_Y) / 2f),
+            new Vector2(INNER_WIDTH + 2f * SHADE_OVERLAP, MOUTH_Y + TubeArt.MOUTH_Y - BOTTOM_Y));
+        var shadeImage = Decor(shade.AddComponent<Image>());
+        shadeImage.Sprite = LiquidArt.Shade;
+        shadeImage.DrawAtop = true;
 
         // The bubble column shows only up to the liquid: its mask grows from the bottom with the fill amount.
         var bubbleMask = Child(maskNode, "BubbleMask", new Vector2(0f, BOTTOM_Y - 2f), new Vector2(WIDTH, HEIGHT));
@@ -202,21 +210,13 @@ public static class TubeBuilder
         Decor(surface.AddComponent<RawImage>());
         surface.SetActive(false);
 
-        // The meniscus stands on the surface line; the shading hangs from it, so bands of one colour join without a seam.
+        // The meniscus stands on the surface line.
         var meniscus = node.CreateChild(Tube.MENISCUS_NODE);
         meniscus.Rect.Anchor = new Vector2(0.5f, 1f);
         meniscus.Rect.Pivot = new Vector2(0.5f, 0f);
         meniscus.Rect.SizeDelta = new Vector2(INNER_WIDTH + 4f, Tube.MENISCUS_HEIGHT);
         Decor(meniscus.AddComponent<Image>()).Sprite = LiquidArt.Meniscus;
         meniscus.SetActive(false);
-
-        var shade = node.CreateChild(Tube.SHADE_NODE);
-        shade.Rect.Anchor = new Vector2(0.5f, 1f);
-        shade.Rect.Pivot = new Vector2(0.5f, 1f);
-        shade.Rect.SizeDelta = new Vector2(INNER_WIDTH + 4f, SHADE_REACH);
-        var shadeImage = Decor(shade.AddComponent<Image>());
-        shadeImage.Sprite = LiquidArt.Shade;
-        shadeImage.Color = Color.White;
 
         // Before the dimming overlay, so a dimmed layer dims its mark too.
         LiquidSymbol.AddTo(node);

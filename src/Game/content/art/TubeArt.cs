@@ -39,6 +39,12 @@ public static class TubeArt
         return Shapes.RoundRect(CENTER_X, top + hh, OUTER_WIDTH / 2f, hh, 2f, s.bottomRadius + 6f);
     }
 
+    /// <summary>The dark line just outside the glass's outline (with its alpha): what shows an empty tube on a light backdrop.</summary>
+    public static Color EdgeDark(TubeStyle s) => Paints.Shade(s.rimColor, -0.7f).WithAlpha(0.55f);
+
+    /// <summary>The glass's bright outline (with its alpha): what shows an empty tube on a dark backdrop.</summary>
+    public static Color EdgeLight(TubeStyle s) => Paints.Shade(s.glassTint, 0.55f).WithAlpha(0.75f);
+
     public static Texture2D Glass(TubeStyle s)
     {
         var c = new ArtCanvas(WIDTH, HEIGHT);
@@ -57,9 +63,9 @@ public static class TubeArt
             return tint.WithAlpha(0.07f + 0.38f * e * e * e * e);
         });
         // A soft dark edge just outside the bright rim keeps an empty tube readable on the light themes; on the
-        // dark ones it melts into the background.
-        c.Fill(Shapes.Outline(Shapes.Offset(outer, 2.2f), 1.3f), Paints.Shade(s.rimColor, -0.5f).WithAlpha(0.42f), 1.6f);
-        c.Fill(Shapes.Outline(outer, 1.6f), Paints.Shade(tint, 0.55f).WithAlpha(0.75f));
+        // dark ones the bright rim does that.
+        c.Fill(Shapes.Outline(Shapes.Offset(outer, 2.6f), 2.2f), EdgeDark(s), 1.6f);
+        c.Fill(Shapes.Outline(outer, 1.6f), EdgeLight(s));
         c.Fill(Shapes.Intersect(Shapes.Outline(inner, 0.7f), outer), Paints.Shade(tint, 0.2f).WithAlpha(0.22f));
 
         switch (s.decor)

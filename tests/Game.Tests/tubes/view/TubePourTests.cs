@@ -50,6 +50,31 @@ public class TubePourTests : TubeFixture
     }
 
     [Fact]
+    public void A_tilted_tube_keeps_the_liquids_shading_turned_with_its_glass_while_the_liquid_hangs_level()
+    {
+        var target = MakeTube(-300, 0, 1);
+        var source = MakeTube(0, 0, 1, 1, 2);
+        var mask = source.Node.Find("Mask");
+        var shade = mask.Find(Tube.SHADE_NODE);
+        var image = shade.GetComponent<Morvane.Engine.UI.Image>();
+        // One shading over all the liquid, drawn after the layers and only where liquid is.
+        Assert.True(image.DrawAtop);
+        Assert.True(shade.SiblingIndex > source.liquidParent.Node.SiblingIndex);
+        Assert.All(source.m_Liquids, l => Assert.Null(l.Node.Find(Tube.SHADE_NODE)));
+
+        source.AnimChoosetube(null);
+        Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
+        source.LiquidOut(true, target, null);
+        Host.StepSeconds(Anim.timeTubeMoveToDesPos + 0.4f);
+
+        var glass = source.tubeImage.tube.Rect.WorldRotation;
+        Assert.True(MathF.Abs(glass) > 30f, $"the tube is not tilted ({glass:0.0}°)");
+        Assert.True(shade.ActiveInHierarchy, "the shading is hidden while the tube tilts");
+        Assert.Equal(glass, shade.Rect.WorldRotation, 3);
+        Assert.Equal(0f, source.TopLiquid.Rect.WorldRotation, 3);
+    }
+
+    [Fact]
     public void A_lifted_or_pouring_tube_draws_above_every_other_tube_even_the_one_it_fills()
     {
         var target = MakeTube(-300, 0, 1);

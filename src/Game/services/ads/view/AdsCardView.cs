@@ -14,6 +14,9 @@ using Morvane.Engine.UI;
 public partial class AdsCardView : Component, IAdPresenter, IUpdate
 {
     public const float BANNER_HEIGHT = 150f;
+
+    /// <summary>What a click on an ad's call to action says: these ads advertise nothing that could be opened.</summary>
+    public const string SIMULATED_CLICK_NOTICE = "Simulated ad — nothing is opened";
     public const float INTERSTITIAL_SECONDS = 5f;
     public const float REWARD_SECONDS = 8f;
     private const float FADE_SECONDS = 0.2f;
@@ -48,6 +51,9 @@ public partial class AdsCardView : Component, IAdPresenter, IUpdate
 
     /// <summary>The banner strip's button.</summary>
     public Button BannerButton => m_BannerButton;
+
+    /// <summary>The card's call to action.</summary>
+    public Button InstallButton => m_InstallButton;
 
     private float Duration => m_Kind == AdsEnum.REWARD ? rewardSeconds : interstitialSeconds;
 
@@ -136,5 +142,13 @@ public partial class AdsCardView : Component, IAdPresenter, IUpdate
         m_TimerNode.SetActive(second > 0);
     }
 
-    private void ClickBanner() => OnBannerClicked?.Invoke();
+    private void ClickBanner()
+    {
+        OnBannerClicked?.Invoke();
+        TellSimulated();
+    }
+
+    private void ClickInstall() => TellSimulated();
+
+    private void TellSimulated() => World.GetService<NoticeStrip>()?.Show(SIMULATED_CLICK_NOTICE);
 }
