@@ -15,7 +15,7 @@ public class NoticeStrip : Component, IUpdate
     public const float NOTICE_SECONDS = 3.5f;
 
     /// <summary>Height of the strip's centre above the screen's bottom edge.</summary>
-    public const float NOTICE_Y = 400f;
+    public const float NOTICE_Y = 560f;
     private const float FADE_SECONDS = 0.4f;
 
     private Node m_Strip;
@@ -55,7 +55,8 @@ public class NoticeStrip : Component, IUpdate
     {
         if (m_Strip != null) return;
         m_Strip = Node.CreateChild("Notice");
-        // Held from the bottom edge, so a wide window, only 1080 units high, shows it too, above the banner.
+        // Held from the bottom edge, so a wide window, only 1080 units high, shows it too: above the banner and,
+        // in a tall window, above the row of buttons under the board, which it must not hide.
         m_Strip.Rect.Anchor = new Vector2(0.5f, 0f);
         m_Strip.Rect.SizeDelta = new Vector2(940, 150);
         m_Strip.Rect.AnchoredPosition = new Vector2(0, NOTICE_Y);

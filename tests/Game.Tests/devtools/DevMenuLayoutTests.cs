@@ -1,6 +1,8 @@
+using System.Numerics;
 using _ZorlekModules;
 using Morvane.Engine.Gui;
 using Morvane.Engine.Scene;
+using Morvane.Engine.UI;
 
 namespace Morvane.Game.Tests.Devtools;
 
@@ -54,7 +56,7 @@ public class DevMenuLayoutTests : DevMenuSceneBase
         parts.Add(panel.Find("Title").Rect);
         // The rows are drawn at a readable size: the panel is only scaled as far as the window's height asks.
         Assert.True(panel.Rect.LossyScale.Y >= canvas.Y / 1920f - 0.01f, $"the panel is drawn at {panel.Rect.LossyScale.Y}");
-        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var part in parts)
         {
             part.GetWorldCorners(corners);
@@ -79,11 +81,21 @@ public class DevMenuLayoutTests : DevMenuSceneBase
         Assert.Equal(ShowCheatCodeState.Hide, Menu.showCheatCodeState);
         Assert.Equal(CheatCode.WRONG_CODE, Scene.Notices.Text);
         var strip = Scene.Notices.Node.Find("Notice").Rect;
-        Span<System.Numerics.Vector2> corners = stackalloc System.Numerics.Vector2[4];
+        Span<Vector2> corners = stackalloc Vector2[4];
         strip.GetWorldCorners(corners);
         var canvas = Host.World.CanvasSize;
         foreach (var c in corners)
             Assert.True(c.X >= 0 && c.X <= canvas.X && c.Y >= AdsCardView.BANNER_HEIGHT && c.Y <= canvas.Y, $"the notice reaches {c}, off the canvas {canvas} or into the banner");
+        // Nor does it hide a button of the board's screen while it fades.
+        var (min, max) = (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+        foreach (var button in new[] { Scene.UI.gamePlayUIGroupOld, Scene.UI.gamePlayUIGroupLiquidSort }.SelectMany(g => g.Node.GetComponentsInChildren<Button>()))
+        {
+            if (!button.Node.ActiveInHierarchy) continue;
+            Span<Vector2> b = stackalloc Vector2[4];
+            button.Node.Rect.GetWorldCorners(b);
+            var (bMin, bMax) = (Vector2.Min(b[0], b[2]), Vector2.Max(b[0], b[2]));
+            Assert.False(min.X < bMax.X && bMin.X < max.X && min.Y < bMax.Y && bMin.Y < max.Y, $"the notice covers the {button.Node.Name} button");
+        }
     }
 
     private static bool Inside(GuiRect inner, GuiRect outer) =>
