@@ -88,10 +88,10 @@ public class DevMenuLayoutTests : DevMenuSceneBase
             Assert.True(c.X >= 0 && c.X <= canvas.X && c.Y >= AdsCardView.BANNER_HEIGHT && c.Y <= canvas.Y, $"the notice reaches {c}, off the canvas {canvas} or into the banner");
         // Nor does it hide a button of the board's screen while it fades.
         var (min, max) = (Vector2.Min(corners[0], corners[2]), Vector2.Max(corners[0], corners[2]));
+        Span<Vector2> b = stackalloc Vector2[4];
         foreach (var button in new[] { Scene.UI.gamePlayUIGroupOld, Scene.UI.gamePlayUIGroupLiquidSort }.SelectMany(g => g.Node.GetComponentsInChildren<Button>()))
         {
             if (!button.Node.ActiveInHierarchy) continue;
-            Span<Vector2> b = stackalloc Vector2[4];
             button.Node.Rect.GetWorldCorners(b);
             var (bMin, bMax) = (Vector2.Min(b[0], b[2]), Vector2.Max(b[0], b[2]));
             Assert.False(min.X < bMax.X && bMin.X < max.X && min.Y < bMax.Y && bMin.Y < max.Y, $"the notice covers the {button.Node.Name} button");
