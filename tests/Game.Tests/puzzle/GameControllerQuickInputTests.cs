@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.UI;
@@ -43,6 +44,45 @@ public class GameControllerQuickInputTests : GameControllerSceneBase
         {
             Host.Tap(Tubes[tube].tubeBtn);
             Host.Step(4);
+        }
+        WaitIdle();
+
+        Assert.Equal(new[] { new[] { 0, 0 }, new int[0], new[] { 1, 1, 1, 1 }, new[] { 2, 2 }, new[] { 3 }, new[] { 3, 3, 3 } }, Board());
+        Assert.Equal(3, GameState.countMove);
+        Assert.Null(Controller.m_TubeOut);
+        Assert.Equal(0, Controller.PendingInputCount);
+    }
+
+    public enum InputKind { Click, Key }
+
+    public static TheoryData<GameControllerPourTests.Variant, InputKind, int> VariantsAndInputs()
+    {
+        var data = new TheoryData<GameControllerPourTests.Variant, InputKind, int>();
+        foreach (var variant in new[] { GameControllerPourTests.Variant.Plain, GameControllerPourTests.Variant.Multi, GameControllerPourTests.Variant.WaterBall })
+        foreach (var kind in new[] { InputKind.Click, InputKind.Key })
+        foreach (var gap in new[] { 4, 12, 24 })
+            data.Add(variant, kind, gap);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(VariantsAndInputs))]
+    public void Quick_clicks_and_keys_on_the_tubes_places_play_every_move_whatever_the_tubes_are_doing(GameControllerPourTests.Variant variant, InputKind kind, int gapFrames)
+    {
+        StartVariant(variant, dynamicSpeed: false);
+        SetBoard(new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 }, new[] { 2 }, new[] { 2, 3 }, new[] { 3, 3, 3 });
+        // Where each tube stands, seen before anything moves: a player clicks there while the tubes lift, fly and pour.
+        var places = Tubes.Select(t =>
+        {
+            var (x, y, w, h) = t.Node.Rect.LocalRect;
+            return t.Node.Rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
+        }).ToArray();
+        // Tube 1 pours into 0, then pours again into 2 while it is still flying back, then 4 into 3.
+        foreach (var tube in new[] { 1, 0, 1, 2, 4, 3 })
+        {
+            if (kind == InputKind.Click) Host.TapAt(places[tube]);
+            else Host.PressKey(GameController.TUBE_KEYS[tube]);
+            Host.Step(gapFrames);
         }
         WaitIdle();
 
