@@ -93,6 +93,29 @@ public class GameControllerQuickInputTests : GameControllerSceneBase
     }
 
     [Theory]
+    [InlineData(GameControllerPourTests.Variant.Multi, 0.3f, 0.9f)]
+    [InlineData(GameControllerPourTests.Variant.Multi, 0.2f, 0.5f)]
+    [InlineData(GameControllerPourTests.Variant.Plain, 0.3f, 0.9f)]
+    [InlineData(GameControllerPourTests.Variant.Plain, 0.2f, 0.5f)]
+    public void Number_keys_typed_at_a_quick_pace_play_every_move_and_leave_nothing_lifted(GameControllerPourTests.Variant variant, float afterFirst, float afterSecond)
+    {
+        StartVariant(variant, dynamicSpeed: false);
+        // Tubes top first; each pair of keys is one legal move, several while a pour still crosses the board.
+        SetBoard(new[] { 0, 1, 2, 1 }, new[] { 0, 1, 3, 2 }, new[] { 0, 2, 3, 3 }, new[] { 1, 0, 2, 3 }, new int[0], new int[0]);
+        var keys = new[] { 1, 5, 2, 5, 3, 5, 4, 6, 4, 5, 1, 6, 2, 6, 3, 4 };
+        for (var i = 0; i < keys.Length; i++)
+        {
+            Host.PressKey(GameController.TUBE_KEYS[keys[i] - 1]);
+            Host.StepSeconds(i % 2 == 0 ? afterFirst : afterSecond);
+        }
+        WaitIdle();
+
+        Assert.Equal(new[] { new[] { 2, 1 }, new[] { 3, 2 }, new[] { 3, 3 }, new[] { 2, 2, 3 }, new[] { 0, 0, 0, 0 }, new[] { 1, 1, 1 } }, Board());
+        Assert.Equal(8, GameState.countMove);
+        Assert.Null(Controller.m_TubeOut);
+    }
+
+    [Theory]
     [InlineData(GameControllerPourTests.Variant.Plain)]
     [InlineData(GameControllerPourTests.Variant.Multi)]
     public void A_quick_middle_move_that_is_not_allowed_is_refused_visibly_and_the_next_one_still_played(GameControllerPourTests.Variant variant)
