@@ -118,6 +118,30 @@ public class GameControllerQuickInputTests : GameControllerSceneBase
     [Theory]
     [InlineData(GameControllerPourTests.Variant.Plain)]
     [InlineData(GameControllerPourTests.Variant.Multi)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall)]
+    public void A_player_many_moves_ahead_of_the_pours_loses_none_of_them(GameControllerPourTests.Variant variant)
+    {
+        StartVariant(variant, dynamicSpeed: false);
+        // Each move pours back what the one before poured, so every move waits for the previous pour to end.
+        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 });
+        const int moves = 15;
+        for (var i = 0; i < moves; i++)
+        {
+            Host.PressKey(GameController.TUBE_KEYS[i % 2]);
+            Host.Step(2);
+            Host.PressKey(GameController.TUBE_KEYS[(i + 1) % 2]);
+            Host.Step(2);
+        }
+        WaitIdle(60);
+
+        Assert.Equal(new[] { new int[0], new[] { 0 }, new[] { 1, 1, 1, 1 } }, Board());
+        Assert.Equal(moves, GameState.countMove);
+        Assert.Null(Controller.m_TubeOut);
+    }
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.Multi)]
     public void A_quick_middle_move_that_is_not_allowed_is_refused_visibly_and_the_next_one_still_played(GameControllerPourTests.Variant variant)
     {
         Start(setUp: SceneFixture.Pins(SceneFixture.WrongMoveHelp, game =>
