@@ -171,6 +171,7 @@ public partial class Tube : BaseBehaviour
         }
 
         ShowWaterStream(false);
+        HideInStream();
         SetWaterEffect();
         UpdateBubbleFill();
         RandomBubblePosX();
@@ -324,6 +325,9 @@ public partial class Tube : BaseBehaviour
         tubeTop = map.Remap(tubeTop);
         waterStream = map.Remap(waterStream);
         waterStreamFade = map.Remap(waterStreamFade);
+        waterInStream = map.Remap(waterInStream);
+        m_InStreamSource = map.Remap(m_InStreamSource);
+        m_InStreamFlow = null;
         tubeBtn = map.Remap(tubeBtn);
         tubeSlot = map.Remap(tubeSlot);
         topTubePos = map.Remap(topTubePos);
