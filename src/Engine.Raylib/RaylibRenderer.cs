@@ -20,6 +20,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlDstAlpha = 0x0304;
     private const int GlFuncAdd = 0x8006;
     private const int RlProjection = 0x1701;
     private const int RlModelView = 0x1700;
@@ -49,7 +51,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Commands in the last frame's draw list.</summary>
     public int Commands => _builder.List.Count;
 
-    private enum BlendKind { None, Premultiplied, Straight }
+    private enum BlendKind { None, Premultiplied, Straight, Atop }
 
     private readonly record struct RenderTargetInfo(uint Framebuffer, int Width, int Height);
 
@@ -215,7 +217,12 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
     }
 
-    private void SetBlend(DrawBlend blend) => SetBlend(blend == DrawBlend.Straight ? BlendKind.Straight : BlendKind.Premultiplied);
+    private void SetBlend(DrawBlend blend) => SetBlend(blend switch
+    {
+        DrawBlend.Straight => BlendKind.Straight,
+        DrawBlend.Atop => BlendKind.Atop,
+        _ => BlendKind.Premultiplied,
+    });
 
     private void SetBlend(BlendKind kind)
     {
@@ -232,6 +239,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             case BlendKind.Straight:
                 // Alpha accumulates as over-compositing so that render targets keep a correct coverage.
                 Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rl.BeginBlendMode(BlendMode.CustomSeparate);
+                break;
+            case BlendKind.Atop:
+                // Premultiplied source weighted by the coverage already there; the coverage itself is kept.
+                Rlgl.SetBlendFactorsSeparate(GlDstAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
                 Rl.BeginBlendMode(BlendMode.CustomSeparate);
                 break;
         }

@@ -8,4 +8,7 @@ public enum DrawBlend : byte
 
     /// <summary>Straight alpha, accumulated as over-compositing (glyphs and the GUI).</summary>
     Straight,
+
+    /// <summary>Premultiplied, drawn only over what is already there (source-atop): the coverage beneath is kept.</summary>
+    Atop,
 }

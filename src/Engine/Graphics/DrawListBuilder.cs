@@ -293,9 +293,10 @@ public sealed class DrawListBuilder
     }
 
     /// <summary>One textured quad (premultiplied); corners bottom-left, top-left, top-right, bottom-right of the source.</summary>
-    private void AddQuad(Texture2D texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvBl, Vector2 uvTr, Rgba color)
+    private void AddQuad(Texture2D texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvBl, Vector2 uvTr, Rgba color,
+        DrawBlend blend = DrawBlend.Premultiplied)
     {
-        var cmd = new DrawCommand { Kind = DrawKind.Quad, A = bl, B = tl, C = tr, D = br, UvBl = uvBl, UvTr = uvTr, Color = color };
+        var cmd = new DrawCommand { Kind = DrawKind.Quad, A = bl, B = tl, C = tr, D = br, UvBl = uvBl, UvTr = uvTr, Color = color, Blend = blend };
         SetTexture(ref cmd, texture);
         _list.Add(cmd, texture);
     }
@@ -305,13 +306,14 @@ public sealed class DrawListBuilder
         var count = ImageGeometry.Build(image, _quads);
         var tex = image.Sprite?.Texture;
         var c = Rgba.Premultiplied(color);
+        var blend = image.DrawAtop ? DrawBlend.Atop : DrawBlend.Premultiplied;
         for (var i = 0; i < count; i++)
         {
             var q = _quads[i];
             AddQuad(tex,
                 Vector2.Transform(q.Min, m), Vector2.Transform(new Vector2(q.Min.X, q.Max.Y), m),
                 Vector2.Transform(q.Max, m), Vector2.Transform(new Vector2(q.Max.X, q.Min.Y), m),
-                q.UvMin, q.UvMax, c);
+                q.UvMin, q.UvMax, c, blend);
         }
     }
 
@@ -326,6 +328,7 @@ public sealed class DrawListBuilder
             A = Vector2.Transform(new Vector2(x, y), m), B = Vector2.Transform(new Vector2(x, y + h), m),
             C = Vector2.Transform(new Vector2(x + w, y + h), m), D = Vector2.Transform(new Vector2(x + w, y), m),
             Color = Rgba.Premultiplied(color),
+            Blend = raw.DrawAtop ? DrawBlend.Atop : DrawBlend.Premultiplied,
         };
         object drawn = null;
         if (raw.RenderTexture is { } rt)
@@ -371,9 +374,9 @@ public sealed class DrawListBuilder
         if (text.BestFit) cmd.Flags |= DrawFlags.BestFit;
         if (value.Contains("<sprite=", StringComparison.Ordinal))
         {
-            // Inline sprites take the text's colour with premultiplied alpha.
+            // A sprite in a line keeps its own colours (a gold coin stays gold in dark text); it fades with the text.
             cmd.Flags |= DrawFlags.InlineSprites;
-            cmd.Shadow = Rgba.Premultiplied(color);
+            cmd.Shadow = Rgba.Premultiplied(Color.White.WithAlpha(color.A));
         }
         else if (text.ShadowColor.A > 0.001f)
         {
@@ -398,7 +401,11 @@ public sealed class DrawListBuilder
             if ((uint)idx >= (uint)verts.Length) idx = 0;
             out_[i] = new DrawVertex(Vector2.Transform(verts[idx], m), uvs[idx], Rgba.Premultiplied(colors[idx] * tint));
         }
-        var cmd = new DrawCommand { Kind = DrawKind.Triangles, Start = start, Count = triangles, Color = Rgba.White };
+        var cmd = new DrawCommand
+        {
+            Kind = DrawKind.Triangles, Start = start, Count = triangles, Color = Rgba.White,
+            Blend = mesh.DrawAtop ? DrawBlend.Atop : DrawBlend.Premultiplied,
+        };
         SetTexture(ref cmd, mesh.Texture);
         _list.Add(cmd, mesh.Texture);
     }
@@ -415,6 +422,7 @@ public sealed class DrawListBuilder
             uvBl = new Vector2(sprite.X / tw, (sprite.Y + sprite.Height) / th);
             uvTr = new Vector2((sprite.X + sprite.Width) / tw, sprite.Y / th);
         }
+        var blend = fx.DrawAtop ? DrawBlend.Atop : DrawBlend.Premultiplied;
         for (var i = 0; i < particles.Length; i++)
         {
             ref readonly var p = ref particles[i];
@@ -426,7 +434,7 @@ public sealed class DrawListBuilder
             AddQuad(sprite?.Texture,
                 Vector2.Transform(p.Position - ax - ay, worldToTarget), Vector2.Transform(p.Position - ax + ay, worldToTarget),
                 Vector2.Transform(p.Position + ax + ay, worldToTarget), Vector2.Transform(p.Position + ax - ay, worldToTarget),
-                uvBl, uvTr, Rgba.Premultiplied(fx.ColorOf(p) * tint));
+                uvBl, uvTr, Rgba.Premultiplied(fx.ColorOf(p) * tint), blend);
         }
     }
 

@@ -39,9 +39,10 @@ public class DrawListTests
 
     /// <summary>
     /// Values that change nothing drawn in the fixture as it stands: the button is not pressed, and a button that
-    /// cannot be pressed shows its tint whether the component is enabled or not.
+    /// cannot be pressed shows its tint whether the component is enabled or not; glyphs blend with straight alpha,
+    /// never atop.
     /// </summary>
-    private static readonly HashSet<string> UnseenHere = new() { "Button.PressedScale", "Button.Enabled" };
+    private static readonly HashSet<string> UnseenHere = new() { "Button.PressedScale", "Button.Enabled", "Text.DrawAtop" };
 
     [Theory]
     [MemberData(nameof(DrawnKinds))]
