@@ -98,6 +98,12 @@ public sealed class RaylibHost : IHost
     /// </summary>
     public float FixedFrameDelta { get; set; }
 
+    /// <summary>GL draws the last drawn frame took (see <see cref="RaylibRenderer.DrawCalls"/>); 0 before the first.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Commands in the last drawn frame's draw list.</summary>
+    public int LastDrawCommands { get; private set; }
+
     /// <summary>Frames drawn and swapped onto the window since <see cref="Run"/> began.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -241,6 +247,8 @@ public sealed class RaylibHost : IHost
                 {
                     Rl.BeginDrawing();
                     renderer.Render(World, width, height);
+                    LastDrawCalls = renderer.DrawCalls;
+                    LastDrawCommands = renderer.Commands;
                     FramesDrawn++;
                     FrameDrawn?.Invoke();
                     if (done && screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = ScreenshotFailedExitCode;

@@ -73,8 +73,9 @@ public static class ScreenshotCommand
                 PadOption.Then(ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize), PadOption.Script(r.GetValue(pad))));
             PlayerPrefs.UseFileStore();
             var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme), Consent: r.GetValue(consent));
+            var report = StartupProbe.Watch(host);
             var code = host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));
-            StartupProbe.Report(host);
+            report?.Invoke();
             return code;
         });
         return cmd;
