@@ -55,25 +55,28 @@ public sealed partial class RaylibRenderer
     }
 
     /// <summary>A mask being drawn: where its content goes and what to restore when it ends.</summary>
-    private readonly record struct MaskFrame(bool Active, int Begin, RenderTargetInfo Parent, PixelRect? Outer, RenderTexture2D Content);
+    private readonly record struct MaskFrame(bool Active, RenderTargetInfo Parent, PixelRect? Outer, RenderTexture2D Content);
 
     private readonly Stack<MaskFrame> _masks = new();
 
-    /// <summary>Starts the mask at <paramref name="index"/>; returns the index to go on from (its end when nothing of it shows).</summary>
+    /// <summary>
+    /// Starts the mask at <paramref name="index"/> (content of one or more shapes within the box of A–D); returns
+    /// the index to go on from: its end's last shape when nothing of it shows.
+    /// </summary>
     private int BeginMask(DrawList list, int index, in DrawCommand cmd)
     {
         if (!_masksAvailable)
         {
-            _masks.Push(new MaskFrame(false, index, default, null, default));
+            _masks.Push(new MaskFrame(false, default, null, default));
             return index;
         }
         var parent = _targets.Peek();
-        // The composite only reads the content under the shape's quad, so only that box of the copy is
+        // The composite only reads the content under the shapes' quads, so only that box of the copy is
         // cleared and drawn: clearing the whole target for every tube was most of a frame on software GL.
         var outer = _scissor;
         var box = PixelBox(cmd.A, cmd.B, cmd.C, cmd.D, parent);
         if (outer.HasValue) box = Intersect(box, outer.Value);
-        if (box.Width <= 0 || box.Height <= 0) return cmd.Start;
+        if (box.Width <= 0 || box.Height <= 0) return cmd.Start + list.Commands[cmd.Start].Count;
 
         var content = MaskTarget(cmd.Depth, parent.Width, parent.Height);
         var target = new RenderTargetInfo(content.Id, parent.Width, parent.Height);
@@ -82,31 +85,35 @@ public sealed partial class RaylibRenderer
         SetScissor(box);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
-        _masks.Push(new MaskFrame(true, index, parent, outer, content));
-        _maskList = list;
+        _masks.Push(new MaskFrame(true, parent, outer, content));
         return index;
     }
 
-    private DrawList _maskList;
-
-    private void EndMask()
+    /// <summary>Ends the content of the mask and composites it through the shapes that follow; returns the index of the last shape.</summary>
+    private int EndMask(DrawList list, int index, in DrawCommand cmd)
     {
         var frame = _masks.Pop();
-        if (!frame.Active) return;
+        var last = index + cmd.Count;
+        if (!frame.Active) return last;
         _targets.Pop();
         Bind(frame.Parent);
         SetScissor(frame.Outer);
 
-        ref readonly var cmd = ref _maskList.Commands[frame.Begin];
         SetBlend(BlendKind.Premultiplied);
         Rl.BeginShaderMode(_maskShader);
         Rl.SetShaderValueTexture(_maskShader, _contentLoc, frame.Content.Texture);
         var resolution = new Vector2(frame.Parent.Width, frame.Parent.Height);
         Rl.SetShaderValue(_maskShader, _resolutionLoc, resolution, ShaderUniformDataType.Vec2);
         _batchTexture = uint.MaxValue;
-        DrawQuad(TextureOf(_maskList, frame.Begin), cmd.A, cmd.B, cmd.C, cmd.D, cmd.UvBl, cmd.UvTr, Raylib_cs.Color.White);
+        var commands = list.Commands;
+        for (var i = index + 1; i <= last; i++)
+        {
+            ref readonly var shape = ref commands[i];
+            DrawQuad(TextureOf(list, i), shape.A, shape.B, shape.C, shape.D, shape.UvBl, shape.UvTr, Raylib_cs.Color.White);
+        }
         Rl.EndShaderMode();
         _batchTexture = uint.MaxValue;
+        return last;
     }
 
     /// <summary>A scissor box in GL pixels of a target (origin at its bottom-left, as glScissor takes it).</summary>

@@ -154,7 +154,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
                     i = BeginMask(list, i, cmd);
                     break;
                 case DrawKind.MaskEnd:
-                    EndMask();
+                    i = EndMask(list, i, cmd);
                     break;
                 case DrawKind.LayerBegin:
                     i = BeginLayer(cmd, i);

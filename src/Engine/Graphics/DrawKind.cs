@@ -30,7 +30,11 @@ public enum DrawKind : byte
     /// <summary>What follows up to the matching <see cref="MaskEnd"/> is clipped to the shape quad A–D (texture's alpha).</summary>
     MaskBegin,
 
+    /// <summary>Ends a mask's content; the <see cref="DrawCommand.Count"/> <see cref="MaskShape"/> commands after it composite it.</summary>
     MaskEnd,
+
+    /// <summary>A mask's shape quad A–D: the content under it shows through the texture's alpha.</summary>
+    MaskShape,
 
     /// <summary>What follows up to the matching <see cref="LayerEnd"/> may be kept in a window-sized texture while it stays the same.</summary>
     LayerBegin,

@@ -143,4 +143,34 @@ public sealed class DrawList
     }
 
     internal void AddPass(DrawPass pass) => _passes.Add(pass);
+
+    private readonly Stack<int> _open = new();
+
+    /// <summary>Puts <paramref name="count"/> commands in place of those from <paramref name="start"/> on, and points begin commands at their ends again.</summary>
+    internal void Replace(int start, DrawCommand[] commands, object[] objects, int count)
+    {
+        if (start + count > _commands.Length)
+        {
+            Array.Resize(ref _commands, start + count);
+            Array.Resize(ref _objects, start + count);
+        }
+        Array.Copy(commands, 0, _commands, start, count);
+        Array.Copy(objects, 0, _objects, start, count);
+        if (start + count < Count) Array.Clear(_objects, start + count, Count - start - count);
+        Array.Clear(objects, 0, count);
+        Count = start + count;
+        _open.Clear();
+        for (var i = start; i < Count; i++)
+        {
+            switch (_commands[i].Kind)
+            {
+                case DrawKind.MaskBegin or DrawKind.LayerBegin:
+                    _open.Push(i);
+                    break;
+                case DrawKind.MaskEnd or DrawKind.LayerEnd:
+                    if (_open.Count > 0) _commands[_open.Pop()].Start = i;
+                    break;
+            }
+        }
+    }
 }

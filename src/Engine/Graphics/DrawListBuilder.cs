@@ -19,6 +19,7 @@ public sealed class DrawListBuilder
     public const int MaxPasses = 64;
 
     private readonly SpriteQuad[] _quads = new SpriteQuad[ImageGeometry.MaxTiles];
+    private readonly DrawBatcher _batcher = new();
     private readonly List<Camera> _cameras = new();
     private readonly List<RenderTexture> _shown = new();
     private readonly List<Camera> _built = new();
@@ -26,10 +27,14 @@ public sealed class DrawListBuilder
     private bool _canvasUntouched;
     private bool _inLayer;
     private int _maskDepth;
+    private (Vector2 Min, Vector2 Max) _maskClip;
     private Color _clear;
 
     /// <summary>Per-node drawing state handed down the tree.</summary>
     private readonly record struct DrawState(Matrix3x2 View, Matrix3x2 Correction, float Alpha, Node PassRoot);
+
+    /// <summary>Reorder the scene's draws into fewer batches where that changes no pixel (on by default).</summary>
+    public bool Batching { get; set; } = true;
 
     /// <summary>The list filled by the last <see cref="Build"/>.</summary>
     public DrawList List { get; } = new();
@@ -66,6 +71,7 @@ public sealed class DrawListBuilder
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++) AddNode(roots[i], state);
         _canvasUntouched = false;
+        if (Batching) _batcher.Reorder(list, 0);
         AddGui(world, new Letterbox(World.PortraitReference, new Vector2(windowWidth, windowHeight)), windowWidth, windowHeight);
         list.Add(new DrawCommand { Kind = DrawKind.Scissor, Flags = DrawFlags.Off });
         list.MainEnd = list.Count;
@@ -240,22 +246,36 @@ public sealed class DrawListBuilder
             uvBl = new Vector2(shape.X / tw, (shape.Y + shape.Height) / th);
             uvTr = new Vector2((shape.X + shape.Width) / tw, shape.Y / th);
         }
-        var begin = _list.Count;
-        var cmd = new DrawCommand
+        var corners = new DrawCommand
         {
-            Kind = DrawKind.MaskBegin,
             A = Vector2.Transform(new Vector2(x, y), m), B = Vector2.Transform(new Vector2(x, y + h), m),
             C = Vector2.Transform(new Vector2(x + w, y + h), m), D = Vector2.Transform(new Vector2(x + w, y), m),
-            UvBl = uvBl, UvTr = uvTr, Color = Rgba.White, Depth = _maskDepth,
+            Depth = _maskDepth,
         };
-        SetTexture(ref cmd, shape?.Texture);
-        _list.Add(cmd, shape?.Texture);
+        // Plain fills inside are cut to a little more than the box the composite reads, so that masks side by side
+        // keep their contents apart and can share a content pass.
+        var min = Vector2.Min(Vector2.Min(corners.A, corners.B), Vector2.Min(corners.C, corners.D));
+        var max = Vector2.Max(Vector2.Max(corners.A, corners.B), Vector2.Max(corners.C, corners.D));
+        var outerClip = _maskClip;
+        _maskClip = (new Vector2(MathF.Floor(min.X) - 2, MathF.Floor(min.Y) - 2), new Vector2(MathF.Ceiling(max.X) + 2, MathF.Ceiling(max.Y) + 2));
+        var begin = _list.Count;
+        var open = corners;
+        open.Kind = DrawKind.MaskBegin;
+        _list.Add(open);
         _maskDepth++;
         if (mask.ShowMaskGraphic) AddOwnGraphics(node, state);
         AddChildren(node, state);
         _maskDepth--;
+        _maskClip = outerClip;
         _list[begin].Start = _list.Count;
-        _list.Add(new DrawCommand { Kind = DrawKind.MaskEnd, Depth = _maskDepth });
+        _list.Add(new DrawCommand { Kind = DrawKind.MaskEnd, Depth = _maskDepth, Count = 1 });
+        var shapeQuad = corners;
+        shapeQuad.Kind = DrawKind.MaskShape;
+        shapeQuad.UvBl = uvBl;
+        shapeQuad.UvTr = uvTr;
+        shapeQuad.Color = Rgba.White;
+        SetTexture(ref shapeQuad, shape?.Texture);
+        _list.Add(shapeQuad, shape?.Texture);
     }
 
     private void AddOwnGraphics(Node node, DrawState state)
@@ -298,8 +318,27 @@ public sealed class DrawListBuilder
     {
         var cmd = new DrawCommand { Kind = DrawKind.Quad, A = bl, B = tl, C = tr, D = br, UvBl = uvBl, UvTr = uvTr, Color = color, Blend = blend };
         SetTexture(ref cmd, texture);
+        if (texture == null) ClipToMask(ref cmd);
         _list.Add(cmd, texture);
     }
+
+    /// <summary>
+    /// Cuts a plain quad of one colour over an upright rect to a little more than the box the enclosing mask's
+    /// composite reads: no pixel it shows changes, and masks side by side keep their contents apart (so they can
+    /// share a content pass).
+    /// </summary>
+    private void ClipToMask(ref DrawCommand cmd)
+    {
+        if (_maskDepth == 0 || !Near(cmd.A.X, cmd.B.X) || !Near(cmd.C.X, cmd.D.X) || !Near(cmd.B.Y, cmd.C.Y) || !Near(cmd.A.Y, cmd.D.Y)) return;
+        var (lo, hi) = _maskClip;
+        cmd.A = Vector2.Clamp(cmd.A, lo, hi);
+        cmd.B = Vector2.Clamp(cmd.B, lo, hi);
+        cmd.C = Vector2.Clamp(cmd.C, lo, hi);
+        cmd.D = Vector2.Clamp(cmd.D, lo, hi);
+    }
+
+    /// <summary>Equal to well under a pixel (an upright rect through a transform keeps rounding noise).</summary>
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 0.01f;
 
     private void AddImage(Image image, Matrix3x2 m, Color color)
     {
@@ -351,6 +390,7 @@ public sealed class DrawListBuilder
         else
         {
             cmd.UvTr = Vector2.One;
+            ClipToMask(ref cmd);
         }
         _list.Add(cmd, drawn);
     }
