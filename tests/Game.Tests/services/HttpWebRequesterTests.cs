@@ -155,7 +155,7 @@ public class HttpWebRequesterTests : StorageTestBase
     }
 
     [Fact]
-    public void A_refused_address_is_answered_at_once_and_never_sent()
+    public async Task A_refused_address_is_answered_at_once_and_never_sent()
     {
         // 0.0.0.0 is not this machine's loopback name, yet a connection to it lands on a loopback listener.
         var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
@@ -171,7 +171,7 @@ public class HttpWebRequesterTests : StorageTestBase
 
             var answer = Assert.Single(answers);
             Assert.StartsWith("Refused address", answer.error);
-            Assert.False(accepted.Wait(TimeSpan.FromMilliseconds(500)), "the refused request reached the network");
+            Assert.NotSame(accepted, await Task.WhenAny(accepted, Task.Delay(500))); // the refused request must not reach the network
             Assert.Single(answers);
         }
         finally
