@@ -92,6 +92,61 @@ public class IapStoreModuleTests : StorageTestBase
     }
 
     [Fact]
+    public void A_pending_payment_granted_at_launch_and_cut_off_before_the_confirmation_is_granted_once()
+    {
+        Launch(NewStore(StorePurchaseOutcome.Pending)).PurchaseProduct(PACK, _ => { });
+
+        // Granted at the next launch, which stops before the store hears of it.
+        Launch(new LostConfirmations { inner = NewStore() });
+        Assert.Equal(new[] { PACK }, _granted);
+
+        var third = NewStore();
+        Launch(third);
+        Assert.Equal(new[] { PACK }, _granted);
+        Assert.Empty(third.OpenTransactions);
+    }
+
+    [Fact]
+    public void A_product_the_game_does_not_grant_stays_open_at_the_store_for_a_later_launch()
+    {
+        Launch(NewStore(StorePurchaseOutcome.Pending)).PurchaseProduct(PACK, _ => { });
+        var refusing = new IapStoreModule(new IapConfig { products = ServicesContent.Catalogue() }, _secure, new ReceiptMock(), NewStore(), false);
+        refusing.ConnectInit(null);
+        refusing.SetUnclaimedPurchaseHandler(_ => false);
+
+        var next = NewStore();
+        Launch(next);
+
+        Assert.Equal(new[] { PACK }, _granted);
+        Assert.Empty(next.OpenTransactions);
+    }
+
+    [Fact]
+    public void Purchases_delivered_before_the_game_hands_in_its_grant_handler_wait_for_it_in_order()
+    {
+        var first = NewStore(StorePurchaseOutcome.Pending);
+        var module = Launch(first);
+        module.PurchaseProduct(PACK, _ => { });
+        module.PurchaseProduct(IAPController.NO_ADS, _ => { });
+        _granted.Clear();
+
+        var store = NewStore();
+        var late = new IapStoreModule(new IapConfig { products = ServicesContent.Catalogue() }, _secure, new ReceiptMock(), store, false);
+        late.ConnectInit(null);
+        Assert.Empty(_granted);
+        Assert.Equal(2, store.OpenTransactions.Count);
+
+        late.SetUnclaimedPurchaseHandler(id =>
+        {
+            _granted.Add(id);
+            return true;
+        });
+
+        Assert.Equal(new[] { PACK, IAPController.NO_ADS }, _granted);
+        Assert.Empty(store.OpenTransactions);
+    }
+
+    [Fact]
     public void A_pending_payment_approved_while_playing_answers_the_waiting_purchase()
     {
         var store = NewStore(StorePurchaseOutcome.Pending);
