@@ -14,7 +14,7 @@ namespace _ZorlekModules;
 /// that any part of the game adds at run time, opened by taps in the screen corners and an access code, and
 /// drawn with the immediate-mode GUI over the game. Entries are found and replaced by their exact text.
 /// </summary>
-public partial class CheatCode : Component, IGuiClient
+public partial class CheatCode : Component, IGuiClient, IUpdate
 {
     /// <summary>The access code as built; <see cref="ACCESS_CODE_ENV"/> replaces it for an install.</summary>
     public const string DEFAULT_ACCESS_CODE = "zqw870412";
@@ -76,7 +76,7 @@ public partial class CheatCode : Component, IGuiClient
 
     protected override void OnDisable() => World.FindSystem<GuiSystem>()?.Unregister(this);
 
-    protected override void Update() => CheckGesture();
+    public void Update() => CheckGesture();
 
     private static void EnsureSizes(float screenWidth)
     {

@@ -27,7 +27,7 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
     public const string RUN_RESULT = "Run Result";
     public const string STOP_RUN_RESULT = "Stop Run Result";
 
-    private static readonly List<ThemeType> s_Themes = new List<ThemeType>((ThemeType[])Enum.GetValues(typeof(ThemeType)));
+    private static readonly List<ThemeType> s_Themes = new List<ThemeType>(Enum.GetValues<ThemeType>());
 
     private CheatCodeParam m_SwitchTheme;
 

@@ -15,7 +15,7 @@ namespace _ZorlekModules;
 /// wheel scroll it, and Esc or the close button hide it. It sits below the developer module object, which is
 /// drawn above the game.
 /// </summary>
-public class LogWindow : Component, ILogViewer
+public class LogWindow : Component, ILogViewer, IUpdate
 {
     /// <summary>The severities each filter button keeps: everything, warnings and worse, errors and worse.</summary>
     public static readonly LogLevel[] FILTER_LEVELS = { LogLevel.Info, LogLevel.Warning, LogLevel.Error };
@@ -108,7 +108,7 @@ public class LogWindow : Component, ILogViewer
         Refresh();
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (!IsShown) return;
         var input = World.Input;

@@ -84,9 +84,15 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         LoadData();
     }
 
-    // The record is complete from creation on; the first frame has nothing left to do.
+    private bool m_IsStoredRecordLost;
+
+    // The record is complete from creation on; the first frame only tells the player when the stored one was lost.
     public void BehaviourStart()
     {
+        if (!m_IsStoredRecordLost) return;
+        m_IsStoredRecordLost = false;
+        var file = PlayerPrefs.Store is Morvane.Engine.Storage.FilePreferenceStore f ? f.FilePath : "the save file";
+        World?.GetService<StorageNotices>()?.Post("Your saved progress was damaged; a copy was kept in " + file);
     }
 
     private void LoadData()
@@ -95,6 +101,10 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         var defaultRecord = Pool.Get<PlayerSecret>();
         // A stored record that is damaged or not readable comes back as the default; the store logs why.
         var record = service.GetObject(PLAYER_DATA_KEY, defaultRecord) ?? defaultRecord;
+        // Stored but not readable (its seal or its JSON): the store kept the text aside; the player hears of it at the
+        // first frame, when the notices are up.
+        m_IsStoredRecordLost = ReferenceEquals(record, defaultRecord) && service is SecurePlayerPrefsModule &&
+                               PlayerPrefs.HasKey(SecurityPlayerPrefs.EntryName(PLAYER_DATA_KEY));
         Pool.Set<PlayerSecret>(record);
         m_PlayerSecret = record;
         record.AfterInit();
@@ -102,14 +112,33 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     }
 
     /// <summary>
-    /// Writes the pooled record to the secure store and flushes it; skipped after a developer reset. With the
+    /// Writes the pooled record to the secure store and flushes it; skipped (with one warning a run) after a developer
+    /// reset or with isDebugReset set from the command line. With the
     /// locator running, its record goes into the same flush, so a pause or quit writes the file once.
     /// </summary>
     public void SaveData()
     {
-        if (Pool.Get<Game>().isDebugReset) return;
+        if (Pool.Get<Game>().isDebugReset)
+        {
+            WarnSavingOff();
+            return;
+        }
         if (SavesServiceRecord) Services.SaveData();
         else if (StoreRecord()) DataService.Save();
+    }
+
+    public const string DEBUG_RESET_NOTICE = "Progress cannot be saved: isDebugReset is set";
+
+    private bool m_IsSavingOffWarned;
+
+    // The developer reset sets the switch just before it quits; set any other way (the command line's --set), it
+    // would lose the whole run's progress without a word.
+    private void WarnSavingOff()
+    {
+        if (m_IsSavingOffWarned) return;
+        m_IsSavingOffWarned = true;
+        Log.Warning("isDebugReset is set: this run's progress is not saved");
+        World?.GetService<StorageNotices>()?.Post(DEBUG_RESET_NOTICE);
     }
 
     /// <summary>True when this controller's saves also write the locator's record (both live in the locator's secure store).</summary>

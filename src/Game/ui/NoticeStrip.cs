@@ -10,7 +10,7 @@ using Morvane.Engine.UI;
 /// One strip on the overlay, reachable from any component as <c>World.GetService&lt;NoticeStrip&gt;()</c>;
 /// a new notice replaces the one showing. Counts real time, so a paused or slowed game still clears it.
 /// </summary>
-public class NoticeStrip : Component
+public class NoticeStrip : Component, IUpdate
 {
     public const float NOTICE_SECONDS = 3.5f;
     private const float FADE_SECONDS = 0.4f;
@@ -40,7 +40,7 @@ public class NoticeStrip : Component
         Node.SetAsLastSibling();
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (m_Strip == null || !m_Strip.ActiveSelf) return;
         m_Left -= World.Time.UnscaledDeltaTime;

@@ -7,7 +7,7 @@ using Morvane.Engine.UI;
 /// A one-line text field: while its node is shown it takes the typed characters (Backspace deletes, Enter
 /// submits) and shows them with a blinking caret, or the placeholder while empty.
 /// </summary>
-public class TextInputField : Component
+public class TextInputField : Component, IUpdate
 {
     public const float CARET_BLINK_SECONDS = 0.5f;
 
@@ -40,7 +40,7 @@ public class TextInputField : Component
         Redraw();
     }
 
-    protected override void Update()
+    public void Update()
     {
         var input = World.Input;
         var changed = false;

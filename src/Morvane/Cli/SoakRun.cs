@@ -9,7 +9,8 @@ namespace Morvane.Cli;
 /// `bench --soak SECONDS`: random play through the real scene on the headless host for that long, one session after
 /// another across the three play variants and the economy's switches, with taps, undos, restarts, extra tubes and
 /// hints at random game speeds. The board's laws are checked after every frame; the end reports what was played and
-/// the allocation and memory figures. Progress stays in memory.
+/// the allocation and memory figures. Progress stays in memory, but for the sessions that save to a scratch file on a
+/// disk that fills at random: the file they leave must read back whole.
 /// </summary>
 public sealed class SoakRun
 {
@@ -76,10 +77,12 @@ public sealed class SoakRun
         Pool.ResetForTests();
         BaseBehaviour.ResetForTests();
         _ZorlekModules.ModuleController.ResetForTests();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
         SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
         var variant = Sessions % 3;
         var flags = _random.Next();
+        // One session in four saves to a real file on a disk that is full at random moments.
+        var disk = (flags & 512) != 0 && (flags & 1024) != 0 ? Directory.CreateTempSubdirectory("morvane-soak-").FullName : null;
+        PlayerPrefs.Store = disk == null ? new MemoryPreferenceStore() : FillingDiskStore(disk);
         GameController.s_GameOverrides = game =>
         {
             game.isWaterBall = variant == 2;
@@ -124,7 +127,23 @@ public sealed class SoakRun
         finally
         {
             GameController.s_GameOverrides = null;
+            if (disk != null) CheckSaveSurvivedTheDisk(disk);
         }
+    }
+
+    private FilePreferenceStore FillingDiskStore(string folder) => new(Path.Combine(folder, FilePreferenceStore.DefaultFileName),
+        (stream, bytes) =>
+        {
+            if (_random.Next(3) == 0) throw new IOException("No space left on device", 28);
+            stream.Write(bytes, 0, bytes.Length);
+        });
+
+    // Whatever the disk refused, the file left behind is a whole earlier save.
+    private void CheckSaveSurvivedTheDisk(string folder)
+    {
+        var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
+        if (File.Exists(file) && new FilePreferenceStore(file).Problems.Count > 0) Fail("the save file was damaged by a full disk");
+        Directory.Delete(folder, recursive: true);
     }
 
     private GameController Controller => _scene.Controller;

@@ -1,5 +1,6 @@
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
+using Morvane.Engine.Storage;
 using Morvane.Engine.Tests.Storage;
 
 namespace Morvane.Engine.Tests.Hosting;
@@ -63,12 +64,13 @@ public class WindowGeometryTests : IDisposable
     [Fact]
     public void A_failing_disk_is_logged_never_thrown_and_leaves_no_temporary_file()
     {
-        // The file's place is taken by a folder: the temporary file is written, the rename over it fails.
-        Directory.CreateDirectory(FilePath);
+        // The data folder's place is taken by a plain file: the folder cannot be made.
+        Directory.CreateDirectory(_dir);
+        File.WriteAllText(Path.GetDirectoryName(FilePath)!, "not a folder");
         var warnings = Captured(() => new WindowGeometry(120, 60, 600, 800, false).Save(FilePath));
 
         Assert.Single(warnings, m => m.Level == LogLevel.Warning && m.Message.StartsWith("Could not keep the window's size", StringComparison.Ordinal));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.Equal(new[] { Path.GetDirectoryName(FilePath) }, Directory.GetFileSystemEntries(_dir));
         Assert.Null(WindowGeometry.Load(FilePath));
     }
 
@@ -105,6 +107,18 @@ public class WindowGeometryTests : IDisposable
             File.WriteAllText(FilePath, content);
         }
         Assert.Null(WindowGeometry.Load(FilePath));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_the_files_place_is_never_opened_nor_replaced()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        NamedPipe.Make(FilePath);
+        WindowGeometry loaded = null;
+        await NamedPipe.MustNotBlock(() => loaded = WindowGeometry.Load(FilePath));
+        Assert.Null(loaded);
+        new WindowGeometry(120, 60, 600, 800, false).Save(FilePath);
+        Assert.Equal(FileKind.Special, FileProbe.Kind(FilePath));
     }
 
     public void Dispose()

@@ -93,12 +93,12 @@ public class RedrawWindowTests : IDisposable
         Assert.True(drawn[89] > drawn[59], $"no frame drawn after the window came back: {string.Join(",", drawn)}");
     }
 
-    private sealed class FrameHook : Component
+    private sealed class FrameHook : Component, IUpdate
     {
         public Action<int> onFrame;
         private int m_Frame;
 
-        protected override void Update() => onFrame(++m_Frame);
+        public void Update() => onFrame(++m_Frame);
     }
 
     private static unsafe ulong ScreenHash()
@@ -124,12 +124,12 @@ public class RedrawWindowTests : IDisposable
         SecurityPlayerPrefs.Settings = null;
     }
 
-    private sealed class Taps : Component
+    private sealed class Taps : Component, IUpdate
     {
         public GameScene scene;
         private int m_Frame;
 
-        protected override void Update()
+        public void Update()
         {
             m_Frame++;
             var controller = scene.Controller;

@@ -73,7 +73,7 @@ public class ResizeWindowTests : IDisposable
         SecurityPlayerPrefs.Settings = null;
     }
 
-    private sealed class Script : Component
+    private sealed class Script : Component, IUpdate
     {
         public GameScene scene;
         public int resizedFrame;
@@ -81,7 +81,7 @@ public class ResizeWindowTests : IDisposable
         public int[][] before;
         private int m_Frame;
 
-        protected override void Update()
+        public void Update()
         {
             m_Frame++;
             var controller = scene.Controller;

@@ -10,7 +10,7 @@ using Morvane.Engine.UI;
 /// time, and grants its reward only when the countdown has run out. Counts real time, so a slowed game
 /// does not lengthen an ad.
 /// </summary>
-public partial class AdsCardView : Component, IAdPresenter
+public partial class AdsCardView : Component, IAdPresenter, IUpdate
 {
     public const float BANNER_HEIGHT = 150f;
     public const float INTERSTITIAL_SECONDS = 5f;
@@ -90,7 +90,7 @@ public partial class AdsCardView : Component, IAdPresenter
         onClosed?.Invoke();
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (!IsCardShowing) return;
         var dt = World.Time.UnscaledDeltaTime;
