@@ -181,16 +181,24 @@ public class HttpWebRequesterTests : StorageTestBase
     }
 
     [Theory]
-    [InlineData("http://example.com/helper/get_time_utc")]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("not an address")]
-    public void Plain_http_goes_only_to_this_machine_and_other_schemes_nowhere(string url)
+    [InlineData("http://example.com/helper/get_time_utc", "Refused address (only https, or http to this machine): http://example.com")]
+    [InlineData("file:///etc/passwd", "Refused address (only https, or http to this machine): file://")]
+    [InlineData("not an address", "Invalid address: not an address")]
+    public void Plain_http_goes_only_to_this_machine_and_other_schemes_nowhere(string url, string error)
     {
         using var web = Requester();
         var result = Get(web, url);
-        Assert.True(result.isError);
+        Assert.Equal((true, error), (result.isError, result.error));
         Assert.Empty(_server.RawTargets);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-1, 1)]
+    [InlineData(1, 0)]
+    [InlineData(1, -1)]
+    public void A_requester_needs_a_positive_time_out_and_body_cap(double seconds, long cap) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HttpWebRequester(TimeSpan.FromSeconds(seconds), cap));
 
     public static TheoryData<string, int, string> TimeAnswers => new()
     {
