@@ -348,6 +348,19 @@ public class DrawSignatureTests
     {
     }
 
+    [Fact]
+    public void A_behaviour_that_draws_nothing_keeps_the_world_followable()
+    {
+        var host = new HeadlessHost();
+        host.World.CreateNode("Logic").AddComponent(new Behaviour());
+        host.Step();
+        Assert.NotNull(new DrawSignature().Of(host.World));
+    }
+
+    private sealed class Behaviour : Component
+    {
+    }
+
     private static object Other(Type type, object value)
     {
         if (type == typeof(bool)) return !(bool)value;
