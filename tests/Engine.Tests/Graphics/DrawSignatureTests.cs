@@ -335,26 +335,19 @@ public class DrawSignatureTests
         public void OnGui(Gui.Gui gui) => gui.Label(new GuiRect(10, 10, 300, 40), Text);
     }
 
-    [Fact]
-    public void A_drawable_of_an_unknown_kind_cannot_be_followed()
+    [Theory]
+    [InlineData(typeof(OddGraphic), false)]
+    [InlineData(typeof(Behaviour), true)] // draws nothing, so it adds nothing
+    public void A_drawable_of_an_unknown_kind_cannot_be_followed_and_a_behaviour_can(Type kind, bool followed)
     {
         var host = new HeadlessHost();
-        host.World.CreateNode("Odd").AddComponent(new OddGraphic());
+        host.World.CreateNode("Odd").AddComponent((Component)Activator.CreateInstance(kind)!);
         host.Step();
-        Assert.Null(new DrawSignature().Of(host.World));
+        Assert.Equal(followed, new DrawSignature().Of(host.World) != null);
     }
 
     private sealed class OddGraphic : Graphic
     {
-    }
-
-    [Fact]
-    public void A_behaviour_that_draws_nothing_keeps_the_world_followable()
-    {
-        var host = new HeadlessHost();
-        host.World.CreateNode("Logic").AddComponent(new Behaviour());
-        host.Step();
-        Assert.NotNull(new DrawSignature().Of(host.World));
     }
 
     private sealed class Behaviour : Component

@@ -39,16 +39,23 @@ public class IapStoreModuleTests : StorageTestBase
     /// <summary>One launch of the game's store: a fresh module over the same stored data, connected, with the game's grant handler.</summary>
     private IapStoreModule Launch(IStoreSdk store, IReceiptVerifyService receipts = null, IapConfig config = null, bool isAndroid = false)
     {
-        var module = new IapStoreModule(config ?? new IapConfig { products = ServicesContent.Catalogue() }, _secure,
-            receipts ?? new ReceiptMock(), store, isAndroid);
-        module.onPurchaseFailed = (id, sentence) => _told.Add(id + ": " + sentence);
-        module.onPurchaseDeferred = id => _told.Add(id + ": pending");
-        module.ConnectInit(() => _told.Add("ready"));
+        var module = Connect(store, receipts, config, isAndroid);
         module.SetUnclaimedPurchaseHandler(id =>
         {
             _granted.Add(id);
             return true;
         });
+        return module;
+    }
+
+    /// <summary>The module of one launch connected to its store, before the game hands in its grant handler.</summary>
+    private IapStoreModule Connect(IStoreSdk store, IReceiptVerifyService receipts = null, IapConfig config = null, bool isAndroid = false)
+    {
+        var module = new IapStoreModule(config ?? new IapConfig { products = ServicesContent.Catalogue() }, _secure,
+            receipts ?? new ReceiptMock(), store, isAndroid);
+        module.onPurchaseFailed = (id, sentence) => _told.Add(id + ": " + sentence);
+        module.onPurchaseDeferred = id => _told.Add(id + ": pending");
+        module.ConnectInit(() => _told.Add("ready"));
         return module;
     }
 
@@ -196,9 +203,7 @@ public class IapStoreModuleTests : StorageTestBase
     public void A_product_the_game_does_not_grant_stays_open_at_the_store_for_a_later_launch()
     {
         Launch(NewStore(StorePurchaseOutcome.Pending)).PurchaseProduct(PACK, _ => { });
-        var refusing = new IapStoreModule(new IapConfig { products = ServicesContent.Catalogue() }, _secure, new ReceiptMock(), NewStore(), false);
-        refusing.ConnectInit(null);
-        refusing.SetUnclaimedPurchaseHandler(_ => false);
+        Connect(NewStore()).SetUnclaimedPurchaseHandler(_ => false);
 
         var next = NewStore();
         Launch(next);
@@ -217,8 +222,7 @@ public class IapStoreModuleTests : StorageTestBase
         _granted.Clear();
 
         var store = NewStore();
-        var late = new IapStoreModule(new IapConfig { products = ServicesContent.Catalogue() }, _secure, new ReceiptMock(), store, false);
-        late.ConnectInit(null);
+        var late = Connect(store);
         Assert.Empty(_granted);
         Assert.Equal(2, store.OpenTransactions.Count);
 
