@@ -27,6 +27,10 @@ public class DataController : _BaseController, IController, IEventListener, IEve
 
     // True from a win until the next level is set up: what is stored already counts the level as left.
     private bool m_IsLevelWon;
+    // The progress the folder held before a level was opened by choice (the command line's --level): what is stored
+    // never goes below it. -1 when nothing was chosen.
+    private int m_KeptLevel = -1;
+    private bool m_KeptAddOneTube;
     private bool m_IsSaveRequested;
 
     public void OnEventRaise(string gameEvent, EventParam param)
@@ -57,6 +61,16 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     {
         var controller = Controllers.Get<DataController>();
         if (controller != null) controller.m_IsSaveRequested = true;
+    }
+
+    /// <summary>
+    /// Keeps the stored level at <paramref name="level"/> or above for this run, with the extra tube it had, while
+    /// another level is played (a level opened from the command line must not lower the folder's progress).
+    /// </summary>
+    public void KeepProgressAtLeast(int level, bool isAddOneTube)
+    {
+        m_KeptLevel = level;
+        m_KeptAddOneTube = isAddOneTube;
     }
 
     /// <summary>True when a write was asked for this frame and has not happened yet.</summary>
@@ -147,21 +161,26 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     /// <summary>
     /// Puts the pooled record into the secure store without flushing; false (nothing stored) after a developer
     /// reset. While a won level's screen is up, the stored record has already left that level, as Next leaves it,
-    /// with the level's gold credited: a crash on the win screen keeps the win.
+    /// with the level's gold credited: a crash on the win screen keeps the win. A level opened by choice never
+    /// stores less progress than the folder held (<see cref="KeepProgressAtLeast"/>).
     /// </summary>
     public bool StoreRecord()
     {
         if (Pool.Get<Game>().isDebugReset) return false;
         var record = Pool.Get<PlayerSecret>();
-        if (!m_IsLevelWon)
-        {
-            DataService.SetObject(PLAYER_DATA_KEY, record);
-            return true;
-        }
         var (level, addOneTube, money) = (record.level, record.isAddOneTube, record.money);
-        record.level += 1;
-        record.isAddOneTube = false;
-        record.money += PendingLevelGold();
+        if (m_IsLevelWon)
+        {
+            record.level = PlayerSecret.NextLevel(level);
+            record.isAddOneTube = false;
+            record.money += PendingLevelGold();
+        }
+        if (m_KeptLevel > record.level)
+        {
+            // The kept level's own extra tube goes with it; the chosen level's does not.
+            record.level = m_KeptLevel;
+            record.isAddOneTube = m_KeptAddOneTube;
+        }
         try
         {
             DataService.SetObject(PLAYER_DATA_KEY, record);

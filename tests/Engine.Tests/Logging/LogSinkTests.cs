@@ -31,6 +31,20 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void With_a_log_file_named_the_console_shows_an_exceptions_first_line_and_where_its_trace_is()
+    {
+        var error = new StringWriter();
+        var sink = new ConsoleLogSink(new StringWriter(), error, () => s_Stamp, traceFile: "/data/logs/morvane.log");
+        sink.Write(LogLevel.Exception, "System.IO.IOException: gone\r\n   at Morvane.Build.Path.cs:line 3\n   at more");
+        sink.Write(LogLevel.Exception, "one line only");
+        sink.Write(LogLevel.Error, "an error\nkeeps its lines");
+        Assert.Equal(
+            "2025-03-01 14:05:09.123 [Exception] System.IO.IOException: gone (the trace is in /data/logs/morvane.log)" + Environment.NewLine +
+            "2025-03-01 14:05:09.123 [Exception] one line only" + Environment.NewLine +
+            "2025-03-01 14:05:09.123 [Error] an error\nkeeps its lines" + Environment.NewLine, error.ToString());
+    }
+
+    [Fact]
     public void File_sink_creates_its_folder_on_the_first_message_and_takes_concurrent_writers()
     {
         var path = Path.Combine(_dir, "logs", "morvane.log");

@@ -49,7 +49,7 @@ public class RedrawWindowTests : IDisposable
             var scene = GameScene.Build(h, o);
             scene.Overlay.AddComponent(new Taps { scene = scene });
             return scene;
-        }, new SceneOptions(60, Consent: "accepted"), Frames);
+        }, new SceneOptions(61, Consent: "accepted"), Frames);
         Assert.Equal(0, code);
         Assert.Equal(Frames, pixels.Count);
 

@@ -8,7 +8,7 @@ namespace Morvane.Game.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false)
+    public WindowFactAttribute(bool needsXdotool = false, bool needsDbus = false)
     {
         if (IsCi) return;
         var problem = RaylibHost.DisplayProblem();
@@ -16,6 +16,8 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = problem + " Window tests are skipped; run under xvfb-run to include them";
         else if (needsXdotool && (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !GameProcess.OnPath("xdotool")))
             Skip = "xdotool on an X11 display is needed to click in the window";
+        else if (needsDbus && !GameProcess.OnPath("dbus-daemon"))
+            Skip = "dbus-daemon is not installed (apt-get install dbus): the test runs a private session bus of its own";
     }
 
     /// <summary>True when the run is a CI run, which must execute every window test.</summary>
