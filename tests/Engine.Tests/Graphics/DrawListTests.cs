@@ -158,6 +158,153 @@ public class DrawListTests
         }
     }
 
+    /// <summary>
+    /// Values the renderer reads that no public setter of a drawn component reaches: a sprite's own rect and
+    /// border, the texture behind it, mesh buffers other than positions and colours, a button held down, and a
+    /// texture camera nested below the root.
+    /// </summary>
+    [Fact]
+    public void Drawn_values_behind_the_components_change_the_frame_and_a_plain_frame_keeps_it()
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var texture = new Texture2D(8, 8);
+        var image = world.CreateNode("Image").AddComponent(new Image { Sprite = new Sprite(texture, 0, 0, 4, 4), Type = ImageType.Sliced });
+        image.Rect.SizeDelta = new Vector2(60, 60);
+        var mesh = world.CreateNode("Mesh").AddComponent(new Mesh2D { Texture = texture });
+        mesh.Resize(3, 3);
+        mesh.Indices[1] = 1;
+        mesh.Indices[2] = 2;
+        var buttonNode = world.CreateNode("Button");
+        buttonNode.Rect.SizeDelta = new Vector2(200, 100);
+        buttonNode.Rect.AnchoredPosition = new Vector2(300, 300); // clear of the other nodes
+        buttonNode.AddComponent(new Image());
+        var button = buttonNode.AddComponent(new Button());
+        var shown = new RenderTexture(16, 16);
+        var surface = world.CreateNode("Holder").CreateChild("Surface");
+        surface.AddComponent(new Camera { TargetTexture = shown });
+        var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
+        wave.Resize(3, 3);
+        wave.Vertices[1] = new Vector2(10, 0);
+        wave.Indices[1] = 1;
+        var layer = world.CreateNode("Layer");
+        layer.Rect.SizeDelta = new Vector2(64, 64);
+        layer.AddComponent(new RawImage { RenderTexture = shown });
+        host.Step();
+
+        var changes = new (string what, Action change)[]
+        {
+            ("a sprite's x", () => image.Sprite = new Sprite(texture, 1, 0, 4, 4)),
+            ("a sprite's y", () => image.Sprite = new Sprite(texture, 1, 1, 4, 4)),
+            ("a sprite's width", () => image.Sprite = new Sprite(texture, 1, 1, 5, 4)),
+            ("a sprite's height", () => image.Sprite = new Sprite(texture, 1, 1, 5, 5)),
+            ("a sprite's border", () => image.Sprite.Border = new Vector4(1, 1, 1, 1)),
+            ("another texture of the same size and revision", () => image.Sprite = new Sprite(new Texture2D(8, 8), 1, 1, 5, 5) { Border = new Vector4(1, 1, 1, 1) }),
+            ("a texture's smoothing", () => texture.Smooth = false),
+            ("a mesh's uvs", () => mesh.Uvs[1] = new Vector2(1, 0)),
+            ("a mesh's indices", () => mesh.Indices[2] = 1),
+            ("a button held down", () => host.PointerDown(ButtonCentre(button))),
+            ("a button let go", host.PointerUp),
+            ("a texture camera below the root", () => wave.Vertices[0] = new Vector2(3, 3)),
+        };
+        foreach (var (what, change) in changes)
+        {
+            host.Step();
+            var before = Frame(world);
+            host.Step();
+            Assert.True(before == Frame(world), $"a plain frame changed the frame before {what}");
+            change();
+            host.Step();
+            Assert.True(before != Frame(world), $"{what} did not change the frame");
+        }
+    }
+
+    [Fact]
+    public void The_tree_shape_counts_where_a_groups_alpha_covers_a_child_and_not_a_sibling()
+    {
+        var host = new HeadlessHost();
+        var group = host.World.CreateNode("Group");
+        group.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        var child = group.CreateChild("Child");
+        child.AddComponent(new Image());
+        foreach (var node in new[] { group, child })
+        {
+            // Both cover their parent, so the child sits at the same place under the group or beside it.
+            node.Rect.AnchorMin = Vector2.Zero;
+            node.Rect.AnchorMax = Vector2.One;
+            node.Rect.SizeDelta = Vector2.Zero;
+        }
+        host.Step();
+        var before = Frame(host.World);
+
+        child.SetParent(null);
+        host.Step();
+
+        Assert.Equal(new[] { group, child }, host.World.Roots);
+        Assert.NotEqual(before, Frame(host.World));
+    }
+
+    private static Vector2 ButtonCentre(Button button)
+    {
+        var (x, y, w, h) = button.Rect.LocalRect;
+        return button.Rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
+    }
+
+    /// <summary>A chain of surfaces, each showing the next one's target, of <paramref name="length"/> links.</summary>
+    private static void SurfaceChain(World world, Node shownFrom, int length, string name)
+    {
+        var parent = shownFrom;
+        for (var i = 0; i < length; i++)
+        {
+            var target = new RenderTexture(8, 8);
+            var shows = parent.CreateChild($"{name}Shows{i}");
+            shows.Rect.SizeDelta = new Vector2(8, 8);
+            shows.AddComponent(new RawImage { RenderTexture = target });
+            var surface = world.CreateNode($"{name}Surface{i}");
+            surface.Rect.SizeDelta = new Vector2(8, 8);
+            surface.AddComponent(new Camera { TargetTexture = target });
+            parent = surface;
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(1, 5)]
+    [InlineData(4, 3)]
+    public void Surfaces_showing_surfaces_each_get_one_pass_drawn_after_the_passes_they_show(int depth, int sideBySide)
+    {
+        var host = new HeadlessHost();
+        var root = host.World.CreateNode("Root");
+        root.Rect.SizeDelta = new Vector2(8, 8);
+        for (var i = 0; i < sideBySide; i++) SurfaceChain(host.World, root, depth, $"c{i}");
+        host.Step();
+        Frame(host.World);
+        var passes = m_Builder.List.Passes;
+        Assert.Equal(depth * sideBySide, passes.Count);
+        // Passes are drawn from the last to the first, so each must come after the pass that shows it: along a
+        // chain (targets made in chain order) the targets are met in that order.
+        if (sideBySide == 1)
+            for (var i = 1; i < passes.Count; i++) Assert.True(passes[i].Target.Id > passes[i - 1].Target.Id);
+    }
+
+    [Fact]
+    public void A_surface_that_shows_itself_gets_one_pass()
+    {
+        var host = new HeadlessHost();
+        var target = new RenderTexture(8, 8);
+        var surface = host.World.CreateNode("Mirror");
+        surface.AddComponent(new Camera { TargetTexture = target });
+        var self = surface.CreateChild("Self");
+        self.Rect.SizeDelta = new Vector2(8, 8);
+        self.AddComponent(new RawImage { RenderTexture = target });
+        var shown = host.World.CreateNode("Shown");
+        shown.Rect.SizeDelta = new Vector2(8, 8);
+        shown.AddComponent(new RawImage { RenderTexture = target });
+        host.Step();
+        Frame(host.World);
+        Assert.Single(m_Builder.List.Passes);
+    }
+
     [Fact]
     public void Hidden_subtrees_and_unshown_texture_cameras_change_nothing_until_they_show()
     {
@@ -187,6 +334,17 @@ public class DrawListTests
 
         shown.RenderTexture = target;
         before = Frame(world);
+        Assert.Single(m_Builder.List.Passes);
+        Assert.Equal(before, Frame(world));
+        var other = world.CreateNode("OtherSurface");
+        other.AddComponent(new Camera { TargetTexture = new RenderTexture(16, 16) });
+        var otherWave = other.CreateChild("Wave").AddComponent(new Mesh2D());
+        otherWave.Resize(3, 3);
+        otherWave.Vertices[1] = new Vector2(10, 0);
+        otherWave.Indices[1] = 1;
+        before = Frame(world);
+        otherWave.Vertices[0] = new Vector2(3, 3);
+        Assert.Equal(before, Frame(world));
         Assert.Single(m_Builder.List.Passes);
         wave.Vertices[0] = new Vector2(4, 4);
         Assert.NotEqual(before, Frame(world));
