@@ -239,13 +239,7 @@ public sealed class DrawListBuilder
         var m = node.Rect.LocalToWorld * state.Correction * state.View;
         var (x, y, w, h) = node.Rect.LocalRect;
         var shape = mask.Shape;
-        Vector2 uvBl = new(0, 1), uvTr = new(1, 0);
-        if (shape != null)
-        {
-            float tw = shape.Texture.Width, th = shape.Texture.Height;
-            uvBl = new Vector2(shape.X / tw, (shape.Y + shape.Height) / th);
-            uvTr = new Vector2((shape.X + shape.Width) / tw, shape.Y / th);
-        }
+        var (uvBl, uvTr) = UvOf(shape);
         var corners = new DrawCommand
         {
             A = Vector2.Transform(new Vector2(x, y), m), B = Vector2.Transform(new Vector2(x, y + h), m),
@@ -335,6 +329,14 @@ public sealed class DrawListBuilder
         cmd.B = Vector2.Clamp(cmd.B, lo, hi);
         cmd.C = Vector2.Clamp(cmd.C, lo, hi);
         cmd.D = Vector2.Clamp(cmd.D, lo, hi);
+    }
+
+    /// <summary>Texture coordinates of a sprite's bottom-left and top-right corners; the whole texture without one.</summary>
+    private static (Vector2 Bl, Vector2 Tr) UvOf(Sprite sprite)
+    {
+        if (sprite == null) return (new Vector2(0, 1), new Vector2(1, 0));
+        float tw = sprite.Texture.Width, th = sprite.Texture.Height;
+        return (new Vector2(sprite.X / tw, (sprite.Y + sprite.Height) / th), new Vector2((sprite.X + sprite.Width) / tw, sprite.Y / th));
     }
 
     /// <summary>Equal to well under a pixel (an upright rect through a transform keeps rounding noise).</summary>
@@ -455,13 +457,7 @@ public sealed class DrawListBuilder
         var particles = fx.Particles;
         if (particles.Length == 0) return;
         var sprite = fx.Sprite;
-        Vector2 uvBl = new(0, 1), uvTr = new(1, 0);
-        if (sprite != null)
-        {
-            float tw = sprite.Texture.Width, th = sprite.Texture.Height;
-            uvBl = new Vector2(sprite.X / tw, (sprite.Y + sprite.Height) / th);
-            uvTr = new Vector2((sprite.X + sprite.Width) / tw, sprite.Y / th);
-        }
+        var (uvBl, uvTr) = UvOf(sprite);
         var blend = fx.DrawAtop ? DrawBlend.Atop : DrawBlend.Premultiplied;
         for (var i = 0; i < particles.Length; i++)
         {

@@ -181,15 +181,8 @@ public class DrawListTests
         buttonNode.AddComponent(new Image());
         var button = buttonNode.AddComponent(new Button());
         var shown = new RenderTexture(16, 16);
-        var surface = world.CreateNode("Holder").CreateChild("Surface");
-        surface.AddComponent(new Camera { TargetTexture = shown });
-        var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
-        wave.Resize(3, 3);
-        wave.Vertices[1] = new Vector2(10, 0);
-        wave.Indices[1] = 1;
-        var layer = world.CreateNode("Layer");
-        layer.Rect.SizeDelta = new Vector2(64, 64);
-        layer.AddComponent(new RawImage { RenderTexture = shown });
+        var wave = Wave(world.CreateNode("Holder").CreateChild("Surface"), shown);
+        Screen(world).RenderTexture = shown;
         host.Step();
 
         var changes = new (string what, Action change)[]
@@ -242,6 +235,25 @@ public class DrawListTests
 
         Assert.Equal(new[] { group, child }, host.World.Roots);
         Assert.NotEqual(before, Frame(host.World));
+    }
+
+    /// <summary>A texture camera on <paramref name="surface"/> drawing a one-triangle wave into <paramref name="target"/>.</summary>
+    private static Mesh2D Wave(Node surface, RenderTexture target)
+    {
+        surface.AddComponent(new Camera { TargetTexture = target });
+        var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
+        wave.Resize(3, 3);
+        wave.Vertices[1] = new Vector2(10, 0);
+        wave.Indices[1] = 1;
+        return wave;
+    }
+
+    /// <summary>A raw image that can show a target.</summary>
+    private static RawImage Screen(World world)
+    {
+        var layer = world.CreateNode("Layer");
+        layer.Rect.SizeDelta = new Vector2(64, 64);
+        return layer.AddComponent(new RawImage());
     }
 
     private static Vector2 ButtonCentre(Button button)
@@ -314,15 +326,8 @@ public class DrawListTests
         var hiddenImage = hidden.AddComponent(new Image());
         hidden.SetActive(false);
         var target = new RenderTexture(16, 16);
-        var surface = world.CreateNode("Surface");
-        surface.AddComponent(new Camera { TargetTexture = target });
-        var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
-        wave.Resize(3, 3);
-        wave.Vertices[1] = new Vector2(10, 0);
-        wave.Indices[1] = 1;
-        var layer = world.CreateNode("Layer");
-        layer.Rect.SizeDelta = new Vector2(64, 64);
-        var shown = layer.AddComponent(new RawImage());
+        var wave = Wave(world.CreateNode("Surface"), target);
+        var shown = Screen(world);
         host.Step();
 
         var before = Frame(world);
