@@ -98,6 +98,13 @@ public sealed class RaylibHost : IHost
     /// </summary>
     public float FixedFrameDelta { get; set; }
 
+    /// <summary>
+    /// Frames after which the first frame with nothing new to show gives the start-up's garbage back to the system
+    /// (one blocking, compacting collection while nothing moves; building the art leaves most of the managed heap
+    /// empty but committed); 0 never does.
+    /// </summary>
+    public int CompactAtFirstRestAfter { get; set; } = 60;
+
     /// <summary>GL draws the last drawn frame took (see <see cref="RaylibRenderer.DrawCalls"/>); 0 before the first.</summary>
     public int LastDrawCalls { get; private set; }
 
@@ -223,6 +230,7 @@ public sealed class RaylibHost : IHost
             var fps = World.Time.TargetFrameRate;
             var delta = FixedFrameDelta > 0 ? FixedFrameDelta : fps > 0 ? 1f / fps : 1f / 60;
             var shown = WindowState.Current();
+            var compacted = false;
             exposure = X11Exposure.Open();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
@@ -242,6 +250,11 @@ public sealed class RaylibHost : IHost
                 var height = Rl.GetScreenHeight();
                 var changed = renderer.NeedsFrame(World, width, height);
                 LastFrameChanged = changed;
+                if (!changed && !compacted && CompactAtFirstRestAfter > 0 && frames >= CompactAtFirstRestAfter)
+                {
+                    compacted = true;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
                 // Nobody sees a minimised window: its frames wait until it is restored, which redraws it.
                 if ((changed && !state.Minimized) || DrawEveryFrame || (done && screenshotPath != null))
                 {
