@@ -4,7 +4,10 @@ using Morvane.Engine.Storage;
 
 namespace Morvane.Game.Tests.Window;
 
-/// <summary>Runs the built game executable as a child process and collects its output.</summary>
+/// <summary>
+/// Runs the built game executable, or the test assembly as a program of its own (see <see cref="WindowChild"/>), as a
+/// child process and collects its output. Anything that opens a real window runs this way, never in the test host.
+/// </summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly StringBuilder _out = new();
@@ -20,7 +23,15 @@ internal sealed class GameProcess : IDisposable
     public string Stdout { get { lock (_out) return _out.ToString(); } }
     public string Stderr { get { lock (_err) return _err.ToString(); } }
 
-    public static GameProcess Start(IEnumerable<string> args, Action<ProcessStartInfo> configure = null)
+    /// <summary>Starts the game's own executable with <paramref name="args"/> (its command line).</summary>
+    public static GameProcess Start(IEnumerable<string> args, Action<ProcessStartInfo> configure = null) =>
+        Launch(Path.Combine(AppContext.BaseDirectory, "Morvane.dll"), args, configure);
+
+    /// <summary>Starts the test assembly as a program: <see cref="WindowChild.Main"/> reads <paramref name="args"/>.</summary>
+    public static GameProcess StartTestHost(IEnumerable<string> args, Action<ProcessStartInfo> configure = null) =>
+        Launch(typeof(GameProcess).Assembly.Location, args, configure);
+
+    private static GameProcess Launch(string program, IEnumerable<string> args, Action<ProcessStartInfo> configure)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -28,7 +39,7 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Morvane.dll"));
+        psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         var p = new Process { StartInfo = psi };
         var gp = new GameProcess(p);
