@@ -45,7 +45,7 @@ internal sealed class GameProcess : IDisposable
         var gp = new GameProcess(p);
         psi.Environment["XDG_DATA_HOME"] = gp._dataHome;
         configure?.Invoke(psi);
-        HoldControlVariant(DataFolderOf(psi));
+        PrepareFolder(DataFolderOf(psi));
         p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (gp._out) gp._out.AppendLine(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (gp._err) gp._err.AppendLine(e.Data); };
         p.Start();
@@ -65,15 +65,17 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>
     /// A new data folder starts as an installation already on the running experiment's control variant, so that
-    /// no run draws another layout; a folder the test prepared itself is left exactly as it is.
+    /// no run draws another layout, and with the developer log switch on, so that the log says the same in a
+    /// development and a release build; a folder the test prepared itself is left exactly as it is.
     /// </summary>
-    private static void HoldControlVariant(string folder)
+    private static void PrepareFolder(string folder)
     {
         var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
         if (string.IsNullOrEmpty(folder) || File.Exists(file)) return;
         Directory.CreateDirectory(folder);
         var store = new FilePreferenceStore(file);
         store.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
+        store.SetInt(_ZorlekModules.ModuleController.LOG_ENABLED_KEY, 1);
         store.Save();
     }
 
