@@ -8,16 +8,19 @@ namespace Morvane.Game.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false)
-    {
-        if (IsCi) return;
-        var problem = RaylibHost.DisplayProblem();
-        if (problem != null)
-            Skip = problem + " Window tests are skipped; run under xvfb-run to include them";
-        else if (needsXdotool && (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !GameProcess.OnPath("xdotool")))
-            Skip = "xdotool on an X11 display is needed to click in the window";
-    }
+    public WindowFactAttribute(bool needsXdotool = false) => Skip = SkipReason(needsXdotool);
 
     /// <summary>True when the run is a CI run, which must execute every window test.</summary>
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Why a window test cannot run here; null when it can, and always null under CI.</summary>
+    public static string SkipReason(bool needsXdotool)
+    {
+        if (IsCi) return null;
+        var problem = RaylibHost.DisplayProblem();
+        if (problem != null) return problem + " Window tests are skipped; run under xvfb-run to include them";
+        if (needsXdotool && (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !GameProcess.OnPath("xdotool")))
+            return "xdotool on an X11 display is needed to click in the window";
+        return null;
+    }
 }
