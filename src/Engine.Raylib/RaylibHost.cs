@@ -79,6 +79,12 @@ public sealed class RaylibHost : IHost
     /// <summary>Whether the last frame had anything new to show (it is drawn even without when <see cref="DrawEveryFrame"/> is set).</summary>
     public bool LastFrameChanged { get; private set; }
 
+    /// <summary>
+    /// Milliseconds from the moment the operating system started this process to the first frame shown in the
+    /// window (runtime start, scene build, window and GL set-up, the first draw); -1 until then.
+    /// </summary>
+    public double FirstFrameSinceProcessStartMs { get; private set; } = -1;
+
     /// <summary>Called on the window's thread after each frame is drawn, before it is shown; the back buffer can be read.</summary>
     public Action FrameDrawn { get; set; }
 
@@ -87,6 +93,13 @@ public sealed class RaylibHost : IHost
     /// the frame about to run (1 for the first); scripted input (a capture's clicks) is written here.
     /// </summary>
     public Action<int, Input> ScriptInput { get; set; }
+
+    private void NoteFirstFrame()
+    {
+        using var self = Process.GetCurrentProcess();
+        FirstFrameSinceProcessStartMs = Math.Max(0, (DateTime.Now - self.StartTime).TotalMilliseconds);
+        Log.Info($"First frame shown {FirstFrameSinceProcessStartMs:0} ms after the process started");
+    }
 
     /// <summary>Why no window can open here (no X11 or Wayland display), or null when one can.</summary>
     public static string DisplayProblem()
@@ -200,6 +213,7 @@ public sealed class RaylibHost : IHost
                     if (done && screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = ScreenshotFailedExitCode;
                     Rlgl.DrawRenderBatchActive();
                     Rl.SwapScreenBuffer();
+                    if (FirstFrameSinceProcessStartMs < 0) NoteFirstFrame();
                 }
                 if (done) break;
 

@@ -1,4 +1,5 @@
 using System;
+using System.Text.Json.Serialization;
 
 /// <summary>The player's lives, the infinite-lives mode and their two countdowns; saved inside the player record.</summary>
 [Serializable]
@@ -13,8 +14,10 @@ public class LiveData
     public TimeCountDown countDownLive;
     public TimeCountDown countDownInfinite;
 
+    [JsonPropertyOrder(1)]
     public bool IsFullLive => liveAmount >= LiveConfig().maxLive;
 
+    [JsonPropertyOrder(1)]
     public bool IsOutOfLive => liveAmount == 0;
 
     public void Init()

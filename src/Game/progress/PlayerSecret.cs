@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Text.Json.Serialization;
 using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 
@@ -48,12 +49,15 @@ public class PlayerSecret
     public bool isColorBlind;
 
     /// <summary>The level number the player sees (one-based).</summary>
+    [JsonPropertyOrder(1)]
     public int levelUser => level + 1;
 
     /// <summary>The level number used for display, analytics and level thresholds (one-based).</summary>
+    [JsonPropertyOrder(1)]
     public int LevelName => level + 1;
 
     /// <summary>True when the no-ads offer is due: never after the purchase, otherwise at the offer levels.</summary>
+    [JsonPropertyOrder(1)]
     public bool ShowOfferNoAds
     {
         get

@@ -1,4 +1,5 @@
 using System;
+using System.Text.Json.Serialization;
 using Morvane.Engine.Core;
 
 /// <summary>A countdown to a moment on the device's local clock; looping ones restart by the remainder when read.</summary>
@@ -16,11 +17,14 @@ public class TimeCountDown
     }
 
     /// <summary>Time left; negative once the moment has passed.</summary>
+    [JsonPropertyOrder(1)]
     public TimeSpan Delta => timeDone - LocalClock.Now;
 
+    [JsonPropertyOrder(1)]
     public bool IsCountDone => Delta.TotalSeconds <= 0;
 
     /// <summary>The time left as "mm:ss" under an hour, "hh:mm:ss" under a day, else empty; a passed countdown shows without a sign.</summary>
+    [JsonPropertyOrder(1)]
     public string TimeShow
     {
         get

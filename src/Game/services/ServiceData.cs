@@ -1,6 +1,6 @@
 using System;
 using System.Collections.Generic;
-using Newtonsoft.Json;
+using System.Text.Json.Serialization;
 
 /// <summary>The small persisted record of service flags (secure store, key "ServiceData").</summary>
 public class ServiceData

@@ -5,7 +5,7 @@ using System.IO;
 using System.Text;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Notifications;
-using Newtonsoft.Json;
+using System.Text.Json;
 
 /// <summary>
 /// Reminders on the desktop. A closed desktop game cannot wake itself up later, and installs no background
@@ -110,7 +110,7 @@ public class DesktopNotificationScheduler : INotificationScheduler
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(m_RecordPath))!);
-            var json = JsonConvert.SerializeObject(m_Pending, Formatting.Indented);
+            var json = JsonSerializer.Serialize(m_Pending, JsonDotNetModule.TypeInfo<List<ScheduledNotification>>(JsonDotNetModule.Indented));
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 var bytes = new UTF8Encoding(false).GetBytes(json);

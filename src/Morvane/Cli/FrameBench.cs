@@ -8,7 +8,7 @@ namespace Morvane.Cli;
 
 /// <summary>
 /// Frame figures of the real scene: bytes allocated per frame at rest and during three pours at once on a 15-tube
-/// board (headless, exact), and, when a display is available, start-up to the first drawn frame, update + draw
+/// board (headless, exact), and, when a display is available, update + draw
 /// time and bytes allocated per frame at rest in the window with the frame cap lifted and every frame drawn,
 /// and the process's CPU use while the 15-tube board rests in the window at the normal frame rate. Progress is
 /// kept in memory, so measuring never touches the player's saved game.
@@ -149,8 +149,7 @@ public static partial class FrameBench
             clock = scene.Overlay.AddComponent(new FrameClock { launch = launch, warmUp = WindowWarmUpFrames, allocWarmUp = WarmUpFrames });
             return scene;
         }, new SceneOptions(Consent: "accepted"), WarmUpFrames + WindowMeasuredFrames + 1);
-        if (code != 0 || clock == null || clock.firstFrameMs < 0) yield break;
-        yield return new BenchFigure("startup_ms", clock.firstFrameMs, "ms");
+        if (code != 0 || clock == null) yield break;
         if (clock.measuredFrames > 0)
         {
             yield return new BenchFigure("frame_ms_rest", clock.measuredMs / clock.measuredFrames, "ms");
@@ -199,8 +198,7 @@ public static partial class FrameBench
     }
 
     /// <summary>
-    /// Notes the time at the start of every frame: the first note after frame one is the first drawn frame; after
-    /// the warm-up the frame cap is lifted so that the gaps are pure update + draw time. Allocation is counted from
+    /// Notes the time at the start of every frame; after the warm-up the frame cap is lifted so that the gaps are pure update + draw time. Allocation is counted from
     /// the later warm-up on, once the first level's preview and the deferred art are done, as the headless figure is.
     /// </summary>
     private sealed class FrameClock : Component
@@ -208,7 +206,6 @@ public static partial class FrameBench
         public Stopwatch launch;
         public int warmUp;
         public int allocWarmUp;
-        public double firstFrameMs = -1;
         public double measuredMs;
         public int measuredFrames;
         public long allocBytes;
@@ -223,7 +220,6 @@ public static partial class FrameBench
             var now = launch.Elapsed.TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             m_Frames++;
-            if (m_Frames == 2) firstFrameMs = now;
             if (m_Frames >= warmUp)
             {
                 World.Time.TargetFrameRate = 0;

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
-using System.Text;
 
 namespace Morvane.Cli;
 
@@ -19,11 +18,9 @@ public static class LevelCommands
         command.SetAction(parse =>
         {
             var level = LevelGenerator.SimpleGenerateValidLevel(parse.GetValue(seed), parse.GetValue(colors));
-            var sb = new StringBuilder();
-            sb.Append('{');
-            AppendLevelBody(sb, level);
-            sb.Append('}');
-            Console.Out.WriteLine(sb.ToString());
+            var line = new JsonLine();
+            JsonLine.WriteLevelBody(line.Begin(), level);
+            Console.Out.WriteLine(line.End());
             return 0;
         });
         return command;
@@ -39,16 +36,15 @@ public static class LevelCommands
         command.SetAction(parse =>
         {
             int c = parse.GetValue(colors);
-            var sb = new StringBuilder();
+            var line = new JsonLine();
             var output = Console.Out;
             for (long s = parse.GetValue(from); s <= parse.GetValue(to); s++)
             {
                 var level = LevelGenerator.SimpleGenerateValidLevel((int)s, c);
-                sb.Clear();
-                sb.Append("{\"seed\":").Append(s.ToString(CultureInfo.InvariantCulture)).Append(',');
-                AppendLevelBody(sb, level);
-                sb.Append('}');
-                output.WriteLine(sb.ToString());
+                var w = line.Begin();
+                w.WriteNumber("seed", s);
+                JsonLine.WriteLevelBody(w, level);
+                output.WriteLine(line.End());
             }
             return 0;
         });
@@ -95,24 +91,5 @@ public static class LevelCommands
             if (TryReadInt(result.GetResult(from), out int f) && TryReadInt(result.GetResult(to), out int t) && f > t)
                 result.AddError($"from ({f}) must not be greater than to ({t}).");
         });
-    }
-
-    /// <summary>Appends `"numberTube":N,"tubes":[{"liquids":[…]},…]` with no spaces.</summary>
-    internal static void AppendLevelBody(StringBuilder sb, LevelData level)
-    {
-        sb.Append("\"numberTube\":").Append(level.numberTube.ToString(CultureInfo.InvariantCulture)).Append(",\"tubes\":[");
-        for (int t = 0; t < level.tubes.Count; t++)
-        {
-            if (t > 0) sb.Append(',');
-            sb.Append("{\"liquids\":[");
-            var liquids = level.tubes[t].liquids;
-            for (int i = 0; i < liquids.Count; i++)
-            {
-                if (i > 0) sb.Append(',');
-                sb.Append(liquids[i].ToString(CultureInfo.InvariantCulture));
-            }
-            sb.Append("]}");
-        }
-        sb.Append(']');
     }
 }

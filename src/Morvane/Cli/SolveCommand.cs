@@ -1,6 +1,4 @@
 using System.CommandLine;
-using System.Globalization;
-using System.Text;
 using Zorlek.Solve;
 
 namespace Morvane.Cli;
@@ -46,10 +44,10 @@ public static class SolveCommand
             for (int i = 0; i < count; i++) levels[i] = LevelGenerator.SimpleGenerateValidLevel((int)(start + i), colors);
 
             var lines = new string[count];
-            Parallel.For(0, count, () => CreateHintSolver(), (i, _, solver) =>
+            Parallel.For(0, count, () => (solver: CreateHintSolver(), line: new JsonLine()), (i, _, worker) =>
             {
-                lines[i] = SolveLine(solver, start + i, levels[i]);
-                return solver;
+                lines[i] = SolveLine(worker.solver, worker.line, start + i, levels[i]);
+                return worker;
             }, _ => { });
             foreach (var line in lines) output.WriteLine(line);
         }
@@ -65,22 +63,17 @@ public static class SolveCommand
         for (int seed = 0; seed < 8; seed++) solver.SolveLevelNow(LevelGenerator.SimpleGenerateLevel(seed, LevelCommands.MaxColors));
     }
 
-    private static string SolveLine(AutoSolve solver, long seed, LevelData level)
+    private static string SolveLine(AutoSolve solver, JsonLine line, long seed, LevelData level)
     {
         solver.SolveLevelNow(level);
         // The solver's own figure: the search alone, without building the model.
         double ms = solver.LastSearchMilliseconds;
 
-        var sb = new StringBuilder(256);
-        sb.Append("{\"seed\":").Append(seed.ToString(CultureInfo.InvariantCulture)).Append(",\"moves\":[");
-        var moves = solver.BestSolve;
-        for (int m = 0; m < moves.Count; m++)
-        {
-            if (m > 0) sb.Append(',');
-            sb.Append('[').Append(moves[m].x).Append(',').Append(moves[m].y).Append(',').Append(moves[m].countBallMove).Append(']');
-        }
-        sb.Append("],\"tryCount\":").Append(solver.TryCount.ToString(CultureInfo.InvariantCulture));
-        sb.Append(",\"ms\":").Append(ms.ToString("0.###", CultureInfo.InvariantCulture)).Append('}');
-        return sb.ToString();
+        var w = line.Begin();
+        w.WriteNumber("seed", seed);
+        JsonLine.WriteMoves(w, "moves", solver.BestSolve);
+        w.WriteNumber("tryCount", solver.TryCount);
+        JsonLine.WriteMilliseconds(w, ms);
+        return line.End();
     }
 }

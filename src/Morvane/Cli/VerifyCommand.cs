@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using System.Text;
 using Zorlek.Solve;
 
 namespace Morvane.Cli;
@@ -42,6 +41,7 @@ public static class VerifyCommand
         double slowest = 0;
         long slowestSeed = from;
         var watch = Stopwatch.StartNew();
+        var line = new JsonLine();
         for (long start = from; start <= to; start += BatchSize)
         {
             int count = (int)Math.Min(BatchSize, (long)to - start + 1);
@@ -58,7 +58,7 @@ public static class VerifyCommand
             for (int i = 0; i < count; i++)
             {
                 var r = results[i];
-                output.WriteLine(Line(start + i, r));
+                output.WriteLine(Line(line, start + i, r));
                 switch (r.kind)
                 {
                     case HintSearchKind.Quick: byQuick++; break;
@@ -83,21 +83,16 @@ public static class VerifyCommand
         return unsolvable + unknown == 0 ? 0 : SomeUnsolved;
     }
 
-    internal static string Line(long seed, HintSearchResult r)
+    internal static string Line(JsonLine line, long seed, HintSearchResult r)
     {
-        var sb = new StringBuilder(256);
-        sb.Append("{\"seed\":").Append(seed.ToString(CultureInfo.InvariantCulture));
-        sb.Append(",\"hint\":\"").Append(r.kind switch { HintSearchKind.Quick => "spec", HintSearchKind.Complete => "complete", _ => "none" });
-        sb.Append("\",\"solvable\":").Append(r.solvable ? "true" : "false").Append(",\"moves\":[");
-        for (int m = 0; m < r.moves.Count; m++)
-        {
-            if (m > 0) sb.Append(',');
-            var move = r.moves[m];
-            sb.Append('[').Append(move.x).Append(',').Append(move.y).Append(',').Append(move.countBallMove).Append(']');
-        }
-        sb.Append("],\"states\":").Append(r.states.ToString(CultureInfo.InvariantCulture));
-        sb.Append(",\"ms\":").Append(r.ms.ToString("0.###", CultureInfo.InvariantCulture)).Append('}');
-        return sb.ToString();
+        var w = line.Begin();
+        w.WriteNumber("seed", seed);
+        w.WriteString("hint", r.kind switch { HintSearchKind.Quick => "quick", HintSearchKind.Complete => "complete", _ => "none" });
+        w.WriteBoolean("solvable", r.solvable);
+        JsonLine.WriteMoves(w, "moves", r.moves);
+        w.WriteNumber("states", r.states);
+        JsonLine.WriteMilliseconds(w, r.ms);
+        return line.End();
     }
 
     private static string ProgressBar(long done, long total)

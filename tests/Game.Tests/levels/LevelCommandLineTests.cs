@@ -139,7 +139,7 @@ public class LevelCommandLineTests
         Assert.Equal(0, code);
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
-        Assert.StartsWith("{\"seed\":0,\"hint\":\"spec\",\"solvable\":true,\"moves\":[[", lines[0]);
+        Assert.StartsWith("{\"seed\":0,\"hint\":\"quick\",\"solvable\":true,\"moves\":[[", lines[0]);
         Assert.Contains("verified 3 levels at 3 colours", stderr);
 
         // Seed 132 at 13 colours has no solution from its start: proved, listed with no moves, exit 1.

@@ -2,7 +2,7 @@ using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
 using Morvane.Engine.Storage;
-using Newtonsoft.Json.Linq;
+using System.Text.Json;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Progress;
@@ -83,7 +83,8 @@ public class DataControllerTests : PlayerSecretTestBase
         FullRecord(Launch(), Now);
         NewController().SaveData();
 
-        var members = JObject.Parse(SecurityPlayerPrefs.GetString(DataController.PLAYER_DATA_KEY)).Properties().Select(m => m.Name);
+        using var stored = JsonDocument.Parse(SecurityPlayerPrefs.GetString(DataController.PLAYER_DATA_KEY));
+        var members = stored.RootElement.EnumerateObject().Select(m => m.Name).ToList();
         Assert.Equal(
             new[]
             {

@@ -1,5 +1,5 @@
 using Morvane.Engine.Logging;
-using Newtonsoft.Json.Linq;
+using System.Text.Json;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Services;
@@ -108,11 +108,12 @@ public class ServicesControllerTests : ServicesTestBase
 
         Host.World.SetPaused(true);
 
-        var json = JObject.Parse(SecurityPlayerPrefs.GetString(ServicesController.SERVICE_DATA_KEY, ""));
+        using var stored = JsonDocument.Parse(SecurityPlayerPrefs.GetString(ServicesController.SERVICE_DATA_KEY, ""));
+        var json = stored.RootElement;
         Assert.Equal(new[] { "isInterFallbackForReward", "isNoAds", "isNoAdsReward", "timeCheckType" },
-            json.Properties().Select(p => p.Name).OrderBy(n => n, StringComparer.Ordinal));
-        Assert.True((bool)json["isNoAdsReward"]);
-        Assert.Equal(2, (int)json["timeCheckType"]);
+            json.EnumerateObject().Select(p => p.Name).OrderBy(n => n, StringComparer.Ordinal));
+        Assert.True(json.GetProperty("isNoAdsReward").GetBoolean());
+        Assert.Equal(2, json.GetProperty("timeCheckType").GetInt32());
 
         ResetProgramState();
         BuildScene();

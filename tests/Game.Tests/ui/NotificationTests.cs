@@ -63,7 +63,7 @@ public class NotificationTests : GameControllerSceneBase
             var scheduler = new DesktopNotificationScheduler(null, path);
             scheduler.Schedule(new ScheduledNotification { title = "Morvane", text = "b", fireTime = new DateTime(2026, 3, 3) });
             scheduler.Schedule(new ScheduledNotification { title = "Morvane", text = "a", fireTime = new DateTime(2026, 3, 2) });
-            var saved = Newtonsoft.Json.JsonConvert.DeserializeObject<List<ScheduledNotification>>(File.ReadAllText(path));
+            var saved = System.Text.Json.JsonSerializer.Deserialize(File.ReadAllText(path), JsonDotNetModule.TypeInfo<List<ScheduledNotification>>(JsonDotNetModule.Indented));
             Assert.Equal(new[] { "a", "b" }, saved.Select(n => n.text));
             scheduler.CancelAll();
             Assert.Equal("[]", File.ReadAllText(path));

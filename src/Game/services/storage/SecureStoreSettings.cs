@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 using Morvane.Engine.Logging;
-using Newtonsoft.Json.Linq;
+using System.Text.Json;
 
 /// <summary>
 /// The passwords and the salt that the secure store derives its entry names, key and IV from. Every install
@@ -60,12 +60,13 @@ public sealed class SecureStoreSettings
         {
             try
             {
-                var json = JObject.Parse(File.ReadAllText(filePath));
-                Apply(ref keyPassword, (string)json["keyPassword"], "keyPassword in " + filePath, IsPassword);
-                Apply(ref valuePassword, (string)json["valuePassword"], "valuePassword in " + filePath, IsPassword);
-                Apply(ref saltHex, (string)json["salt"], "salt in " + filePath, IsSalt);
+                using var json = JsonDocument.Parse(File.ReadAllText(filePath));
+                if (json.RootElement.ValueKind != JsonValueKind.Object) throw new ArgumentException("the file does not hold one JSON object");
+                Apply(ref keyPassword, Member(json.RootElement, "keyPassword"), "keyPassword in " + filePath, IsPassword);
+                Apply(ref valuePassword, Member(json.RootElement, "valuePassword"), "valuePassword in " + filePath, IsPassword);
+                Apply(ref saltHex, Member(json.RootElement, "salt"), "salt in " + filePath, IsSalt);
             }
-            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is Newtonsoft.Json.JsonException || e is ArgumentException)
+            catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is JsonException || e is ArgumentException)
             {
                 Log.Error("Secure store settings file " + filePath + " is not readable, ignored: " + e.Message);
             }
@@ -77,6 +78,19 @@ public sealed class SecureStoreSettings
             Apply(ref saltHex, getEnv(ENV_SALT), ENV_SALT, IsSalt);
         }
         return new SecureStoreSettings(keyPassword, valuePassword, Convert.FromHexString(saltHex));
+    }
+
+    /// <summary>A member's text: null when absent or null, a number or a truth value as written; a list or an object is not a setting.</summary>
+    private static string Member(JsonElement root, string name)
+    {
+        if (!root.TryGetProperty(name, out var value)) return null;
+        return value.ValueKind switch
+        {
+            JsonValueKind.String => value.GetString(),
+            JsonValueKind.Null => null,
+            JsonValueKind.Object or JsonValueKind.Array => throw new ArgumentException(name + " is not a single value"),
+            _ => value.GetRawText(),
+        };
     }
 
     private static void Apply(ref string target, string value, string source, Func<string, bool> isValid)

@@ -72,7 +72,7 @@ public class UserLocationIP : IUserLocation
             {
                 info = m_Json.FromJson<CountryInfoIP>(result.body);
             }
-            catch (Exception e) when (e is Newtonsoft.Json.JsonException or ArgumentException or InvalidCastException)
+            catch (Exception e) when (e is System.Text.Json.JsonException or ArgumentException or InvalidCastException)
             {
                 info = null;
             }

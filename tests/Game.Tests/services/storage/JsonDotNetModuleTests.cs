@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Morvane.Game.Tests.Services.Storage;
 
 public class JsonDotNetModuleTests
@@ -14,12 +16,13 @@ public class JsonDotNetModuleTests
         public Kind kind = Kind.Gold;
         public DateTime when = new(2024, 5, 6, 7, 8, 9, DateTimeKind.Utc);
         public string note;
-        [NonSerialized] public int scratch = 42;
+        [JsonIgnore] public int scratch = 42;
 
+        [JsonPropertyOrder(1)]
         public int Doubled => level * 2;
     }
 
-    private readonly JsonDotNetModule _json = new();
+    private readonly JsonDotNetModule _json = new(TestJsonContext.Default);
 
     [Fact]
     public void Writes_members_by_their_names_enums_as_numbers_and_dates_as_iso_text()

@@ -2,7 +2,7 @@ namespace Morvane.Game.Tests.Services.Storage;
 
 public class PlayerPrefsModuleTests : StorageTestBase
 {
-    private readonly PlayerPrefsModule _plain = new(new JsonDotNetModule());
+    private readonly PlayerPrefsModule _plain = new(new JsonDotNetModule(TestJsonContext.Default));
 
     public sealed class Counter
     {

@@ -8,7 +8,7 @@ public class SecurityPlayerPrefsTests : StorageTestBase
     private const string PlayerDataEntry = "1d6722150adc55cc536f0329ea6d1a22";
     private const string HelloCipherText = "CpSjGyatDi4xXcLy0qAH7eM4gis3MXYOmh1R6t8u8I5KMZmaPJWIJH2gTsrP5eku";
 
-    private readonly SecurePlayerPrefsModule _secure = new(new JsonDotNetModule());
+    private readonly SecurePlayerPrefsModule _secure = new(new JsonDotNetModule(TestJsonContext.Default));
 
     public sealed class Profile
     {
