@@ -1,6 +1,6 @@
 using System.Reflection;
 using Morvane.Engine.Logging;
-using Newtonsoft.Json;
+using System.Text.Json;
 
 namespace Morvane.Game.Tests.Window;
 
@@ -14,6 +14,9 @@ internal static class WindowChild
 {
     /// <summary>How long a child window scene may run before the test gives up on it.</summary>
     public const int TimeoutMs = 120_000;
+
+    // The results are the tests' own plain records with public fields.
+    private static readonly JsonSerializerOptions ResultJson = new() { IncludeFields = true };
 
     /// <summary>
     /// Runs <paramref name="scene"/>, a static method of the test assembly, in a child process with
@@ -31,7 +34,7 @@ internal static class WindowChild
             var code = child.WaitForExit(TimeoutMs);
             Assert.True(code == 0 && File.Exists(result),
                 $"the window scene {method.DeclaringType.Name}.{method.Name} exited with {code}; stdout:\n{child.Stdout}\nstderr:\n{child.Stderr}");
-            return JsonConvert.DeserializeObject<T>(File.ReadAllText(result));
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(result), ResultJson);
         }
         finally
         {
@@ -66,7 +69,7 @@ internal static class WindowChild
             Console.Error.WriteLine(e.InnerException);
             return 1;
         }
-        File.WriteAllText(args[2], JsonConvert.SerializeObject(value));
+        File.WriteAllText(args[2], JsonSerializer.Serialize(value, method.ReturnType, ResultJson));
         return 0;
     }
 }
