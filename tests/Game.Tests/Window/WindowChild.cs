@@ -1,6 +1,6 @@
 using System.Reflection;
-using Morvane.Engine.Logging;
 using System.Text.Json;
+using Morvane.Engine.Logging;
 
 namespace Morvane.Game.Tests.Window;
 

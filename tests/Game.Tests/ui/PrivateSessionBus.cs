@@ -15,7 +15,7 @@ public sealed class DbusFactAttribute : FactAttribute
     {
         if (WindowFactAttribute.IsCi) return;
         var problem = PrivateSessionBus.Problem();
-        if (problem != null) Skip = problem + " (apt-get install dbus); D-Bus tests are skipped";
+        if (problem != null) Skip = problem + "; D-Bus tests are skipped";
     }
 }
 
@@ -65,8 +65,10 @@ public sealed class PrivateSessionBus : IDisposable
         }
         if (string.IsNullOrWhiteSpace(line))
         {
+            if (!_daemon.HasExited) _daemon.Kill();
+            var said = _daemon.StandardError.ReadToEnd().Trim();
             Dispose();
-            throw new InvalidOperationException("dbus-daemon printed no bus address within 10 s");
+            throw new InvalidOperationException("dbus-daemon gave no bus address (it has 10 s): " + said);
         }
         Address = line.Trim();
     }
@@ -74,7 +76,7 @@ public sealed class PrivateSessionBus : IDisposable
     /// <summary>Null when a private bus starts here, else why it does not.</summary>
     public static string Problem()
     {
-        if (!GameProcess.OnPath("dbus-daemon")) return "dbus-daemon is not installed";
+        if (!GameProcess.OnPath("dbus-daemon")) return "dbus-daemon is not installed (apt-get install dbus)";
         try
         {
             using var bus = new PrivateSessionBus();
