@@ -8,6 +8,7 @@ using Morvane.Engine.Gui;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
+using Morvane.Engine.Tasks;
 using Morvane.Engine.UI;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
@@ -38,7 +39,11 @@ public sealed class RaylibHost : IHost
         WindowWidth = windowWidth;
         WindowHeight = windowHeight;
         World = world ?? new World();
+        // Taken here, on the window's thread: requests from other threads only post to its queue.
+        _dispatch = World.GetSystem<DispatcherSystem>();
     }
+
+    private readonly DispatcherSystem _dispatch;
 
     public World World { get; }
 
@@ -66,6 +71,20 @@ public sealed class RaylibHost : IHost
     public Graphics.Texture2D WindowIcon { get; set; }
 
     public void RequestQuit() => _quitRequested = true;
+
+    /// <summary>
+    /// Brings the window to the front at the next frame: restored when minimised, then focused. Safe from any
+    /// thread (a second launch's request arrives on a bus thread); the window calls run on the window's thread.
+    /// </summary>
+    public void RequestFocus() => _dispatch.Dispatcher.Post(BringToFront);
+
+    private static void BringToFront()
+    {
+        if (!Rl.IsWindowReady()) return;
+        if (Rl.IsWindowMinimized()) Rl.RestoreWindow();
+        Rl.SetWindowFocused();
+        Log.Info("Window brought to the front at another launch's request");
+    }
 
     /// <summary>
     /// Draw every frame, even one that would show the same picture again (for measuring the cost of a drawn
@@ -101,21 +120,29 @@ public sealed class RaylibHost : IHost
         Log.Info($"First frame shown {FirstFrameSinceProcessStartMs:0} ms after the process started");
     }
 
-    /// <summary>Why no window can open here (no X11 or Wayland display), or null when one can.</summary>
+    /// <summary>Why no window can open here (no X display that takes a connection), or null when one can.</summary>
     public static string DisplayProblem()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        if (string.IsNullOrEmpty(display) && string.IsNullOrEmpty(wayland))
-            return "No display: neither DISPLAY nor WAYLAND_DISPLAY is set. Run under a desktop session or with xvfb-run.";
-        // The window opens through X11 (directly or through XWayland): a DISPLAY that is set must also answer.
-        if (!string.IsNullOrEmpty(display))
+        return DisplayProblem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    }
+
+    /// <summary>
+    /// The check behind <see cref="DisplayProblem()"/> for the given DISPLAY and WAYLAND_DISPLAY values.
+    /// The window library opens its window through X11 only, so a Wayland session needs its X server (XWayland)
+    /// and a DISPLAY that answers; without one the library would crash rather than fail.
+    /// </summary>
+    public static string DisplayProblem(string display, string wayland, Func<string, bool> connect = null, Action<TimeSpan> sleep = null)
+    {
+        const string Advice = " Run under a desktop session or with xvfb-run.";
+        if (string.IsNullOrEmpty(display))
         {
-            var problem = X11Display.Problem(display);
-            if (problem != null) return problem + " Run under a desktop session or with xvfb-run.";
+            return string.IsNullOrEmpty(wayland)
+                ? "No display: neither DISPLAY nor WAYLAND_DISPLAY is set." + Advice
+                : "No display: the window opens through X11, and this Wayland session has no DISPLAY (XWayland is not running)." + Advice;
         }
-        return null;
+        var problem = X11Display.Problem(display, connect, sleep);
+        return problem == null ? null : problem + Advice;
     }
 
     /// <summary>

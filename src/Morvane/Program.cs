@@ -11,6 +11,15 @@ public static class Program
         Cli.BenchCommand.Extra.Add(Cli.StartupProbe.Figures);
         // A pipe whose reader has gone must stop the command, which the console's own writer would hide.
         Console.SetOut(Cli.GuardedOutput.ForStandardOutput());
+        // A closed standard error must not turn a command's own exit code into an abort.
+        Console.SetError(Cli.GuardedOutput.ForStandardError());
+        // A failure on another thread (the solver's worker, a callback) is reported like one on the main thread and
+        // ends the run before the runtime prints its own trace.
+        AppDomain.CurrentDomain.UnhandledException += (_, e) =>
+        {
+            if (e.ExceptionObject is not Exception failure) return;
+            Environment.Exit(Cli.CrashReport.Report(failure, Cli.CrashReport.LogPath(), Console.Error));
+        };
         return Cli.CommandLine.Run(args);
     }
 }

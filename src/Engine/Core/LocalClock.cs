@@ -21,4 +21,18 @@ public static class LocalClock
 
     /// <summary>Today's local date (midnight).</summary>
     public static DateTime Today => s_Source().Date;
+
+    /// <summary>
+    /// <paramref name="time"/> moved by <paramref name="seconds"/>, held at the first or last moment of the calendar
+    /// instead of failing when the sum lies beyond it (a clock set to the year 9999 plus a countdown); NaN moves nothing.
+    /// </summary>
+    public static DateTime AddBounded(DateTime time, double seconds)
+    {
+        if (double.IsNaN(seconds)) return time;
+        var ticks = seconds * TimeSpan.TicksPerSecond;
+        var room = (double)(DateTime.MaxValue.Ticks - time.Ticks);
+        if (ticks >= room) return new DateTime(DateTime.MaxValue.Ticks, time.Kind);
+        if (ticks <= -(double)time.Ticks) return new DateTime(DateTime.MinValue.Ticks, time.Kind);
+        return time.AddTicks((long)ticks);
+    }
 }

@@ -17,12 +17,20 @@ public sealed record WindowGeometry(int X, int Y, int Width, int Height, bool Fu
     /// <summary>Smallest and largest side a restored window may have, in pixels.</summary>
     public const int MinSide = 64, MaxSide = 8192;
 
-    /// <summary>Reads the file; null when it is missing, unreadable or holds anything out of range (the window then opens as usual).</summary>
+    /// <summary>Reads the file; null when it is missing, unreadable, not a plain file (a named pipe is never opened) or
+    /// holds anything out of range (the window then opens as usual).</summary>
     public static WindowGeometry Load(string path)
     {
         try
         {
-            if (!File.Exists(path)) return null;
+            var kind = Storage.FileProbe.Kind(path);
+            if (kind == Storage.FileKind.Missing) return null;
+            if (kind != Storage.FileKind.Regular)
+            {
+                // A named pipe would block the start for ever; whatever it is, it is left as it is.
+                Log.Warning($"Could not read the window's size and position: '{path}' is not a regular file");
+                return null;
+            }
             var parts = File.ReadAllText(path).Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length != 5) return null;
             var n = new int[4];
@@ -44,9 +52,15 @@ public sealed record WindowGeometry(int X, int Y, int Width, int Height, bool Fu
         Width is >= MinSide and <= MaxSide && Height is >= MinSide and <= MaxSide &&
         Math.Abs((long)X) <= 4 * MaxSide && Math.Abs((long)Y) <= 4 * MaxSide;
 
-    /// <summary>Writes the file atomically (a temporary file renamed over it); a failing disk is logged, never thrown.</summary>
+    /// <summary>Writes the file atomically (a temporary file renamed over it); a failing disk is logged, never thrown, and
+    /// anything but a plain file in its place is left alone.</summary>
     public void Save(string path)
     {
+        if (Storage.FileProbe.Kind(path) is not (Storage.FileKind.Missing or Storage.FileKind.Regular))
+        {
+            Log.Warning($"Not keeping the window's size and position: '{path}' is not a regular file, and it is left as it is");
+            return;
+        }
         var temp = path + ".tmp";
         try
         {

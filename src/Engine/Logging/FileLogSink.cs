@@ -5,22 +5,26 @@ namespace Morvane.Engine.Logging;
 
 /// <summary>
 /// Appends timestamped lines to a log file, by default $XDG_DATA_HOME/morvane/logs/morvane.log. The folder and file
-/// are created on the first message. A failing disk turns the sink off rather than disturbing the game. Thread-safe.
+/// are created on the first message. A failing disk, or anything but a plain file in the log's place, turns the sink off
+/// rather than disturbing the game: writing a message never throws. Thread-safe.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly object _lock = new();
     private readonly Func<DateTime> _clock;
+    private readonly Func<string, Stream> _open;
     private StreamWriter _writer;
     private bool _failed;
     private bool _disposed;
 
     /// <param name="path">The log file; null for the default location.</param>
     /// <param name="clock">Source of timestamps; defaults to the local wall clock.</param>
-    public FileLogSink(string path = null, Func<DateTime> clock = null)
+    /// <param name="open">Opens the file for appending; replaceable so tests can make the disk fail.</param>
+    public FileLogSink(string path = null, Func<DateTime> clock = null, Func<string, Stream> open = null)
     {
         FilePath = Path.GetFullPath(path ?? DefaultPath);
         _clock = clock ?? (static () => DateTime.Now);
+        _open = open ?? (static file => new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
     }
 
     /// <summary>$XDG_DATA_HOME/morvane/logs/morvane.log.</summary>
@@ -40,16 +44,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
                 if (_writer == null)
                 {
                     Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-                    var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                    _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
+                    // Opening a named pipe for writing waits for a reader that never comes.
+                    if (FileProbe.Kind(FilePath) is not (FileKind.Missing or FileKind.Regular))
+                    {
+                        _failed = true;
+                        return;
+                    }
+                    _writer = new StreamWriter(_open(FilePath), new UTF8Encoding(false)) { AutoFlush = true };
                 }
                 _writer.WriteLine(line);
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            catch (Exception)
             {
+                // Whatever went wrong, the game goes on without its log file.
                 _failed = true;
-                _writer?.Dispose();
-                _writer = null;
+                Close();
             }
         }
     }
@@ -59,8 +68,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (_lock)
         {
             _disposed = true;
-            _writer?.Dispose();
-            _writer = null;
+            Close();
         }
+    }
+
+    // Closing flushes what the writer still holds, which fails again on a full disk: that text is lost, quietly.
+    private void Close()
+    {
+        try
+        {
+            _writer?.Dispose();
+        }
+        catch (Exception)
+        {
+            // Nothing to do: the sink is off from here on.
+        }
+        _writer = null;
     }
 }

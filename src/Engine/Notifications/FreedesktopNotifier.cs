@@ -1,4 +1,4 @@
-using Tmds.DBus;
+using Tmds.DBus.Protocol;
 
 namespace Morvane.Engine.Notifications;
 
@@ -13,10 +13,13 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     public const string ServiceName = "org.freedesktop.Notifications";
     public const string ObjectPathName = "/org/freedesktop/Notifications";
 
+    /// <summary>Notify's arguments: app name, id to replace, icon, summary, body, actions, hints, expiry in ms.</summary>
+    public const string NotifySignature = "susssasa{sv}i";
+
     private readonly string _address;
     private readonly TimeSpan _timeout;
     private readonly SemaphoreSlim _gate = new(1, 1);
-    private Connection _connection;
+    private DBusConnection _connection;
 
     private readonly string _desktopEntry;
 
@@ -37,7 +40,7 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         await _gate.WaitAsync().ConfigureAwait(false);
         try
         {
-            var address = _address ?? Address.Session;
+            var address = _address ?? DBusAddress.Session;
             if (string.IsNullOrEmpty(address))
             {
                 LastProblem = "no session bus";
@@ -45,18 +48,25 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
             }
             if (_connection == null)
             {
-                var connection = new Connection(address);
-                await connection.ConnectAsync().WaitAsync(_timeout).ConfigureAwait(false);
+                var connection = new DBusConnection(address);
+                try
+                {
+                    await connection.ConnectAsync().AsTask().WaitAsync(_timeout).ConfigureAwait(false);
+                }
+                catch
+                {
+                    connection.Dispose();
+                    throw;
+                }
                 _connection = connection;
             }
-            var proxy = _connection.CreateProxy<IFreedesktopNotifications>(ServiceName, ObjectPathName);
-            await proxy.NotifyAsync(appName ?? "", 0, icon ?? "", title ?? "", body ?? "", Array.Empty<string>(),
-                Hints(), -1).WaitAsync(_timeout).ConfigureAwait(false);
+            await _connection.CallMethodAsync(NotifyCall(_connection, appName, title, body, icon),
+                static (message, _) => message.GetBodyReader().ReadUInt32(), null).WaitAsync(_timeout).ConfigureAwait(false);
             return true;
         }
-        catch (Exception e) when (e is DBusException or ConnectException or DisconnectedException or TimeoutException
-                                       or IOException or InvalidOperationException or ArgumentException
-                                       or System.Net.Sockets.SocketException or ObjectDisposedException)
+        catch (Exception e) when (e is DBusExceptionBase or TimeoutException or IOException or InvalidOperationException
+                                       or ArgumentException or System.Net.Sockets.SocketException or ObjectDisposedException
+                                       or NotSupportedException)
         {
             LastProblem = e.Message;
             _connection?.Dispose();
@@ -69,11 +79,26 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
         }
     }
 
-    private Dictionary<string, object> Hints()
+    private MessageBuffer NotifyCall(DBusConnection connection, string appName, string title, string body, string icon)
     {
-        var hints = new Dictionary<string, object>();
-        if (!string.IsNullOrEmpty(_desktopEntry)) hints["desktop-entry"] = _desktopEntry;
-        return hints;
+        using var writer = connection.GetMessageWriter();
+        writer.WriteMethodCallHeader(ServiceName, ObjectPathName, InterfaceName, "Notify", NotifySignature);
+        writer.WriteString(appName ?? "");
+        writer.WriteUInt32(0);
+        writer.WriteString(icon ?? "");
+        writer.WriteString(title ?? "");
+        writer.WriteString(body ?? "");
+        writer.WriteArrayEnd(writer.WriteArrayStart(DBusType.String));
+        var hints = writer.WriteDictionaryStart();
+        if (!string.IsNullOrEmpty(_desktopEntry))
+        {
+            writer.WriteDictionaryEntryStart();
+            writer.WriteString("desktop-entry");
+            writer.WriteVariantString(_desktopEntry);
+        }
+        writer.WriteDictionaryEnd(hints);
+        writer.WriteInt32(-1);
+        return writer.CreateMessage();
     }
 
     public void Dispose()

@@ -51,23 +51,8 @@ public abstract partial class Component
     /// <summary>Called each time the component stops being active and enabled.</summary>
     protected internal virtual void OnDisable() { }
 
-    /// <summary>Called once before the first <see cref="Update"/>, on the frame after Awake at the latest.</summary>
+    /// <summary>Called once before the first frame update (<see cref="IUpdate"/>), on the frame after Awake at the latest.</summary>
     protected internal virtual void Start() { }
-
-    /// <summary>Called every frame with the world's scaled time already advanced.</summary>
-    protected internal virtual void Update() { }
-
-    /// <summary>Called for each fixed step that fits into the frame.</summary>
-    protected internal virtual void FixedUpdate() { }
-
-    /// <summary>Called every frame after all updates, tasks and tweens.</summary>
-    protected internal virtual void LateUpdate() { }
-
-    /// <summary>The application lost (true) or regained (false) the foreground.</summary>
-    protected internal virtual void OnApplicationPause(bool isPaused) { }
-
-    /// <summary>The application is about to quit.</summary>
-    protected internal virtual void OnApplicationQuit() { }
 
     /// <summary>The node was destroyed (end of frame).</summary>
     protected internal virtual void OnDestroy() { }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Morvane.Engine.Core;
 
 namespace Morvane.Engine.Scene;
@@ -11,7 +10,6 @@ namespace Morvane.Engine.Scene;
 /// </summary>
 public sealed class World
 {
-    private static readonly Dictionary<Type, bool> s_HasLifecycle = new();
 
     private readonly List<Component> _pendingActivation = new();
     private readonly List<Component> _pendingStart = new();
@@ -165,13 +163,13 @@ public sealed class World
         while (fixedStep > 0 && _fixedAccumulator >= fixedStep && guard++ < 8)
         {
             _fixedAccumulator -= fixedStep;
-            ForEachBehaviour(static c => c.FixedUpdate());
+            ForEachBehaviour(static c => (c as IFixedUpdate)?.FixedUpdate());
         }
         if (guard >= 8) _fixedAccumulator = 0;
 
-        ForEachBehaviour(static c => c.Update());
+        ForEachBehaviour(static c => (c as IUpdate)?.Update());
         RunSystems(SystemPhase.Update);
-        ForEachBehaviour(static c => c.LateUpdate());
+        ForEachBehaviour(static c => (c as ILateUpdate)?.LateUpdate());
         RunSystems(SystemPhase.LateUpdate);
         FlushDestroyed();
     }
@@ -199,12 +197,12 @@ public sealed class World
         if (IsPaused == paused) return;
         IsPaused = paused;
         // The host asks every frame; a lambda capturing the argument would allocate on each call, even unchanged.
-        if (paused) ForEachBehaviour(static c => c.OnApplicationPause(true));
-        else ForEachBehaviour(static c => c.OnApplicationPause(false));
+        if (paused) ForEachBehaviour(static c => (c as IApplicationPause)?.OnApplicationPause(true));
+        else ForEachBehaviour(static c => (c as IApplicationPause)?.OnApplicationPause(false));
     }
 
     /// <summary>Forwards the quit notice to every live component.</summary>
-    public void Quit() => ForEachBehaviour(static c => c.OnApplicationQuit());
+    public void Quit() => ForEachBehaviour(static c => (c as IApplicationQuit)?.OnApplicationQuit());
 
     /// <summary>First component of type <typeparamref name="T"/> in tree order over all roots.</summary>
     public T FindFirst<T>(bool includeInactive = false) where T : class
@@ -273,7 +271,7 @@ public sealed class World
     internal void OnComponentAdded(Component c)
     {
         _pendingActivation.Add(c);
-        if (HasLifecycle(c.GetType()))
+        if (HasLifecycle(c))
         {
             _behaviours.Add(c);
             _behavioursChanged = true;
@@ -343,19 +341,7 @@ public sealed class World
         }
     }
 
-    private static bool HasLifecycle(Type t)
-    {
-        lock (s_HasLifecycle)
-        {
-            if (s_HasLifecycle.TryGetValue(t, out var has)) return has;
-            has = false;
-            foreach (var name in new[] { "Update", "LateUpdate", "FixedUpdate", "OnApplicationPause", "OnApplicationQuit" })
-            {
-                var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-                if (m != null && m.DeclaringType != typeof(Component)) { has = true; break; }
-            }
-            s_HasLifecycle[t] = has;
-            return has;
-        }
-    }
+    /// <summary>Whether the world calls <paramref name="c"/> every frame or at pause and quit.</summary>
+    private static bool HasLifecycle(Component c) =>
+        c is IUpdate or IFixedUpdate or ILateUpdate or IApplicationPause or IApplicationQuit;
 }

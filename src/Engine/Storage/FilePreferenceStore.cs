@@ -7,24 +7,34 @@ namespace Morvane.Engine.Storage;
 /// <summary>
 /// Preference store kept in one file, by default preferences.txt in <see cref="XdgPaths.DataDirectory"/>. Loaded when
 /// constructed; <see cref="Save"/> replaces the file atomically (temp file in the same folder, fsync, rename), so a
-/// crash mid-write leaves the previous file intact, and writes nothing when nothing changed. A corrupt file loads as
-/// empty with one warning and is kept aside as a stamped "*.corrupt" copy (earlier copies are never overwritten). A
-/// file that exists but cannot be read turns saving off for the run, so the progress in it is never overwritten.
+/// crash mid-write leaves the previous file intact, and writes nothing when nothing changed. A save file that is a
+/// symbolic link is written through to the link's target, in the target's folder.
+/// Each entry is sealed on its own line: when some are damaged, the ones that read are loaded and the whole file is
+/// kept aside as a stamped "*.corrupt" copy (earlier copies are never overwritten). Anything in the file's place
+/// that cannot be read (no permission, a folder, a named pipe or device, damage that cannot be copied aside) turns
+/// saving off for the run, so the progress in it is never overwritten; a file marked read-only is never written.
+/// Every such problem is logged and raised once through <see cref="ProblemRaised"/>, for the game to tell the player.
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
     /// <summary>Default file name inside <see cref="XdgPaths.DataDirectory"/>.</summary>
     public const string DefaultFileName = "preferences.txt";
 
+    // errno values a failed write carries in its HResult on Linux.
+    private const int NoSpace = 28, QuotaExceeded = 122, ReadOnlyFileSystem = 30, AccessDenied = 13, NotPermitted = 1;
+
     private static readonly Encoding s_Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly Action<Stream, byte[]> _writeContents;
     private readonly Func<string, byte[]> _readFile;
     private readonly Func<DateTime> _clock;
+    private readonly List<PreferenceProblem> _problems = new();
     private bool _reportedSavingOff;
+    private bool _reportedSaveFailure;
 
     /// <param name="path">The file; null for the default under the XDG data directory.</param>
-    /// <param name="writeContents">Writes the encoded bytes into the temp file; replaceable so tests can interrupt it.</param>
+    /// <param name="writeContents">Writes the encoded bytes into the temp file; replaceable so tests can interrupt it
+    /// or make the disk fail.</param>
     /// <param name="readFile">Reads the whole file; replaceable so tests can make it unreadable.</param>
     /// <param name="clock">UTC time for the stamp of a corrupt copy.</param>
     public FilePreferenceStore(string path = null, Action<Stream, byte[]> writeContents = null,
@@ -46,7 +56,14 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// <summary>Where the last corrupt file was kept, or null.</summary>
     public string CorruptCopyPath { get; private set; }
 
-    private string TempPath => FilePath + ".tmp";
+    /// <summary>
+    /// Raised once for what went wrong at load (damage, an unreadable file) and once for the run's first failed or
+    /// refused save; the problems raised before anyone listened are in <see cref="Problems"/>.
+    /// </summary>
+    public event Action<PreferenceProblem> ProblemRaised;
+
+    /// <summary>Every problem raised so far, oldest first.</summary>
+    public IReadOnlyList<PreferenceProblem> Problems => _problems;
 
     /// <summary>
     /// Writes every value to the file atomically when something changed since the last write. An I/O failure is
@@ -61,54 +78,125 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             return;
         }
         if (!HasUnsavedChanges) return;
+        var target = WriteTarget();
+        if (File.Exists(target) && File.GetAttributes(target).HasFlag(FileAttributes.ReadOnly))
+        {
+            // Checked at every save, so making the file writable again while playing lets the next save through.
+            if (!_reportedSaveFailure) Log.Warning($"Not saving preferences: '{target}' is read-only");
+            SaveFailed(PreferenceProblemKind.ReadOnlyFile);
+            return;
+        }
         var bytes = s_Utf8.GetBytes(PreferenceFileFormat.Write(Values));
+        var temp = target + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 _writeContents(stream, bytes);
                 // Data must be on disk before the rename makes it the live file.
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(TempPath, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             HasUnsavedChanges = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Could not save preferences to '{FilePath}': {e.Message}");
-            TryDelete(TempPath);
+            Log.Error($"Could not save preferences to '{target}': {e.Message}");
+            TryDelete(temp);
+            SaveFailed(Classify(e));
         }
+    }
+
+    // The file itself, or the final target when it is a symbolic link: replacing the link by a plain file would
+    // leave its target stale.
+    private string WriteTarget()
+    {
+        try
+        {
+            var target = File.ResolveLinkTarget(FilePath, returnFinalTarget: true);
+            return target == null ? FilePath : Path.GetFullPath(target.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return FilePath;
+        }
+    }
+
+    private static PreferenceProblemKind Classify(Exception e) => e switch
+    {
+        UnauthorizedAccessException => PreferenceProblemKind.NotWritable,
+        IOException { HResult: NoSpace or QuotaExceeded } => PreferenceProblemKind.DiskFull,
+        IOException { HResult: ReadOnlyFileSystem or AccessDenied or NotPermitted } => PreferenceProblemKind.NotWritable,
+        _ => PreferenceProblemKind.WriteFailed,
+    };
+
+    // The player hears of failed saves once a run; the log has every one.
+    private void SaveFailed(PreferenceProblemKind kind)
+    {
+        if (_reportedSaveFailure) return;
+        _reportedSaveFailure = true;
+        Raise(new PreferenceProblem(kind, FilePath));
+    }
+
+    private void Raise(PreferenceProblem problem)
+    {
+        _problems.Add(problem);
+        ProblemRaised?.Invoke(problem);
     }
 
     private void Load()
     {
         Values.Clear();
         HasUnsavedChanges = false;
-        if (!File.Exists(FilePath)) return;
-        string text;
+        var kind = FileProbe.Kind(FilePath);
+        if (kind == FileKind.Missing) return;
+        if (kind != FileKind.Regular)
+        {
+            // A pipe would block the start for ever; a folder or device is not ours to replace.
+            TurnSavingOff($"Preference file '{FilePath}' is not a regular file ({kind}); starting empty with saving off, so it is left as it is");
+            return;
+        }
+        byte[] bytes;
         try
         {
-            text = s_Utf8.GetString(_readFile(FilePath));
-        }
-        catch (DecoderFallbackException)
-        {
-            text = null;
+            bytes = _readFile(FilePath);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            IsSavingEnabled = false;
-            Log.Error($"Could not read preferences from '{FilePath}': {e.Message}; starting empty with saving off, so the file is left as it is");
+            TurnSavingOff($"Could not read preferences from '{FilePath}': {e.Message}; starting empty with saving off, so the file is left as it is");
             return;
         }
-        if (text != null && PreferenceFileFormat.TryRead(text, Values)) return;
-        Values.Clear();
+        if (File.GetAttributes(FilePath).HasFlag(FileAttributes.ReadOnly))
+        {
+            // Said at the start, not at the first save that would have been lost.
+            Log.Warning($"Preference file '{FilePath}' is read-only: this run's progress is not saved");
+            SaveFailed(PreferenceProblemKind.ReadOnlyFile);
+        }
+        if (PreferenceFileFormat.TryRead(bytes, Values)) return;
         CorruptCopyPath = KeepCorruptCopy();
-        Log.Warning(CorruptCopyPath != null
-            ? $"Preference file '{FilePath}' is corrupt; starting empty (kept as {Path.GetFileName(CorruptCopyPath)})"
-            : $"Preference file '{FilePath}' is corrupt and could not be copied aside; starting empty with saving off, so it is left as it is");
-        // Without a copy the damaged file is the only evidence: it must not be overwritten either.
-        if (CorruptCopyPath == null) IsSavingEnabled = false;
+        if (CorruptCopyPath == null)
+        {
+            // Without a copy the damaged file is the only evidence: it must not be overwritten either.
+            Values.Clear();
+            IsSavingEnabled = false;
+            _reportedSaveFailure = true;
+            Log.Warning($"Preference file '{FilePath}' is damaged and could not be copied aside; starting empty with saving off, so it is left as it is");
+            Raise(new PreferenceProblem(PreferenceProblemKind.DamagedNotKept, FilePath));
+            return;
+        }
+        Log.Warning($"Preference file '{FilePath}' is damaged; kept {Values.Count.ToString(CultureInfo.InvariantCulture)} entries that read intact (the whole file is kept as {Path.GetFileName(CorruptCopyPath)})");
+        // The next save point writes a clean file in place of the damaged one.
+        HasUnsavedChanges = true;
+        Raise(new PreferenceProblem(PreferenceProblemKind.Damaged, FilePath, CorruptCopyPath));
+    }
+
+    private void TurnSavingOff(string message)
+    {
+        IsSavingEnabled = false;
+        _reportedSaveFailure = true;
+        Log.Error(message);
+        Raise(new PreferenceProblem(PreferenceProblemKind.Unreadable, FilePath));
     }
 
     // "preferences.txt.20261224T213000Z.corrupt", then "-2", "-3", … for a second corrupt file in the same second.

@@ -4,14 +4,19 @@ using System.Text;
 namespace Morvane.Engine.Storage;
 
 /// <summary>
-/// Text encoding of the preference file: a header line, one "type TAB key TAB value" line per entry and an
-/// end line with the entry count, so a cut-off file is told apart from a short one. Everything outside
-/// printable ASCII is written as \uXXXX, so any .NET string (even a lone surrogate) survives the round trip.
+/// Text encoding of the preference file: a header line, one "type TAB key TAB value TAB seal" line per entry and an
+/// end line with the entry count and its own seal, so a cut-off file is told apart from a short one. The seal is the
+/// CRC-32 of the rest of the line, so each line is checked on its own and one damaged byte costs only its entry.
+/// Everything outside printable ASCII is written as \uXXXX, so any .NET string (even a lone surrogate) survives the
+/// round trip. Files of the first version (the same lines without seals) still read.
 /// </summary>
 internal static class PreferenceFileFormat
 {
-    private const string Header = "morvane-preferences 1";
+    private const string Header = "morvane-preferences 2";
+    private const string LegacyHeader = "morvane-preferences 1";
     private const string EndPrefix = "end\t";
+
+    private static readonly Encoding s_StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     public static string Write(IReadOnlyDictionary<string, PreferenceValue> values)
     {
@@ -19,6 +24,7 @@ internal static class PreferenceFileFormat
         sb.Append(Header).Append('\n');
         foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
+            var start = sb.Length;
             switch (v.Kind)
             {
                 case PreferenceKind.Int:
@@ -39,48 +45,133 @@ internal static class PreferenceFileFormat
                     Escape(sb, v.String);
                     break;
             }
-            sb.Append('\n');
+            AppendSeal(sb, start);
         }
-        sb.Append(EndPrefix).Append(values.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        var endStart = sb.Length;
+        sb.Append(EndPrefix).Append(values.Count.ToString(CultureInfo.InvariantCulture));
+        AppendSeal(sb, endStart);
         return sb.ToString();
     }
 
-    /// <summary>Parses a whole file; false when anything about it is wrong.</summary>
-    public static bool TryRead(string text, Dictionary<string, PreferenceValue> into)
+    // The line so far is ASCII (the escaping sees to it), so its characters are its bytes.
+    private static void AppendSeal(StringBuilder sb, int lineStart)
+    {
+        var seal = Seal(sb.ToString(lineStart, sb.Length - lineStart));
+        sb.Append('\t').Append(seal).Append('\n');
+    }
+
+    private static string Seal(string line) =>
+        Crc32(Encoding.ASCII.GetBytes(line)).ToString("x8", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Reads every entry whose line is intact into <paramref name="into"/>; true when the whole file is exactly as
+    /// written (header, every line, the end line and its count, the final newline).
+    /// </summary>
+    public static bool TryRead(byte[] bytes, Dictionary<string, PreferenceValue> into)
     {
         into.Clear();
-        var lines = text.Split('\n');
-        // A complete file ends with a newline, so the last split element is empty.
-        if (lines.Length < 3 || lines[0] != Header || lines[^1].Length != 0) return false;
-        var endLine = lines[^2];
-        if (!endLine.StartsWith(EndPrefix, StringComparison.Ordinal) ||
-            !int.TryParse(endLine.AsSpan(EndPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var count) ||
-            count != lines.Length - 3)
-            return false;
-        for (var i = 1; i < lines.Length - 2; i++)
+        var lines = SplitLines(bytes, out var endsWithNewline);
+        var intact = endsWithNewline && lines.Count > 0;
+        var header = lines.Count > 0 ? lines[0] : null;
+        // A damaged header is told by the lines: a file whose lines carry good seals is of the sealed kind.
+        var sealedLines = header == Header || (header != LegacyHeader && lines.Skip(1).Any(l => l != null && Unseal(l) != null));
+        if (header != Header && header != LegacyHeader) intact = false;
+        var entries = 0;
+        var endCount = -1;
+        for (var i = 1; i < lines.Count; i++)
         {
-            var parts = lines[i].Split('\t');
-            if (parts.Length != 3 || parts[0].Length != 1) return false;
-            if (!TryUnescape(parts[1], out var key) || into.ContainsKey(key)) return false;
-            switch (parts[0][0])
+            var line = lines[i] == null ? null : sealedLines ? Unseal(lines[i]) : lines[i];
+            if (endCount >= 0) intact = false; // anything after the end line
+            if (line != null && line.StartsWith(EndPrefix, StringComparison.Ordinal) &&
+                int.TryParse(line.AsSpan(EndPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var count))
             {
-                case 'i':
-                    if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var iv)) return false;
-                    into[key] = PreferenceValue.FromInt(iv);
-                    break;
-                case 'f':
-                    if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var fv)) return false;
-                    into[key] = PreferenceValue.FromFloat(fv);
-                    break;
-                case 's':
-                    if (!TryUnescape(parts[2], out var sv)) return false;
-                    into[key] = PreferenceValue.FromString(sv);
-                    break;
-                default:
-                    return false;
+                endCount = count;
+                continue;
             }
+            entries++;
+            if (line == null || !TryReadEntry(line, into)) intact = false;
         }
-        return true;
+        return intact && endCount == entries;
+    }
+
+    // Lines as text; null for one that is not valid UTF-8 (it is damaged, and must not be read with replacements).
+    private static List<string> SplitLines(byte[] bytes, out bool endsWithNewline)
+    {
+        var lines = new List<string>();
+        var start = 0;
+        while (start < bytes.Length)
+        {
+            var end = Array.IndexOf(bytes, (byte)'\n', start);
+            var length = (end < 0 ? bytes.Length : end) - start;
+            string line;
+            try
+            {
+                line = s_StrictUtf8.GetString(bytes, start, length);
+            }
+            catch (DecoderFallbackException)
+            {
+                line = null;
+            }
+            lines.Add(line);
+            if (end < 0) break;
+            start = end + 1;
+        }
+        endsWithNewline = bytes.Length > 0 && bytes[^1] == (byte)'\n';
+        return lines;
+    }
+
+    // The line without its seal, or null when the seal is missing or does not match.
+    private static string Unseal(string line)
+    {
+        var tab = line.LastIndexOf('\t');
+        if (tab < 0 || line.Length - tab - 1 != 8) return null;
+        var body = line.Substring(0, tab);
+        return body.All(c => c < 0x80) && string.Equals(Seal(body), line.Substring(tab + 1), StringComparison.Ordinal) ? body : null;
+    }
+
+    private static bool TryReadEntry(string line, Dictionary<string, PreferenceValue> into)
+    {
+        var parts = line.Split('\t');
+        if (parts.Length != 3 || parts[0].Length != 1) return false;
+        if (!TryUnescape(parts[1], out var key) || into.ContainsKey(key)) return false;
+        switch (parts[0][0])
+        {
+            case 'i':
+                if (!int.TryParse(parts[2], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var iv)) return false;
+                into[key] = PreferenceValue.FromInt(iv);
+                return true;
+            case 'f':
+                if (!float.TryParse(parts[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var fv)) return false;
+                into[key] = PreferenceValue.FromFloat(fv);
+                return true;
+            case 's':
+                if (!TryUnescape(parts[2], out var sv)) return false;
+                into[key] = PreferenceValue.FromString(sv);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private static readonly uint[] s_CrcTable = BuildCrcTable();
+
+    private static uint[] BuildCrcTable()
+    {
+        var table = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            table[n] = c;
+        }
+        return table;
+    }
+
+    private static uint Crc32(byte[] bytes)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in bytes) crc = s_CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        return crc ^ 0xFFFFFFFFu;
     }
 
     private static void Escape(StringBuilder sb, string s)

@@ -20,16 +20,18 @@ public static class XdgPaths
     public static string PlayerDataDirectory => Path.Combine(DataHome, AppFolder);
 
     /// <summary>The XDG data home itself.</summary>
-    public static string DataHome
+    public static string DataHome =>
+        DataHomeFrom(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    /// <summary>
+    /// The data home for the given $XDG_DATA_HOME and home folder: the variable when it is an absolute path (relative
+    /// and empty values are invalid by the XDG rules and ignored), else home/.local/share, else the temp folder's
+    /// .local/share when there is no home either.
+    /// </summary>
+    public static string DataHomeFrom(string xdgDataHome, string home)
     {
-        get
-        {
-            var env = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-            // Relative values are invalid by the XDG rules and must be ignored.
-            if (!string.IsNullOrEmpty(env) && Path.IsPathRooted(env)) return env;
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            if (string.IsNullOrEmpty(home)) home = Path.GetTempPath();
-            return Path.Combine(home, ".local", "share");
-        }
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return xdgDataHome;
+        if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) home = Path.GetTempPath();
+        return Path.Combine(home, ".local", "share");
     }
 }

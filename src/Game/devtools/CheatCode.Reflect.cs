@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 
@@ -13,7 +14,7 @@ public partial class CheatCode
     /// Adds a "Toggle {className} Params" button and one entry per bool, int, long, float and double field of
     /// <paramref name="classObj"/>: a bool is a button that inverts it, a number a button with an input that stores it.
     /// </summary>
-    public void AddCheatCodeFromObject(string className, object classObj)
+    public void AddCheatCodeFromObject<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(string className, T classObj)
     {
         var toggle = AddCheatCodeButton("Toggle " + className + " Params", null);
         toggle.action = p => p.buttonText = string.Format(CultureInfo.InvariantCulture, "Toggle {0} Params: {1}", className, ToggleClassParam(className));
@@ -41,15 +42,15 @@ public partial class CheatCode
     }
 
     /// <summary>
-    /// One entry per public instance field of <paramref name="obj"/> whose type is in <paramref name="types"/>; a bool's
+    /// One entry per public instance field of <typeparamref name="T"/> (the fields are known when the game is built) whose type is in <paramref name="types"/>; a bool's
     /// button text is <paramref name="boolFormat"/> with the field name and value. While the class's entries are held
     /// aside, the new ones replace the held ones there, so a refresh never shows them again nor leaves two of one.
     /// <paramref name="onChanged"/> runs after an entry changed its field.
     /// </summary>
-    public void AddFieldEntries(string className, object obj, IReadOnlyCollection<Type> types, string boolFormat, Action onChanged = null)
+    public void AddFieldEntries<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields)] T>(string className, T obj, IReadOnlyCollection<Type> types, string boolFormat, Action onChanged = null)
     {
         if (obj == null) return;
-        var fields = obj.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public);
+        var fields = typeof(T).GetFields(BindingFlags.Instance | BindingFlags.Public);
         dictionaryCheatCodeFromObject.TryGetValue(className, out var held);
         foreach (var field in fields)
         {

@@ -14,7 +14,7 @@ namespace _ZorlekModules;
 /// that any part of the game adds at run time, opened by taps in the screen corners and an access code, and
 /// drawn with the immediate-mode GUI over the game. Entries are found and replaced by their exact text.
 /// </summary>
-public partial class CheatCode : Component, IGuiClient
+public partial class CheatCode : Component, IGuiClient, IUpdate
 {
     /// <summary>The access code as built; <see cref="ACCESS_CODE_ENV"/> replaces it for an install.</summary>
     public const string DEFAULT_ACCESS_CODE = "zqw870412";
@@ -51,11 +51,14 @@ public partial class CheatCode : Component, IGuiClient
     /// <summary>True when the gesture opens the menu without the code, as in the authoring tool and development builds.</summary>
     public bool isEditor = EventController.s_IsEditor;
 
-    /// <summary>Text size of the menu: the screen width ÷ 27, fixed at first use.</summary>
-    public static int FontSize { get; private set; }
+    /// <summary>
+    /// Text size of the menu: the width of the screen it is drawn on ÷ 27. That screen is the GUI's, the portrait
+    /// reference letterboxed into every window, so the size does not follow the canvas a wide window gives.
+    /// </summary>
+    public static readonly int FontSize = Math.Max(1, (int)World.PortraitReference.X / 27);
 
     /// <summary>Default entry button size: (10, 2) × <see cref="FontSize"/>.</summary>
-    public static Vector2 ButtonSize { get; private set; }
+    public static readonly Vector2 ButtonSize = new Vector2(FontSize * 10, FontSize * 2);
 
     public ShowCheatCodeState showCheatCodeState => m_ShowCheatCodeState;
 
@@ -68,7 +71,6 @@ public partial class CheatCode : Component, IGuiClient
 
     protected override void Awake()
     {
-        EnsureSizes(World.CanvasSize.X);
         AddOwnEntries();
     }
 
@@ -76,14 +78,7 @@ public partial class CheatCode : Component, IGuiClient
 
     protected override void OnDisable() => World.FindSystem<GuiSystem>()?.Unregister(this);
 
-    protected override void Update() => CheckGesture();
-
-    private static void EnsureSizes(float screenWidth)
-    {
-        if (FontSize > 0) return;
-        FontSize = Math.Max(1, (int)screenWidth / 27);
-        ButtonSize = new Vector2(FontSize * 10, FontSize * 2);
-    }
+    public void Update() => CheckGesture();
 
     /// <summary>Removes every entry with <paramref name="buttonText"/>, appends a new one of <paramref name="type"/> and returns it.</summary>
     public CheatCodeParam AddCheatCode(CheatCodeType type, string buttonText)
@@ -200,11 +195,5 @@ public partial class CheatCode : Component, IGuiClient
         {
             Log.Error("Developer menu entry \"" + param.buttonText + "\" failed: " + e.Message);
         }
-    }
-
-    internal static void ResetForTests()
-    {
-        FontSize = 0;
-        ButtonSize = Vector2.Zero;
     }
 }

@@ -27,7 +27,7 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
     public const string RUN_RESULT = "Run Result";
     public const string STOP_RUN_RESULT = "Stop Run Result";
 
-    private static readonly List<ThemeType> s_Themes = new List<ThemeType>((ThemeType[])Enum.GetValues(typeof(ThemeType)));
+    private static readonly List<ThemeType> s_Themes = new List<ThemeType>(Enum.GetValues<ThemeType>());
 
     private CheatCodeParam m_SwitchTheme;
 
@@ -151,13 +151,13 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
         GamePlay?.SetTheme(theme);
     }
 
-    /// <summary>Starts the level shown to the player as the number entered (at least 1) from its first layout.</summary>
+    /// <summary>Starts the level shown to the player as the number entered (1 to the last level) from its first layout.</summary>
     private void SetLevel(CheatCodeParam p)
     {
         if (!CheatCode.TryParseInt(p.FirstInput, out var shown)) return;
-        if (shown < 1)
+        if (shown < 1 || shown > PlayerSecret.MAX_LEVEL_NUMBER)
         {
-            p.FirstInput.error = "levels start at 1";
+            p.FirstInput.error = shown < 1 ? "levels start at 1" : "the last level is " + PlayerSecret.MAX_LEVEL_NUMBER;
             return;
         }
         PlayerData.level = shown - 1;

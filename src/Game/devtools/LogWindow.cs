@@ -15,7 +15,7 @@ namespace _ZorlekModules;
 /// wheel scroll it, and Esc or the close button hide it. It sits below the developer module object, which is
 /// drawn above the game.
 /// </summary>
-public class LogWindow : Component, ILogViewer
+public class LogWindow : Component, ILogViewer, IUpdate
 {
     /// <summary>The severities each filter button keeps: everything, warnings and worse, errors and worse.</summary>
     public static readonly LogLevel[] FILTER_LEVELS = { LogLevel.Info, LogLevel.Warning, LogLevel.Error };
@@ -108,7 +108,7 @@ public class LogWindow : Component, ILogViewer
         Refresh();
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (!IsShown) return;
         var input = World.Input;
@@ -142,7 +142,8 @@ public class LogWindow : Component, ILogViewer
             m_IsDragging = false;
             return;
         }
-        var rowHeight = rows.Length > 0 ? listArea.LocalRect.Height / rows.Length : 40f;
+        // In canvas units, as the pointer moves: the list may be drawn scaled to fit a wide window.
+        var rowHeight = (rows.Length > 0 ? listArea.LocalRect.Height / rows.Length : 40f) * listArea.LossyScale.Y;
         // Canvas y grows upwards: dragging up brings newer lines into view.
         m_DragCarry += input.PointerPosition.Y - m_LastPointer.Y;
         m_LastPointer = input.PointerPosition;

@@ -53,6 +53,5 @@ public class ModuleController : Component
     {
         instance = null;
         cheatCode = null;
-        CheatCode.ResetForTests();
     }
 }

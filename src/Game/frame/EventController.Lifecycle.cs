@@ -1,8 +1,9 @@
 using Morvane.Engine.Logging;
+using Morvane.Engine.Scene;
 
 namespace Zorlek;
 
-public partial class EventController
+public partial class EventController : IUpdate, IFixedUpdate, ILateUpdate, IApplicationPause, IApplicationQuit
 {
     protected override void Start()
     {
@@ -13,7 +14,7 @@ public partial class EventController
             if (e.IsActive()) e.BehaviourStart();
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (m_UpdateEvents != null)
         {
@@ -27,7 +28,7 @@ public partial class EventController
         TickDelayedEvents();
     }
 
-    protected override void FixedUpdate()
+    public void FixedUpdate()
     {
         if (m_FixedUpdateEvents == null) return;
         var deltaTime = World.Time.FixedDeltaTime;
@@ -38,7 +39,7 @@ public partial class EventController
         }
     }
 
-    protected override void LateUpdate()
+    public void LateUpdate()
     {
         if (m_LateUpdateEvents == null) return;
         var deltaTime = World.Time.DeltaTime;
@@ -49,7 +50,7 @@ public partial class EventController
         }
     }
 
-    protected override void OnApplicationPause(bool isPaused)
+    public void OnApplicationPause(bool isPaused)
     {
         if (m_PauseAppEvents == null) return;
         for (var i = 0; i < m_PauseAppEvents.Length; i++)
@@ -59,7 +60,7 @@ public partial class EventController
         }
     }
 
-    protected override void OnApplicationQuit()
+    public void OnApplicationQuit()
     {
         if (m_QuitAppEvents == null) return;
         for (var i = 0; i < m_QuitAppEvents.Length; i++)

@@ -18,6 +18,8 @@ public class CountdownController : _BaseController, IController, IEventListener
         if (data == null) return;
         var bar = UI?.liveBarUI;
         var popup = UI?.GroupPopup?.PopupLive;
+        // The clock may have been moved back while the game runs: no countdown shows more than its own period.
+        data.RestartCountdownsStartingInFuture();
         if (data.isInfinite)
         {
             var left = data.countDownInfinite.TimeShow;

@@ -27,6 +27,10 @@ public class DataController : _BaseController, IController, IEventListener, IEve
 
     // True from a win until the next level is set up: what is stored already counts the level as left.
     private bool m_IsLevelWon;
+    // The progress the folder held before a level was opened by choice (the command line's --level): what is stored
+    // never goes below it. -1 when nothing was chosen.
+    private int m_KeptLevel = -1;
+    private bool m_KeptAddOneTube;
     private bool m_IsSaveRequested;
 
     public void OnEventRaise(string gameEvent, EventParam param)
@@ -59,6 +63,16 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         if (controller != null) controller.m_IsSaveRequested = true;
     }
 
+    /// <summary>
+    /// Keeps the stored level at <paramref name="level"/> or above for this run, with the extra tube it had, while
+    /// another level is played (a level opened from the command line must not lower the folder's progress).
+    /// </summary>
+    public void KeepProgressAtLeast(int level, bool isAddOneTube)
+    {
+        m_KeptLevel = level;
+        m_KeptAddOneTube = isAddOneTube;
+    }
+
     /// <summary>True when a write was asked for this frame and has not happened yet.</summary>
     public bool IsSaveRequested => m_IsSaveRequested;
 
@@ -84,9 +98,15 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         LoadData();
     }
 
-    // The record is complete from creation on; the first frame has nothing left to do.
+    private bool m_IsStoredRecordLost;
+
+    // The record is complete from creation on; the first frame only tells the player when the stored one was lost.
     public void BehaviourStart()
     {
+        if (!m_IsStoredRecordLost) return;
+        m_IsStoredRecordLost = false;
+        var file = PlayerPrefs.Store is Morvane.Engine.Storage.FilePreferenceStore f ? f.FilePath : "the save file";
+        World?.GetService<StorageNotices>()?.Post("Your saved progress was damaged; a copy was kept in " + file);
     }
 
     private void LoadData()
@@ -95,6 +115,10 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         var defaultRecord = Pool.Get<PlayerSecret>();
         // A stored record that is damaged or not readable comes back as the default; the store logs why.
         var record = service.GetObject(PLAYER_DATA_KEY, defaultRecord) ?? defaultRecord;
+        // Stored but not readable (its seal or its JSON): the store kept the text aside; the player hears of it at the
+        // first frame, when the notices are up.
+        m_IsStoredRecordLost = ReferenceEquals(record, defaultRecord) && service is SecurePlayerPrefsModule &&
+                               PlayerPrefs.HasKey(SecurityPlayerPrefs.EntryName(PLAYER_DATA_KEY));
         Pool.Set<PlayerSecret>(record);
         m_PlayerSecret = record;
         record.AfterInit();
@@ -102,14 +126,33 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     }
 
     /// <summary>
-    /// Writes the pooled record to the secure store and flushes it; skipped after a developer reset. With the
+    /// Writes the pooled record to the secure store and flushes it; skipped (with one warning a run) after a developer
+    /// reset or with isDebugReset set from the command line. With the
     /// locator running, its record goes into the same flush, so a pause or quit writes the file once.
     /// </summary>
     public void SaveData()
     {
-        if (Pool.Get<Game>().isDebugReset) return;
+        if (Pool.Get<Game>().isDebugReset)
+        {
+            WarnSavingOff();
+            return;
+        }
         if (SavesServiceRecord) Services.SaveData();
         else if (StoreRecord()) DataService.Save();
+    }
+
+    public const string DEBUG_RESET_NOTICE = "Progress cannot be saved: isDebugReset is set";
+
+    private bool m_IsSavingOffWarned;
+
+    // The developer reset sets the switch just before it quits; set any other way (the command line's --set), it
+    // would lose the whole run's progress without a word.
+    private void WarnSavingOff()
+    {
+        if (m_IsSavingOffWarned) return;
+        m_IsSavingOffWarned = true;
+        Log.Warning("isDebugReset is set: this run's progress is not saved");
+        World?.GetService<StorageNotices>()?.Post(DEBUG_RESET_NOTICE);
     }
 
     /// <summary>True when this controller's saves also write the locator's record (both live in the locator's secure store).</summary>
@@ -118,21 +161,26 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     /// <summary>
     /// Puts the pooled record into the secure store without flushing; false (nothing stored) after a developer
     /// reset. While a won level's screen is up, the stored record has already left that level, as Next leaves it,
-    /// with the level's gold credited: a crash on the win screen keeps the win.
+    /// with the level's gold credited: a crash on the win screen keeps the win. A level opened by choice never
+    /// stores less progress than the folder held (<see cref="KeepProgressAtLeast"/>).
     /// </summary>
     public bool StoreRecord()
     {
         if (Pool.Get<Game>().isDebugReset) return false;
         var record = Pool.Get<PlayerSecret>();
-        if (!m_IsLevelWon)
-        {
-            DataService.SetObject(PLAYER_DATA_KEY, record);
-            return true;
-        }
         var (level, addOneTube, money) = (record.level, record.isAddOneTube, record.money);
-        record.level += 1;
-        record.isAddOneTube = false;
-        record.money += PendingLevelGold();
+        if (m_IsLevelWon)
+        {
+            record.level = PlayerSecret.NextLevel(level);
+            record.isAddOneTube = false;
+            record.money += PendingLevelGold();
+        }
+        if (m_KeptLevel > record.level)
+        {
+            // The kept level's own extra tube goes with it; the chosen level's does not.
+            record.level = m_KeptLevel;
+            record.isAddOneTube = m_KeptAddOneTube;
+        }
         try
         {
             DataService.SetObject(PLAYER_DATA_KEY, record);

@@ -23,7 +23,11 @@ public class LiveBarUI : BaseBehaviour
         }
         if (txtCountdown == null) return;
         txtCountdown.Color = data.isInfinite ? config.infiniteColor : config.normalColor;
-        if (!data.isInfinite && data.liveAmount >= config.maxLive) txtCountdown.Value = FULL_TEXT;
+        // The label follows the count: "FULL" only at full lives, else the time to the next life (or to the end
+        // of infinite lives), never a text left over from before.
+        if (data.isInfinite) txtCountdown.Value = data.countDownInfinite?.TimeShow ?? "";
+        else if (data.liveAmount >= config.maxLive) txtCountdown.Value = FULL_TEXT;
+        else txtCountdown.Value = data.countDownLive?.TimeShow ?? "";
     }
 
     public void SetTextCountdown(string text)

@@ -55,6 +55,15 @@ public class LiveData
 
     public void AddMaxLife() => AddLife(LiveConfig().maxLive);
 
+    /// <summary>Restarts from now each countdown whose start lies in the future (the device clock went back).</summary>
+    public void RestartCountdownsStartingInFuture()
+    {
+        var config = LiveConfig();
+        EnsureCountdowns();
+        countDownLive.RestartIfStartInFuture(config.countdownTime);
+        countDownInfinite.RestartIfStartInFuture(config.countdownInfiniteTime);
+    }
+
     /// <summary>Credits the lives earned while the game was closed.</summary>
     public void CheckAddLife() => AddLife(EnsureCountdowns().countDownLive.GetCountDoneTimes(LiveConfig().countdownTime));
 

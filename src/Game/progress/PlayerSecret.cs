@@ -48,6 +48,19 @@ public class PlayerSecret
     /// <summary>The player asked for a shape on every colour (last, so older records read as they were).</summary>
     public bool isColorBlind;
 
+    /// <summary>
+    /// The highest level number there is (the record's <see cref="level"/> runs from 0 to one below it). Six digits
+    /// fit every label that shows the number ("LEVEL 999999"), no player comes near it (a level a minute, day and
+    /// night, for two years), and every figure derived from the number stays far from overflowing.
+    /// </summary>
+    public const int MAX_LEVEL_NUMBER = 999_999;
+
+    /// <summary>The highest value of <see cref="level"/>.</summary>
+    public const int MAX_LEVEL_INDEX = MAX_LEVEL_NUMBER - 1;
+
+    /// <summary>The level after <paramref name="level"/>; the last level is followed by itself.</summary>
+    public static int NextLevel(int level) => level >= MAX_LEVEL_INDEX ? MAX_LEVEL_INDEX : Math.Max(0, level + 1);
+
     /// <summary>The level number the player sees (one-based).</summary>
     [JsonPropertyOrder(1)]
     public int levelUser => level + 1;
@@ -89,6 +102,8 @@ public class PlayerSecret
     /// <summary>Completes a freshly loaded record: lists, theme, hint inventory and lives.</summary>
     public void AfterInit()
     {
+        level = BoundLevel(level, nameof(level));
+        highestLevel = BoundLevel(highestLevel, nameof(highestLevel));
         levelShowRate ??= new List<int>();
         unlockedBall ??= new List<int> { 0 };
         unlockedTube ??= new List<int> { 0 };
@@ -122,6 +137,15 @@ public class PlayerSecret
             liveData = new LiveData();
             liveData.Init();
         }
+    }
+
+    // A stored level outside the range (edited by hand, or written by a build that let it overflow) would build no board.
+    private static int BoundLevel(int value, string field)
+    {
+        if (value >= 0 && value <= MAX_LEVEL_INDEX) return value;
+        var bounded = Math.Clamp(value, 0, MAX_LEVEL_INDEX);
+        Log.Warning($"The saved {field} {value} is outside 0 to {MAX_LEVEL_INDEX}; it is read as {bounded}");
+        return bounded;
     }
 
     public bool IsPlayLevelFirstTime() => highestLevel < level;

@@ -105,7 +105,13 @@ public class PopupLive : BasePopup
             txtLive.Value = data.liveAmount.ToString();
         }
         if (txtDescription != null) txtDescription.Value = infinite ? DESCRIPTION_INFINITE : DESCRIPTION_NEXT;
-        if (txtCountdown != null) txtCountdown.Color = infinite ? config.infiniteColor : config.normalColor;
+        if (txtCountdown != null)
+        {
+            txtCountdown.Color = infinite ? config.infiniteColor : config.normalColor;
+            // The time it waits for, at once rather than at the next second's tick.
+            var countdown = infinite ? data.countDownInfinite : data.countDownLive;
+            if (countdown != null && (infinite || !data.IsFullLive)) txtCountdown.Value = countdown.TimeShow;
+        }
         if (txtCoin != null) txtCoin.Value = config.goldRefill.ToString();
         if (txtBuyLiveTitle != null) txtBuyLiveTitle.Value = data.liveAmount != 0 ? TITLE_MORE : TITLE_OUT;
         btnBuyLiveOK?.Node.SetActive(infinite);

@@ -124,7 +124,10 @@ public partial class GameController
 
     private bool m_IsAddTubeAdShowing;
 
-    /// <summary>Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned, <paramref name="onNotRewarded"/> otherwise.</summary>
+    /// <summary>
+    /// Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned,
+    /// <paramref name="onNotRewarded"/> otherwise (skipped, failed, or the card closed before its reward).
+    /// </summary>
     private void ShowRewardAds(Action onRewarded, Action onNotRewarded = null)
     {
         var services = Services;
@@ -133,6 +136,6 @@ public partial class GameController
             onNotRewarded?.Invoke();
             return;
         }
-        services.ShowRewardAds(onRewarded, onNotRewarded, true);
+        services.ShowRewardAds(onRewarded, onNotRewarded, true, onNotRewarded);
     }
 }

@@ -190,7 +190,7 @@ public partial class GameController
     {
         var player = PlayerData;
         player.isAddOneTube = false;
-        player.level += 1;
+        player.level = PlayerSecret.NextLevel(player.level);
         if (Game.isHaveLevelSlide)
         {
             CreateLevelSlide();

@@ -25,6 +25,8 @@ public partial class GameController
         Game.countMove = 0;
         m_NumUndo = UNDO_PER_LEVEL;
         m_StepStack.Clear();
+        // A new board starts with the extra-tube button free, whatever became of an earlier ad.
+        m_IsAddTubeAdShowing = false;
         var gameplayUI = UI?.gamePlayUIGroup;
         gameplayUI?.SetNumberUndo(m_NumUndo);
         gameplayUI?.SetHintUI();

@@ -15,6 +15,9 @@ public partial class GameScene
     /// <summary>The short fading messages at the bottom of the screen, on the overlay.</summary>
     public NoticeStrip Notices { get; private set; }
 
+    /// <summary>What the player is told when the save file is damaged or cannot be written.</summary>
+    public StorageNotices StorageNotices { get; private set; }
+
     partial void BuildServices(Node root)
     {
         var servicesNode = root.CreateChild("ServicesController");
@@ -38,6 +41,7 @@ public partial class GameScene
         var noticeNode = Overlay.CreateChild("Notices");
         Stretch(noticeNode);
         Notices = noticeNode.AddComponent(new NoticeStrip());
+        StorageNotices = noticeNode.AddComponent(new StorageNotices());
 
         GroupGameOver.s_ShowRewardAds = onRewarded => _BaseController.Services?.ShowRewardAds(onRewarded, null, true);
         GroupGameOver.s_PushEvent = PushNamedEvent;

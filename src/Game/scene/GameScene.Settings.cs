@@ -22,6 +22,9 @@ public partial class GameScene
         popup.buttonVibrate = SettingToggle(panel, "ButtonVibrate", ScreenArt.VibrateIcon, "Vibrate", new Vector2(170, -330), out popup.m_CancelVibrate);
         popup.buttonColorBlind = SettingPill(panel, "ButtonColorBlind", PopupSetting.COLOR_BLIND_OFF, BTN_GREY);
         popup.textColorBlind = popup.buttonColorBlind.Node.Find("Label")?.GetComponent<Text>();
+        popup.imageColorBlind = popup.buttonColorBlind.Node.GetComponent<Image>();
+        popup.colorBlindOnColor = BTN_ADD_TUBE;
+        popup.colorBlindOffColor = BTN_GREY;
         popup.buttonNoAds = SettingPill(panel, "ButtonNoAds", "Remove Ads", BTN_SHOP);
         popup.ButtonRestore = SettingPill(panel, "ButtonRestore", "Restore Purchases", BTN_UNDO);
         popup.buttonGiftCode = SettingPill(panel, "ButtonGiftCode", "Gift Code", BTN_GIFT);
@@ -96,7 +99,11 @@ public partial class GameScene
         box.Rect.AnchoredPosition = new Vector2(0, 90);
         box.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = Color.FromHex("#E9ECF7") });
         var field = box.AddComponent(new TextInputField());
-        var value = UiText(box, "Text", "", 56, UI_DARK_TEXT, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
+        // The typed text is clipped to the inside of the box; a long code shows its end, where the caret is.
+        var clip = box.CreateChild("TextArea");
+        clip.Rect.SizeDelta = new Vector2(600, 100);
+        clip.AddComponent(new Mask());
+        var value = UiText(clip, "Text", "", 56, UI_DARK_TEXT, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 100));
         value.BestFit = false;
         value.Alignment = TextAnchor.MiddleLeft;
         var placeholder = UiText(box, "Placeholder", "", 50, BTN_GREY, new Vector2(0.5f, 0.5f), new Vector2(30, 0), new Vector2(600, 100));

@@ -2,7 +2,8 @@ using Zorlek;
 
 /// <summary>
 /// The level chosen on the command line: applied right after the player record is loaded and before any
-/// start hook reads it, so the first level built is the chosen one.
+/// start hook reads it, so the first level built is the chosen one. It opens that level without lowering the
+/// progress kept in the folder: what is saved never goes below the level the record held.
 /// </summary>
 public class StartLevelOption : BaseBehaviour, IEventAwake
 {
@@ -13,8 +14,9 @@ public class StartLevelOption : BaseBehaviour, IEventAwake
 
     public void BehaviourAwake()
     {
-        // The record counts levels from 0.
         var player = _BaseController.PlayerData;
-        player.level = level - 1;
+        Controllers.Get<DataController>()?.KeepProgressAtLeast(player.level, player.isAddOneTube);
+        // The record counts levels from 0.
+        player.level = System.Math.Clamp(level - 1, 0, PlayerSecret.MAX_LEVEL_INDEX);
     }
 }

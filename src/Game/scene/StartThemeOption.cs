@@ -6,12 +6,12 @@ using Zorlek;
 /// have applied the saved theme, so it wins over the record and the default-theme rules. It is then selected
 /// like a theme picked in the shop.
 /// </summary>
-public class StartThemeOption : Component
+public class StartThemeOption : Component, ILateUpdate
 {
     public ThemeType theme;
     public GamePlayGroup field;
 
-    protected override void LateUpdate()
+    public void LateUpdate()
     {
         field?.SetTheme(theme);
         Enabled = false;

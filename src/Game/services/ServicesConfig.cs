@@ -53,8 +53,18 @@ public class ServicesConfig
     /// </summary>
     public bool isLocationLookupEnabled;
 
-    /// <summary>The store's details page of the game (an https address); empty: the rating prompt is not offered.</summary>
-    public string storePageUrl = "";
+    /// <summary>
+    /// The store's details page of the game: on the desktop its software-centre page (an appstream: link), or an
+    /// https address. The rating prompt opens it, or <see cref="homepageUrl"/> where nothing can open it.
+    /// </summary>
+    public string storePageUrl = DEFAULT_STORE_PAGE_URL;
+
+    public const string DEFAULT_STORE_PAGE_URL = "appstream:com.kelvra.morvane";
+
+    /// <summary>The game's homepage, as the installed metainfo names it (an https address).</summary>
+    public string homepageUrl = DEFAULT_HOMEPAGE_URL;
+
+    public const string DEFAULT_HOMEPAGE_URL = "https://kelvra.invalid/morvane";
 
     /// <summary>The reserved gift code that opens the in-game log window.</summary>
     public string logWindowGiftCode = DEFAULT_LOG_WINDOW_CODE;

@@ -101,7 +101,14 @@ public partial class ServicesController
     /// <paramref name="skipCallback"/> runs when it was not. With <paramref name="isResetInterCD"/> a watched ad
     /// restarts the interstitial cool-down.
     /// </summary>
-    public void ShowRewardAds(Action closeCallback, Action skipCallback, bool isResetInterCD)
+    public void ShowRewardAds(Action closeCallback, Action skipCallback, bool isResetInterCD) =>
+        ShowRewardAds(closeCallback, skipCallback, isResetInterCD, null);
+
+    /// <summary>
+    /// As the three-argument form; <paramref name="closedEarlyCallback"/> also runs when the rewarded ad is closed
+    /// before its reward, where the ad service answers neither close nor skip.
+    /// </summary>
+    public void ShowRewardAds(Action closeCallback, Action skipCallback, bool isResetInterCD, Action closedEarlyCallback)
     {
         if (IsEditor || config.IsNoAds || ServiceData.isNoAdsReward)
         {
@@ -112,6 +119,7 @@ public partial class ServicesController
         Log.Info("Show reward ads");
         if (Ads.IsLoaded(AdsEnum.REWARD))
         {
+            Ads.SetOnRewardClosedEarly(closedEarlyCallback);
             Ads.Show(AdsEnum.REWARD, result =>
             {
                 if (result != null && result.isSuccess)

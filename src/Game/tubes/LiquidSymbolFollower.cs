@@ -10,7 +10,7 @@ namespace Zorlek;
 /// strip lies on the glass's axis: the mark goes there, shrunk to the strip when the strip is thin. An
 /// upright tube leaves the marks where they were placed; nothing is written while nothing tilts.
 /// </summary>
-public sealed class LiquidSymbolFollower : Component
+public sealed class LiquidSymbolFollower : Component, ILateUpdate
 {
     private const float UPRIGHT_DEGREES = 0.25f;
 
@@ -18,7 +18,7 @@ public sealed class LiquidSymbolFollower : Component
 
     private bool m_WasTilted;
 
-    protected override void LateUpdate()
+    public void LateUpdate()
     {
         if (tube == null || !Game.s_GetGame().isColorBlind) return;
         bool tilted = MathF.Abs(tube.Rect.WorldRotation) > UPRIGHT_DEGREES;

@@ -5,7 +5,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>A button that plays a rewarded ad, tells its listeners when the reward is earned, then rests for a cooldown showing the time left.</summary>
-public class ButtonShowRewardWithDelay : BaseBehaviour
+public class ButtonShowRewardWithDelay : BaseBehaviour, IUpdate
 {
     public Button button;
     public Text buttonText;
@@ -67,7 +67,7 @@ public class ButtonShowRewardWithDelay : BaseBehaviour
         else if (buttonText != null) buttonText.Value = label;
     }
 
-    protected override void Update()
+    public void Update()
     {
         if (isCountDown) Refresh();
     }

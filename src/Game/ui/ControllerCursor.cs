@@ -13,7 +13,7 @@ using Morvane.Engine.UI;
 /// restarting, either shoulder adds the extra tube. The cursor hides while the mouse moves and comes back on
 /// the next controller press (that first press only shows it).
 /// </summary>
-public partial class ControllerCursor : Component
+public partial class ControllerCursor : Component, IUpdate
 {
     /// <summary>Seconds a direction is held before it repeats.</summary>
     public const float REPEAT_DELAY = 0.4f;
@@ -59,7 +59,7 @@ public partial class ControllerCursor : Component
 
     protected override void Awake() => ring?.SetActive(false);
 
-    protected override void Update()
+    public void Update()
     {
         var input = World.Input;
         var pad = input.Gamepad;

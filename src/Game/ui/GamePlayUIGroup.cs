@@ -73,7 +73,6 @@ public class GamePlayUIGroup : BaseBehaviour
         SetButtonActive(undoBtn, !game.IsHaveHintSkill);
         // The hint-skill row has its own hint button, priced or counted.
         SetButtonActive(hintBtn, !game.IsHaveHintSkill);
-        SetButtonActive(shopBtn, game.isHaveShop);
         SetButtonActive(replayBtn, !game.isHaveRestartInHint);
         SetButtonActive(settingBtn, !game.isHaveSettingInHint);
     }

@@ -13,7 +13,11 @@ public class GiftCodeController : _BaseController, IController, IEventStart
     public const string CHECK_GIFT_CODE_PATH = "/helper/check_giftcode?code=";
     public const string USE_GIFT_CODE_PATH = "/helper/use_giftcode?code=";
 
+    /// <summary>Real seconds the overlay waits for the server before the check counts as unanswered.</summary>
+    public const float CHECK_TIMEOUT_SECONDS = 20f;
+
     private bool m_IsChecking;
+    private BusyOverlay.Hold m_Busy;
 
     public void LocateController() => Controllers.Add<GiftCodeController>(this);
 
@@ -71,7 +75,7 @@ public class GiftCodeController : _BaseController, IController, IEventStart
         }
         m_IsChecking = true;
         popup.SetHint(PopupGiftCode.HINT_CHECKING, PopupGiftCode.HINT_COLOR);
-        UI?.SetActiveLoading(true);
+        m_Busy = UI?.busy?.Take("gift code", CHECK_TIMEOUT_SECONDS, () => Finish(WebResult.Fail("no answer in time")));
         var web = Services?.platform?.web;
         if (web == null)
         {
@@ -98,8 +102,11 @@ public class GiftCodeController : _BaseController, IController, IEventStart
 
     private void Finish(WebResult result)
     {
+        // An answer that comes after the check timed out has already been told.
+        if (!m_IsChecking) return;
         m_IsChecking = false;
-        UI?.SetActiveLoading(false);
+        m_Busy?.Release();
+        m_Busy = null;
         var popup = Popup;
         if (result == null || (result.isError && result.status == 0))
         {

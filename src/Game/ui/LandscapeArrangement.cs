@@ -10,7 +10,7 @@ using Zorlek;
 /// lays its tubes out across the width. The buttons switch at once; the board follows as soon as nothing on it
 /// moves, so a pour in flight ends where it was going.
 /// </summary>
-public class LandscapeArrangement : BaseBehaviour
+public class LandscapeArrangement : BaseBehaviour, IUpdate
 {
     /// <summary>Distance between the centres of two neighbouring buttons of the landscape row: the portrait row's.</summary>
     public const float ROW_SPACING = (1080f - 2 * GameScene.BOTTOM_ROW_INSET - 250f) / 3f;
@@ -45,7 +45,7 @@ public class LandscapeArrangement : BaseBehaviour
     /// <summary>Whether the buttons stand in a column at the side in the present arrangement.</summary>
     public bool IsColumn { get; private set; }
 
-    protected override void Update() => Arrange();
+    public void Update() => Arrange();
 
     /// <summary>Applies the arrangement for the present canvas when it or the board's tube count changed.</summary>
     public void Arrange()

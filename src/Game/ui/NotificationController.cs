@@ -102,7 +102,14 @@ public class NotificationController : _BaseController, IController, IEventStart,
 
     public void ScheduleNotification(string title, string message, TimeSpan delay)
     {
-        scheduler?.Schedule(Create(title, message, now() + delay));
+        var at = now();
+        // A clock near the calendar's end has no room for the reminder.
+        if (delay > DateTime.MaxValue - at)
+        {
+            Log.Info("Reminder not scheduled: the clock reads " + at.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture));
+            return;
+        }
+        scheduler?.Schedule(Create(title, message, at + delay));
     }
 
     /// <summary>The other platform's scheduling step; it does nothing.</summary>

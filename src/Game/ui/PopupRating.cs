@@ -6,9 +6,9 @@ using Zorlek;
 using Zorlek.TrackingEvent;
 
 /// <summary>
-/// Asks for a rating at levels 30, 60 and 90, once each, until the player answers. It is offered only when the
-/// store's page of the game is set (an https address); the answer "rate" counts only once the desktop's
-/// opener really took the page.
+/// Asks for a rating at levels 30, 60 and 90, once each, until the player answers. "Rate" opens the game's
+/// software-centre page, or its homepage where no software centre takes that link; the answer counts only once
+/// the desktop's opener really took one of them. With neither address set the prompt is not offered.
 /// </summary>
 public class PopupRating : BasePopup
 {
@@ -23,12 +23,16 @@ public class PopupRating : BasePopup
 
     public override bool IsHaveEffectBlur => true;
 
-    /// <summary>The store's details page of the game, or null when none is set or it is not an https address.</summary>
-    public static string StorePage()
+    /// <summary>The store's details page of the game (appstream: or https), or null when none is set or it is neither.</summary>
+    public static string StorePage() => Usable(_BaseController.Services?.config?.storePageUrl, "appstream");
+
+    /// <summary>The game's homepage (https), or null when none is set.</summary>
+    public static string Homepage() => Usable(_BaseController.Services?.config?.homepageUrl, null);
+
+    private static string Usable(string url, string otherScheme)
     {
-        var url = _BaseController.Services?.config?.storePageUrl;
-        if (string.IsNullOrWhiteSpace(url)) return null;
-        return Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps ? uri.AbsoluteUri : null;
+        if (string.IsNullOrWhiteSpace(url) || !Uri.TryCreate(url.Trim(), UriKind.Absolute, out var uri)) return null;
+        return uri.Scheme == Uri.UriSchemeHttps || (otherScheme != null && uri.Scheme == otherScheme) ? uri.AbsoluteUri : null;
     }
 
     public override void Show()
@@ -46,7 +50,7 @@ public class PopupRating : BasePopup
         if (player.haveAlreadyRate || n > LEVEL_LAST || n % LEVEL_STEP != 0) return;
         player.levelShowRate ??= new System.Collections.Generic.List<int>();
         if (player.levelShowRate.Contains(n)) return;
-        if (StorePage() == null)
+        if (StorePage() == null && Homepage() == null)
         {
             Log.Info("Rating prompt skipped at level " + n + ": no store page is set");
             return;
@@ -59,12 +63,13 @@ public class PopupRating : BasePopup
     public void OnClickRate()
     {
         _BaseController.Services?.PushEvent(new PopupRatingClickLoveIt());
-        var page = StorePage();
         var app = World?.GetService<ApplicationInfo>() ?? s_FallbackApp;
-        if (page != null && app.OpenUrl(page)) _BaseController.PlayerData.haveAlreadyRate = true;
+        if (Open(app, StorePage()) || Open(app, Homepage())) _BaseController.PlayerData.haveAlreadyRate = true;
         else Log.Warning("Rating: the store page could not be opened; the prompt may come again");
         Hide();
     }
+
+    private static bool Open(ApplicationInfo app, string page) => page != null && app.OpenUrl(page);
 
     public void OnClickNoThank()
     {

@@ -17,6 +17,9 @@ public class UIGroup : BaseBehaviour, IGroup
     public LiveBarUI liveBarUI;
     public Node topBar;
     public Node loading;
+
+    /// <summary>The owner of <see cref="loading"/>: waits take a hold on it instead of switching it.</summary>
+    public BusyOverlay busy;
     public BackgroundCanvasUI backgroundTheme;
     public Node lockAllClick;
 
@@ -81,8 +84,6 @@ public class UIGroup : BaseBehaviour, IGroup
         if (anchor == null || anchor.Parent != topBar.Parent) return;
         PlaceAbove(topBar, anchor);
     }
-
-    public void SetActiveLoading(bool isActive) => loading?.SetActive(isActive);
 
     /// <summary>The shop shows the theme background behind itself and hides the gameplay screen while open.</summary>
     public void SetActiveBackgroundThemeInShop(bool isActive)

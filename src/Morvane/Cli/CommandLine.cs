@@ -45,9 +45,8 @@ public static class CommandLine
         }
         catch (Exception e)
         {
-            // What the parser's own handler would print, without letting it also swallow the closed output.
-            Console.Error.WriteLine($"Unhandled exception: {e}");
-            return 1;
+            // Not the parser's own handler: it would print the whole trace here and swallow a closed output.
+            return CrashReport.Report(e, CrashReport.LogPath(), Console.Error);
         }
         finally
         {

@@ -9,8 +9,9 @@ public static class CommonOptions
 {
     public static Option<int?> Level() => new("--level")
     {
-        Description = "Level number to open",
-        CustomParser = r => ReadInt(r, "--level", 1) is { } v ? v : null,
+        Description = $"Level number to open (1 to {PlayerSecret.MAX_LEVEL_NUMBER}); the progress kept in the data folder is "
+                      + "never lowered by it (a higher level is kept)",
+        CustomParser = r => ReadInt(r, "--level", 1, PlayerSecret.MAX_LEVEL_NUMBER) is { } v ? v : null,
     };
 
     /// <summary>A whole-number option of 1 or more; anything else (text, a fraction, an overflow) is a usage error.</summary>
@@ -22,12 +23,12 @@ public static class CommonOptions
     };
 
     // Parses the option's one token; a bad value adds one clear error instead of letting the parser throw later.
-    private static int? ReadInt(ArgumentResult r, string name, int min)
+    private static int? ReadInt(ArgumentResult r, string name, int min, int max = int.MaxValue)
     {
         var token = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min)
+        if (int.TryParse(token, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value >= min && value <= max)
             return value;
-        r.AddError($"{name} must be a whole number from {min} to {int.MaxValue}, got '{token}'");
+        r.AddError($"{name} must be a whole number from {min} to {max}, got '{token}'");
         return null;
     }
 

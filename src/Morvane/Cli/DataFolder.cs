@@ -9,7 +9,10 @@ namespace Morvane.Cli;
 /// </summary>
 public sealed class DataFolder : IDisposable
 {
-    /// <summary>Process exit code when another running game holds the data folder.</summary>
+    /// <summary>
+    /// Process exit code when the data folder cannot be locked: another running game holds it, or its lock file
+    /// cannot be taken (a second game could then write its older progress over this one's).
+    /// </summary>
     public const int AlreadyRunningExitCode = 5;
 
     private DataFolderLock _lock;
@@ -26,24 +29,29 @@ public sealed class DataFolder : IDisposable
     public string Path { get; }
 
     /// <summary>
-    /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null, with the message
-    /// printed on standard error and <paramref name="exitCode"/> set to <see cref="AlreadyRunningExitCode"/>, when
-    /// another game holds it.
+    /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null when another game
+    /// holds it (<paramref name="exitCode"/> 0 when <paramref name="bringRunningForward"/> brought that game to the
+    /// front, else the message printed on standard error and <see cref="AlreadyRunningExitCode"/>) or when its lock
+    /// cannot be taken (the message and <see cref="AlreadyRunningExitCode"/>). A folder that takes no files at all
+    /// runs unlocked: nothing in it can be overwritten, and the store reports each save it cannot make.
     /// </summary>
-    public static DataFolder OpenLocked(string named, out int exitCode)
+    public static DataFolder OpenLocked(string named, out int exitCode, Func<string, bool> bringRunningForward = null)
     {
         exitCode = 0;
         var path = System.IO.Path.GetFullPath(named ?? XdgPaths.PlayerDataDirectory);
-        var folderLock = DataFolderLock.TryAcquire(path, out var problem, out var heldElsewhere);
-        if (folderLock == null && heldElsewhere)
+        var folderLock = DataFolderLock.TryAcquire(path, out var problem, out var failure);
+        if (folderLock == null && failure != DataFolderLockFailure.ReadOnlyFolder)
         {
+            if (failure == DataFolderLockFailure.HeldElsewhere && bringRunningForward != null && bringRunningForward(path))
+            {
+                Console.WriteLine("Morvane is already running on this data folder: its window was brought to the front.");
+                return null;
+            }
             Console.Error.WriteLine($"error: {problem}");
             exitCode = AlreadyRunningExitCode;
             return null;
         }
-        // A folder that cannot take the lock file cannot take the saves either: the game still runs, and the store
-        // reports each failed save in the log.
-        if (folderLock == null) Console.Error.WriteLine($"warning: {problem}; playing without the lock");
+        if (folderLock == null) Console.Error.WriteLine($"warning: {problem}; playing without the lock, and nothing can be saved");
         XdgPaths.DataDirectoryOverride = path;
         return new DataFolder(path, folderLock, scratch: false);
     }

@@ -33,7 +33,7 @@ public static partial class FrameBench
     /// Loads the 15-tube board after the warm-up, lets it settle, measures the rest, then plays the three
     /// overlapping pours of the allocation figure and closes the window.
     /// </summary>
-    private sealed class IdleMeter : Component
+    private sealed class IdleMeter : Component, IUpdate
     {
         public GameScene scene;
         public RaylibHost host;
@@ -50,7 +50,7 @@ public static partial class FrameBench
         private int m_StartDrawn;
         private readonly PouringTaps m_Taps = new();
 
-        protected override void Update()
+        public void Update()
         {
             m_Frames++;
             var controller = scene.Controller;

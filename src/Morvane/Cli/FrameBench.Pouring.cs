@@ -34,7 +34,7 @@ public static partial class FrameBench
     /// the allocation figure plays (the next source tapped while the earlier pours run) and times every frame
     /// until none is in flight.
     /// </summary>
-    private sealed class PourMeter : Component
+    private sealed class PourMeter : Component, IUpdate
     {
         public GameScene scene;
         public RaylibHost host;
@@ -47,7 +47,7 @@ public static partial class FrameBench
         private PouringTaps m_Taps;
         private long m_Last;
 
-        protected override void Update()
+        public void Update()
         {
             m_Frames++;
             var controller = scene.Controller;

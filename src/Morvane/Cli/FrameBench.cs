@@ -201,7 +201,7 @@ public static partial class FrameBench
     /// Notes the time at the start of every frame; after the warm-up the frame cap is lifted so that the gaps are pure update + draw time. Allocation is counted from
     /// the later warm-up on, once the first level's preview and the deferred art are done, as the headless figure is.
     /// </summary>
-    private sealed class FrameClock : Component
+    private sealed class FrameClock : Component, IUpdate
     {
         public Stopwatch launch;
         public int warmUp;
@@ -215,7 +215,7 @@ public static partial class FrameBench
         private double m_Last;
         private long m_LastBytes;
 
-        protected override void Update()
+        public void Update()
         {
             var now = launch.Elapsed.TotalMilliseconds;
             var bytes = GC.GetAllocatedBytesForCurrentThread();

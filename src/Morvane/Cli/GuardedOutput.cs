@@ -8,17 +8,27 @@ namespace Morvane.Cli;
 /// the output was closed or the disk is full) throws <see cref="OutputClosedException"/>, so a long command stops at
 /// the first line nobody can read. The console's own stream drops a broken pipe silently, so when the output is a
 /// pipe it is written through a plain file stream on the same descriptor instead.
+/// Standard error is guarded the other way round: a write there that fails is dropped, so a closed standard error
+/// never changes what a command does or the exit code it returns.
 /// </summary>
 public sealed class GuardedOutput : TextWriter
 {
     private readonly TextWriter _inner;
+    private readonly bool _dropFailures;
 
-    private GuardedOutput(TextWriter inner) => _inner = inner;
+    private GuardedOutput(TextWriter inner, bool dropFailures = false)
+    {
+        _inner = inner;
+        _dropFailures = dropFailures;
+    }
 
     public override Encoding Encoding => _inner.Encoding;
 
     /// <summary><paramref name="writer"/> with its failures reported as <see cref="OutputClosedException"/>.</summary>
     public static GuardedOutput Wrap(TextWriter writer) => writer as GuardedOutput ?? new GuardedOutput(writer);
+
+    /// <summary>Standard error whose failed writes are dropped (the log file, where there is one, still has the messages).</summary>
+    public static GuardedOutput ForStandardError(TextWriter error = null) => new(error ?? Console.Error, dropFailures: true);
 
     /// <summary>The writer for the process's own standard output (the executable installs it before running a command).</summary>
     public static GuardedOutput ForStandardOutput()
@@ -55,7 +65,7 @@ public sealed class GuardedOutput : TextWriter
 
     public override void Flush() => Guard(() => _inner.Flush());
 
-    private static void Guard(Action write)
+    private void Guard(Action write)
     {
         try
         {
@@ -63,7 +73,7 @@ public sealed class GuardedOutput : TextWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
         {
-            throw new OutputClosedException(e);
+            if (!_dropFailures) throw new OutputClosedException(e);
         }
     }
 }

@@ -29,8 +29,9 @@ public static class PlayCommand
 
     public static int Run(int? level, WindowSize? windowed, string theme = null, string dataFolder = null, string consent = null)
     {
-        // One game per data folder: a second one would write its own older progress over the first one's.
-        using var folder = DataFolder.OpenLocked(dataFolder, out var lockCode);
+        // One game per data folder: a second one would write its own older progress over the first one's, so a
+        // second launch brings the running game to the front instead.
+        using var folder = DataFolder.OpenLocked(dataFolder, out var lockCode, SingleInstance.BringRunningGameForward);
         if (folder == null) return lockCode;
         WindowLogging.Install();
         var size = windowed ?? WindowSize.Default;
@@ -42,6 +43,7 @@ public static class PlayCommand
             KeepRequestedSize = windowed != null,
         };
         PlayerPrefs.UseFileStore();
+        using var answering = SingleInstance.Serve(folder.Path, host.RequestFocus);
         return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme, Consent: consent));
     }
 }

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Morvane.Engine.Core;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Storage;
 using Zorlek;
@@ -8,8 +9,11 @@ namespace Morvane.Cli;
 /// <summary>
 /// `bench --soak SECONDS`: random play through the real scene on the headless host for that long, one session after
 /// another across the three play variants and the economy's switches, with taps, undos, restarts, extra tubes and
-/// hints at random game speeds. The board's laws are checked after every frame; the end reports what was played and
-/// the allocation and memory figures. Progress stays in memory.
+/// hints at random game speeds. Some sessions run on a strange device clock (a day back, a day on, the calendar's
+/// last minutes, or one moved while playing) or start on the last level. The board's laws and the lives counter's
+/// are checked after every frame; the end reports what was played and the allocation and memory figures. Progress
+/// stays in memory, but for the sessions that save to a scratch file on a disk that fills at random: the file they
+/// leave must read back whole.
 /// </summary>
 public sealed class SoakRun
 {
@@ -21,6 +25,11 @@ public sealed class SoakRun
     private GameScene _scene;
     private bool _wasWinShown;
     private int _solvedFrames;
+    private int _wrongLivesFrames;
+    private TimeSpan _clockShift;
+
+    // The calendar's last minutes: a countdown or a reminder must not step past its end.
+    private static readonly DateTime EndOfCalendar = new(9999, 12, 31, 23, 40, 0);
 
     private SoakRun(int seed) => _random = new Random(seed);
 
@@ -76,10 +85,13 @@ public sealed class SoakRun
         Pool.ResetForTests();
         BaseBehaviour.ResetForTests();
         _ZorlekModules.ModuleController.ResetForTests();
-        PlayerPrefs.Store = new MemoryPreferenceStore();
         SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
         var variant = Sessions % 3;
         var flags = _random.Next();
+        // One session in four saves to a real file on a disk that is full at random moments.
+        var disk = (flags & 512) != 0 && (flags & 1024) != 0 ? Directory.CreateTempSubdirectory("morvane-soak-").FullName : null;
+        PlayerPrefs.Store = disk == null ? new MemoryPreferenceStore() : FillingDiskStore(disk);
+        SetClock(_random.Next(8));
         GameController.s_GameOverrides = game =>
         {
             game.isWaterBall = variant == 2;
@@ -99,9 +111,11 @@ public sealed class SoakRun
         try
         {
             _host = new HeadlessHost();
-            _scene = GameScene.Build(_host, new SceneOptions(_random.Next(3, 60), Consent: "accepted"));
+            var level = _random.Next(20) == 0 ? PlayerSecret.MAX_LEVEL_NUMBER : _random.Next(3, 60);
+            _scene = GameScene.Build(_host, new SceneOptions(level, Consent: "accepted"));
             _host.Step(3);
             _wasWinShown = false;
+            if (_BaseController.Game.isHaveLive) SetLives();
             for (var action = 0; action < SessionActions && _violations.Count == 0 && clock.Elapsed.TotalSeconds < seconds; action++)
             {
                 if (IsWinShown)
@@ -114,6 +128,7 @@ public sealed class SoakRun
                     continue;
                 }
                 if (_random.Next(40) == 0) _host.World.Time.TimeScale = new[] { 0.5f, 1f, 2f, 3f, 5f }[_random.Next(5)];
+                if (_random.Next(400) == 0) _clockShift += TimeSpan.FromHours(_random.Next(-48, 49));
                 if (clock.Elapsed.TotalSeconds - _lastReport >= 5) Report(clock);
                 var before = _BaseController.Game.countMove;
                 Act();
@@ -124,7 +139,49 @@ public sealed class SoakRun
         finally
         {
             GameController.s_GameOverrides = null;
+            if (disk != null) CheckSaveSurvivedTheDisk(disk);
+            LocalClock.Source = null;
         }
+    }
+
+    private FilePreferenceStore FillingDiskStore(string folder) => new(Path.Combine(folder, FilePreferenceStore.DefaultFileName),
+        (stream, bytes) =>
+        {
+            if (_random.Next(3) == 0) throw new IOException("No space left on device", 28);
+            stream.Write(bytes, 0, bytes.Length);
+        });
+
+    // Whatever the disk refused, the file left behind is a whole earlier save.
+    private void CheckSaveSurvivedTheDisk(string folder)
+    {
+        var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
+        if (File.Exists(file) && new FilePreferenceStore(file).Problems.Count > 0) Fail("the save file was damaged by a full disk");
+        Directory.Delete(folder, recursive: true);
+    }
+
+    // Lives as a saved record may hold them: any count, the next one due at any moment within three days either way.
+    private void SetLives()
+    {
+        var live = _BaseController.PlayerData.liveData;
+        live.liveAmount = _random.Next(0, live.LiveConfig().maxLive + 1);
+        live.countDownLive.timeDone = LocalClock.AddBounded(LocalClock.Now, _random.Next(-3 * 86400, 3 * 86400));
+    }
+
+    // 0 and 1: a day back or on; 2: the calendar's last minutes; 3: a clock that will be moved while playing; else true.
+    private void SetClock(int kind)
+    {
+        var start = DateTime.Now;
+        _clockShift = kind switch
+        {
+            0 => TimeSpan.FromDays(-1),
+            1 => TimeSpan.FromDays(1),
+            2 => EndOfCalendar - start,
+            _ => TimeSpan.Zero,
+        };
+        _wrongLivesFrames = 0;
+        LocalClock.Source = kind > 3
+            ? null
+            : () => LocalClock.AddBounded(DateTime.Now, _clockShift.TotalSeconds);
     }
 
     private GameController Controller => _scene.Controller;
@@ -231,6 +288,22 @@ public sealed class SoakRun
         // A solved board shows its win within a second or so (the last pour's seal and the confetti come first).
         if (_solvedFrames > 120) Fail("every tube is complete but no win was declared");
         _wasWinShown = isWinShown;
+        CheckLives();
+    }
+
+    // The lives counter follows the count: "FULL" only at full lives, and the next life never more than one period
+    // away, whatever the clock did (the once-a-second update may take a second to catch up).
+    private void CheckLives()
+    {
+        if (!_BaseController.Game.isHaveLive) return;
+        var live = _BaseController.PlayerData.liveData;
+        var config = live.LiveConfig();
+        var bar = _scene.UI.liveBarUI?.txtCountdown?.Value;
+        var wrong = !live.isInfinite && live.liveAmount < config.maxLive
+            && (bar == LiveBarUI.FULL_TEXT || live.countDownLive.Delta.TotalSeconds > config.countdownTime + 2);
+        _wrongLivesFrames = wrong ? _wrongLivesFrames + 1 : 0;
+        if (_wrongLivesFrames > 150)
+            Fail($"{live.liveAmount} lives, the counter reads '{bar}' and the next life is {live.countDownLive.Delta.TotalSeconds:0} s away");
     }
 
 }

@@ -53,13 +53,13 @@ public static class TapOption
         };
     }
 
-    private sealed class Tapper : Component
+    private sealed class Tapper : Component, IUpdate
     {
         public GameScene scene;
         public List<(int frame, int tube)> taps;
         private int m_Frame;
 
-        protected override void Update()
+        public void Update()
         {
             m_Frame++;
             var controller = scene.Controller;

@@ -21,8 +21,9 @@ public static class WindowLogging
     {
         if (s_Installed) return;
         s_Installed = true;
-        Log.AddSink(logInfoToStdout ? new ConsoleLogSink() : new ConsoleLogSink(output: Console.Error));
         var file = new FileLogSink();
+        // The console shows an exception's first line; its trace, with the build's paths, stays in the log file.
+        Log.AddSink(new ConsoleLogSink(output: logInfoToStdout ? null : Console.Error, traceFile: file.FilePath));
         Log.AddSink(file);
         AppDomain.CurrentDomain.ProcessExit += (_, _) => file.Dispose();
         // The first line of every run names the build, so a log sent in with a report says what it came from.

@@ -62,10 +62,13 @@ public class DispatcherAndAppInfoTests
     [InlineData("javascript:alert(1)", false)]
     [InlineData("; rm -rf ~", false)]
     [InlineData("", false)]
-    public void OpenUrl_passes_only_web_links_as_one_argument(string url, bool opened)
+    [InlineData("appstream:com.example.test", true)]
+    [InlineData("appstream:com.example.test", false, "")]
+    [InlineData("steam://run/1", false, "steam.desktop")]
+    public void OpenUrl_passes_only_web_links_and_handled_schemes_as_one_argument(string url, bool opened, string handler = "software.desktop")
     {
         var launched = new List<ProcessStartInfo>();
-        var app = new ApplicationInfo("com.example.test", "1.2.3", launched.Add);
+        var app = new ApplicationInfo("com.example.test", "1.2.3", launched.Add, _ => handler);
         Assert.Equal(opened, app.OpenUrl(url));
         Assert.Equal(opened ? 1 : 0, launched.Count);
         if (!opened) return;

@@ -8,19 +8,19 @@ namespace Morvane.Engine.Tests.Hosting;
 
 public class HeadlessHostTests
 {
-    private sealed class KeyWatcher : Component
+    private sealed class KeyWatcher : Component, IUpdate
     {
         public int Presses;
-        protected internal override void Update()
+        public void Update()
         {
             if (World.Input.IsKeyPressed(Key.Space)) Presses++;
         }
     }
 
-    private sealed class PauseWatcher : Component
+    private sealed class PauseWatcher : Component, IApplicationPause
     {
         public readonly List<bool> Calls = new();
-        protected internal override void OnApplicationPause(bool paused) => Calls.Add(paused);
+        public void OnApplicationPause(bool paused) => Calls.Add(paused);
     }
 
     [Fact]

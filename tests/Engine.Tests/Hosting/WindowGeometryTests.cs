@@ -1,4 +1,6 @@
 using Morvane.Engine.Hosting;
+using Morvane.Engine.Storage;
+using Morvane.Engine.Tests.Storage;
 
 namespace Morvane.Engine.Tests.Hosting;
 
@@ -35,6 +37,18 @@ public class WindowGeometryTests : IDisposable
             File.WriteAllText(FilePath, content);
         }
         Assert.Null(WindowGeometry.Load(FilePath));
+    }
+
+    [Fact]
+    public async Task A_named_pipe_in_the_files_place_is_never_opened_nor_replaced()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        NamedPipe.Make(FilePath);
+        WindowGeometry loaded = null;
+        await NamedPipe.MustNotBlock(() => loaded = WindowGeometry.Load(FilePath));
+        Assert.Null(loaded);
+        new WindowGeometry(120, 60, 600, 800, false).Save(FilePath);
+        Assert.Equal(FileKind.Special, FileProbe.Kind(FilePath));
     }
 
     public void Dispose()

@@ -97,43 +97,119 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(14, new FilePreferenceStore(FilePath).GetInt("level"));
     }
 
-    [Fact]
-    public void Disk_failure_during_save_is_logged_and_keeps_the_old_file()
+    public static TheoryData<string, Exception, PreferenceProblemKind> FailingDisks => new()
+    {
+        { "full", new IOException("No space left on device", 28), PreferenceProblemKind.DiskFull },
+        { "over quota", new IOException("Disk quota exceeded", 122), PreferenceProblemKind.DiskFull },
+        { "read-only file system", new IOException("Read-only file system", 30), PreferenceProblemKind.NotWritable },
+        { "no permission", new UnauthorizedAccessException("Access denied"), PreferenceProblemKind.NotWritable },
+        { "other", new IOException("Input/output error", 5), PreferenceProblemKind.WriteFailed },
+    };
+
+    [Theory]
+    [MemberData(nameof(FailingDisks))]
+    public void Failing_disk_keeps_the_old_file_tells_once_and_the_next_save_point_retries(string disk, Exception failure,
+        PreferenceProblemKind expected)
     {
         var first = new FilePreferenceStore(FilePath);
         first.SetInt("a", 1);
         first.Save();
-        var failing = new FilePreferenceStore(FilePath, (_, _) => throw new IOException("disk full"));
-        failing.SetInt("a", 2);
+        var failing = true;
+        var store = new FilePreferenceStore(FilePath, (stream, bytes) =>
+        {
+            if (failing) throw failure;
+            stream.Write(bytes, 0, bytes.Length);
+        });
+        var raised = new List<PreferenceProblem>();
+        store.ProblemRaised += raised.Add;
+        store.SetInt("a", 2);
         var sink = new CapturingLogSink(FilePath);
         Log.AddSink(sink);
         try
         {
-            failing.Save();
+            store.Save();
+            store.SetInt("b", 3);
+            store.Save();
         }
         finally
         {
             Log.RemoveSink(sink);
         }
-        Assert.Single(sink.Messages, m => m.Level == LogLevel.Error);
-        Assert.Equal(2, failing.GetInt("a"));
+        Assert.Equal(2, sink.Messages.Count(m => m.Level == LogLevel.Error));
+        Assert.Equal(new[] { new PreferenceProblem(expected, FilePath) }, raised);
+        Assert.Equal(raised, store.Problems);
+        Assert.Equal(2, store.GetInt("a"));
         Assert.Equal(1, new FilePreferenceStore(FilePath).GetInt("a"));
-        Assert.False(File.Exists(FilePath + ".tmp"));
+        Assert.False(File.Exists(FilePath + ".tmp"), disk);
+
+        // Room again: the next save point writes what the run kept in memory, without another word.
+        failing = false;
+        store.Save();
+        var reloaded = new FilePreferenceStore(FilePath);
+        Assert.Equal((2, 3), (reloaded.GetInt("a"), reloaded.GetInt("b")));
+        Assert.Single(raised);
     }
 
+    // A save of three entries, sorted: "PlayerData" (a secure record's line), "gold", "level".
+    private static byte[] GoodFile()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "morvane-prefs-good-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var store = new FilePreferenceStore(Path.Combine(dir, "p.txt"));
+            store.SetString("PlayerData", "rBKpxJGFc1OdVTn1w8NH0ZJ+Qy3Ohx3Tq/9nsOdeOvhUCTs\u00e9=");
+            store.SetInt("gold", 250);
+            store.SetInt("level", 7);
+            store.Save();
+            return File.ReadAllBytes(store.FilePath);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    private static byte[] Ascii(string text) => Encoding.ASCII.GetBytes(text);
+
+    private static byte[] Replace(byte[] file, string from, string to) =>
+        Encoding.Latin1.GetBytes(Encoding.Latin1.GetString(file).Replace(from, to));
+
+    private static readonly Dictionary<string, Func<byte[], byte[]>> s_Damages = new()
+    {
+        ["missing final newline"] = f => f[..^1],
+        ["a line cut mid-way"] = f => f[..(Encoding.Latin1.GetString(f).IndexOf("level", StringComparison.Ordinal) + 7)],
+        ["one bad line among good ones"] = f => Replace(f, "250", "251"),
+        ["a control character on a counter line"] = f => Replace(f, "250", "2\u00015"),
+        ["a flipped header byte"] = f => Replace(f, "morvane-preferences", "morvane-preferenbes"),
+        ["a lost end line"] = f => Replace(f, "end\t3", "end\t4"),
+        ["invalid UTF-8 on a line"] = f => Replace(f, "gold\t250", "gold\t2\u00ff0"),
+        ["a duplicated line"] = f => Replace(f, "i\tlevel", "i\tgold"),
+        ["garbage"] = _ => Ascii("garbage"),
+        ["empty"] = _ => [],
+        ["first format, a bad number"] = _ => Ascii("morvane-preferences 1\ns\tPlayerData\tx\ni\tgold\tabc\ni\tlevel\t7\nend\t3\n"),
+        ["first format, invalid UTF-8 in a value"] = _ => Encoding.Latin1.GetBytes("morvane-preferences 1\ns\tPlayerData\tx\ns\tname\t\u00ff\ni\tlevel\t7\nend\t3\n"),
+        ["first format, cut before the end line"] = _ => Ascii("morvane-preferences 1\ns\tPlayerData\tx\ni\tlevel\t7\n"),
+    };
+
     [Theory]
-    [InlineData("garbage")]
-    [InlineData("")]
-    [InlineData("morvane-preferences 1\ni\tlevel\t12\n")]               // cut off before the end line
-    [InlineData("morvane-preferences 1\ni\tlevel\tabc\nend\t1\n")]      // bad number
-    [InlineData("morvane-preferences 1\ni\tlevel\t12\nend\t2\n")]       // count mismatch
-    [InlineData("morvane-preferences 1\ns\tbad\\q\tx\nend\t1\n")]        // bad escape
-    [InlineData("morvane-preferences 2\nend\t0\n")]                         // another header
-    [InlineData("morvane-preferences 1\ni\ta\t1\ni\tb\t2\nx\tc\t3\nend\t3\n")] // a bad line after good ones
-    public void Corrupt_file_loads_empty_with_one_warning(string contents)
+    [InlineData("missing final newline", "PlayerData gold level")]
+    [InlineData("a line cut mid-way", "PlayerData gold")]
+    [InlineData("one bad line among good ones", "PlayerData level")]
+    [InlineData("a control character on a counter line", "PlayerData level")]
+    [InlineData("a flipped header byte", "PlayerData gold level")]
+    [InlineData("a lost end line", "PlayerData gold level")]
+    [InlineData("invalid UTF-8 on a line", "PlayerData level")]
+    [InlineData("a duplicated line", "PlayerData gold")]
+    [InlineData("garbage", "")]
+    [InlineData("empty", "")]
+    [InlineData("first format, a bad number", "PlayerData level")]
+    [InlineData("first format, invalid UTF-8 in a value", "PlayerData level")]
+    [InlineData("first format, cut before the end line", "PlayerData level")]
+    public void Damaged_file_keeps_the_entries_that_read_and_a_copy_of_the_whole(string damage, string kept)
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(FilePath, contents, new UTF8Encoding(false));
+        var contents = s_Damages[damage](GoodFile());
+        File.WriteAllBytes(FilePath, contents);
         var sink = new CapturingLogSink(FilePath);
         Log.AddSink(sink);
         FilePreferenceStore store;
@@ -145,9 +221,57 @@ public sealed class FilePreferenceStoreTests : IDisposable
         {
             Log.RemoveSink(sink);
         }
-        Assert.Equal(0, store.Count);
+        Assert.Equal(kept, string.Join(" ", store.Keys.Order(StringComparer.Ordinal)));
+        if (store.HasKey("gold")) Assert.Equal(250, store.GetInt("gold"));
+        if (store.HasKey("level")) Assert.Equal(7, store.GetInt("level"));
+        // A byte that is not UTF-8 is damage, never read as a replacement character.
+        Assert.DoesNotContain(store.Keys, k => store.GetString(k).Contains('\uFFFD'));
         Assert.Single(sink.Messages, m => m.Level == LogLevel.Warning);
-        Assert.Equal(contents, File.ReadAllText(store.CorruptCopyPath));
+        Assert.Equal(contents, File.ReadAllBytes(store.CorruptCopyPath));
+        Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.Damaged, FilePath, store.CorruptCopyPath) }, store.Problems);
+
+        // With the copy kept, saving goes on: the next save point writes a clean file of what was kept.
+        Assert.True(store.IsSavingEnabled);
+        store.Save();
+        var again = new FilePreferenceStore(FilePath);
+        Assert.Empty(again.Problems);
+        Assert.Equal(kept, string.Join(" ", again.Keys.Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
+    public void A_file_of_the_first_format_reads_whole_and_is_rewritten_sealed_at_the_next_change()
+    {
+        Directory.CreateDirectory(_dir);
+        // Written by the first version of the game: no seals.
+        File.WriteAllText(FilePath, "morvane-preferences 1\ns\tPlayerData\tx\\u00e9\ni\tgold\t250\nf\tvolume\t0.5\nend\t3\n");
+        var store = new FilePreferenceStore(FilePath);
+        Assert.Empty(store.Problems);
+        Assert.Equal(("x\u00e9", 250, 0.5f), (store.GetString("PlayerData"), store.GetInt("gold"), store.GetFloat("volume")));
+        store.SetInt("gold", 300);
+        store.Save();
+        Assert.StartsWith("morvane-preferences 2\n", File.ReadAllText(FilePath));
+        Assert.Equal(300, new FilePreferenceStore(FilePath).GetInt("gold"));
+        Assert.Single(Directory.GetFiles(_dir));
+    }
+
+    [Fact]
+    public void When_the_damaged_file_cannot_be_copied_aside_saving_stays_off_and_the_file_is_left_as_it_is()
+    {
+        Directory.CreateDirectory(_dir);
+        var now = new DateTime(2026, 12, 24, 21, 30, 0, DateTimeKind.Utc);
+        // A folder where the copy would go: the copy fails.
+        Directory.CreateDirectory(FilePath + ".20261224T213000Z.corrupt");
+        var damaged = s_Damages["one bad line among good ones"](GoodFile());
+        File.WriteAllBytes(FilePath, damaged);
+        var store = new FilePreferenceStore(FilePath, clock: () => now);
+        Assert.False(store.IsSavingEnabled);
+        Assert.Null(store.CorruptCopyPath);
+        Assert.Equal(0, store.Count);
+        Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.DamagedNotKept, FilePath) }, store.Problems);
+        store.SetInt("level", 1);
+        store.Save();
+        Assert.Equal(damaged, File.ReadAllBytes(FilePath));
+        Assert.Single(store.Problems);
     }
 
     [Fact]
@@ -170,16 +294,34 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(new[] { "first damage", "second damage", "third damage" }, copies.Select(File.ReadAllText));
     }
 
-    [Fact]
-    public void A_file_that_exists_but_cannot_be_read_is_never_overwritten()
+    [Theory]
+    [InlineData("no permission")]
+    [InlineData("a folder")]
+    [InlineData("a named pipe")]
+    public async Task Anything_in_the_files_place_that_cannot_be_read_is_never_overwritten(string what)
     {
         Directory.CreateDirectory(_dir);
-        File.WriteAllText(FilePath, "progress this run cannot read");
+        Func<string, byte[]> readFile = null;
+        switch (what)
+        {
+            case "no permission":
+                File.WriteAllText(FilePath, "progress this run cannot read");
+                readFile = _ => throw new UnauthorizedAccessException("Permission denied");
+                break;
+            case "a folder":
+                Directory.CreateDirectory(FilePath);
+                break;
+            default:
+                NamedPipe.Make(FilePath);
+                break;
+        }
         var sink = new CapturingLogSink(FilePath);
         Log.AddSink(sink);
+        FilePreferenceStore store = null;
         try
         {
-            var store = new FilePreferenceStore(FilePath, readFile: _ => throw new UnauthorizedAccessException("Permission denied"));
+            // A pipe is never opened: opening it would wait for a writer for ever.
+            await NamedPipe.MustNotBlock(() => store = new FilePreferenceStore(FilePath, readFile: readFile));
             Assert.False(store.IsSavingEnabled);
             store.SetInt("level", 1);
             store.Save();
@@ -189,11 +331,64 @@ public sealed class FilePreferenceStoreTests : IDisposable
         {
             Log.RemoveSink(sink);
         }
-        Assert.Equal("progress this run cannot read", File.ReadAllText(FilePath));
-        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_dir));
+        Assert.Equal(new[] { FilePath }, Directory.GetFileSystemEntries(_dir));
+        if (what == "no permission") Assert.Equal("progress this run cannot read", File.ReadAllText(FilePath));
+        else Assert.Equal(what == "a folder" ? FileKind.Directory : FileKind.Special, FileProbe.Kind(FilePath));
         Assert.Contains(sink.Messages, m => m.Level == LogLevel.Error && m.Message.Contains("saving off"));
         // Said once, not at every save.
         Assert.Single(sink.Messages, m => m.Level == LogLevel.Warning);
+        Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.Unreadable, FilePath) }, store.Problems);
+    }
+
+    [Fact]
+    public void A_read_only_save_file_is_read_but_never_written_and_said_once()
+    {
+        var first = new FilePreferenceStore(FilePath);
+        first.SetInt("level", 4);
+        first.Save();
+        var before = File.ReadAllBytes(FilePath);
+        File.SetAttributes(FilePath, FileAttributes.ReadOnly);
+        try
+        {
+            var store = new FilePreferenceStore(FilePath);
+            Assert.Equal(4, store.GetInt("level"));
+            Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.ReadOnlyFile, FilePath) }, store.Problems);
+            store.SetInt("level", 5);
+            store.Save();
+            store.Save();
+            Assert.Equal(before, File.ReadAllBytes(FilePath));
+            Assert.Single(store.Problems);
+
+            // Made writable again while the game runs: the next save point keeps the progress.
+            File.SetAttributes(FilePath, FileAttributes.Normal);
+            store.Save();
+            Assert.Equal(5, new FilePreferenceStore(FilePath).GetInt("level"));
+        }
+        finally
+        {
+            File.SetAttributes(FilePath, FileAttributes.Normal);
+        }
+    }
+
+    [Fact]
+    public void A_symlinked_save_is_written_through_to_its_target()
+    {
+        var elsewhere = Path.Combine(_dir, "synced", "real-prefs.txt");
+        var first = new FilePreferenceStore(elsewhere);
+        first.SetInt("level", 4);
+        first.Save();
+        File.CreateSymbolicLink(FilePath, Path.Combine("synced", "real-prefs.txt"));
+
+        var store = new FilePreferenceStore(FilePath);
+        Assert.Equal(4, store.GetInt("level"));
+        store.SetInt("level", 5);
+        store.Save();
+
+        Assert.NotNull(new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(5, new FilePreferenceStore(elsewhere).GetInt("level"));
+        // The temp file went next to the target, and nothing was left behind either side.
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_dir));
+        Assert.Equal(new[] { elsewhere }, Directory.GetFiles(Path.GetDirectoryName(elsewhere)!));
     }
 
     [Fact]

@@ -9,13 +9,13 @@ public class TimedTaskTests
 {
     private const float Frame = 1f / 60;
 
-    private sealed class Ticker : Component
+    private sealed class Ticker : Component, IUpdate
     {
         public readonly List<int> Frames = new();
         public TimedTask Task;
         public bool StartInUpdate;
 
-        protected internal override void Update()
+        public void Update()
         {
             if (StartInUpdate && Task == null) Task = StartTask(Loop());
         }

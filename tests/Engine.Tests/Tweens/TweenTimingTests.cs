@@ -40,12 +40,12 @@ public class TweenTimingTests
         Assert.Equal(new Vector2(100, -40), rect.AnchoredPosition);
     }
 
-    private sealed class StartsTweenOnFirstUpdate : Component
+    private sealed class StartsTweenOnFirstUpdate : Component, IUpdate
     {
         public Tween Tween;
         public int CompletedFrame = -1;
 
-        protected internal override void Update()
+        public void Update()
         {
             Tween ??= Rect.TweenRotate(90, 1f).SetEase(Ease.Linear).OnComplete(() => CompletedFrame = World.Time.FrameCount);
         }

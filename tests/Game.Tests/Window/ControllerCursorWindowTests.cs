@@ -14,11 +14,11 @@ namespace Morvane.Game.Tests.Window;
 /// </summary>
 public class ControllerCursorWindowTests : StorageTestBase
 {
-    /// <summary>Where the ring ends up on level 60 after <paramref name="drive"/>, in canvas units (centre, size).</summary>
+    /// <summary>Where the ring ends up on level 61 (nine tubes in two rows, no rating prompt) after <paramref name="drive"/>, in canvas units (centre, size).</summary>
     private static (Vector2 Centre, Vector2 Size, Engine.UI.Button Target) Expected(Action<HeadlessHost, GameScene> drive)
     {
         var host = new HeadlessHost();
-        var scene = SceneFixture.Build(host, 60, screenshot: true);
+        var scene = SceneFixture.Build(host, 61, screenshot: true);
         host.StepSeconds(1);
         drive(host, scene);
         host.StepSeconds(1);
@@ -34,7 +34,7 @@ public class ControllerCursorWindowTests : StorageTestBase
         var file = Path.Combine(dir, "cursor.png");
         try
         {
-            using var game = GameProcess.Start(new[] { "screenshot", file, "--level", "60", "--frames", "80", "--consent", "accepted" }.Concat(args));
+            using var game = GameProcess.Start(new[] { "screenshot", file, "--level", "61", "--frames", "80", "--consent", "accepted" }.Concat(args));
             Assert.Equal(0, game.WaitForExit());
             var image = Rl.LoadImage(file);
             try

@@ -33,4 +33,31 @@ public class DataFolderLockTests
             Directory.Delete(folder, recursive: true);
         }
     }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("dangling link")]
+    public void A_folder_whose_lock_cannot_be_taken_is_not_played_on(string inTheLocksPlace)
+    {
+        var folder = Directory.CreateTempSubdirectory("morvane-lock-").FullName;
+        try
+        {
+            var save = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
+            File.WriteAllText(save, "kept as it is\n");
+            var lockPath = Path.Combine(folder, DataFolderLock.FileName);
+            if (inTheLocksPlace == "folder") Directory.CreateDirectory(lockPath);
+            else File.CreateSymbolicLink(lockPath, Path.Combine(folder, "gone", "x"));
+
+            using var game = GameProcess.Start(new[] { "screenshot", Path.Combine(folder, "never.png"), "--data", folder });
+            Assert.Equal(DataFolder.AlreadyRunningExitCode, game.WaitForExit());
+            var line = Assert.Single(game.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith($"error: the data folder '{folder}' cannot be locked: '{lockPath}' is a ", line);
+            Assert.Equal("kept as it is\n", File.ReadAllText(save));
+            Assert.False(File.Exists(Path.Combine(folder, "never.png")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

@@ -20,12 +20,12 @@ public class LayerCacheWindowTests
     private static readonly Color Blue = new(0f, 0f, 1f);
 
     /// <summary>A component that makes its change once, on a set frame.</summary>
-    private sealed class ChangeLater : Component
+    private sealed class ChangeLater : Component, IUpdate
     {
         public Action change;
         private int m_Frames;
 
-        protected override void Update()
+        public void Update()
         {
             if (++m_Frames == ChangeAtFrame) change();
         }

@@ -71,7 +71,7 @@ public class RedrawWindowTests
             var scene = GameScene.Build(h, o);
             scene.Overlay.AddComponent(new Taps { scene = scene });
             return scene;
-        }, new SceneOptions(60, Consent: "accepted"), Frames);
+        }, new SceneOptions(61, Consent: "accepted"), Frames);
         return run;
     }
 
@@ -121,12 +121,12 @@ public class RedrawWindowTests
         return run;
     }
 
-    private sealed class FrameHook : Component
+    private sealed class FrameHook : Component, IUpdate
     {
         public Action<int> onFrame;
         private int m_Frame;
 
-        protected override void Update() => onFrame(++m_Frame);
+        public void Update() => onFrame(++m_Frame);
     }
 
     private static unsafe ulong ScreenHash()
@@ -145,12 +145,12 @@ public class RedrawWindowTests
         }
     }
 
-    private sealed class Taps : Component
+    private sealed class Taps : Component, IUpdate
     {
         public GameScene scene;
         private int m_Frame;
 
-        protected override void Update()
+        public void Update()
         {
             m_Frame++;
             var controller = scene.Controller;

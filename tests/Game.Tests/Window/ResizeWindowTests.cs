@@ -109,7 +109,7 @@ public class ResizeWindowTests
         };
     }
 
-    private sealed class Script : Component
+    private sealed class Script : Component, IUpdate
     {
         public GameScene scene;
         public int resizedFrame;
@@ -117,7 +117,7 @@ public class ResizeWindowTests
         public int[][] before;
         private int m_Frame;
 
-        protected override void Update()
+        public void Update()
         {
             m_Frame++;
             var controller = scene.Controller;

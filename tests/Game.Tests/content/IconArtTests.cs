@@ -54,7 +54,7 @@ public class IconArtTests
     }
 
     [Fact]
-    public void The_metainfo_names_this_build_as_its_newest_release_and_the_game_identifier()
+    public void The_metainfo_names_this_build_as_its_newest_release_the_game_identifier_and_the_homepage_the_game_opens()
     {
         var dir = new DirectoryInfo(AppContext.BaseDirectory);
         while (dir != null && !Directory.Exists(Path.Combine(dir.FullName, "packaging"))) dir = dir.Parent;
@@ -63,5 +63,8 @@ public class IconArtTests
         var newest = doc.Root!.Element("releases")!.Elements("release").First();
         Assert.Equal(ApplicationInfo.BuildVersion, newest.Attribute("version")!.Value);
         Assert.Equal(new ApplicationInfo().Identifier, doc.Root.Element("id")!.Value);
+        // The rating prompt opens the software-centre page of this id, or else the homepage named here.
+        Assert.Equal(ServicesConfig.DEFAULT_STORE_PAGE_URL, "appstream:" + doc.Root.Element("id")!.Value);
+        Assert.Equal(ServicesConfig.DEFAULT_HOMEPAGE_URL, doc.Root.Elements("url").Single(u => (string)u.Attribute("type") == "homepage").Value);
     }
 }

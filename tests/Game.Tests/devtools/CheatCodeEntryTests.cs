@@ -116,23 +116,23 @@ public sealed class CheatCodeEntryTests : DevMenuSceneBase
     }
 
     [Fact]
-    public void A_switch_changed_in_the_menu_takes_effect_when_it_closes_so_the_shop_becomes_reachable()
+    public void A_switch_changed_in_the_menu_takes_effect_when_it_closes_so_the_restart_button_moves_to_the_hint_row()
     {
         StartLocked();
-        GameState.isHaveShop = false;
+        GameState.isHaveRestartInHint = false;
         Controller.InitLevel();
         Host.Step(2);
-        var shop = Scene.UI.gamePlayUIGroup.shopBtn;
-        Assert.False(shop.IsActiveAndEnabled);
+        var restart = Scene.UI.gamePlayUIGroup.replayBtn;
+        Assert.True(restart.IsActiveAndEnabled && Morvane.Engine.UI.UIInputSystem.CanTap(restart));
 
         OpenMenu();
-        Menu.m_InputSearchString = "isHaveShop:";
+        Menu.m_InputSearchString = "isHaveRestartInHint:";
         Host.Step();
-        Press("Game/isHaveShop: False");
-        Assert.False(shop.IsActiveAndEnabled);
+        Press("Game/isHaveRestartInHint: False");
+        Assert.True(restart.IsActiveAndEnabled);
         Press(CheatCode.CLOSE);
         Host.Step(2);
-        Assert.True(shop.IsActiveAndEnabled && Morvane.Engine.UI.UIInputSystem.CanTap(shop));
+        Assert.False(restart.IsActiveAndEnabled);
     }
 
     [Fact]

@@ -64,6 +64,8 @@ public sealed class CheatCodeSceneTests : DevMenuSceneBase
         Assert.Equal("", Host.Clipboard.GetText());
         Press(CheatCode.SEND);
         Assert.Equal(ShowCheatCodeState.Hide, Menu.showCheatCodeState);
+        // The tester learns why nothing opened.
+        Assert.Equal(CheatCode.WRONG_CODE, Scene.Notices.Text);
         CornerTaps(CheatCode.LOCKED_TAPS);
         Assert.Equal(ShowCheatCodeState.ShowPasswordInput, Menu.showCheatCodeState);
         Host.TapAt(new Vector2(540, 600));
@@ -116,12 +118,19 @@ public sealed class CheatCodeSceneTests : DevMenuSceneBase
         Assert.Equal(24, Player.level);
         Assert.Matches(@"(^|\s)25$", Scene.UI.gamePlayUIGroup.levelTxt.Value);
 
-        foreach (var (text, error) in new[] { ("abc", "is not a whole number"), ("0", "levels start at 1"), ("-3", "levels start at 1") })
+        foreach (var (text, error) in new[]
+                 {
+                     ("abc", "is not a whole number"), ("0", "levels start at 1"), ("-3", "levels start at 1"),
+                     ("1000000", "the last level is 999999"), ("2147483647", "the last level is 999999"),
+                 })
         {
             EnterAndPress(CheatCodeController.SET_LEVEL, text);
             Assert.Equal(24, Player.level);
             Assert.Contains(Gui.DrawList, d => d.Text != null && d.Text.Contains(error, StringComparison.Ordinal) && d.Color == Gui.Skin.Error);
         }
+        EnterAndPress(CheatCodeController.SET_LEVEL, "999999");
+        Host.Step(5);
+        Assert.Equal(PlayerSecret.MAX_LEVEL_INDEX, Player.level);
         // Editing the field clears the error.
         EnterAndPress(CheatCodeController.SET_LEVEL, "3");
         Assert.Equal(2, Player.level);

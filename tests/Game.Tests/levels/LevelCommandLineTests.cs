@@ -53,6 +53,8 @@ public class LevelCommandLineTests
     [InlineData("bench", "--soak", "ten")]
     [InlineData("play", "--level", "99999999999")]
     [InlineData("play", "--level", "0")]
+    [InlineData("play", "--level", "1000000")]
+    [InlineData("screenshot", "x.png", "--level", "2147483647")]
     [InlineData("play", "--windowed", "12x")]
     [InlineData("play", "--consent", "maybe")]
     [InlineData("play", "--theme", "None")]

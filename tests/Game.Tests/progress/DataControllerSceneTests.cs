@@ -37,7 +37,7 @@ public class DataControllerSceneTests : PlayerSecretTestBase
     }
 
     [Fact]
-    public void A_damaged_record_starts_the_scene_as_a_first_run_with_one_log_line()
+    public void A_damaged_record_starts_the_scene_as_a_first_run_with_one_log_line_and_a_notice()
     {
         var stored = new PlayerSecret { level = 11, money = 420 };
         new SecurePlayerPrefsModule(new JsonDotNetModule()).SetObject(DataController.PLAYER_DATA_KEY, stored);
@@ -47,12 +47,14 @@ public class DataControllerSceneTests : PlayerSecretTestBase
         Pool.ResetForTests();
         Logged.Clear();
 
-        Start();
+        var (_, scene) = Start();
 
         var record = _BaseController.PlayerData;
         Assert.Equal((0, 0L, 10), (record.level, record.money, record.liveData.liveAmount));
         var line = Assert.Single(Logged, l => l.Level >= LogLevel.Warning && l.Message.Contains("PlayerData"));
         Assert.Contains("treated as absent", line.Message);
+        // The damaged text stays in the store, kept aside, and the player is told.
+        Assert.Equal("Your saved progress was damaged; a copy was kept in the save file", scene.Notices.Text);
     }
 
     // Gold moves only through the wallet events of the bus; the balance never goes below zero.

@@ -104,7 +104,7 @@ public class DataControllerWindowTests : StorageTestBase
         // keeps it, and the sound switch in the popup turns it off.
         var plain = ReadRecord(Run("plain")).isSoundOn;
         var opened = ReadRecord(Run("opened", "--click", "10:114,150")).isSoundOn;
-        var switched = ReadRecord(Run("switched", "--click", "10:114,150", "--click", "40:370,785")).isSoundOn;
+        var switched = ReadRecord(Run("switched", "--click", "10:114,150", "--click", "40:370,632")).isSoundOn;
         Assert.Equal((true, true, false), (plain, opened, switched));
     });
 }

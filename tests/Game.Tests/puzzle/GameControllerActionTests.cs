@@ -229,6 +229,70 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(0, Tubes[^1].liquidCount);
     }
 
+    [Fact]
+    public void An_extra_tube_ad_closed_before_its_reward_leaves_the_button_and_T_working()
+    {
+        Start();
+        Scene.Services.platform.AttachPresenter(Scene.AdsView);
+        var card = Scene.AdsView;
+        var count = Tubes.Count;
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        Host.Tap(Scene.UI.gamePlayUIGroup.adsOneTubeBtn);
+        Host.Step(2);
+        Assert.True(card.IsCardShowing);
+        Host.Tap(card.CloseButton);
+        Host.Step(2);
+        Assert.False(card.IsCardShowing);
+        Assert.False(Player.isAddOneTube);
+
+        // The key asks for the ad again, and this time it is watched to the end.
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        Host.PressKey(Key.T);
+        Host.Step(2);
+        Assert.True(card.IsCardShowing, "the second press showed no ad");
+        Host.StepSeconds(AdsCardView.REWARD_SECONDS + 0.5f);
+        Host.Tap(card.CloseButton);
+        Host.Step(5);
+        Assert.True(Player.isAddOneTube);
+        Assert.Equal(count + 1, Tubes.Count);
+    }
+
+    [Fact]
+    public void An_extra_tube_ad_that_never_closes_frees_the_button_at_the_next_level_set_up()
+    {
+        Start();
+        Scene.Services.platform.AttachPresenter(new HeldAdPresenter());
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        Controller.OnAddTubeClick();
+        Host.Step(2);
+        Controller.OnAddTubeClick();
+        Assert.Equal(1, CountLogged(LogLevel.Info, "Show reward ads"));
+
+        Controller.InitLevel();
+        Host.Step(2);
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        Controller.OnAddTubeClick();
+        Assert.Equal(2, CountLogged(LogLevel.Info, "Show reward ads"));
+    }
+
+    /// <summary>An ad card that stays up: it never rewards and never closes.</summary>
+    private sealed class HeldAdPresenter : IAdPresenter
+    {
+        public void SetBannerVisible(bool isVisible)
+        {
+        }
+
+        public event Action OnBannerClicked
+        {
+            add { }
+            remove { }
+        }
+
+        public void ShowCard(AdsEnum kind, Action onRewarded, Action onClosed) => IsCardShowing = true;
+
+        public bool IsCardShowing { get; private set; }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

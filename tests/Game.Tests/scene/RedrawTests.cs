@@ -28,8 +28,8 @@ public class RedrawTests : GameControllerSceneBase
 
     private void StartAtRest()
     {
-        // The ninth tube of this level is empty, so the first pours into it.
-        Start(level: 59);
+        // The ninth tube of this level is empty, so the first pours into it (level 61: no rating prompt over it).
+        Start(level: 60);
         WaitIdle();
         Host.Step(SettleFrames);
         Host.Renderer.TrackRedraws = true;

@@ -100,7 +100,10 @@ public class HttpWebRequesterTests : StorageTestBase
     {
         _server.OnText(TimeServerModule.REQUEST_PATH, body, status);
         using var web = Requester();
-        var time = new TimeServerModule(null, new JsonDotNetModule(), web);
+        // A device clock an hour before the answer, on a build made before it: the answer is a believable time.
+        var time = new TimeServerModule(null, new JsonDotNetModule(), web) { m_EarliestTime = new DateTime(2023, 1, 1, 0, 0, 0, DateTimeKind.Utc) };
+        var device = DateTime.UtcNow;
+        if (logged == "Time Server now:") time.m_DeviceClock = () => new DateTime(2023, 11, 14, 21, 13, 20, DateTimeKind.Utc).ToLocalTime();
         time.SetServerURL(_server.BaseUrl + TimeServerModule.REQUEST_PATH);
         time.SetCheckType(TimeCheckType.AllOnline);
         var done = new TaskCompletionSource<bool>();
@@ -112,7 +115,7 @@ public class HttpWebRequesterTests : StorageTestBase
         Assert.Equal(ok, time.IsHaveTimeNow());
         Assert.Contains(Logged, l => l.Message.StartsWith(logged));
         if (ok) Assert.Equal(new DateTime(2023, 11, 14, 22, 13, 20, DateTimeKind.Utc), time.GetTimeNow());
-        else Assert.InRange((DateTime.UtcNow - time.GetTimeNow()).TotalMinutes, -1, 1);
+        else Assert.InRange((device - time.GetTimeNow()).TotalMinutes, -1, 1);
     }
 
     public override void Dispose()

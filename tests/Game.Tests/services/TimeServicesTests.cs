@@ -106,11 +106,71 @@ public class TimeServicesTests : StorageTestBase
         Assert.Equal("", location.GetRegion());
     }
 
-    private TimeServerModule NewServer()
+    private static readonly DateTime AnswerTime = new(2023, 11, 14, 22, 13, 20, DateTimeKind.Utc);
+
+    // The device clock an hour behind the server's answer of 1,700,000,000, on a build made before it.
+    private TimeServerModule NewServer(DateTime? deviceUtc = null, DateTime? built = null)
     {
-        var server = new TimeServerModule(null, new JsonDotNetModule(), _web);
+        var device = deviceUtc ?? AnswerTime.AddHours(-1);
+        var server = new TimeServerModule(null, new JsonDotNetModule(), _web)
+        {
+            m_EarliestTime = built ?? new DateTime(2023, 1, 1, 0, 0, 0, DateTimeKind.Utc),
+            m_DeviceClock = () => device.ToLocalTime(),
+        };
         server.SetServerURL("https://time.example.com" + TimeServerModule.REQUEST_PATH);
         return server;
+    }
+
+    private bool Ask(TimeServerModule server, DateTime answerUtc)
+    {
+        var answers = new List<bool>();
+        server.RequestTimeNow(answers.Add);
+        _web.Answer(WebResult.Ok(new DateTimeOffset(answerUtc).ToUnixTimeSeconds().ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        return Assert.Single(answers);
+    }
+
+    [Theory]
+    // server answer and device clock (UTC), build day, accepted, the warning's reason
+    [InlineData("2023-11-14 23:00", "2023-11-14 22:00", "2023-01-01", true, null)]
+    [InlineData("2023-11-15 21:00", "2023-11-14 22:00", "2023-01-01", true, null)]
+    [InlineData("2023-11-13 23:00", "2023-11-14 22:00", "2023-01-01", true, null)]
+    [InlineData("2023-11-15 23:00", "2023-11-14 22:00", "2023-01-01", false, "more than a day from the device clock")]
+    [InlineData("2023-11-12 22:00", "2023-11-14 22:00", "2023-01-01", false, "more than a day from the device clock")]
+    [InlineData("9999-12-31 23:00", "2023-11-14 22:00", "2023-01-01", false, "more than a day from the device clock")]
+    [InlineData("2023-11-14 22:00", "2023-11-14 22:00", "2024-01-01", false, "before this build was made")]
+    [InlineData("1970-01-01 00:00", "1970-01-01 00:00", "2023-01-01", false, "before this build was made")]
+    public void A_server_time_outside_a_sane_window_is_ignored_with_a_warning_and_not_kept(
+        string answer, string device, string built, bool accepted, string reason)
+    {
+        DateTime Utc(string text) => DateTime.SpecifyKind(DateTime.Parse(text, System.Globalization.CultureInfo.InvariantCulture), DateTimeKind.Utc);
+        var server = NewServer(Utc(device), Utc(built));
+        server.SetCheckType(TimeCheckType.AllOnline);
+        Logged.Clear();
+
+        Assert.Equal(accepted, Ask(server, Utc(answer)));
+
+        Assert.Equal(accepted, server.IsHaveTimeNow());
+        Assert.Equal(accepted ? Utc(answer) : Utc(device), server.GetTimeNow());
+        if (reason == null) Assert.DoesNotContain(Logged, l => l.Level >= Morvane.Engine.Logging.LogLevel.Warning);
+        else Assert.Contains(Logged, l => l.Level == Morvane.Engine.Logging.LogLevel.Warning && l.Message.StartsWith("Server time ignored: ") && l.Message.Contains(reason));
+    }
+
+    [Fact]
+    public void Once_an_answer_is_trusted_the_next_is_checked_against_it_not_against_a_device_clock_moved_back()
+    {
+        var device = AnswerTime.AddHours(-1);
+        var server = NewServer(device);
+        server.SetCheckType(TimeCheckType.AllOnline);
+        Assert.True(Ask(server, AnswerTime));
+
+        // The device clock goes back three days; the server carries on from its own last answer.
+        server.m_DeviceClock = () => device.AddDays(-3).ToLocalTime();
+        Assert.True(Ask(server, AnswerTime.AddMinutes(1)));
+        Assert.Equal(AnswerTime.AddMinutes(1), server.GetTimeNow());
+
+        Logged.Clear();
+        Assert.False(Ask(server, new DateTime(9999, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+        Assert.Contains(Logged, l => l.Message.Contains("more than a day from the last server time"));
     }
 
     private UserLocationIP NewLocation() => new UserLocationIP(null, new JsonDotNetModule(), _web)
@@ -142,26 +202,6 @@ public class TimeServicesTests : StorageTestBase
         server.RequestTimeNow(answers.Add);
         Assert.Equal(1, _web.Requests);
         Assert.False(answers[^1]);
-    }
-
-    private sealed class HeldWebRequester : IWebRequester
-    {
-        private Action<WebResult> _pending;
-
-        public int Requests { get; private set; }
-
-        public void Get(string url, Action<WebResult> onDone)
-        {
-            Requests++;
-            _pending = onDone;
-        }
-
-        public void Answer(WebResult result)
-        {
-            var pending = _pending;
-            _pending = null;
-            pending(result);
-        }
     }
 
     private sealed class FixedTimeServer : ITimeServer

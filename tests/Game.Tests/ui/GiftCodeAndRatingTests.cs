@@ -18,17 +18,23 @@ public class GiftCodeAndRatingTests : GameControllerSceneBase
     private PopupGiftCode Gift => Scene.UI.GroupPopup.PopupGiftCode;
     private PopupRating Rating => Scene.UI.GroupPopup.PopupRating;
 
-    private void StartAt(int level, string serverUrl = null, string storePage = null)
+    private readonly RecordingSink _analytics = new();
+
+    /// <summary>The desktop's handlers by link scheme; none unless a test registers one.</summary>
+    private readonly Dictionary<string, string> _handlers = new();
+
+    private void StartAt(int level, string serverUrl = null, string storePage = null, string homepage = null)
     {
         if (serverUrl != null) new SecurePlayerPrefsModule(new JsonDotNetModule()).SetString(ServicesController.SERVER_URL_KEY, serverUrl);
         Start(level, beforeFirstFrame: scene =>
         {
-            scene.Services.config.storePageUrl = storePage;
+            if (storePage != null) scene.Services.config.storePageUrl = storePage;
+            if (homepage != null) scene.Services.config.homepageUrl = homepage;
             scene.World.SetService(new ApplicationInfo(launch: psi =>
             {
                 if (!_openerWorks) throw new System.ComponentModel.Win32Exception("no opener");
                 _opened.Add(psi);
-            }));
+            }, schemeHandler: scheme => _handlers.GetValueOrDefault(scheme, "")));
             scene.Services.platform.web = new HttpWebRequester(TimeSpan.FromSeconds(2), 4096);
         });
     }
@@ -92,6 +98,34 @@ public class GiftCodeAndRatingTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void A_check_the_server_never_answers_lets_the_overlay_go_after_its_time_out_and_a_late_answer_changes_nothing()
+    {
+        StartAt(10, serverUrl: "http://127.0.0.1:9");
+        var web = new HeldWebRequester();
+        Scene.Services.platform.web = web;
+
+        Confirm("SPRING24");
+        Assert.True(Scene.UI.loading.ActiveSelf);
+        Host.Step(frames: (int)(GiftCodeController.CHECK_TIMEOUT_SECONDS * 60) + 60);
+        Assert.False(Scene.UI.loading.ActiveSelf);
+        Assert.False(Scene.GiftCodes.IsChecking);
+        Assert.Equal(PopupGiftCode.HINT_UNREACHABLE, Gift.txtHint.Value);
+
+        web.Answer(WebResult.Ok("{}"));
+        Assert.Equal(PopupGiftCode.HINT_UNREACHABLE, Gift.txtHint.Value);
+    }
+
+    /// <summary>Keeps the request until the test answers it.</summary>
+    private sealed class HeldWebRequester : IWebRequester
+    {
+        private Action<WebResult> _onDone;
+
+        public void Get(string url, Action<WebResult> onDone) => _onDone = onDone;
+
+        public void Answer(WebResult result) => _onDone?.Invoke(result);
+    }
+
+    [Fact]
     public void The_log_window_filters_by_severity_scrolls_and_follows_new_lines()
     {
         StartAt(10);
@@ -150,13 +184,35 @@ public class GiftCodeAndRatingTests : GameControllerSceneBase
     }
 
     [Theory]
-    [InlineData(29, "")]
-    [InlineData(29, "http://store.example.com/apps/morvane")]
-    [InlineData(119, "https://store.example.com/apps/morvane")]
-    [InlineData(30, "https://store.example.com/apps/morvane")]
-    public void No_prompt_without_an_https_store_page_or_off_the_levels(int level, string page)
+    [InlineData(true, "appstream:com.kelvra.morvane")]
+    [InlineData(false, "https://kelvra.invalid/morvane")]
+    public void Level_30_of_the_concluded_game_asks_and_Rate_opens_the_software_centre_page_or_else_the_homepage(bool softwareCentre, string opened)
     {
-        StartAt(level, storePage: page);
+        if (softwareCentre) _handlers["appstream"] = "org.gnome.Software.desktop";
+        StartAt(29);
+        Assert.True(Rating.Node.ActiveSelf);
+        Assert.Equal(new[] { 30 }, Player.levelShowRate);
+        // The services set up their sinks as the game starts: the recorder joins after, and the level is set up again.
+        Scene.Services.AddSinkForTests(_analytics);
+        Rating.Hide();
+        Player.levelShowRate.Clear();
+        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam());
+        Assert.True(Rating.Node.ActiveSelf);
+        Assert.Single(_analytics.Pushed, p => p.name == "popup_rating_show");
+
+        Host.Tap(Rating.buttonRate);
+        Assert.True(Player.haveAlreadyRate);
+        Assert.Equal(opened, Assert.Single(_opened).ArgumentList.Single());
+    }
+
+    [Theory]
+    [InlineData(29, "", "")]
+    [InlineData(29, "http://store.example.com/apps/morvane", "")]
+    [InlineData(119, null, null)]
+    [InlineData(30, null, null)]
+    public void No_prompt_without_a_page_to_open_or_off_the_levels(int level, string page, string homepage)
+    {
+        StartAt(level, storePage: page, homepage: homepage);
         Assert.False(Rating.Node.ActiveSelf);
         Assert.Empty(Player.levelShowRate ?? new List<int>());
     }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using Morvane.Engine.Notifications;
 using Morvane.Game.Tests.Window;
-using Tmds.DBus;
+using Tmds.DBus.Protocol;
 
 namespace Morvane.Game.Tests.Ui;
 
@@ -116,28 +116,50 @@ public sealed class PrivateSessionBus : IDisposable
 }
 
 /// <summary>A notification server of the test's own: it keeps what it was asked to show.</summary>
-public sealed class RecordingNotificationServer : IFreedesktopNotifications
+public sealed class RecordingNotificationServer : IPathMethodHandler
 {
     private uint _next;
 
-    public ObjectPath ObjectPath => new(FreedesktopNotifier.ObjectPathName);
+    public string Path => FreedesktopNotifier.ObjectPathName;
+
+    public bool HandlesChildPaths => false;
 
     public List<(string App, string Summary, string Body, string Icon)> Shown { get; } = new();
 
-    public Task<uint> NotifyAsync(string appName, uint replacesId, string appIcon, string summary, string body, string[] actions,
-        IDictionary<string, object> hints, int expireTimeout)
+    public ValueTask HandleMethodAsync(MethodContext context)
     {
-        lock (Shown) Shown.Add((appName, summary, body, appIcon));
-        return Task.FromResult(++_next);
+        var request = context.Request;
+        if (request.InterfaceAsString != FreedesktopNotifier.InterfaceName || request.MemberAsString != "Notify" ||
+            request.SignatureAsString != FreedesktopNotifier.NotifySignature)
+        {
+            context.ReplyUnknownMethodError();
+            return default;
+        }
+        var reader = request.GetBodyReader();
+        var app = reader.ReadString();
+        reader.ReadUInt32();
+        var icon = reader.ReadString();
+        var summary = reader.ReadString();
+        var body = reader.ReadString();
+        uint id;
+        lock (Shown)
+        {
+            Shown.Add((app, summary, body, icon));
+            id = ++_next;
+        }
+        using var writer = context.CreateReplyWriter("u");
+        writer.WriteUInt32(id);
+        context.Reply(writer.CreateMessage());
+        return default;
     }
 
     /// <summary>Connects to <paramref name="address"/>, serves the object and takes the service name.</summary>
-    public static async Task<Connection> Serve(string address, RecordingNotificationServer server)
+    public static async Task<DBusConnection> Serve(string address, RecordingNotificationServer server)
     {
-        var connection = new Connection(address);
+        var connection = new DBusConnection(address);
         await connection.ConnectAsync();
-        await connection.RegisterObjectAsync(server);
-        await connection.RegisterServiceAsync(FreedesktopNotifier.ServiceName);
+        connection.AddMethodHandler(server);
+        await connection.RequestNameAsync(FreedesktopNotifier.ServiceName);
         return connection;
     }
 }

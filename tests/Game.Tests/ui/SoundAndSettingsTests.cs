@@ -157,4 +157,24 @@ public class SoundAndSettingsTests : GameControllerSceneBase
         Assert.False(Settings.Node.ActiveSelf);
         Assert.True(Scene.UI.GroupPopup.PopupGiftCode.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void The_settings_Shop_button_shows_and_opens_the_shop_while_the_gameplay_shop_button_stays_hidden()
+    {
+        Start();
+        Assert.False(GameState.isHaveShop, "the concluded game switches the shop off");
+        Settings.Show();
+        Assert.True(Settings.buttonShop.IsActiveAndEnabled && Morvane.Engine.UI.UIInputSystem.CanTap(Settings.buttonShop));
+
+        Host.Tap(Settings.buttonShop);
+        Host.Step(2);
+        Assert.False(Settings.Node.ActiveSelf);
+        Assert.True(Scene.UI.GroupPopup.PopupShop.IsShowing);
+
+        // The switch no longer decides the gameplay button: the concluded experiments hid it for good.
+        GameState.isHaveShop = true;
+        Controller.InitLevel();
+        Host.Step(2);
+        Assert.False(Scene.UI.gamePlayUIGroup.shopBtn.Node.ActiveSelf);
+    }
 }

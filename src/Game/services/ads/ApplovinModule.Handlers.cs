@@ -105,6 +105,7 @@ public partial class ApplovinModule
 
     private void RewardedAdsView_OnAdRewarded(string label, int amount)
     {
+        m_OnRewardClosedEarly = null;
         AnswerShow(m_RewardAdsState, AdsEventArgs.DONE_NO_SKIP);
     }
 
@@ -113,13 +114,17 @@ public partial class ApplovinModule
         m_RewardAdsState.isLoading = false;
         m_RewardAdsState.isLoaded = false;
         AdsStateData.DebugLog("RewardedAdsView_OnAdFailedToShow : " + code);
+        m_OnRewardClosedEarly = null;
         AnswerShow(m_RewardAdsState, AdsEventArgs.FAIL);
     }
 
-    // A rewarded ad closed before its reward leaves the show callback unanswered.
+    // A rewarded ad closed before its reward leaves the show callback unanswered; only the early-close hook hears of it.
     private void RewardedAdsView_OnAdClosed()
     {
         AdsStateData.DebugLog("RewardedAdsView_OnAdClosed");
+        var closedEarly = m_OnRewardClosedEarly;
+        m_OnRewardClosedEarly = null;
+        if (m_RewardAdsState.onShow != null) AdsStateData.SafeInvoke(closedEarly);
         m_RewardAdsState.isLoading = false;
         m_RewardAdsState.isLoaded = false;
         if (m_IsAutoReload) Load(AdsEnum.REWARD, null);

@@ -74,6 +74,8 @@ public partial class ApplovinModule
             return;
         }
         m_RewardAdsState.onShow = callback;
+        m_OnRewardClosedEarly = m_NextRewardClosedEarly;
+        m_NextRewardClosedEarly = null;
         m_Sdk.ShowRewardedAd(m_Config.rewardID);
     }
 

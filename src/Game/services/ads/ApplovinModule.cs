@@ -24,6 +24,10 @@ public partial class ApplovinModule : IAdsService
     private int m_LoadRewardCount;
     private readonly AdsStateData m_FullAdsState = new AdsStateData();
     private readonly AdsStateData m_RewardAdsState = new AdsStateData();
+
+    // The early-close hook of the next rewarded show, and of the one on screen.
+    private Action m_NextRewardClosedEarly;
+    private Action m_OnRewardClosedEarly;
     private BannerPosition m_BannerAdsPos = BannerPosition.BottomCenter;
     private Action<bool> m_AfterInitCallback;
     private Action m_OnBannerClick;
@@ -122,6 +126,8 @@ public partial class ApplovinModule : IAdsService
         else if (kind == AdsEnum.INTERSTITIAL) ShowFullAds(callback);
         else if (kind == AdsEnum.REWARD) ShowRewardAds(callback);
     }
+
+    public void SetOnRewardClosedEarly(Action onClosedEarly) => m_NextRewardClosedEarly = onClosedEarly;
 
     public void SetOnClick(AdsEnum kind, Action onClick)
     {

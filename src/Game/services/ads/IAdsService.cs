@@ -14,4 +14,12 @@ public interface IAdsService
 
     /// <summary>Banner height in screen pixels.</summary>
     float GetBannerHeight();
+
+    /// <summary>
+    /// Told once, at a later drain, when the rewarded ad about to be shown is closed before its reward, for a
+    /// service that leaves the show callback unanswered then; a service that answers that close does nothing here.
+    /// </summary>
+    void SetOnRewardClosedEarly(Action onClosedEarly)
+    {
+    }
 }

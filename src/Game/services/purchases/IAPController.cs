@@ -15,6 +15,14 @@ public class IAPController : _BaseController, IController, IEventStart
     public static long goldRewardWithAds = 400;
     public static long[] listGoldReward = { 1000, 3000, 5250, 8400, 10400, 15000 };
 
+    /// <summary>Real seconds the busy overlay waits for the store before it gives up on an answer.</summary>
+    public const float STORE_TIMEOUT_SECONDS = 20f;
+
+    public const string STORE_TIMEOUT_TEXT = "The store did not answer. Please try again later.";
+
+    private readonly Dictionary<string, BusyOverlay.Hold> m_PurchaseBusy = new();
+    private BusyOverlay.Hold m_RestoreBusy;
+
     public void LocateController() => Controllers.Add<IAPController>(this);
 
     public bool IsActive() => Node != null && Node.ActiveSelf;
@@ -80,7 +88,7 @@ public class IAPController : _BaseController, IController, IEventStart
 
     private void OnPurchaseDeferred(string productId)
     {
-        UI?.SetActiveLoading(false);
+        EndPurchaseBusy(productId);
         ShowNotice("Purchase pending: " + ProductTitle(productId) + " is added once the payment is approved.");
     }
 
@@ -107,10 +115,12 @@ public class IAPController : _BaseController, IController, IEventStart
 
     public void OnClickPurchaseProduct(string productId)
     {
-        UI?.SetActiveLoading(true);
+        // A second request for the same product replaces the first one's waiting answer at the store.
+        EndPurchaseBusy(productId);
+        m_PurchaseBusy[productId] = TakeBusy("purchase " + productId);
         Services.IAP.PurchaseProduct(productId, isSuccess =>
         {
-            UI?.SetActiveLoading(false);
+            EndPurchaseBusy(productId);
             Log.Info(string.Format("Purchase {0}: {1}", productId, isSuccess));
             if (!isSuccess) return;
             PurchaseProductSuccess(productId);
@@ -151,9 +161,31 @@ public class IAPController : _BaseController, IController, IEventStart
 
     public void Restore()
     {
+        m_RestoreBusy?.Release();
+        m_RestoreBusy = TakeBusy("restore");
         Services.IAP.RestorePurchase(new Dictionary<string, System.Action<bool>>
         {
             { NO_ADS, isRestored => { if (isRestored) BuyNoAds(); } },
-        }, isDone => ShowNotice(isDone ? "Restore finished." : "Restore is not available right now."));
+        }, isDone =>
+        {
+            m_RestoreBusy?.Release();
+            m_RestoreBusy = null;
+            ShowNotice(isDone ? "Restore finished." : "Restore is not available right now.");
+        });
+    }
+
+    /// <summary>
+    /// The overlay for one wait on the store. It comes down with the store's answer (bought, failed, cancelled,
+    /// pending, restore done) or, when none comes, after <see cref="STORE_TIMEOUT_SECONDS"/> of real time that
+    /// the store's own dialog was not asking the player.
+    /// </summary>
+    private BusyOverlay.Hold TakeBusy(string owner) =>
+        UI?.busy?.Take(owner, STORE_TIMEOUT_SECONDS, () => ShowNotice(STORE_TIMEOUT_TEXT), IsStoreAsking);
+
+    private static bool IsStoreAsking() => Services?.platform?.storePresenter?.IsShowing ?? false;
+
+    private void EndPurchaseBusy(string productId)
+    {
+        if (m_PurchaseBusy.Remove(productId, out var hold)) hold?.Release();
     }
 }

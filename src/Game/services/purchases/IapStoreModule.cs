@@ -139,6 +139,17 @@ public partial class IapStoreModule : IInAppPurchaseService, IStoreListener
             FailPurchase(requestedId, "The purchase could not be verified.");
             return;
         }
+        // A purchase the player is waiting for is answered first, even while the map of an earlier restore names
+        // the same product (otherwise a buy after a restore would be granted as a restore and never answered).
+        if (purchaseCallbacks.ContainsKey(requestedId) && !IsGranted(product.transactionID))
+        {
+            m_LogSuccess2?.Invoke(id);
+            MarkGranted(product.transactionID);
+            PurchaseProductResult(requestedId, true);
+            dataService.Save();
+            store.ConfirmPendingPurchase(product);
+            return;
+        }
         // A restore hands back what the store says is owned; giving back a non-consumable twice changes nothing.
         if (restoreCallbacks != null && restoreCallbacks.TryGetValue(id, out var restore))
         {
@@ -152,15 +163,6 @@ public partial class IapStoreModule : IInAppPurchaseService, IStoreListener
         if (IsGranted(product.transactionID))
         {
             // Granted before a restart cut the confirmation short: finish it, grant nothing.
-            store.ConfirmPendingPurchase(product);
-            return;
-        }
-        if (purchaseCallbacks.ContainsKey(requestedId))
-        {
-            m_LogSuccess2?.Invoke(id);
-            MarkGranted(product.transactionID);
-            PurchaseProductResult(requestedId, true);
-            dataService.Save();
             store.ConfirmPendingPurchase(product);
             return;
         }

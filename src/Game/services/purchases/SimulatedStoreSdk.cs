@@ -2,13 +2,15 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Morvane.Engine.Logging;
+using System.Text.Json;
 
 /// <summary>
 /// The desktop's store: a purchasing SDK of our own that charges nothing. Every purchase is confirmed by the
 /// player in a dialog that says so (or, with no dialog attached, answered by <see cref="headlessOutcome"/>).
 /// Its ledger of transactions is kept in a data store like a real store's server: a paid transaction that the
 /// game has not confirmed is replayed at the next start, and a payment left waiting for approval is approved
-/// by then, so a restart in the middle of a purchase never loses nor doubles it.
+/// by then, so a restart in the middle of a purchase never loses nor doubles it. Each entry is sealed like a
+/// secure value, so a hand-added or damaged transaction is kept aside and grants nothing.
 /// </summary>
 public class SimulatedStoreSdk : IStoreSdk
 {
@@ -201,14 +203,82 @@ public class SimulatedStoreSdk : IStoreSdk
     private static string Receipt(StoreProduct product, string transactionId) =>
         "{\"Store\":\"SimulatedStore\",\"TransactionID\":\"" + transactionId + "\",\"Payload\":\"" + product.id + "\"}";
 
-    private Ledger Data => m_Ledger ??= Store.GetObject<Ledger>(LEDGER_KEY, null) ?? new Ledger();
+    private Ledger Data => m_Ledger ??= LoadLedger();
 
     private IDataService Store => ledgerStore ??= new PlayerPrefsModule(new JsonDotNetModule());
 
+    /// <summary>Where the game records what it was granted; read only to move a ledger of the unsealed kind over.</summary>
+    public IDataService purchaseFlags;
+
+    private IDataService PurchaseFlags => purchaseFlags ??= new SecurePlayerPrefsModule(new JsonDotNetModule());
+
+    /// <summary>Stored entries that were damaged or forged, as they were found; they grant nothing.</summary>
+    public IReadOnlyList<string> KeptAside => Data.keptAside;
+
     private void SaveLedger()
     {
-        Store.SetObject(LEDGER_KEY, Data);
+        var stored = new StoredLedger { keptAside = Data.keptAside };
+        foreach (var t in Data.transactions) stored.entries.Add(SecurityPlayerPrefs.Seal(TransactionJson(t)));
+        Store.SetObject(LEDGER_KEY, stored);
         Store.Save();
+    }
+
+    // Every entry is sealed on its own, so a damaged or hand-written one costs only itself: it is kept aside as it
+    // was found and grants nothing. A ledger from before the seals is moved over once: a confirmed transaction the
+    // game's own secure record shows as granted is sealed as it is; the rest (a confirmed one the game never granted,
+    // a payment still open) cannot be told from a forgery and is kept aside.
+    private Ledger LoadLedger()
+    {
+        var ledger = new Ledger();
+        var stored = Store.GetObject<StoredLedger>(LEDGER_KEY, null);
+        if (stored == null) return ledger;
+        ledger.keptAside.AddRange(stored.keptAside ?? new List<string>());
+        foreach (var entry in stored.entries ?? new List<string>())
+        {
+            var json = SecurityPlayerPrefs.TryUnseal(entry, out var problem);
+            var t = json == null ? null : ReadTransaction(json);
+            if (t == null || ledger.transactions.Exists(x => x.transactionId == t.transactionId))
+            {
+                KeepAside(ledger, entry, problem ?? (t == null ? "not a transaction" : "a second copy of " + t.transactionId));
+                continue;
+            }
+            ledger.transactions.Add(t);
+        }
+        if (stored.transactions == null) return ledger;
+        foreach (var t in stored.transactions)
+        {
+            if (t == null) continue;
+            if (t.state == TransactionState.Confirmed && PurchaseFlags.GetBool(t.productId, false) &&
+                !ledger.transactions.Exists(x => x.transactionId == t.transactionId))
+                ledger.transactions.Add(t);
+            else
+                KeepAside(ledger, TransactionJson(t), "an unsealed entry the game has no record of granting");
+        }
+        // Written at once in the sealed form, so a later edit of the old list has nothing to add.
+        m_Ledger = ledger;
+        SaveLedger();
+        return ledger;
+    }
+
+    private static Transaction ReadTransaction(string json)
+    {
+        try
+        {
+            var t = JsonSerializer.Deserialize(json, JsonDotNetModule.TypeInfo<Transaction>(JsonDotNetModule.Compact));
+            return t != null && !string.IsNullOrEmpty(t.transactionId) ? t : null;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static string TransactionJson(Transaction t) => JsonSerializer.Serialize(t, JsonDotNetModule.TypeInfo<Transaction>(JsonDotNetModule.Compact));
+
+    private static void KeepAside(Ledger ledger, string entry, string problem)
+    {
+        Log.Warning("SimulatedStore: a ledger entry was damaged or forged (" + problem + "); it is kept aside and grants nothing");
+        if (!ledger.keptAside.Contains(entry)) ledger.keptAside.Add(entry);
     }
 
     /// <summary>Where a transaction stands at the store.</summary>
@@ -228,10 +298,22 @@ public class SimulatedStoreSdk : IStoreSdk
         public TransactionState state;
     }
 
-    /// <summary>Every transaction of this player, as saved.</summary>
-    [Serializable]
+    /// <summary>Every transaction of this player, as read from the sealed entries.</summary>
     public class Ledger
     {
         public List<Transaction> transactions = new();
+        public List<string> keptAside = new();
+    }
+
+    /// <summary>
+    /// The ledger as saved: each transaction's JSON sealed and encrypted like a secure value, and the entries kept
+    /// aside. <c>transactions</c> is the unsealed list of the first version, read once to move it over.
+    /// </summary>
+    [Serializable]
+    public class StoredLedger
+    {
+        public List<Transaction> transactions;
+        public List<string> entries = new();
+        public List<string> keptAside = new();
     }
 }

@@ -21,6 +21,9 @@ public class JsonDotNetModule : IJsonService
     public JsonDotNetModule(IJsonTypeInfoResolver extra) =>
         m_Options = Options(JsonTypeInfoResolver.Combine(StoredJsonContext.Default, extra));
 
+    /// <summary>The stored records' settings, on one line.</summary>
+    internal static JsonSerializerOptions Compact => s_Stored;
+
     /// <summary>The stored records' settings, indented for a file a person may read.</summary>
     internal static JsonSerializerOptions Indented { get; } = new(s_Stored) { WriteIndented = true };
 

@@ -86,10 +86,32 @@ public static class SecurityPlayerPrefs
         return aes;
     }
 
-    public static void SetSecurityValue(string key, string value)
+    public static void SetSecurityValue(string key, string value) => PlayerPrefs.SetString(EntryName(key), Seal(value));
+
+    /// <summary>The stored text of a secure value: <paramref name="value"/> and its MD5, encrypted.</summary>
+    public static string Seal(string value)
     {
         value ??= "";
-        PlayerPrefs.SetString(EntryName(key), Encrypt(value + MakeHash(value)));
+        return Encrypt(value + MakeHash(value));
+    }
+
+    /// <summary>
+    /// The value sealed in <paramref name="stored"/> by <see cref="Seal"/>; null, with the reason in
+    /// <paramref name="problem"/>, when the text was edited, damaged or is not ours.
+    /// </summary>
+    public static string TryUnseal(string stored, out string problem)
+    {
+        var plain = TryDecrypt(stored ?? "", out problem);
+        if (plain == null) return null;
+        if (plain.Length < _hashLen)
+        {
+            problem = "shorter than its seal";
+            return null;
+        }
+        var value = plain.Substring(0, plain.Length - _hashLen);
+        if (MakeHash(value) == plain.Substring(plain.Length - _hashLen)) return value;
+        problem = "its seal does not match";
+        return null;
     }
 
     /// <summary>The value stored under <paramref name="key"/>, or the empty string when it is missing or not intact.</summary>
@@ -97,18 +119,8 @@ public static class SecurityPlayerPrefs
     {
         var stored = PlayerPrefs.GetString(EntryName(key), null);
         if (string.IsNullOrEmpty(stored)) return "";
-        var plain = TryDecrypt(stored, out var problem);
-        if (plain != null && plain.Length < _hashLen)
-        {
-            problem = "shorter than its seal";
-        }
-        else if (plain != null)
-        {
-            var value = plain.Substring(0, plain.Length - _hashLen);
-            var seal = plain.Substring(plain.Length - _hashLen);
-            if (MakeHash(value) == seal) return value;
-            problem = "its seal does not match";
-        }
+        var value = TryUnseal(stored, out var problem);
+        if (value != null) return value;
         var copy = KeepAside(key);
         Log.Warning("Secure value of \"" + key + "\" was edited or damaged (" + problem + ") and is treated as absent; kept aside as entry " + copy);
         return "";

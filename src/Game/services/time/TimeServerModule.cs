@@ -31,6 +31,20 @@ public class TimeServerModule : ITimeServer
     public float m_LastRequestTime;
     public float m_TimeDelayRequest;
 
+    /// <summary>No true answer reads earlier than this (the day the build was made, UTC).</summary>
+    public DateTime m_EarliestTime = ApplicationInfo.BuildDate;
+
+    /// <summary>The device's local clock, which the getters fall back on and a first answer is checked against.</summary>
+    public Func<DateTime> m_DeviceClock = static () => LocalClock.Now;
+
+    /// <summary>How far an answer may lie from what is expected (the device clock, or the last trusted answer moved on).</summary>
+    public static readonly TimeSpan MAX_CLOCK_GAP = TimeSpan.FromDays(1);
+
+    // The last answer that passed the checks and when (seconds since start) it came: later answers are checked
+    // against it rather than against a device clock that may be wrong.
+    private DateTime? m_TrustedNow;
+    private float m_TrustedAt;
+
     public TimeServerModule(Component runner, IJsonService json, IWebRequester web = null)
     {
         m_Runner = runner;
@@ -48,9 +62,9 @@ public class TimeServerModule : ITimeServer
 
     public bool IsHaveTimeNow() => m_IsHaveServerResult;
 
-    public DateTime GetTimeNowToLocal() => m_IsHaveServerResult ? m_NowToLocal : LocalClock.Now;
+    public DateTime GetTimeNowToLocal() => m_IsHaveServerResult ? m_NowToLocal : m_DeviceClock();
 
-    public DateTime GetTimeNow() => m_IsHaveServerResult ? m_Now : LocalClock.Now.ToUniversalTime();
+    public DateTime GetTimeNow() => m_IsHaveServerResult ? m_Now : m_DeviceClock().ToUniversalTime();
 
     public void RequestTimeAuto(float delayTime, Action<bool> callback)
     {
@@ -108,12 +122,41 @@ public class TimeServerModule : ITimeServer
             Log.Info("error to long");
             return false;
         }
-        m_Now = DateTime.UnixEpoch.AddSeconds(seconds);
+        var answer = DateTime.UnixEpoch.AddSeconds(seconds);
+        var doubt = Doubt(answer);
+        if (doubt != null)
+        {
+            // Stored, it would count retention days from a moment that never was.
+            Log.Warning("Server time ignored: " + doubt);
+            return false;
+        }
+        m_Now = answer;
         m_NowToLocal = m_Now.ToLocalTime();
+        m_TrustedNow = m_Now;
+        m_TrustedAt = SecondsSinceStart();
         Log.Info("Time Server now:" + m_Now);
         Log.Info("Time Server to Local now:" + m_NowToLocal);
         m_IsHaveServerResult = true;
         return true;
+    }
+
+    /// <summary>
+    /// Why <paramref name="answer"/> (UTC) cannot be the time, or null when it can: before the build was made, or more
+    /// than <see cref="MAX_CLOCK_GAP"/> from the last trusted answer moved on by the time since (the device clock when
+    /// there is none yet).
+    /// </summary>
+    public string Doubt(DateTime answer)
+    {
+        var text = answer.ToString("u", CultureInfo.InvariantCulture);
+        if (answer < m_EarliestTime)
+            return $"{text} is before this build was made ({m_EarliestTime.ToString("u", CultureInfo.InvariantCulture)})";
+        var expected = m_TrustedNow is { } trusted
+            ? LocalClock.AddBounded(trusted, SecondsSinceStart() - m_TrustedAt)
+            : m_DeviceClock().ToUniversalTime();
+        var gap = answer > expected ? answer - expected : expected - answer;
+        if (gap <= MAX_CLOCK_GAP) return null;
+        var against = m_TrustedNow != null ? "the last server time" : "the device clock";
+        return $"{text} is more than a day from {against} ({expected.ToString("u", CultureInfo.InvariantCulture)})";
     }
 
     private void Report(Action<bool> callback, bool result)

@@ -13,7 +13,7 @@ namespace Zorlek;
 /// simulates for <see cref="timeSplash"/> seconds after each splash and is drawn off screen into
 /// <see cref="texture"/>, which the tube layers show.
 /// </summary>
-public class DynamicWater2D : BaseBehaviour
+public class DynamicWater2D : BaseBehaviour, IUpdate
 {
     /// <summary>Seconds a splash effect copy stays before it is destroyed.</summary>
     public const float SPLASH_EFFECT_SECONDS = 2f;
@@ -140,7 +140,7 @@ public class DynamicWater2D : BaseBehaviour
     /// <summary>True while the simulation runs.</summary>
     public bool IsSimulating => timer > 0f;
 
-    protected override void Update()
+    public void Update()
     {
         if (World.Input.IsKeyPressed(Key.Space))
             Splash(new Vector2(xPos, 0f), splashAmount * collisionVelocityFactor, radius);

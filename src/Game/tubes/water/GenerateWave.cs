@@ -13,7 +13,7 @@ namespace Zorlek;
 /// <c>bound.top − waveHeight</c> and <c>bound.top</c>. The fills animate <see cref="waveHeight"/> down to 0.
 /// Drawn off screen into <see cref="texture"/>.
 /// </summary>
-public class GenerateWave : BaseBehaviour
+public class GenerateWave : BaseBehaviour, IUpdate
 {
     /// <summary>Period of the noise in both inputs; inputs are wrapped into it to keep float precision.</summary>
     private const double NOISE_PERIOD = 256.0;
@@ -84,7 +84,7 @@ public class GenerateWave : BaseBehaviour
         texture = m_View?.Texture ?? texture;
     }
 
-    protected override void Update() => ApplyWave(World.Time.Time);
+    public void Update() => ApplyWave(World.Time.Time);
 
     /// <summary>Moves every top to its noise height at game time <paramref name="time"/> (seconds) and uploads them.</summary>
     public void ApplyWave(double time)

@@ -91,6 +91,92 @@ public class IapStoreModuleTests : StorageTestBase
         Assert.Empty(third.OpenTransactions);
     }
 
+    private SimulatedStoreSdk.StoredLedger StoredLedger => _plain.GetObject<SimulatedStoreSdk.StoredLedger>(SimulatedStoreSdk.LEDGER_KEY, null);
+
+    private void StoreLedger(SimulatedStoreSdk.StoredLedger ledger) => _plain.SetObject(SimulatedStoreSdk.LEDGER_KEY, ledger);
+
+    [Theory]
+    [InlineData("a hand-written entry")]
+    [InlineData("a damaged entry")]
+    [InlineData("a second copy of an open entry")]
+    [InlineData("an unsealed transaction added to the list")]
+    [InlineData("an unsealed confirmed transaction added to the list")]
+    public void A_forged_or_damaged_ledger_entry_is_kept_aside_and_grants_nothing(string forgery)
+    {
+        // One payment left waiting for approval: the next launch grants it once.
+        Launch(NewStore(StorePurchaseOutcome.Pending)).PurchaseProduct(PACK, _ => { });
+        var ledger = StoredLedger;
+        var open = Assert.Single(ledger.entries);
+        const string FORGED = "com.kelvra.morvane.gold.pack.6";
+        var expected = new[] { PACK };
+        switch (forgery)
+        {
+            case "a hand-written entry":
+                ledger.entries.Add("{\"transactionId\":\"sim-mine\",\"productId\":\"" + FORGED + "\",\"state\":1}");
+                break;
+            case "a damaged entry":
+                ledger.entries[0] = open[..10] + (open[10] == 'A' ? 'B' : 'A') + open[11..];
+                expected = [];
+                break;
+            case "a second copy of an open entry":
+                ledger.entries.Add(open);
+                break;
+            case "an unsealed transaction added to the list":
+                ledger.transactions = [new SimulatedStoreSdk.Transaction { transactionId = "sim-mine", productId = FORGED, state = SimulatedStoreSdk.TransactionState.Purchased }];
+                break;
+            default:
+                ledger.transactions = [new SimulatedStoreSdk.Transaction { transactionId = "sim-mine", productId = IAPController.NO_ADS, state = SimulatedStoreSdk.TransactionState.Confirmed }];
+                break;
+        }
+        StoreLedger(ledger);
+
+        var store = NewStore();
+        var module = Launch(store);
+        var restored = new List<string>();
+        module.RestorePurchase(new Dictionary<string, Action<bool>> { [IAPController.NO_ADS] = ok => restored.Add("no-ads " + ok) }, null);
+
+        Assert.Equal(expected, _granted);
+        Assert.Empty(restored);
+        Assert.False(_secure.GetBool(FORGED, false));
+        Assert.Single(store.KeptAside);
+        Assert.Empty(store.OpenTransactions);
+        // Kept aside for good: the next launch neither grants it nor keeps it twice.
+        var again = NewStore();
+        Launch(again);
+        Assert.Equal(expected, _granted);
+        Assert.Single(again.KeptAside);
+        Assert.Null(StoredLedger.transactions);
+    }
+
+    [Fact]
+    public void A_ledger_of_the_first_format_moves_over_keeping_what_the_game_granted_and_nothing_it_did_not()
+    {
+        // Written by the first version: a no-ads and a gold pack the game granted (it holds their flags), and three
+        // entries it has no record of granting (hand-added, or a payment cut short by a crash: they cannot be told apart).
+        var golden = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "services", "purchases", "data", "ledger-first-format.json"));
+        PlayerPrefs.SetString(SimulatedStoreSdk.LEDGER_KEY, golden);
+        _secure.SetBool(IAPController.NO_ADS, true);
+        _secure.SetBool(PACK, true);
+
+        var store = NewStore();
+        var module = Launch(store);
+
+        Assert.Empty(_granted);
+        Assert.Empty(store.OpenTransactions);
+        Assert.Equal(3, store.KeptAside.Count);
+        var stored = StoredLedger;
+        Assert.Null(stored.transactions);
+        Assert.Equal(2, stored.entries.Count);
+        Assert.DoesNotContain("sim-", string.Concat(stored.entries)); // sealed and encrypted
+
+        // The moved no-ads is still owned at the store (the game's flag lost, as by a reinstall of its record).
+        _secure.SetBool(IAPController.NO_ADS, false);
+        var restored = new List<string>();
+        Launch(NewStore()).RestorePurchase(new Dictionary<string, Action<bool>> { [IAPController.NO_ADS] = ok => restored.Add("no-ads " + ok) }, null);
+        Assert.Equal(new[] { "no-ads True" }, restored);
+        Assert.Empty(_granted);
+    }
+
     [Fact]
     public void A_pending_payment_approved_while_playing_answers_the_waiting_purchase()
     {

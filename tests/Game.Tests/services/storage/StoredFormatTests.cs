@@ -44,7 +44,7 @@ public class StoredFormatTests
         var service = _json.FromJson<ServiceData>(Golden("service-1.0.0.json"));
         Assert.Equal((true, false, true, TimeCheckType.Mix), (service.isNoAds, service.isNoAdsReward, service.isInterFallbackForReward, service.timeCheckType));
 
-        var ledger = _json.FromJson<SimulatedStoreSdk.Ledger>(Golden("ledger-1.0.0.json"));
+        var ledger = _json.FromJson<SimulatedStoreSdk.StoredLedger>(Golden("ledger-1.0.0.json"));
         Assert.Equal(
             new[] { ("sim-1", IAPController.NO_ADS, SimulatedStoreSdk.TransactionState.Confirmed), ("sim-2", IAPController.PACKAGE_GOLD_TEMP + "1", SimulatedStoreSdk.TransactionState.Deferred) },
             ledger.transactions.Select(t => (t.transactionId, t.productId, t.state)));
