@@ -1,3 +1,5 @@
+using System.Numerics;
+using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
 namespace Zorlek;
@@ -10,6 +12,22 @@ public partial class GameController : ICursorBoard
     public Button CursorTargetAt(int index) => m_ListTubeActive[index].tubeBtn;
 
     public Button CursorLiftedTarget => m_TubeOut?.tubeBtn;
+
+    public Vector2 CursorViewOffset(Button target)
+    {
+        foreach (var tube in m_ListTubeActive)
+        {
+            if (tube.tubeBtn != target || tube.tubeSlot == null) continue;
+            return Centre(tube.Node.Rect) - Centre(tube.tubeSlot);
+        }
+        return Vector2.Zero;
+    }
+
+    private static Vector2 Centre(RectTransform rect)
+    {
+        var (x, y, w, h) = rect.LocalRect;
+        return rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
+    }
 
     public bool RestartAsksFirst => Game.isHaveLive && UI?.GroupPopup?.PopupLive != null;
 }

@@ -81,6 +81,7 @@ public partial class GameController
         PlayPendingInput();
         ReadKeyboard();
         ReadClickOnTable();
+        ReportBoardAtRest();
         if (!World.Input.PointerDown) return;
         var gameplay = UI?.gamePlayUIGroup;
         gameplay?.handRestart?.SetActive(false);

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.UI;
 
@@ -56,14 +55,13 @@ public partial class GameController
         if (input.IsKeyPressed(KEY_ADD_TUBE)) PressIfReachable(gameplay.adsOneTubeBtn);
     }
 
-    /// <summary>Presses <paramref name="button"/> when a tap on its centre would reach it.</summary>
+    /// <summary>
+    /// Presses <paramref name="button"/> when a tap on its centre would reach it: a key goes where a click would, so a
+    /// tube key reaches the tube's place on the board and joins the same queue of taps, whatever the tube is doing.
+    /// </summary>
     private void PressIfReachable(Button button)
     {
-        if (button == null || !UIInputSystem.CanTap(button)) return;
-        var (x, y, w, h) = button.Rect.LocalRect;
-        var centre = button.Rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
-        if (UIInputSystem.TappableButton(UIInputSystem.Raycast(World, centre)) != button) return;
-        button.Invoke();
+        if (UIInputSystem.IsReachable(World, button)) button.Invoke();
     }
 
     /// <summary>True while a win screen is up; <paramref name="next"/> is its next button.</summary>

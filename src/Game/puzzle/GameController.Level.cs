@@ -51,6 +51,8 @@ public partial class GameController
         var tubes = PoolTubes;
         var numberTube = m_LevelData.numberTube;
         m_Board = new Board();
+        // A new board is reported once it stands.
+        m_IsBoardBusy = true;
         m_Variant = ChooseVariant();
         var lineUp = GetLineUpTube(numberTube);
         if (tubes != null)

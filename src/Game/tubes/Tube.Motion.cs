@@ -104,6 +104,7 @@ public partial class Tube
         if (!applies) return;
         var (tubeScale, streamScale) = ScaleForTubeCount(game.currentLevel?.numberTube ?? 0);
         Rect.LocalScale = new Vector2(tubeScale);
+        if (tubeSlot != null) tubeSlot.LocalScale = Rect.LocalScale;
         if (waterStream != null) waterStream.Rect.LocalScale = new Vector2(streamScale);
     }
 

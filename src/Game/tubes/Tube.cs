@@ -56,6 +56,13 @@ public partial class Tube : BaseBehaviour
     public Image waterStream;
     public Image waterStreamFade;
     public Button tubeBtn;
+
+    /// <summary>
+    /// The tube's place on the board, which holds its tap target: it stays where the tube stands while the view
+    /// lifts, flies over another tube and pours, so a click, a key or a controller press always reaches the tube
+    /// standing there, and a tube flying by never takes a click meant for the one below it.
+    /// </summary>
+    public RectTransform tubeSlot;
     public RectTransform topTubePos;
     public Image bubbleMaskImage;
     public RawImage bubbleRawImage;
@@ -189,7 +196,17 @@ public partial class Tube : BaseBehaviour
     public void SetUndoData(TubeUndoData tubeData) =>
         Init(m_MaxLiquidPerTube, liquidHeight, m_ColorData, tubeData.colors, null, m_DynamicWaterIn, m_AnimData, m_Id);
 
-    public void SetAnchorPos(Vector2 anchorPos) => Rect.AnchoredPosition = anchorPos;
+    /// <summary>Places the tube (at <see cref="DEFAULT_PIVOT"/>) and its slot on the board.</summary>
+    public void SetAnchorPos(Vector2 anchorPos)
+    {
+        Rect.AnchoredPosition = anchorPos;
+        if (tubeSlot != null) tubeSlot.AnchoredPosition = anchorPos;
+    }
+
+    // The slot is the tube's place on the board: it is there exactly while the tube is.
+    protected override void OnEnable() => tubeSlot?.Node.SetActive(true);
+
+    protected override void OnDisable() => tubeSlot?.Node.SetActive(false);
 
     /// <summary>The pour rule asked of what this tube shows.</summary>
     public bool IsCanTakeLiquid(int liquidColorId) => Board.CanTake(m_ListColorId, liquidColorId);
@@ -312,6 +329,7 @@ public partial class Tube : BaseBehaviour
         m_InStreamSource = map.Remap(m_InStreamSource);
         m_InStreamFlow = null;
         tubeBtn = map.Remap(tubeBtn);
+        tubeSlot = map.Remap(tubeSlot);
         topTubePos = map.Remap(topTubePos);
         bubbleMaskImage = map.Remap(bubbleMaskImage);
         bubbleRawImage = map.Remap(bubbleRawImage);

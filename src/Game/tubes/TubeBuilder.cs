@@ -8,8 +8,9 @@ namespace Zorlek;
 
 /// <summary>
 /// Builds the node subtree of one tube view. Draw order, back to front: pedestals, the masked liquid (second
-/// fill layer, layers, bubbles, pour particles), the inflow of a stream poured in, the glass, the seals, the
-/// streams poured out and the tap target.
+/// fill layer, layers, bubbles, pour particles), the inflow of a stream poured in, the glass, the seals and the
+/// streams poured out; beside it, the tube's slot on the board with the tap target, which stays in place while
+/// the view moves.
 /// Geometry follows the tube art: a 136 × 520 rectangle with the inner bottom 12 units above its lower edge
 /// and the mouth 24 units below its upper edge.
 /// </summary>
@@ -153,11 +154,19 @@ public static class TubeBuilder
         tube.waterStreamFade.Sprite = LiquidArt.Stream;
         fade.SetActive(false);
 
-        var button = Child(root, "TubeBtn", new Vector2(0f, -BUTTON_EXTRA_HEIGHT / 2f), new Vector2(WIDTH, HEIGHT + BUTTON_EXTRA_HEIGHT));
+        // The tap target stands in the tube's place beside the view, not in it: it does not move with the tube.
+        var slot = parent.CreateChild(name + "Slot");
+        slot.Rect.Anchor = new Vector2(0.5f, 0.5f);
+        slot.Rect.Pivot = Tube.DEFAULT_PIVOT;
+        slot.Rect.SizeDelta = rect.SizeDelta;
+        tube.tubeSlot = slot.Rect;
+        var button = Child(slot, "TubeBtn", new Vector2(0f, -BUTTON_EXTRA_HEIGHT / 2f), new Vector2(WIDTH, HEIGHT + BUTTON_EXTRA_HEIGHT));
         var hit = button.AddComponent<Image>();
         hit.Color = Color.Clear;
         tube.tubeBtn = button.AddComponent<Button>();
         tube.tubeBtn.PressedScale = 1f;
+        // Shown by the tube when it is enabled, so a tube put away before its first frame leaves no slot behind.
+        slot.SetActive(false);
 
         root.AddComponent(tube);
         return tube;

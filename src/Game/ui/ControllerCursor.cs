@@ -190,7 +190,7 @@ public partial class ControllerCursor : Component, IUpdate
         var (x, y, w, h) = Target.Rect.LocalRect;
         var a = Target.Rect.LocalToWorldPoint(new Vector2(x, y));
         var b = Target.Rect.LocalToWorldPoint(new Vector2(x + w, y + h));
-        var centre = (a + b) / 2;
+        var centre = (a + b) / 2 + (board?.CursorViewOffset(Target) ?? Vector2.Zero);
         var size = Vector2.Abs(b - a) + new Vector2(RING_PADDING * 2);
         var rect = ring.Rect;
         if (m_Snap)

@@ -12,6 +12,12 @@ public interface ICursorBoard
     /// <summary>Tap target of the lifted tube (tapping it puts it down), or null when none is lifted.</summary>
     Button CursorLiftedTarget { get; }
 
+    /// <summary>
+    /// How far, in canvas units, the tube whose tap target is <paramref name="target"/> stands off its place on the
+    /// board (lifted, flying, pouring), so the ring frames the tube the player sees; zero for anything else.
+    /// </summary>
+    System.Numerics.Vector2 CursorViewOffset(Button target);
+
     /// <summary>True when the restart button asks its own question (the lives panel), so Start need not ask first.</summary>
     bool RestartAsksFirst { get; }
 }

@@ -144,6 +144,11 @@ public class LevelCommandLineTests
         Assert.StartsWith("{\"seed\":0,\"hint\":\"quick\",\"solvable\":true,\"moves\":[[", lines[0]);
         Assert.Contains("verified 3 levels at 3 colours", stderr);
 
+        // Seed 1 at 13 colours: the quick search gives up and the complete one finds the answer.
+        (code, stdout, _) = Run("verify", "1", "1", "13");
+        Assert.Equal(0, code);
+        Assert.StartsWith("{\"seed\":1,\"hint\":\"complete\",\"solvable\":true,\"moves\":[[", stdout);
+
         // Seed 132 at 13 colours has no solution from its start: proved, listed with no moves, exit 1.
         (code, stdout, stderr) = Run("verify", "132", "132", "13");
         Assert.Equal(VerifyCommand.SomeUnsolved, code);

@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.UI;
@@ -50,6 +51,92 @@ public class GameControllerQuickInputTests : GameControllerSceneBase
         Assert.Equal(3, GameState.countMove);
         Assert.Null(Controller.m_TubeOut);
         Assert.Equal(0, Controller.PendingInputCount);
+    }
+
+    public enum InputKind { Click, Key }
+
+    public static TheoryData<GameControllerPourTests.Variant, InputKind, int> VariantsAndInputs()
+    {
+        var data = new TheoryData<GameControllerPourTests.Variant, InputKind, int>();
+        foreach (var variant in new[] { GameControllerPourTests.Variant.Plain, GameControllerPourTests.Variant.Multi, GameControllerPourTests.Variant.WaterBall })
+        foreach (var kind in new[] { InputKind.Click, InputKind.Key })
+        foreach (var gap in new[] { 4, 12, 24 })
+            data.Add(variant, kind, gap);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(VariantsAndInputs))]
+    public void Quick_clicks_and_keys_on_the_tubes_places_play_every_move_whatever_the_tubes_are_doing(GameControllerPourTests.Variant variant, InputKind kind, int gapFrames)
+    {
+        StartVariant(variant, dynamicSpeed: false);
+        SetBoard(new[] { 0 }, new[] { 0, 1 }, new[] { 1, 1, 1 }, new[] { 2 }, new[] { 2, 3 }, new[] { 3, 3, 3 });
+        // Where each tube stands, seen before anything moves: a player clicks there while the tubes lift, fly and pour.
+        var places = Tubes.Select(t =>
+        {
+            var (x, y, w, h) = t.Node.Rect.LocalRect;
+            return t.Node.Rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
+        }).ToArray();
+        // Tube 1 pours into 0, then pours again into 2 while it is still flying back, then 4 into 3.
+        foreach (var tube in new[] { 1, 0, 1, 2, 4, 3 })
+        {
+            if (kind == InputKind.Click) Host.TapAt(places[tube]);
+            else Host.PressKey(GameController.TUBE_KEYS[tube]);
+            Host.Step(gapFrames);
+        }
+        WaitIdle();
+
+        Assert.Equal(new[] { new[] { 0, 0 }, new int[0], new[] { 1, 1, 1, 1 }, new[] { 2, 2 }, new[] { 3 }, new[] { 3, 3, 3 } }, Board());
+        Assert.Equal(3, GameState.countMove);
+        Assert.Null(Controller.m_TubeOut);
+        Assert.Equal(0, Controller.PendingInputCount);
+    }
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Multi, 0.3f, 0.9f)]
+    [InlineData(GameControllerPourTests.Variant.Multi, 0.2f, 0.5f)]
+    [InlineData(GameControllerPourTests.Variant.Plain, 0.3f, 0.9f)]
+    [InlineData(GameControllerPourTests.Variant.Plain, 0.2f, 0.5f)]
+    public void Number_keys_typed_at_a_quick_pace_play_every_move_and_leave_nothing_lifted(GameControllerPourTests.Variant variant, float afterFirst, float afterSecond)
+    {
+        StartVariant(variant, dynamicSpeed: false);
+        // Tubes top first; each pair of keys is one legal move, several while a pour still crosses the board.
+        SetBoard(new[] { 0, 1, 2, 1 }, new[] { 0, 1, 3, 2 }, new[] { 0, 2, 3, 3 }, new[] { 1, 0, 2, 3 }, new int[0], new int[0]);
+        var keys = new[] { 1, 5, 2, 5, 3, 5, 4, 6, 4, 5, 1, 6, 2, 6, 3, 4 };
+        for (var i = 0; i < keys.Length; i++)
+        {
+            Host.PressKey(GameController.TUBE_KEYS[keys[i] - 1]);
+            Host.StepSeconds(i % 2 == 0 ? afterFirst : afterSecond);
+        }
+        WaitIdle();
+
+        Assert.Equal(new[] { new[] { 2, 1 }, new[] { 3, 2 }, new[] { 3, 3 }, new[] { 2, 2, 3 }, new[] { 0, 0, 0, 0 }, new[] { 1, 1, 1 } }, Board());
+        Assert.Equal(8, GameState.countMove);
+        Assert.Null(Controller.m_TubeOut);
+    }
+
+    [Theory]
+    [InlineData(GameControllerPourTests.Variant.Plain)]
+    [InlineData(GameControllerPourTests.Variant.Multi)]
+    [InlineData(GameControllerPourTests.Variant.WaterBall)]
+    public void A_player_many_moves_ahead_of_the_pours_loses_none_of_them(GameControllerPourTests.Variant variant)
+    {
+        StartVariant(variant, dynamicSpeed: false);
+        // Each move pours back what the one before poured, so every move waits for the previous pour to end.
+        SetBoard(new[] { 0 }, new int[0], new[] { 1, 1, 1, 1 });
+        const int moves = 15;
+        for (var i = 0; i < moves; i++)
+        {
+            Host.PressKey(GameController.TUBE_KEYS[i % 2]);
+            Host.Step(2);
+            Host.PressKey(GameController.TUBE_KEYS[(i + 1) % 2]);
+            Host.Step(2);
+        }
+        WaitIdle(60);
+
+        Assert.Equal(new[] { new int[0], new[] { 0 }, new[] { 1, 1, 1, 1 } }, Board());
+        Assert.Equal(moves, GameState.countMove);
+        Assert.Null(Controller.m_TubeOut);
     }
 
     [Theory]

@@ -9,8 +9,12 @@ namespace Zorlek;
 /// </summary>
 public partial class GameController
 {
-    /// <summary>Most inputs kept waiting: three quick moves and an undo, with room to spare.</summary>
-    public const int MAX_PENDING_INPUT = 8;
+    /// <summary>
+    /// Most inputs kept waiting. A quick player runs many moves ahead of pours that wait on one another (each move
+    /// takes a tube the previous one is still pouring from or into), so the bound is only against a runaway source
+    /// of input, far above what a hand can type ahead.
+    /// </summary>
+    public const int MAX_PENDING_INPUT = 128;
 
     private readonly struct PendingInput
     {

@@ -22,7 +22,7 @@ public class LevelSlideSceneTests : GameControllerSceneBase
         {
             Assert.True(t.Node.IsChildOf(field.curLevelTube.Node));
             Assert.True(t.m_Liquids.All(l => l.Node.IsChildOf(t.Node)));
-            Assert.True(t.tubeBtn.Node.IsChildOf(t.Node));
+            Assert.True(t.tubeBtn.Node.IsChildOf(field.curLevelTube.Node));
         });
 
         Tap(0);

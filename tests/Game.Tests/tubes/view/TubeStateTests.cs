@@ -151,7 +151,7 @@ public class TubeStateTests : TubeFixture
         copy.Init(4, LAYER, Colors, new[] { 3, 3, 3 }, null, null, Anim, 7);
         copy.HighLightTube(false);
 
-        var parts = new Morvane.Engine.Scene.Component[] { copy.tubeImage, copy.tubeImage.tube, copy.maskImage, copy.tubeBtn, copy.waterStream };
+        var parts = new Morvane.Engine.Scene.Component[] { copy.tubeImage, copy.tubeImage.tube, copy.maskImage, copy.waterStream };
         Assert.All(parts, p => Assert.True(p.Node.IsChildOf(copyNode)));
         Assert.All(copy.m_Liquids, l => Assert.True(l.Node.IsChildOf(copyNode)));
         Assert.True(copy.m_TubeTopLeft.Node.IsChildOf(copyNode));
