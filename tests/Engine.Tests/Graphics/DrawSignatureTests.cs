@@ -105,6 +105,168 @@ public class DrawSignatureTests
         }
     }
 
+    /// <summary>
+    /// Values the renderer reads that no public setter of a drawn component reaches: a sprite's own rect and
+    /// border, the texture behind it, mesh buffers other than positions and colours, a button held down, a shown
+    /// target's clear colour and a texture camera nested below the root.
+    /// </summary>
+    [Fact]
+    public void Drawn_values_behind_the_components_change_the_signature_and_a_plain_frame_keeps_it()
+    {
+        var host = new HeadlessHost();
+        var world = host.World;
+        var texture = new Texture2D(8, 8);
+        var image = world.CreateNode("Image").AddComponent(new Image { Sprite = new Sprite(texture, 0, 0, 4, 4) });
+        var mesh = world.CreateNode("Mesh").AddComponent(new Mesh2D { Texture = texture });
+        mesh.Resize(3, 3);
+        var buttonNode = world.CreateNode("Button");
+        buttonNode.Rect.SizeDelta = new Vector2(200, 100);
+        buttonNode.Rect.AnchoredPosition = new Vector2(300, 300); // clear of the other nodes
+        buttonNode.AddComponent(new Image());
+        var button = buttonNode.AddComponent(new Button());
+        var shown = new RenderTexture(16, 16);
+        var surface = world.CreateNode("Holder").CreateChild("Surface");
+        surface.AddComponent(new Camera { TargetTexture = shown });
+        var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
+        wave.Resize(3, 3);
+        world.CreateNode("Layer").AddComponent(new RawImage { RenderTexture = shown });
+        var unfed = new RenderTexture(16, 16);
+        world.CreateNode("Blank").AddComponent(new RawImage { RenderTexture = unfed });
+        host.Step();
+        var signature = new DrawSignature();
+
+        var changes = new (string what, Action change)[]
+        {
+            ("a sprite's x", () => image.Sprite = new Sprite(texture, 1, 0, 4, 4)),
+            ("a sprite's y", () => image.Sprite = new Sprite(texture, 1, 1, 4, 4)),
+            ("a sprite's width", () => image.Sprite = new Sprite(texture, 1, 1, 5, 4)),
+            ("a sprite's height", () => image.Sprite = new Sprite(texture, 1, 1, 5, 5)),
+            ("a sprite's border", () => image.Sprite.Border = new Vector4(1, 1, 1, 1)),
+            ("another texture of the same size and revision", () => image.Sprite = new Sprite(new Texture2D(8, 8), 1, 1, 5, 5) { Border = new Vector4(1, 1, 1, 1) }),
+            ("a texture's smoothing", () => texture.Smooth = false),
+            ("a mesh's uvs", () => mesh.Uvs[1] = new Vector2(1, 0)),
+            ("a mesh's indices", () => mesh.Indices[2] = 1),
+            ("a button held down", () => host.PointerDown(ButtonCentre(button))),
+            ("a button let go", host.PointerUp),
+            ("a texture camera below the root", () => wave.Vertices[0] = new Vector2(3, 3)),
+            ("a shown target's clear colour", () => unfed.ClearColor = Color.Black),
+        };
+        foreach (var (what, change) in changes)
+        {
+            host.Step();
+            var before = signature.Of(world);
+            host.Step();
+            Assert.True(before == signature.Of(world), $"a plain frame changed the signature before {what}");
+            change();
+            host.Step();
+            Assert.True(before != signature.Of(world), $"{what} did not change the signature");
+        }
+    }
+
+    [Fact]
+    public void The_tree_shape_counts_where_a_groups_alpha_covers_a_child_and_not_a_sibling()
+    {
+        var host = new HeadlessHost();
+        var group = host.World.CreateNode("Group");
+        group.AddComponent(new CanvasGroup { Alpha = 0.5f });
+        var child = group.CreateChild("Child");
+        child.AddComponent(new Image());
+        foreach (var node in new[] { group, child })
+        {
+            // Both cover their parent, so the child sits at the same place under the group or beside it.
+            node.Rect.AnchorMin = Vector2.Zero;
+            node.Rect.AnchorMax = Vector2.One;
+            node.Rect.SizeDelta = Vector2.Zero;
+        }
+        host.Step();
+        var signature = new DrawSignature();
+        var before = signature.Of(host.World);
+
+        child.SetParent(null);
+        host.Step();
+
+        Assert.Equal(new[] { group, child }, host.World.Roots);
+        Assert.NotEqual(before, signature.Of(host.World));
+    }
+
+    [Fact]
+    public void The_canvas_size_counts_even_with_nothing_drawn_on_it()
+    {
+        var host = new HeadlessHost();
+        host.Step();
+        var signature = new DrawSignature();
+        var before = signature.Of(host.World);
+
+        host.World.CanvasSize += new Vector2(100, 50);
+
+        Assert.NotEqual(before, signature.Of(host.World));
+    }
+
+    private static Vector2 ButtonCentre(Button button)
+    {
+        var (x, y, w, h) = button.Rect.LocalRect;
+        return button.Rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
+    }
+
+    /// <summary>A chain of surfaces, each showing the next one's target, of <paramref name="length"/> links.</summary>
+    private static void SurfaceChain(World world, Node shownFrom, int length, string name)
+    {
+        var parent = shownFrom;
+        for (var i = 0; i < length; i++)
+        {
+            var target = new RenderTexture(8, 8);
+            parent.CreateChild($"{name}Shows{i}").AddComponent(new RawImage { RenderTexture = target });
+            var surface = world.CreateNode($"{name}Surface{i}");
+            surface.AddComponent(new Camera { TargetTexture = target });
+            parent = surface;
+        }
+    }
+
+    [Theory]
+    [InlineData(4, 1, true)]
+    [InlineData(5, 1, false)]
+    [InlineData(1, 5, true)]  // side by side, each one deep: the depth is given back after each
+    [InlineData(4, 3, true)]
+    public void Surfaces_showing_surfaces_are_followed_four_deep_and_no_deeper(int depth, int sideBySide, bool followed)
+    {
+        var host = new HeadlessHost();
+        var root = host.World.CreateNode("Root");
+        for (var i = 0; i < sideBySide; i++) SurfaceChain(host.World, root, depth, $"c{i}");
+        host.Step();
+        Assert.Equal(followed, new DrawSignature().Of(host.World) != null);
+    }
+
+    [Fact]
+    public void A_surface_that_shows_itself_is_not_followed_and_does_not_overflow()
+    {
+        var host = new HeadlessHost();
+        var target = new RenderTexture(8, 8);
+        var surface = host.World.CreateNode("Mirror");
+        surface.AddComponent(new Camera { TargetTexture = target });
+        surface.CreateChild("Self").AddComponent(new RawImage { RenderTexture = target });
+        host.World.CreateNode("Shown").AddComponent(new RawImage { RenderTexture = target });
+        host.Step();
+        Assert.Null(new DrawSignature().Of(host.World));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_drawable_of_an_unknown_kind_below_the_root_or_in_a_shown_surface_cannot_be_followed(bool inSurface)
+    {
+        var host = new HeadlessHost();
+        var parent = host.World.CreateNode("Parent");
+        if (inSurface)
+        {
+            var target = new RenderTexture(8, 8);
+            host.World.CreateNode("Shown").AddComponent(new RawImage { RenderTexture = target });
+            parent.AddComponent(new Camera { TargetTexture = target });
+        }
+        parent.CreateChild("Child").CreateChild("Odd").AddComponent(new OddGraphic());
+        host.Step();
+        Assert.Null(new DrawSignature().Of(host.World));
+    }
+
     [Fact]
     public void Hidden_subtrees_and_unshown_texture_cameras_change_nothing_until_they_show()
     {
@@ -130,6 +292,14 @@ public class DrawSignatureTests
 
         shown.RenderTexture = target;
         before = signature.Of(world);
+        Assert.Equal(before, signature.Of(world));
+        var other = world.CreateNode("OtherSurface");
+        other.AddComponent(new Camera { TargetTexture = new RenderTexture(16, 16) });
+        var otherWave = other.CreateChild("Wave").AddComponent(new Mesh2D());
+        otherWave.Resize(3, 3);
+        before = signature.Of(world);
+        otherWave.Vertices[0] = new Vector2(3, 3);
+        Assert.Equal(before, signature.Of(world));
         wave.Vertices[0] = new Vector2(4, 4);
         Assert.NotEqual(before, signature.Of(world));
     }
@@ -165,16 +335,22 @@ public class DrawSignatureTests
         public void OnGui(Gui.Gui gui) => gui.Label(new GuiRect(10, 10, 300, 40), Text);
     }
 
-    [Fact]
-    public void A_drawable_of_an_unknown_kind_cannot_be_followed()
+    [Theory]
+    [InlineData(typeof(OddGraphic), false)]
+    [InlineData(typeof(Behaviour), true)] // draws nothing, so it adds nothing
+    public void A_drawable_of_an_unknown_kind_cannot_be_followed_and_a_behaviour_can(Type kind, bool followed)
     {
         var host = new HeadlessHost();
-        host.World.CreateNode("Odd").AddComponent(new OddGraphic());
+        host.World.CreateNode("Odd").AddComponent((Component)Activator.CreateInstance(kind)!);
         host.Step();
-        Assert.Null(new DrawSignature().Of(host.World));
+        Assert.Equal(followed, new DrawSignature().Of(host.World) != null);
     }
 
     private sealed class OddGraphic : Graphic
+    {
+    }
+
+    private sealed class Behaviour : Component
     {
     }
 

@@ -9,7 +9,10 @@ public class EconomySceneTests : GameControllerSceneBase
 {
     private static readonly DateTime Now = new(2026, 5, 1, 12, 0, 0);
 
-    public EconomySceneTests() => LocalClock.Source = () => Now;
+    /// <summary>The clock the countdowns read; starts at <see cref="Now"/>, moved by the tests that need time to pass.</summary>
+    private DateTime _clock = Now;
+
+    public EconomySceneTests() => LocalClock.Source = () => _clock;
 
     public override void Dispose()
     {
@@ -158,6 +161,8 @@ public class EconomySceneTests : GameControllerSceneBase
         Host.Step(1);
         Assert.Equal((5, 1000L - live.GetCoinRefill()), (live.liveAmount, Player.money));
         Assert.Equal(LivePopupShowType.FullLive, LivePopup.ShowType);
+        // The counter on the main screen shows the refill at once, not at the next countdown tick.
+        Assert.Equal(("5", LiveBarUI.FULL_TEXT), (Scene.UI.liveBarUI.txtLive.Value, Scene.UI.liveBarUI.txtCountdown.Value));
     }
 
     [Fact]
@@ -197,6 +202,61 @@ public class EconomySceneTests : GameControllerSceneBase
         Assert.Equal(5, live.liveAmount);
         Assert.Equal(LiveBarUI.FULL_TEXT, Scene.UI.liveBarUI.txtCountdown.Value);
         Assert.Equal(Now.AddSeconds(-1), live.countDownLive.timeDone);
+    }
+
+    [Fact]
+    public void A_life_back_below_full_restarts_a_whole_period_shown_on_the_bar_and_the_popup()
+    {
+        StartLives();
+        var live = Player.liveData;
+        var period = live.LiveConfig().countdownTime;
+        live.liveAmount = 2;
+        live.countDownLive.timeDone = _clock.AddSeconds(-1);
+        Controller.OnLiveBarClick();
+        var countdown = Controllers.Get<CountdownController>();
+        var bar = Scene.UI.liveBarUI;
+
+        countdown.CountOneSec();
+        Assert.Equal(3, live.liveAmount);
+        Assert.Equal(_clock.AddSeconds(period), live.countDownLive.timeDone);
+        Assert.Equal(("3", "3"), (bar.txtLive.Value, LivePopup.txtLive.Value));
+        var full = TimeSpan.FromSeconds(period).ToString(@"mm\:ss");
+        Assert.Equal((full, full), (bar.txtCountdown.Value, LivePopup.txtCountdown.Value));
+
+        // A second later: no second life, the countdown one second on.
+        _clock = _clock.AddSeconds(1);
+        countdown.CountOneSec();
+        Assert.Equal(3, live.liveAmount);
+        var next = TimeSpan.FromSeconds(period - 1).ToString(@"mm\:ss");
+        Assert.Equal((next, next), (bar.txtCountdown.Value, LivePopup.txtCountdown.Value));
+    }
+
+    [Fact]
+    public void Infinite_lives_run_their_whole_time_counting_on_bar_and_popup_and_end_without_opening_the_popup()
+    {
+        StartLives();
+        var live = Player.liveData;
+        var period = live.LiveConfig().countdownInfiniteTime;
+        live.liveAmount = 1;
+        live.SetInfinite(true);
+        Assert.Equal(live.LiveConfig().maxLive, live.liveAmount);
+        var countdown = Controllers.Get<CountdownController>();
+        var bar = Scene.UI.liveBarUI;
+        Controller.OnLiveBarClick();
+
+        _clock = _clock.AddSeconds(period - 1);
+        countdown.CountOneSec();
+        Assert.True(live.isInfinite);
+        Assert.Equal(("00:01", "00:01"), (bar.txtCountdown.Value, LivePopup.txtCountdown.Value));
+        Assert.True(bar.infiniteIcon.ActiveSelf);
+
+        LivePopup.Hide();
+        _clock = _clock.AddSeconds(1);
+        countdown.CountOneSec();
+
+        Assert.False(live.isInfinite);
+        Assert.False(LivePopup.IsShowing);
+        Assert.False(bar.infiniteIcon.ActiveSelf);
     }
 
     [Fact]

@@ -90,6 +90,43 @@ public class KilledGameWindowTests : StorageTestBase
         }
     }
 
+    // Level 10 with the shop: the shop button, its Gold tab, a tile of the tab, then the store dialog's Buy, in a
+    // 540x960 window (canvas pixels are twice the window's).
+    private static string[] BuyFromTheGoldTab(string tile) => new[]
+    {
+        "--level", "10", "--consent", "accepted", "--set", "isHaveShop=true", "--set", "isHaveShopGold=true", "--windowed", "540x960",
+        "--click", "20:964,150", "--click", "50:780,496", "--click", "80:" + tile, "--click", "110:540,1016",
+    };
+
+    [WindowTheory]
+    [InlineData("540,720", 3000L, false)] // the 3000-gold pack
+    [InlineData("540,1260", 0L, true)]    // no ads
+    public void A_kill_right_after_a_purchase_keeps_it_and_the_next_launch_grants_it_no_second_time(string tile, long gold, bool noAds)
+    {
+        var folder = Directory.CreateTempSubdirectory("morvane-kill-").FullName;
+        try
+        {
+            using (var game = GameProcess.Start(new[] { "screenshot", Path.Combine(folder, "never.png"), "--data", folder, "--frames", "100000" }.Concat(BuyFromTheGoldTab(tile))))
+            {
+                var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
+                var paid = GameProcess.Poll(() => File.Exists(file) && ReadBack(folder).Record is { } r && r.money == gold && r.isNoAds == noAds, 30_000);
+                game.Process.Kill();
+                game.Process.WaitForExit();
+                Assert.True(paid, "the purchase never reached the disk while the game ran; stderr:\n" + game.Stderr);
+            }
+
+            // The store still knows the payment: the next launch confirms it and gives nothing more.
+            using (var next = GameProcess.Start(new[] { "screenshot", Path.Combine(folder, "next.png"), "--data", folder, "--level", "10", "--consent", "accepted", "--windowed", "540x960", "--frames", "30" }))
+                Assert.True(next.WaitForExit() == 0, next.Stderr);
+            var (record, warnings) = ReadBack(folder);
+            Assert.Equal((gold, noAds, 0), (record.money, record.isNoAds, warnings));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private sealed class CollectingSink : ILogSink
     {
         private int _warnings;

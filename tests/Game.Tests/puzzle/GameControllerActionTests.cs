@@ -448,13 +448,17 @@ public class GameControllerActionTests : GameControllerSceneBase
     }
 
     [Theory]
-    [InlineData(false, GameController.HintResult.OfferAddTube, "Can't Solve, hint add more tube")]
-    [InlineData(true, GameController.HintResult.OfferRetart, "Can't solve, restart level")]
-    public void A_hint_without_a_solution_offers_the_extra_tube_or_a_restart(bool extraTube, GameController.HintResult offer,
+    [InlineData(false, false, GameController.HintResult.OfferAddTube, "Can't Solve, hint add more tube")]
+    [InlineData(false, true, GameController.HintResult.OfferRetart, "Can't solve, restart level")]
+    // Three layers of one colour and five of the other: proved from the colour counts before any search.
+    [InlineData(true, false, GameController.HintResult.OfferAddTube, "Can't Solve, hint add more tube")]
+    [InlineData(true, true, GameController.HintResult.OfferRetart, "Can't solve, restart level")]
+    public void A_hint_without_a_solution_offers_the_extra_tube_or_a_restart(bool byCounts, bool extraTube, GameController.HintResult offer,
         string log)
     {
         Start();
-        SetBoard(new[] { 0, 1, 0, 1 }, new[] { 1, 0, 1, 0 });
+        if (byCounts) SetBoard(new[] { 0, 1, 1, 1 }, new[] { 1 }, new[] { 0, 0 }, new[] { 1 });
+        else SetBoard(new[] { 0, 1, 0, 1 }, new[] { 1, 0, 1, 0 });
         Player.isAddOneTube = extraTube;
         // Inline, so the proof is in before the hint's wait runs out, however slowly the machine starts a thread.
         Controller.Solver.isSearchInline = true;
@@ -467,6 +471,8 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(GameController.HINT_NO_SOLUTION_TEXT, Scene.UI.GroupInValidMove.content.Value);
         Assert.Equal(0, done);
         Assert.Equal(1, CountLogged(LogLevel.Info, log));
+        Assert.Equal(byCounts ? 1 : 0, CountLogged(LogLevel.Info, "No solution: some colour does not fill whole tubes"));
+        Assert.True(Controller.Solver.IsProvedUnsolvable);
         Assert.False(IsOverlayShown);
         Assert.False(Scene.UI.loading.ActiveSelf);
     }

@@ -136,6 +136,33 @@ public class GameSceneTests : UiSceneTestBase
         Assert.Equal(2, journal.Count(j => j == "probe " + EventList.GamePlay.RESET_CONFIG));
         Assert.Equal(0, scene.ABTest.RunningVariant);
         Assert.Same(ui.gamePlayUIGroupOld, ui.gamePlayUIGroup);
+
+    }
+
+    [Fact]
+    public void A_variant_chosen_in_the_developer_menu_is_written_out_at_once_and_kept_by_the_next_launch()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "morvane-tests", Guid.NewGuid().ToString("N"));
+        var file = Path.Combine(dir, "preferences.txt");
+        try
+        {
+            PlayerPrefs.Store = new Morvane.Engine.Storage.FilePreferenceStore(file);
+            var (_, scene) = Launch(variant: 0);
+            scene.ABTest.ChangeRunningVariant(7);
+
+            // Killed, not quit: the next launch reads only what is on disk, and draws no variant of its own.
+            PlayerPrefs.Store = new Morvane.Engine.Storage.FilePreferenceStore(file);
+            EngineRandom.SetSeed(1); // a new installation with this seed would draw the control
+            Launch(variant: null);
+
+            Assert.Equal(7, PlayerPrefs.GetInt(ServicesContent.RUNNING_AB_KEY, -1));
+            Assert.Equal(7, _BaseController.Game.abVersion);
+            Assert.True(_BaseController.Game.isLiquidSortMainUI);
+        }
+        finally
+        {
+            if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -65,6 +65,44 @@ public class ABTestTests : StorageTestBase
         Assert.Equal(broken == "sum" ? 0 : 1, _module.GetValue("ab_board", 0));
     }
 
+    public static TheoryData<string, string, Action<ABTestConfig>> Misconfigured => new()
+    {
+        { "empty key", "AB Key name is empty", t => t.KeyName = " " },
+        { "empty label", "AB event name is empty:ab_board", t => t.ListEventsAB[1] = "" },
+        { "duplicate label", "AB Duplicate event name:ab_board", t => t.ListEventsAB[2] = t.ListEventsAB[0] },
+        { "more weights than labels", "AB Event array and ratio array are not same size:ab_board", t => t.ListRandomRatio = new[] { 1, 1, 1, 1 } },
+        { "fewer weights than labels", "AB Event array and ratio array are not same size:ab_board", t => t.ListRandomRatio = new[] { 1, 1 } },
+        { "no weights", "AB Sum ratio = 0:ab_board", t => t.ListRandomRatio = Array.Empty<int>() },
+        { "no labels", "AB Event array and ratio array are not same size:ab_board", t => t.ListEventsAB = Array.Empty<string>() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Misconfigured))]
+    public void A_misconfigured_experiment_assigns_nothing_and_says_why(string what, string error, Action<ABTestConfig> breakIt)
+    {
+        var test = Test(force: 1);
+        breakIt(test);
+
+        _module.SetUpTest(test, 1, isNewInstall: true, _reported.Add);
+
+        Assert.True(_reported.Count == 0, what);
+        Assert.Empty(Store.Keys);
+        Assert.False(_module.IsActive(test.KeyName));
+        Assert.Equal(-1, _module.GetValue(test.KeyName, -1));
+        Assert.Contains(Logged, l => l.Level == Morvane.Engine.Logging.LogLevel.Error && l.Message == error);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(3)]
+    public void A_forced_value_past_the_labels_reports_no_label(int force)
+    {
+        _module.SetUpTest(Test(force: force), 1, isNewInstall: true, _reported.Add);
+
+        Assert.Empty(_reported);
+        Assert.Contains(Logged, l => l.Message == "AB Force value out of range:ab_board");
+    }
+
     [Theory]
     [InlineData(0, 3, false, false, 1)]
     [InlineData(1, 4, true, false, 1)]

@@ -75,16 +75,130 @@ public class HttpWebRequesterTests : StorageTestBase
     }
 
     [Theory]
-    [InlineData("http://example.com/helper/get_time_utc")]
-    [InlineData("file:///etc/passwd")]
-    [InlineData("not an address")]
-    public void Plain_http_goes_only_to_this_machine_and_other_schemes_nowhere(string url)
+    [InlineData(4096, false)]
+    [InlineData(4097, true)]
+    public void A_body_exactly_at_the_cap_is_read_and_one_byte_more_is_not(int length, bool capped)
+    {
+        var body = new string('y', length);
+        _server.OnText("/sized", body);
+        _server.On("/sized-chunked", async c =>
+        {
+            c.Response.SendChunked = true;
+            // In pieces, so the cap is met across reads.
+            for (var sent = 0; sent < length; sent += 1000)
+                await c.Response.OutputStream.WriteAsync(System.Text.Encoding.UTF8.GetBytes(body.Substring(sent, Math.Min(1000, length - sent))));
+            c.Response.Close();
+        });
+        using var web = Requester(cap: 4096);
+        foreach (var path in new[] { "/sized", "/sized-chunked" })
+        {
+            var result = Get(web, _server.BaseUrl + path);
+            Assert.Equal((capped, capped ? "" : body), (result.isError, result.body));
+        }
+    }
+
+    [Theory]
+    [InlineData(200, null, false, "body")]
+    [InlineData(299, "/fine", false, "body")]  // not a redirect: the answer stands
+    [InlineData(300, "/fine", false, "arrived")]
+    [InlineData(399, "/fine", false, "arrived")]
+    [InlineData(300, null, true, "body")]      // a redirect with nowhere to go is an error answer
+    [InlineData(400, "/fine", true, "body")]
+    public void Statuses_at_the_edges_of_success_and_redirect(int status, string location, bool isError, string body)
+    {
+        _server.On("/edge", async c =>
+        {
+            if (location != null) c.Response.RedirectLocation = location;
+            await LoopbackHttpServer.Reply(c, "body", status);
+        });
+        _server.OnText("/fine", "arrived");
+        using var web = Requester();
+        var result = Get(web, _server.BaseUrl + "/edge");
+        Assert.Equal((isError, body), (result.isError, result.body));
+        if (body == "body") Assert.Equal(status, result.status);
+    }
+
+    [Theory]
+    [InlineData(HttpWebRequester.MAX_REDIRECTS, false)]
+    [InlineData(HttpWebRequester.MAX_REDIRECTS + 1, true)]
+    public void Redirects_are_followed_up_to_the_cap_and_no_further(int hops, bool refused)
+    {
+        for (var i = 0; i < hops; i++)
+        {
+            var next = i + 1 < hops ? "/hop" + (i + 1) : "/fine";
+            _server.On("/hop" + i, c => Redirect(c, next));
+        }
+        _server.OnText("/fine", "arrived");
+        using var web = Requester();
+        var result = Get(web, _server.BaseUrl + "/hop0");
+        if (refused) Assert.Equal((true, "Too many redirects", 302L), (result.isError, result.error, result.status));
+        else Assert.Equal((false, "arrived"), (result.isError, result.body));
+        Assert.DoesNotContain(refused ? "/fine" : "/hop" + hops, _server.RawTargets);
+    }
+
+    [Fact]
+    public void A_redirect_loop_ends_at_the_cap()
+    {
+        _server.On("/loop", c => Redirect(c, "/loop"));
+        using var web = Requester();
+        var result = Get(web, _server.BaseUrl + "/loop");
+        Assert.Equal((true, "Too many redirects"), (result.isError, result.error));
+        Assert.Equal(HttpWebRequester.MAX_REDIRECTS + 1, _server.RawTargets.Count);
+    }
+
+    private static Task Redirect(HttpListenerContext c, string location)
+    {
+        c.Response.StatusCode = 302;
+        c.Response.RedirectLocation = location;
+        c.Response.Close();
+        return Task.CompletedTask;
+    }
+
+    [Fact]
+    public async Task A_refused_address_is_answered_at_once_and_never_sent()
+    {
+        // 0.0.0.0 is not this machine's loopback name, yet a connection to it lands on a loopback listener.
+        var listener = new System.Net.Sockets.TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        try
+        {
+            var port = ((IPEndPoint)listener.LocalEndpoint).Port;
+            var accepted = listener.AcceptSocketAsync();
+            using var web = Requester();
+            var answers = new List<WebResult>();
+
+            web.Get($"http://0.0.0.0:{port}/helper/get_time_utc", r => { lock (answers) answers.Add(r); });
+
+            var answer = Assert.Single(answers);
+            Assert.StartsWith("Refused address", answer.error);
+            Assert.NotSame(accepted, await Task.WhenAny(accepted, Task.Delay(500))); // the refused request must not reach the network
+            Assert.Single(answers);
+        }
+        finally
+        {
+            listener.Stop();
+        }
+    }
+
+    [Theory]
+    [InlineData("http://example.com/helper/get_time_utc", "Refused address (only https, or http to this machine): http://example.com")]
+    [InlineData("file:///etc/passwd", "Refused address (only https, or http to this machine): file://")]
+    [InlineData("not an address", "Invalid address: not an address")]
+    public void Plain_http_goes_only_to_this_machine_and_other_schemes_nowhere(string url, string error)
     {
         using var web = Requester();
         var result = Get(web, url);
-        Assert.True(result.isError);
+        Assert.Equal((true, error), (result.isError, result.error));
         Assert.Empty(_server.RawTargets);
     }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(-1, 1)]
+    [InlineData(1, 0)]
+    [InlineData(1, -1)]
+    public void A_requester_needs_a_positive_time_out_and_body_cap(double seconds, long cap) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HttpWebRequester(TimeSpan.FromSeconds(seconds), cap));
 
     public static TheoryData<string, int, string> TimeAnswers => new()
     {

@@ -21,11 +21,16 @@ public class IAPControllerTests : ServicesTestBase
         StartAndLoadAds();
     }
 
-    [Fact]
-    public void Buying_no_ads_switches_ads_off_for_the_player_and_the_services_and_reports_it()
+    [Theory]
+    [InlineData(false, new string[0])]
+    [InlineData(true, new[] { "gold 400" })] // with hint skills on, no ads comes with gold to spend on them
+    public void Buying_no_ads_switches_ads_off_for_the_player_and_the_services_and_reports_it(bool hintSkills, string[] gold)
     {
         Start();
+        Pool.Get<global::Game>().isHaveHintUseImmediately = hintSkills;
         _iap.ClickBuyNoAds();
+
+        Assert.Equal(gold, Journal.Where(j => j.StartsWith("gold ", StringComparison.Ordinal)));
 
         Assert.True(Pool.Get<PlayerSecret>().isNoAds);
         Assert.True(Services.ServiceData.isNoAds);

@@ -179,4 +179,18 @@ public class CompleteSearchTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void The_whole_hint_proves_a_board_by_its_colour_counts_before_searching(bool wholeRun, bool smallBudget)
+    {
+        // Colour 0 has three layers and colour 1 five: no pour can put them into whole tubes.
+        var board = Board(new[] { 0, 1, 1, 1 }, new[] { 1 }, new[] { 0, 0 }, new[] { 1 });
+
+        var hint = new HintSearch { pourWholeRun = wholeRun, budgetSeconds = smallBudget ? 0.001f : 600 }.Solve(board);
+
+        Assert.Equal((HintSearchKind.None, 0, false, 0L), (hint.kind, hint.moves.Count, hint.solvable, hint.states));
+    }
 }

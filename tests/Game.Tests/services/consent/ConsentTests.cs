@@ -98,13 +98,17 @@ public class ConsentTests : StorageTestBase
     public void Without_an_app_id_the_sdk_is_not_started_and_the_player_accepts_on_the_panel()
     {
         Build(setUp: (_, config) => config.ApplovinConfig.ios.appID = "  ");
-        _host.Step(2);
+        // Well past the SDK's start-up time: it would have come up by now had it been asked.
+        _host.StepSeconds(4 * Sdk.initDelaySeconds);
 
         Assert.True(IsPanelShown);
         Assert.False(Sdk.IsInitialized);
+        Assert.Equal("", Sdk.SdkKey);
         Assert.Equal(1, CountLogged(LogLevel.Error, ApplovinConsentModule.NO_APP_ID_ERROR));
         _host.Tap(Gate.btnAccept);
         Assert.True(_scene.Bus.IsBuilt);
+        _host.StepSeconds(4 * Sdk.initDelaySeconds);
+        Assert.False(Sdk.IsInitialized);
     }
 
     [Fact]

@@ -39,16 +39,23 @@ public class IapStoreModuleTests : StorageTestBase
     /// <summary>One launch of the game's store: a fresh module over the same stored data, connected, with the game's grant handler.</summary>
     private IapStoreModule Launch(IStoreSdk store, IReceiptVerifyService receipts = null, IapConfig config = null, bool isAndroid = false)
     {
-        var module = new IapStoreModule(config ?? new IapConfig { products = ServicesContent.Catalogue() }, _secure,
-            receipts ?? new ReceiptMock(), store, isAndroid);
-        module.onPurchaseFailed = (id, sentence) => _told.Add(id + ": " + sentence);
-        module.onPurchaseDeferred = id => _told.Add(id + ": pending");
-        module.ConnectInit(() => _told.Add("ready"));
+        var module = Connect(store, receipts, config, isAndroid);
         module.SetUnclaimedPurchaseHandler(id =>
         {
             _granted.Add(id);
             return true;
         });
+        return module;
+    }
+
+    /// <summary>The module of one launch connected to its store, before the game hands in its grant handler.</summary>
+    private IapStoreModule Connect(IStoreSdk store, IReceiptVerifyService receipts = null, IapConfig config = null, bool isAndroid = false)
+    {
+        var module = new IapStoreModule(config ?? new IapConfig { products = ServicesContent.Catalogue() }, _secure,
+            receipts ?? new ReceiptMock(), store, isAndroid);
+        module.onPurchaseFailed = (id, sentence) => _told.Add(id + ": " + sentence);
+        module.onPurchaseDeferred = id => _told.Add(id + ": pending");
+        module.ConnectInit(() => _told.Add("ready"));
         return module;
     }
 
@@ -175,6 +182,58 @@ public class IapStoreModuleTests : StorageTestBase
         Launch(NewStore()).RestorePurchase(new Dictionary<string, Action<bool>> { [IAPController.NO_ADS] = ok => restored.Add("no-ads " + ok) }, null);
         Assert.Equal(new[] { "no-ads True" }, restored);
         Assert.Empty(_granted);
+    }
+
+    [Fact]
+    public void A_pending_payment_granted_at_launch_and_cut_off_before_the_confirmation_is_granted_once()
+    {
+        Launch(NewStore(StorePurchaseOutcome.Pending)).PurchaseProduct(PACK, _ => { });
+
+        // Granted at the next launch, which stops before the store hears of it.
+        Launch(new LostConfirmations { inner = NewStore() });
+        Assert.Equal(new[] { PACK }, _granted);
+
+        var third = NewStore();
+        Launch(third);
+        Assert.Equal(new[] { PACK }, _granted);
+        Assert.Empty(third.OpenTransactions);
+    }
+
+    [Fact]
+    public void A_product_the_game_does_not_grant_stays_open_at_the_store_for_a_later_launch()
+    {
+        Launch(NewStore(StorePurchaseOutcome.Pending)).PurchaseProduct(PACK, _ => { });
+        Connect(NewStore()).SetUnclaimedPurchaseHandler(_ => false);
+
+        var next = NewStore();
+        Launch(next);
+
+        Assert.Equal(new[] { PACK }, _granted);
+        Assert.Empty(next.OpenTransactions);
+    }
+
+    [Fact]
+    public void Purchases_delivered_before_the_game_hands_in_its_grant_handler_wait_for_it_in_order()
+    {
+        var first = NewStore(StorePurchaseOutcome.Pending);
+        var module = Launch(first);
+        module.PurchaseProduct(PACK, _ => { });
+        module.PurchaseProduct(IAPController.NO_ADS, _ => { });
+        _granted.Clear();
+
+        var store = NewStore();
+        var late = Connect(store);
+        Assert.Empty(_granted);
+        Assert.Equal(2, store.OpenTransactions.Count);
+
+        late.SetUnclaimedPurchaseHandler(id =>
+        {
+            _granted.Add(id);
+            return true;
+        });
+
+        Assert.Equal(new[] { PACK, IAPController.NO_ADS }, _granted);
+        Assert.Empty(store.OpenTransactions);
     }
 
     [Fact]

@@ -3,23 +3,191 @@ using Zorlek;
 
 namespace Morvane.Game.Tests.Services.Purchases;
 
-/// <summary>A gold pack bought in the real scene, left pending, and the game restarted before the store confirms it.</summary>
+/// <summary>
+/// Purchases in the real scene: the store dialog's answers and the notices on screen, restores from the settings
+/// and the shop, and purchases left pending with the game restarted before the store confirms them.
+/// </summary>
 public class PurchaseRestartSceneTests : GameControllerSceneBase
 {
     private const string PACK = "com.kelvra.morvane.gold.pack.3";
 
-    private void Launch(StorePurchaseOutcome outcome) =>
-        Start(level: 10, beforeFirstFrame: scene => ((SimulatedStoreSdk)scene.Services.platform.storeSdk).headlessOutcome = outcome);
+    private SimulatedStoreSdk StoreSdk => (SimulatedStoreSdk)Scene.Services.platform.storeSdk;
+    private StoreDialogView Dialog => Scene.StoreView;
+    private string Notice => Host.World.GetService<NoticeStrip>().Text;
+
+    /// <summary>
+    /// Starts the game; purchases are answered with <paramref name="outcome"/>, or, with <paramref name="dialog"/>,
+    /// asked in the store dialog as a drawn window asks them, its results shown in the notice strip.
+    /// </summary>
+    private void Launch(StorePurchaseOutcome outcome, bool dialog = false, Action<SimulatedStoreSdk> store = null) =>
+        Start(level: 10, setUp: g => g.isHaveShop = true, beforeFirstFrame: scene =>
+        {
+            var sdk = (SimulatedStoreSdk)scene.Services.platform.storeSdk;
+            sdk.headlessOutcome = outcome;
+            store?.Invoke(sdk);
+            if (dialog) scene.Services.platform.AttachStorePresenter(scene.StoreView);
+        });
 
     /// <summary>Quits the running game (it saves) and starts it again on the same stored data.</summary>
-    private void Relaunch(StorePurchaseOutcome outcome = StorePurchaseOutcome.Success)
+    private void Relaunch(StorePurchaseOutcome outcome = StorePurchaseOutcome.Success, bool dialog = false)
     {
         Host.World.Quit();
+        ResetProcessState();
+        Launch(outcome, dialog);
+    }
+
+    private static void ResetProcessState()
+    {
         EventController.ResetForTests();
         Controllers.ResetForTests();
         Pool.ResetForTests();
         BaseBehaviour.ResetForTests();
-        Launch(outcome);
+    }
+
+    public enum Answer
+    {
+        Buy,
+        PayLater,
+        Decline,
+        Cancel,
+    }
+
+    [Theory]
+    [InlineData(Answer.Buy, 5250L, "")]
+    [InlineData(Answer.PayLater, 0L, "Purchase pending: Bag of Gold is added once the payment is approved.")]
+    [InlineData(Answer.Decline, 0L, "The purchase did not go through.")]
+    [InlineData(Answer.Cancel, 0L, "Purchase cancelled.")]
+    public void The_store_dialog_asks_first_and_each_answer_ends_as_its_button_says_on_screen(Answer answer, long gold, string notice)
+    {
+        Launch(StorePurchaseOutcome.Success, dialog: true);
+        Player.money = 100;
+        Controllers.Get<IAPController>().OnClickPurchaseProduct(PACK);
+        Host.Step(2);
+        Assert.True(Dialog.IsShowing);
+        Assert.Equal("Bag of Gold", Dialog.TitleText);
+        Assert.Equal(100, Player.money);
+
+        var button = answer switch
+        {
+            Answer.Buy => Dialog.BuyButton,
+            Answer.PayLater => Dialog.LaterButton,
+            Answer.Decline => Dialog.DeclineButton,
+            _ => Dialog.CancelButton,
+        };
+        Host.Tap(button);
+        Host.Step(2);
+
+        Assert.False(Dialog.IsShowing);
+        Assert.Equal(100 + gold, Player.money);
+        Assert.Equal(notice, Notice);
+        Assert.False(Scene.UI.loading.ActiveSelf);
+        Assert.Equal(answer == Answer.PayLater ? 1 : 0, StoreSdk.OpenTransactions.Count);
+    }
+
+    [Fact]
+    public void A_second_purchase_while_the_dialog_is_open_answers_the_first_as_cancelled()
+    {
+        Launch(StorePurchaseOutcome.Success, dialog: true);
+        Player.money = 100;
+        var iap = Controllers.Get<IAPController>();
+        iap.OnClickPurchaseProduct(PACK);
+        iap.OnClickPurchaseProduct(IAPController.NO_ADS);
+        Host.Step(2);
+        Assert.Equal(("Remove Ads", "Purchase cancelled."), (Dialog.TitleText, Notice));
+
+        Host.Tap(Dialog.BuyButton);
+        Host.Step(2);
+
+        Assert.True(Player.isNoAds);
+        Assert.Equal(100, Player.money);
+    }
+
+    public enum RestoreFrom
+    {
+        Settings,
+        Shop,
+    }
+
+    private void TapRestore(RestoreFrom from)
+    {
+        if (from == RestoreFrom.Settings)
+        {
+            var settings = Scene.UI.GroupPopup.PopupSetting;
+            settings.Show();
+            Host.Step(1);
+            Host.Tap(settings.ButtonRestore);
+        }
+        else
+        {
+            var shop = Scene.UI.GroupPopup.PopupShop;
+            shop.Show(ShopItemType.GoldPack);
+            Host.Step(1);
+            Host.Tap(shop.buttonRestorePurchase);
+        }
+        Host.Step(2);
+    }
+
+    [Theory]
+    [InlineData(RestoreFrom.Settings)]
+    [InlineData(RestoreFrom.Shop)]
+    public void Restore_gives_back_the_no_ads_the_store_remembers_and_says_so_on_screen(RestoreFrom from)
+    {
+        Launch(StorePurchaseOutcome.Success);
+        Controllers.Get<IAPController>().ClickBuyNoAds();
+        Controllers.Get<IAPController>().OnClickPurchaseProduct(PACK);
+        Host.Step(2);
+        Assert.True(Player.isNoAds);
+        Host.World.Quit();
+
+        // A reinstall: the game's own records are gone, the store's ledger is not.
+        foreach (var key in Store.Keys.Where(k => k != SimulatedStoreSdk.LEDGER_KEY).ToList()) PlayerPrefs.DeleteKey(key);
+        ResetProcessState();
+        Launch(StorePurchaseOutcome.Success, dialog: true);
+        Assert.False(Player.isNoAds);
+        var money = Player.money;
+
+        TapRestore(from);
+
+        Assert.True(Player.isNoAds);
+        Assert.True(Scene.Services.ServiceData.isNoAds);
+        Assert.Equal("Restore finished.", Notice);
+        // The gold pack was used up when it was bought: a restore gives no gold back.
+        Assert.Equal(money, Player.money);
+    }
+
+    [Theory]
+    [InlineData(RestoreFrom.Settings)]
+    [InlineData(RestoreFrom.Shop)]
+    public void Restore_without_a_store_says_it_is_not_available(RestoreFrom from)
+    {
+        Launch(StorePurchaseOutcome.Success, dialog: true, store: sdk => sdk.initializeFailure = "NoProductsAvailable");
+
+        TapRestore(from);
+
+        Assert.False(Player.isNoAds);
+        Assert.Equal("Restore is not available right now.", Notice);
+    }
+
+    [Fact]
+    public void A_pending_no_ads_is_switched_on_at_the_next_launch_once_with_its_notice_on_screen()
+    {
+        Launch(StorePurchaseOutcome.Pending);
+        Controllers.Get<IAPController>().ClickBuyNoAds();
+        Host.Step(2);
+        Assert.False(Player.isNoAds);
+
+        Relaunch(dialog: true);
+        Host.Step(2);
+        Assert.True(Player.isNoAds);
+        Assert.True(Scene.Services.ServiceData.isNoAds);
+        Assert.True(Scene.Services.DataSecure.GetBool(IAPController.NO_ADS, false));
+        Assert.Equal("Remove Ads added. Thank you!", Notice);
+        Assert.Empty(StoreSdk.OpenTransactions);
+
+        Relaunch(dialog: true);
+        Host.Step(2);
+        Assert.True(Player.isNoAds);
+        Assert.Equal("", Notice);
     }
 
     [Fact]
