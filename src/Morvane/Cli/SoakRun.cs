@@ -41,12 +41,16 @@ public sealed class SoakRun
     /// <summary>Every broken law seen, with the frame and session (empty for a sound run).</summary>
     public IReadOnlyList<string> Violations => _violations;
 
-    /// <summary>Plays for <paramref name="seconds"/> of wall time; <paramref name="progress"/> gets one line per session.</summary>
-    public static SoakRun Play(double seconds, int seed, TextWriter progress)
+    /// <summary>
+    /// Plays for <paramref name="seconds"/> of wall time, or until <paramref name="actions"/> actions were played if
+    /// that comes first (a count does as much on a busy machine as on an idle one); <paramref name="progress"/> gets
+    /// one line per session.
+    /// </summary>
+    public static SoakRun Play(double seconds, int seed, TextWriter progress, int actions = int.MaxValue)
     {
-        var run = new SoakRun(seed) { _progress = progress };
+        var run = new SoakRun(seed) { _progress = progress, _actionsLeft = actions };
         var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds && run._violations.Count == 0) run.PlaySession(clock, seconds);
+        while (clock.Elapsed.TotalSeconds < seconds && run._actionsLeft > 0 && run._violations.Count == 0) run.PlaySession(clock, seconds);
         run.Report(clock);
         return run;
     }
@@ -68,6 +72,7 @@ public sealed class SoakRun
 
     private TextWriter _progress;
     private double _lastReport;
+    private int _actionsLeft;
 
     private void Report(Stopwatch clock)
     {
@@ -116,8 +121,9 @@ public sealed class SoakRun
             _host.Step(3);
             _wasWinShown = false;
             if (_BaseController.Game.isHaveLive) SetLives();
-            for (var action = 0; action < SessionActions && _violations.Count == 0 && clock.Elapsed.TotalSeconds < seconds; action++)
+            for (var action = 0; action < SessionActions && _violations.Count == 0 && clock.Elapsed.TotalSeconds < seconds && _actionsLeft > 0; action++)
             {
+                _actionsLeft--;
                 if (IsWinShown)
                 {
                     Step(_random.Next(1, 30));

@@ -4,7 +4,10 @@ using Morvane.Engine.Storage;
 
 namespace Morvane.Game.Tests.Window;
 
-/// <summary>Runs the built game executable as a child process and collects its output.</summary>
+/// <summary>
+/// Runs the built game executable, or the test assembly as a program of its own (see <see cref="WindowChild"/>), as a
+/// child process and collects its output. Anything that opens a real window runs this way, never in the test host.
+/// </summary>
 internal sealed class GameProcess : IDisposable
 {
     private readonly StringBuilder _out = new();
@@ -20,7 +23,15 @@ internal sealed class GameProcess : IDisposable
     public string Stdout { get { lock (_out) return _out.ToString(); } }
     public string Stderr { get { lock (_err) return _err.ToString(); } }
 
-    public static GameProcess Start(IEnumerable<string> args, Action<ProcessStartInfo> configure = null)
+    /// <summary>Starts the game's own executable with <paramref name="args"/> (its command line).</summary>
+    public static GameProcess Start(IEnumerable<string> args, Action<ProcessStartInfo> configure = null) =>
+        Launch(Path.Combine(AppContext.BaseDirectory, "Morvane.dll"), args, configure);
+
+    /// <summary>Starts the test assembly as a program: <see cref="WindowChild.Main"/> reads <paramref name="args"/>.</summary>
+    public static GameProcess StartTestHost(IEnumerable<string> args, Action<ProcessStartInfo> configure = null) =>
+        Launch(typeof(GameProcess).Assembly.Location, args, configure);
+
+    private static GameProcess Launch(string program, IEnumerable<string> args, Action<ProcessStartInfo> configure)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -28,13 +39,13 @@ internal sealed class GameProcess : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Morvane.dll"));
+        psi.ArgumentList.Add(program);
         foreach (var a in args) psi.ArgumentList.Add(a);
         var p = new Process { StartInfo = psi };
         var gp = new GameProcess(p);
         psi.Environment["XDG_DATA_HOME"] = gp._dataHome;
         configure?.Invoke(psi);
-        HoldControlVariant(DataFolderOf(psi));
+        PrepareFolder(DataFolderOf(psi));
         p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (gp._out) gp._out.AppendLine(e.Data); };
         p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (gp._err) gp._err.AppendLine(e.Data); };
         p.Start();
@@ -54,15 +65,17 @@ internal sealed class GameProcess : IDisposable
 
     /// <summary>
     /// A new data folder starts as an installation already on the running experiment's control variant, so that
-    /// no run draws another layout; a folder the test prepared itself is left exactly as it is.
+    /// no run draws another layout, and with the developer log switch on, so that the log says the same in a
+    /// development and a release build; a folder the test prepared itself is left exactly as it is.
     /// </summary>
-    private static void HoldControlVariant(string folder)
+    private static void PrepareFolder(string folder)
     {
         var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
         if (string.IsNullOrEmpty(folder) || File.Exists(file)) return;
         Directory.CreateDirectory(folder);
         var store = new FilePreferenceStore(file);
         store.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
+        store.SetInt(_ZorlekModules.ModuleController.LOG_ENABLED_KEY, 1);
         store.Save();
     }
 

@@ -11,16 +11,18 @@ namespace Morvane.Game.Tests.Window;
 /// The window's "nothing new to show" decision checked against real pixels: every frame is drawn and read back,
 /// and each frame the window would have skipped must look exactly like the frame before it.
 /// </summary>
-public class RedrawWindowTests : IDisposable
+public class RedrawWindowTests
 {
     private const int TapSourceFrame = 100;
     private const int TapTargetFrame = 130;
     private const int Frames = 420;
 
-    public RedrawWindowTests()
+    /// <summary>Per frame of a window run: whether the host found something new to show, and a hash of the pixels drawn.</summary>
+    private sealed class PourFrames
     {
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+        public int Code;
+        public List<bool> Changed = new();
+        public List<ulong> Pixels = new();
     }
 
     [WindowTheory]
@@ -28,29 +30,10 @@ public class RedrawWindowTests : IDisposable
     [InlineData(true)]
     public void A_skipped_frame_would_have_drawn_the_same_pixels_through_a_lift_a_pour_and_the_settle(bool waterBall)
     {
-        // The running experiment's control variant, as every scene test sees it, with the pour style pinned.
-        PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
-        Zorlek.GameController.s_GameOverrides = game =>
-        {
-            game.isWaterBall = waterBall;
-            game.isMultiTube = false;
-            game.isHaveLevelSlide = false;
-        };
-        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH) { DrawEveryFrame = true };
-        var changed = new List<bool>();
-        var pixels = new List<ulong>();
-        host.FrameDrawn = () =>
-        {
-            changed.Add(host.LastFrameChanged);
-            pixels.Add(ScreenHash());
-        };
-        var code = host.Run((h, o) =>
-        {
-            var scene = GameScene.Build(h, o);
-            scene.Overlay.AddComponent(new Taps { scene = scene });
-            return scene;
-        }, new SceneOptions(61, Consent: "accepted"), Frames);
-        Assert.Equal(0, code);
+        var run = WindowChild.Run(PourWithEveryFrameRead, waterBall.ToString());
+        var changed = run.Changed;
+        var pixels = run.Pixels;
+        Assert.Equal(0, run.Code);
         Assert.Equal(Frames, pixels.Count);
 
         for (var i = 1; i < Frames; i++)
@@ -62,12 +45,59 @@ public class RedrawWindowTests : IDisposable
         Assert.True(changed.GetRange(TapTargetFrame, 5).TrueForAll(c => c), "the pour's first frames were skipped: " + string.Concat(changed.Select(c => c ? '#' : '.')));
     }
 
+    /// <summary>In the child: the game's board drawn every frame and read back, with a lift and a pour tapped in.</summary>
+    private static PourFrames PourWithEveryFrameRead(string[] args)
+    {
+        // The running experiment's control variant, as every scene test sees it, with the pour style pinned.
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+        PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
+        var waterBall = bool.Parse(args[0]);
+        Zorlek.GameController.s_GameOverrides = game =>
+        {
+            game.isWaterBall = waterBall;
+            game.isMultiTube = false;
+            game.isHaveLevelSlide = false;
+        };
+        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH) { DrawEveryFrame = true };
+        var run = new PourFrames();
+        host.FrameDrawn = () =>
+        {
+            run.Changed.Add(host.LastFrameChanged);
+            run.Pixels.Add(ScreenHash());
+        };
+        run.Code = host.Run((h, o) =>
+        {
+            var scene = GameScene.Build(h, o);
+            scene.Overlay.AddComponent(new Taps { scene = scene });
+            return scene;
+        }, new SceneOptions(61, Consent: "accepted"), Frames);
+        return run;
+    }
+
+    /// <summary>Frames drawn so far, read on each of the 90 frames of a window run.</summary>
+    private sealed class DrawnCounts
+    {
+        public int Code;
+        public List<int> Drawn = new();
+    }
+
     [WindowFact(needsXdotool: true)]
     public void A_window_at_rest_is_drawn_again_when_it_is_uncovered()
     {
+        var run = WindowChild.Run(RestThenUncover);
+        var drawn = run.Drawn;
+        Assert.Equal(0, run.Code);
+        Assert.Equal(drawn[40], drawn[59]);
+        Assert.True(drawn[89] > drawn[59], $"no frame drawn after the window came back: {string.Join(",", drawn)}");
+    }
+
+    /// <summary>In the child: a still card for 60 frames, then its window hidden and shown again.</summary>
+    private static DrawnCounts RestThenUncover(string[] args)
+    {
         var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
-        var drawn = new List<int>();
-        var code = host.Run((h, _) =>
+        var run = new DrawnCounts();
+        run.Code = host.Run((h, _) =>
         {
             var node = h.World.CreateNode("Card");
             node.AddComponent(new Morvane.Engine.UI.Image { Color = new Morvane.Engine.Core.Color(0.9f, 0.4f, 0.2f) });
@@ -75,7 +105,7 @@ public class RedrawWindowTests : IDisposable
             {
                 onFrame = frame =>
                 {
-                    drawn.Add(host.FramesDrawn);
+                    run.Drawn.Add(host.FramesDrawn);
                     if (frame != 60) return;
                     // Hiding and showing the window again throws its pixels away, as a window on top would.
                     var id = GameProcess.Run("xdotool", "search", "--pid", Environment.ProcessId.ToString()).Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -88,9 +118,7 @@ public class RedrawWindowTests : IDisposable
             });
             return node;
         }, null, 90);
-        Assert.Equal(0, code);
-        Assert.Equal(drawn[40], drawn[59]);
-        Assert.True(drawn[89] > drawn[59], $"no frame drawn after the window came back: {string.Join(",", drawn)}");
+        return run;
     }
 
     private sealed class FrameHook : Component, IUpdate
@@ -113,13 +141,6 @@ public class RedrawWindowTests : IDisposable
         {
             Rl.UnloadImage(image);
         }
-    }
-
-    public void Dispose()
-    {
-        Zorlek.GameController.s_GameOverrides = null;
-        PlayerPrefs.Store = null;
-        SecurityPlayerPrefs.Settings = null;
     }
 
     private sealed class Taps : Component, IUpdate

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Raylib;
 using Morvane.Engine.Scene;
@@ -10,21 +11,65 @@ namespace Morvane.Game.Tests.Window;
 /// A real window turned from portrait to landscape while a pour is in flight: the pour ends in the tube it was
 /// poured into, no liquid is lost or made, and the board then stands in the landscape rows.
 /// </summary>
-public class ResizeWindowTests : IDisposable
+public class ResizeWindowTests
 {
     private const int TapSourceFrame = 60;
     private const int TapTargetFrame = 80;
     private const int Frames = 300;
 
-    public ResizeWindowTests()
+    /// <summary>What the child's window run saw: the board before the pour and at the end, and where each tube stands.</summary>
+    private sealed class ResizeRun
     {
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+        public int Code;
+        public int ResizedFrame;
+        public bool PortraitBefore;
+        public bool WorldLandscape;
+        public string Sizes;
+        public bool FieldLandscape;
+        public int[][] Before;
+        public int[][] After;
+        public List<TubePlace> Places = new();
+    }
+
+    /// <summary>A tube's landscape slot, where it stands and its rotation.</summary>
+    private sealed class TubePlace
+    {
+        public Vector2 Slot;
+        public Vector2 At;
+        public float Rotation;
     }
 
     [WindowFact]
     public void A_pour_in_flight_when_the_window_turns_wide_completes_with_the_liquid_kept()
     {
+        var run = WindowChild.Run(PourThenTurnWide);
+        Assert.Equal(0, run.Code);
+
+        Assert.True(run.ResizedFrame > 0, "the pour never got under way");
+        Assert.True(run.PortraitBefore, "the window was not tall before the resize");
+        Assert.True(run.WorldLandscape, run.Sizes);
+        var before = run.Before;
+        var after = run.After;
+        Assert.Equal(before.Sum(t => t.Length), after.Sum(t => t.Length));
+        Assert.True(after[8].Length > 0, "the target tube received nothing");
+        Assert.Equal(before[0].Length - after[8].Length, after[0].Length);
+        Assert.All(after[8], c => Assert.Equal(before[0][^1], c));
+
+        // At rest, every tube stands in its landscape slot and upright.
+        Assert.True(run.FieldLandscape);
+        Assert.Equal(after.Length, run.Places.Count);
+        foreach (var tube in run.Places)
+        {
+            Assert.Equal(tube.Slot, tube.At);
+            Assert.Equal(0f, tube.Rotation);
+        }
+    }
+
+    /// <summary>In the child: the game's board in a tall window, a pour tapped in and the window turned wide while it runs.</summary>
+    private static ResizeRun PourThenTurnWide(string[] args)
+    {
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
         PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
         Zorlek.GameController.s_GameOverrides = game =>
         {
@@ -42,35 +87,26 @@ public class ResizeWindowTests : IDisposable
             scene.Overlay.AddComponent(script);
             return scene;
         }, new SceneOptions(60, Consent: "accepted"), Frames);
-        Assert.Equal(0, code);
 
-        Assert.True(script.resizedFrame > 0, "the pour never got under way");
-        Assert.True(script.portraitBefore, "the window was not tall before the resize");
-        Assert.True(host.World.IsLandscape, $"the canvas is {host.World.CanvasSize} in a {host.World.WindowSize} window");
         var controller = scene.Controller;
-        var after = controller.ActiveTubes.Select(t => t.m_ListColorId.ToArray()).ToArray();
-        Assert.Equal(script.before.Sum(t => t.Length), after.Sum(t => t.Length));
-        Assert.True(after[8].Length > 0, "the target tube received nothing");
-        Assert.Equal(script.before[0].Length - after[8].Length, after[0].Length);
-        Assert.All(after[8], c => Assert.Equal(script.before[0][^1], c));
-
-        // At rest, every tube stands in its landscape slot and upright.
-        var field = scene.PlayField;
-        Assert.True(field.isLandscape);
         var rows = controller.GetLineUpTube(controller.ActiveTubes.Count);
-        for (var i = 0; i < controller.ActiveTubes.Count; i++)
+        return new ResizeRun
         {
-            var tube = controller.ActiveTubes[i];
-            Assert.Equal(controller.GetPosByLineCount(rows, i, true), tube.Rect.AnchoredPosition);
-            Assert.Equal(0f, tube.Rect.LocalRotation);
-        }
-    }
-
-    public void Dispose()
-    {
-        Zorlek.GameController.s_GameOverrides = null;
-        PlayerPrefs.Store = null;
-        SecurityPlayerPrefs.Settings = null;
+            Code = code,
+            ResizedFrame = script.resizedFrame,
+            PortraitBefore = script.portraitBefore,
+            WorldLandscape = host.World.IsLandscape,
+            Sizes = $"the canvas is {host.World.CanvasSize} in a {host.World.WindowSize} window",
+            FieldLandscape = scene.PlayField.isLandscape,
+            Before = script.before,
+            After = controller.ActiveTubes.Select(t => t.m_ListColorId.ToArray()).ToArray(),
+            Places = controller.ActiveTubes.Select((tube, i) => new TubePlace
+            {
+                Slot = controller.GetPosByLineCount(rows, i, true),
+                At = tube.Rect.AnchoredPosition,
+                Rotation = tube.Rect.LocalRotation,
+            }).ToList(),
+        };
     }
 
     private sealed class Script : Component, IUpdate

@@ -10,9 +10,6 @@ namespace Morvane.Game.Tests.Window;
 /// </summary>
 public class SingleInstanceWindowTests
 {
-    private static Action<System.Diagnostics.ProcessStartInfo> On(PrivateSessionBus bus) =>
-        psi => psi.Environment["DBUS_SESSION_BUS_ADDRESS"] = bus.Address;
-
     [WindowFact(needsDbus: true)]
     public void A_second_launch_brings_the_running_game_forward_and_ends_with_0()
     {
@@ -20,12 +17,12 @@ public class SingleInstanceWindowTests
         var folder = Directory.CreateTempSubdirectory("morvane-single-").FullName;
         try
         {
-            using var first = GameProcess.Start(new[] { "play", "--data", folder, "--consent", "accepted", "--windowed", "360x640" }, On(bus));
+            using var first = GameProcess.Start(new[] { "play", "--data", folder, "--consent", "accepted", "--windowed", "360x640" }, bus.Use);
             Assert.True(GameProcess.Poll(() => first.Stdout.Contains("Answering other launches on the session bus") || first.Process.HasExited, 60_000),
                 "the first game never answered on the bus:\n" + first.Stdout + first.Stderr);
             Assert.False(first.Process.HasExited, first.Stderr);
 
-            using var second = GameProcess.Start(new[] { "play", "--data", folder }, On(bus));
+            using var second = GameProcess.Start(new[] { "play", "--data", folder }, bus.Use);
             Assert.Equal(0, second.WaitForExit());
             Assert.Contains("brought to the front", second.Stdout);
             Assert.DoesNotContain("already running", second.Stderr);
@@ -49,7 +46,7 @@ public class SingleInstanceWindowTests
         {
             using var held = DataFolderLock.TryAcquire(folder, out var problem, out _);
             Assert.True(held != null, problem);
-            using var second = GameProcess.Start(new[] { "play", "--data", folder }, On(bus));
+            using var second = GameProcess.Start(new[] { "play", "--data", folder }, bus.Use);
             Assert.Equal(DataFolder.AlreadyRunningExitCode, second.WaitForExit());
             Assert.Contains("already running", second.Stderr);
         }

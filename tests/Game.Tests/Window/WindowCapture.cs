@@ -6,8 +6,8 @@ using Rl = Raylib_cs.Raylib;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>
-/// Runs a hand-built scene in the real window for a few frames and lets a test read pixels of the last one by
-/// canvas position (1080 × 1920, origin bottom-left).
+/// Runs a hand-built scene in the real window for a few frames, in a child process, and lets a test read pixels of
+/// the last one by canvas position (1080 × 1920, origin bottom-left).
 /// </summary>
 internal static class WindowCapture
 {
@@ -33,14 +33,20 @@ internal static class WindowCapture
         }
     }
 
+    /// <summary>
+    /// Builds the scene with <paramref name="buildScene"/> (a static method: it runs in the child) in a window of
+    /// its own, captures frame <paramref name="frames"/> and hands the capture to <paramref name="inspect"/>.
+    /// </summary>
     public static void Inspect(Func<World, object> buildScene, int frames, Action<Frame> inspect)
     {
+        var method = buildScene.Method;
+        if (!method.IsStatic) throw new ArgumentException("the scene is built in a child process: name a static method", nameof(buildScene));
         var dir = Path.Combine(Path.GetTempPath(), "morvane-tests", Guid.NewGuid().ToString("N"));
         var file = Path.Combine(dir, "capture.png");
         try
         {
-            var host = new RaylibHost(WindowW, WindowH);
-            Assert.Equal(0, host.Run((_, _) => buildScene(host.World), null, frameLimit: frames, screenshotPath: file));
+            var code = WindowChild.Run(Capture, method.DeclaringType!.FullName, method.Name, frames.ToString(), file);
+            Assert.Equal(0, code);
             var image = Rl.LoadImage(file);
             try
             {
@@ -55,6 +61,15 @@ internal static class WindowCapture
         {
             if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
         }
+    }
+
+    /// <summary>In the child: TYPE METHOD FRAMES FILE.png builds TYPE.METHOD's scene and captures its last frame; the host's exit code.</summary>
+    private static int Capture(string[] args)
+    {
+        var build = typeof(WindowCapture).Assembly.GetType(args[0], throwOnError: true)!.GetMethod(args[1],
+            System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)!;
+        var host = new RaylibHost(WindowW, WindowH);
+        return host.Run((_, _) => build.Invoke(null, new object[] { host.World }), null, frameLimit: int.Parse(args[2]), screenshotPath: args[3]);
     }
 
     public static bool Near(Raylib_cs.Color a, Raylib_cs.Color b) =>

@@ -8,18 +8,21 @@ namespace Morvane.Game.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute(bool needsXdotool = false, bool needsDbus = false)
-    {
-        if (IsCi) return;
-        var problem = RaylibHost.DisplayProblem();
-        if (problem != null)
-            Skip = problem + " Window tests are skipped; run under xvfb-run to include them";
-        else if (needsXdotool && (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !GameProcess.OnPath("xdotool")))
-            Skip = "xdotool on an X11 display is needed to click in the window";
-        else if (needsDbus && !GameProcess.OnPath("dbus-daemon"))
-            Skip = "dbus-daemon is not installed (apt-get install dbus): the test runs a private session bus of its own";
-    }
+    public WindowFactAttribute(bool needsXdotool = false, bool needsDbus = false) => Skip = SkipReason(needsXdotool, needsDbus);
 
     /// <summary>True when the run is a CI run, which must execute every window test.</summary>
     public static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>Why a window test cannot run here; null when it can, and always null under CI.</summary>
+    public static string SkipReason(bool needsXdotool, bool needsDbus = false)
+    {
+        if (IsCi) return null;
+        var problem = RaylibHost.DisplayProblem();
+        if (problem != null) return problem + " Window tests are skipped; run under xvfb-run to include them";
+        if (needsXdotool && (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) || !GameProcess.OnPath("xdotool")))
+            return "xdotool on an X11 display is needed to click in the window";
+        if (needsDbus && Ui.PrivateSessionBus.Problem() is { } bus)
+            return bus + ": the test runs a private session bus of its own";
+        return null;
+    }
 }

@@ -66,7 +66,7 @@ public class WindowTests
 
     /// <summary>
     /// Opens level 1 in a 540×960 window and repeats <paramref name="pourFirstIntoFourth"/> until a move's
-    /// animation ends (the development build logs it); input that lands before the first frame is lost, hence the retries.
+    /// animation ends (the log says so: the developer log switch is on in the data folder in either build); input that lands before the first frame is lost, hence the retries.
     /// </summary>
     private static void AssertPoursWithin5Tries(Action<string> pourFirstIntoFourth)
     {

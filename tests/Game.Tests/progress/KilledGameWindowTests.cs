@@ -60,22 +60,28 @@ public class KilledGameWindowTests : StorageTestBase
         }
     }
 
+    /// <summary>The kill moments come from this seed: the same moments every run, so a failure can be replayed.</summary>
+    private const int KillSeed = 12;
+
     [WindowFact]
     public void Kills_at_random_moments_never_leave_an_unreadable_save()
     {
-        var random = new Random(12);
+        var random = new Random(KillSeed);
         var folder = Directory.CreateTempSubdirectory("morvane-kill-").FullName;
         try
         {
             for (var run = 0; run < 6; run++)
             {
+                var moment = random.Next(300, 4000);
+                var at = $"seed {KillSeed}, run {run + 1} of 6, killed {moment} ms after the start";
                 using var game = GameProcess.Start(new[] { "screenshot", Path.Combine(folder, "never.png"), "--data", folder }.Concat(WinLevelOne));
-                Thread.Sleep(random.Next(300, 4000));
+                Thread.Sleep(moment);
                 game.Process.Kill();
                 game.Process.WaitForExit();
                 var (_, warnings) = ReadBack(folder);
-                Assert.Equal(0, warnings);
-                Assert.Empty(Directory.GetFiles(folder, "*.corrupt"));
+                Assert.True(warnings == 0, $"the save read back with {warnings} warnings ({at}); stderr:\n{game.Stderr}");
+                var corrupt = Directory.GetFiles(folder, "*.corrupt");
+                Assert.True(corrupt.Length == 0, $"a save was kept aside as corrupt: {string.Join(", ", corrupt.Select(Path.GetFileName))} ({at})");
             }
         }
         finally

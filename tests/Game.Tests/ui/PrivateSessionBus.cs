@@ -5,16 +5,24 @@ using Tmds.DBus.Protocol;
 
 namespace Morvane.Game.Tests.Ui;
 
-/// <summary>A test that needs dbus-daemon; it skips itself, saying why, when there is none (CI installs it).</summary>
+/// <summary>
+/// A test that needs a D-Bus session bus: it runs on a <see cref="PrivateSessionBus"/> of its own and skips itself,
+/// saying why, when none can be started here. Under CI (CI=true) it never skips: a bus that cannot start fails it.
+/// </summary>
 public sealed class DbusFactAttribute : FactAttribute
 {
     public DbusFactAttribute()
     {
-        if (!GameProcess.OnPath("dbus-daemon")) Skip = "dbus-daemon is not installed (apt-get install dbus)";
+        if (WindowFactAttribute.IsCi) return;
+        var problem = PrivateSessionBus.Problem();
+        if (problem != null) Skip = problem + "; D-Bus tests are skipped";
     }
 }
 
-/// <summary>A private D-Bus daemon of the test's own on a socket in a scratch folder, ended with the test.</summary>
+/// <summary>
+/// A private D-Bus daemon of the test's own on a socket in a scratch folder, ended (by its process id) with the
+/// test. A game started as a child reaches it through <see cref="Use"/>.
+/// </summary>
 public sealed class PrivateSessionBus : IDisposable
 {
     private readonly string _folder = Directory.CreateTempSubdirectory("morvane-bus-").FullName;
@@ -22,6 +30,11 @@ public sealed class PrivateSessionBus : IDisposable
 
     public PrivateSessionBus()
     {
+        if (!GameProcess.OnPath("dbus-daemon"))
+        {
+            Directory.Delete(_folder, recursive: true);
+            throw new InvalidOperationException("dbus-daemon is not installed");
+        }
         var config = Path.Combine(_folder, "session.conf");
         File.WriteAllText(config, $"""
             <!DOCTYPE busconfig PUBLIC "-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN"
@@ -42,9 +55,41 @@ public sealed class PrivateSessionBus : IDisposable
         psi.ArgumentList.Add("--nofork");
         psi.ArgumentList.Add("--print-address");
         _daemon = Process.Start(psi)!;
-        var line = _daemon.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
-        Address = line?.Trim() ?? throw new InvalidOperationException("dbus-daemon printed no address: " + _daemon.StandardError.ReadToEnd());
+        string line = null;
+        try
+        {
+            line = _daemon.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(10)).GetAwaiter().GetResult();
+        }
+        catch (TimeoutException)
+        {
+        }
+        if (string.IsNullOrWhiteSpace(line))
+        {
+            if (!_daemon.HasExited) _daemon.Kill();
+            var said = _daemon.StandardError.ReadToEnd().Trim();
+            Dispose();
+            throw new InvalidOperationException("dbus-daemon gave no bus address (it has 10 s): " + said);
+        }
+        Address = line.Trim();
     }
+
+    /// <summary>Null when a private bus starts here, else why it does not.</summary>
+    public static string Problem()
+    {
+        if (!GameProcess.OnPath("dbus-daemon")) return "dbus-daemon is not installed (apt-get install dbus)";
+        try
+        {
+            using var bus = new PrivateSessionBus();
+            return null;
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException or System.ComponentModel.Win32Exception)
+        {
+            return "a private dbus-daemon does not start: " + e.Message;
+        }
+    }
+
+    /// <summary>Points a child process at this bus as its session bus.</summary>
+    public void Use(ProcessStartInfo psi) => psi.Environment["DBUS_SESSION_BUS_ADDRESS"] = Address;
 
     public string Address { get; }
 
@@ -59,7 +104,14 @@ public sealed class PrivateSessionBus : IDisposable
         {
         }
         _daemon.Dispose();
-        Directory.Delete(_folder, recursive: true);
+        try
+        {
+            Directory.Delete(_folder, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A leftover scratch folder is harmless.
+        }
     }
 }
 
