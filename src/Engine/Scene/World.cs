@@ -27,6 +27,18 @@ public sealed class World
 
     internal readonly List<Node> RootList = new();
 
+    [ThreadStatic] private static World t_Current;
+
+    /// <summary>
+    /// The world this thread runs: the one last made current by <see cref="MakeCurrent"/>, which every
+    /// <see cref="Step"/> does first, so that code reached from a frame finds its own world's state. It stays
+    /// current between frames until another world is made current on the same thread; null before any.
+    /// </summary>
+    public static World Current => t_Current;
+
+    /// <summary>Makes this world <see cref="Current"/> on the calling thread (hosts do so when they build a scene).</summary>
+    public void MakeCurrent() => t_Current = this;
+
     public GameTime Time { get; } = new();
 
     public Input Input { get; } = new();
@@ -152,6 +164,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> wall seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        t_Current = this;
         Time.BeginFrame(unscaledDelta);
         FlushActivation();
         RunStarts();

@@ -52,10 +52,18 @@ public partial class CheatCode : Component, IGuiClient, IUpdate
     public bool isEditor = EventController.s_IsEditor;
 
     /// <summary>Text size of the menu: the screen width ÷ 27, fixed at first use.</summary>
-    public static int FontSize { get; private set; }
+    public static int FontSize
+    {
+        get => GameContext.Current.DevMenuFontSize;
+        private set => GameContext.Current.DevMenuFontSize = value;
+    }
 
     /// <summary>Default entry button size: (10, 2) × <see cref="FontSize"/>.</summary>
-    public static Vector2 ButtonSize { get; private set; }
+    public static Vector2 ButtonSize
+    {
+        get => GameContext.Current.DevMenuButtonSize;
+        private set => GameContext.Current.DevMenuButtonSize = value;
+    }
 
     public ShowCheatCodeState showCheatCodeState => m_ShowCheatCodeState;
 
@@ -202,9 +210,4 @@ public partial class CheatCode : Component, IGuiClient, IUpdate
         }
     }
 
-    internal static void ResetForTests()
-    {
-        FontSize = 0;
-        ButtonSize = Vector2.Zero;
-    }
 }

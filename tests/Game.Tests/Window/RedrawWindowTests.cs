@@ -11,17 +11,11 @@ namespace Morvane.Game.Tests.Window;
 /// The window's "nothing new to show" decision checked against real pixels: every frame is drawn and read back,
 /// and each frame the window would have skipped must look exactly like the frame before it.
 /// </summary>
-public class RedrawWindowTests : IDisposable
+public class RedrawWindowTests
 {
     private const int TapSourceFrame = 100;
     private const int TapTargetFrame = 130;
     private const int Frames = 420;
-
-    public RedrawWindowTests()
-    {
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
-    }
 
     [WindowTheory]
     [InlineData(false)]
@@ -29,14 +23,17 @@ public class RedrawWindowTests : IDisposable
     public void A_skipped_frame_would_have_drawn_the_same_pixels_through_a_lift_a_pour_and_the_settle(bool waterBall)
     {
         // The running experiment's control variant, as every scene test sees it, with the pour style pinned.
+        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH) { DrawEveryFrame = true };
+        // This window's world only: a memory store on the experiment's control variant, the pour style pinned.
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
         PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
-        Zorlek.GameController.s_GameOverrides = game =>
+        Zorlek.GameContext.Of(host.World).GameOverrides = game =>
         {
             game.isWaterBall = waterBall;
             game.isMultiTube = false;
             game.isHaveLevelSlide = false;
         };
-        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH) { DrawEveryFrame = true };
         var changed = new List<bool>();
         var pixels = new List<ulong>();
         host.FrameDrawn = () =>
@@ -115,13 +112,6 @@ public class RedrawWindowTests : IDisposable
         {
             Rl.UnloadImage(image);
         }
-    }
-
-    public void Dispose()
-    {
-        Zorlek.GameController.s_GameOverrides = null;
-        PlayerPrefs.Store = null;
-        SecurityPlayerPrefs.Settings = null;
     }
 
     private sealed class Taps : Component, IUpdate

@@ -10,29 +10,26 @@ namespace Morvane.Game.Tests.Window;
 /// A real window turned from portrait to landscape while a pour is in flight: the pour ends in the tube it was
 /// poured into, no liquid is lost or made, and the board then stands in the landscape rows.
 /// </summary>
-public class ResizeWindowTests : IDisposable
+public class ResizeWindowTests
 {
     private const int TapSourceFrame = 60;
     private const int TapTargetFrame = 80;
     private const int Frames = 300;
 
-    public ResizeWindowTests()
-    {
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
-    }
-
     [WindowFact]
     public void A_pour_in_flight_when_the_window_turns_wide_completes_with_the_liquid_kept()
     {
+        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
+        // This window's world only: a memory store on the experiment's control variant, the pour style pinned.
+        PlayerPrefs.Store = new MemoryPreferenceStore();
+        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
         PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
-        Zorlek.GameController.s_GameOverrides = game =>
+        Zorlek.GameContext.Of(host.World).GameOverrides = game =>
         {
             game.isWaterBall = false;
             game.isMultiTube = false;
             game.isHaveLevelSlide = false;
         };
-        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
         GameScene scene = null;
         var script = new Script();
         var code = host.Run((h, o) =>
@@ -64,13 +61,6 @@ public class ResizeWindowTests : IDisposable
             Assert.Equal(controller.GetPosByLineCount(rows, i, true), tube.Rect.AnchoredPosition);
             Assert.Equal(0f, tube.Rect.LocalRotation);
         }
-    }
-
-    public void Dispose()
-    {
-        Zorlek.GameController.s_GameOverrides = null;
-        PlayerPrefs.Store = null;
-        SecurityPlayerPrefs.Settings = null;
     }
 
     private sealed class Script : Component, IUpdate

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Puzzle;
 using Zorlek;
 
@@ -15,10 +16,7 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
     private void Relaunch(StorePurchaseOutcome outcome = StorePurchaseOutcome.Success)
     {
         Host.World.Quit();
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
+        FreshProgram.Relaunch();
         Launch(outcome);
     }
 
