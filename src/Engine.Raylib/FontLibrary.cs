@@ -10,24 +10,38 @@ namespace Morvane.Engine.Raylib;
 /// size with mipmaps so that any on-screen size stays smooth. Falls back to raylib's built-in font when no
 /// font file is found or it fails to load.
 /// </summary>
-internal sealed class FontLibrary : IDisposable
+internal sealed unsafe class FontLibrary : IDisposable
 {
     /// <summary>Pixel size the glyph atlas is rasterised at.</summary>
     public const int AtlasSize = 96;
+
+    /// <summary>Empty pixels around each glyph in the atlas, as raylib's own loader leaves.</summary>
+    private const int GlyphPadding = 4;
 
     private Font? _regular;
     private Font? _bold;
     private readonly List<Font> _owned = new();
 
-    // Asking fontconfig means starting a process; both answers are fetched off the main thread from the
-    // start, so that the first frame with text does not wait for them.
-    private readonly Task<string> _regularFile = Task.Run(() => FindFontFile("sans"));
-    private readonly Task<string> _boldFile = Task.Run(() => FindFontFile("sans:bold"));
+    // Asking fontconfig means starting a process, and rasterising the glyphs is work for the processor alone:
+    // both run off the main thread from the start, while the window opens, so that the first frame with text
+    // only waits for the atlas to be handed to the graphics card.
+    private readonly Task<Rasterised> _regularGlyphs = Task.Run(() => Rasterise(FindFontFile("sans")));
+    private readonly Task<Rasterised> _boldGlyphs = Task.Run(() => Rasterise(FindFontFile("sans:bold")));
 
     public Font Get(bool bold)
     {
-        if (bold) return _bold ??= Load("sans:bold", _boldFile.Result);
-        return _regular ??= Load("sans", _regularFile.Result);
+        if (bold) return _bold ??= Load("sans:bold", _boldGlyphs.Result);
+        return _regular ??= Load("sans", _regularGlyphs.Result);
+    }
+
+    /// <summary>A font file's glyphs and their atlas image, made without the graphics card.</summary>
+    private sealed class Rasterised
+    {
+        public string Path;
+        public GlyphInfo* Glyphs;
+        public Rectangle* Recs;
+        public int Count;
+        public Image Atlas;
     }
 
     /// <summary>True when <paramref name="font"/> is raylib's built-in bitmap font.</summary>
@@ -39,17 +53,60 @@ internal sealed class FontLibrary : IDisposable
         _owned.Clear();
     }
 
-    private Font Load(string pattern, string path)
+    /// <summary>Reads <paramref name="path"/> and rasterises the game's codepoints; null when there is no file or it does not read.</summary>
+    private static Rasterised Rasterise(string path)
     {
-        if (path == null)
+        if (path == null) return null;
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Rasterised { Path = path };
+        }
+        var codepoints = Codepoints();
+        fixed (byte* bytes = data)
+        fixed (int* points = codepoints)
+        {
+            var glyphs = Rl.LoadFontData(bytes, data.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+            if (glyphs == null) return new Rasterised { Path = path };
+            Rectangle* recs = null;
+            var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+            return new Rasterised { Path = path, Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
+        }
+    }
+
+    private Font Load(string pattern, Rasterised glyphs)
+    {
+        if (glyphs == null)
         {
             Log.Warning($"No system font for '{pattern}'; using the built-in font");
             return Rl.GetFontDefault();
         }
-        var codepoints = Codepoints();
-        var font = Rl.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-        if (!Rl.IsFontValid(font) || font.GlyphCount == 0 || IsDefault(font))
+        var path = glyphs.Path;
+        if (glyphs.Glyphs == null || glyphs.Recs == null || glyphs.Atlas.Data == null)
         {
+            if (glyphs.Glyphs != null) Rl.UnloadFontData(glyphs.Glyphs, glyphs.Count);
+            if (glyphs.Recs != null) Rl.MemFree(glyphs.Recs);
+            if (glyphs.Atlas.Data != null) Rl.UnloadImage(glyphs.Atlas);
+            Log.Warning($"Font '{path}' failed to load; using the built-in font");
+            return Rl.GetFontDefault();
+        }
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = glyphs.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = Rl.LoadTextureFromImage(glyphs.Atlas),
+            Recs = glyphs.Recs,
+            Glyphs = glyphs.Glyphs,
+        };
+        Rl.UnloadImage(glyphs.Atlas);
+        if (!Rl.IsFontValid(font) || font.GlyphCount == 0)
+        {
+            Rl.UnloadFont(font);
             Log.Warning($"Font '{path}' failed to load; using the built-in font");
             return Rl.GetFontDefault();
         }

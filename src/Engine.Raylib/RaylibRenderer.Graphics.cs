@@ -15,7 +15,7 @@ public sealed partial class RaylibRenderer
         var count = ImageGeometry.Build(image, _quads);
         if (count == 0) return;
         var tex = image.Sprite != null ? _textures.Get(image.Sprite.Texture) : _white;
-        SetBlend(BlendKind.Premultiplied);
+        SetBlend(image.DrawAtop ? BlendKind.Atop : BlendKind.Premultiplied);
         var c = Premultiply(color);
         for (var i = 0; i < count; i++)
         {
@@ -53,7 +53,7 @@ public sealed partial class RaylibRenderer
             uvBl = Vector2.Zero;
             uvTr = Vector2.One;
         }
-        SetBlend(BlendKind.Premultiplied);
+        SetBlend(raw.DrawAtop ? BlendKind.Atop : BlendKind.Premultiplied);
         DrawQuad(tex,
             Vector2.Transform(new Vector2(x, y), m), Vector2.Transform(new Vector2(x, y + h), m),
             Vector2.Transform(new Vector2(x + w, y + h), m), Vector2.Transform(new Vector2(x + w, y), m),

@@ -79,11 +79,13 @@ public sealed partial class RaylibRenderer
             var y1 = y0 + side * 0.9f;
             var tw = (float)s.Texture.Width;
             var th = (float)s.Texture.Height;
+            // A sprite in a line keeps its own colours (a gold coin stays gold in dark text); it fades with the text.
             SetBlend(BlendKind.Premultiplied);
             DrawQuad(_textures.Get(s.Texture),
                 Vector2.Transform(new Vector2(x0, y1), local), Vector2.Transform(new Vector2(x0, y0), local),
                 Vector2.Transform(new Vector2(x1, y0), local), Vector2.Transform(new Vector2(x1, y1), local),
-                new Vector2(s.X / tw, (s.Y + s.Height) / th), new Vector2((s.X + s.Width) / tw, s.Y / th), Premultiply(color));
+                new Vector2(s.X / tw, (s.Y + s.Height) / th), new Vector2((s.X + s.Width) / tw, s.Y / th),
+                Premultiply(EngineColor.White.WithAlpha(color.A)));
             cursor += side;
         }
         return true;

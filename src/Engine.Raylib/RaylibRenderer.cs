@@ -21,6 +21,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private const int GlSrcAlpha = 0x0302;
     private const int GlOneMinusSrcAlpha = 0x0303;
     private const int GlOne = 1;
+    private const int GlZero = 0;
+    private const int GlDstAlpha = 0x0304;
     private const int GlFuncAdd = 0x8006;
     private const int RlProjection = 0x1701;
     private const int RlModelView = 0x1700;
@@ -41,7 +43,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Canvas colour when the scene has no main camera.</summary>
     public EngineColor DefaultClearColor { get; set; } = new(0.08f, 0.09f, 0.12f, 1f);
 
-    private enum BlendKind { None, Premultiplied, Straight }
+    private enum BlendKind { None, Premultiplied, Straight, Atop }
 
     private readonly record struct RenderTargetInfo(uint Framebuffer, int Width, int Height);
 
@@ -265,6 +267,11 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
             case BlendKind.Straight:
                 // Alpha accumulates as over-compositing so that render targets keep a correct coverage.
                 Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+                Rl.BeginBlendMode(BlendMode.CustomSeparate);
+                break;
+            case BlendKind.Atop:
+                // Premultiplied source weighted by the coverage already there; the coverage itself is kept.
+                Rlgl.SetBlendFactorsSeparate(GlDstAlpha, GlOneMinusSrcAlpha, GlZero, GlOne, GlFuncAdd, GlFuncAdd);
                 Rl.BeginBlendMode(BlendMode.CustomSeparate);
                 break;
         }

@@ -215,6 +215,7 @@ public sealed class DrawSignature
         hash.Add(kind);
         hash.Add(graphic.Enabled);
         hash.Add(graphic.Color);
+        hash.Add(graphic.DrawAtop);
     }
 
     private static void AddSprite(ref FrameHash hash, Sprite sprite)

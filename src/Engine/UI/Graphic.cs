@@ -11,4 +11,10 @@ public abstract class Graphic : Component
 
     /// <summary>Whether pointer hits stop at this element (button targets need it).</summary>
     public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>
+    /// Draw only over what is already drawn beneath, leaving clear pixels clear (source-atop). Inside a
+    /// <see cref="Mask"/>, whose content starts on a clear target, this lays shading over the content alone.
+    /// </summary>
+    public bool DrawAtop { get; set; }
 }

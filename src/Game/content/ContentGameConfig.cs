@@ -52,7 +52,7 @@ public static class ContentGameConfig
                     nativeSubContent = Game.attDefaultSub,
                     popupTitle = "Keep the game free",
                     popupMainContent = "Ads help us keep every level free to play.",
-                    popupSubContent = "On the next screen, tap Allow to see ads that suit you better.",
+                    popupSubContent = "Click OK to see ads that suit you better.",
                     coolDownInMin = 0,
                 },
                 new ATTConfig
@@ -64,7 +64,7 @@ public static class ContentGameConfig
                     nativeSubContent = Game.attDefaultSub,
                     popupTitle = "Enjoying the puzzles?",
                     popupMainContent = "Ads help us keep every level free to play.",
-                    popupSubContent = "On the next screen, tap Allow to see ads that suit you better.",
+                    popupSubContent = "Click OK to see ads that suit you better.",
                     coolDownInMin = 60,
                 },
             },

@@ -12,6 +12,9 @@ public partial class CheatCode
     public const string SEARCH = "Search";
     public const string SEND = "Send";
 
+    /// <summary>The notice after Send with a code that does not open the menu.</summary>
+    public const string WRONG_CODE = "Wrong code";
+
     /// <summary>Shown for each character of the access code as it is typed.</summary>
     public const char PASSWORD_MASK = '*';
 
@@ -24,7 +27,6 @@ public partial class CheatCode
     public void OnGui(Gui gui)
     {
         if (m_ShowCheatCodeState == ShowCheatCodeState.Hide) return;
-        EnsureSizes(gui.ScreenSize.X);
         gui.Skin.FontSize = FontSize;
         if (m_ShowCheatCodeState == ShowCheatCodeState.ShowPasswordInput) DrawPasswordInput(gui);
         else DrawMenu(gui);
@@ -49,7 +51,11 @@ public partial class CheatCode
         var text = gui.TextField(field, m_PasswordInputEditString, m_PasswordKey, mask: PASSWORD_MASK);
         if (text != m_PasswordInputEditString) OnPasswordInput(text);
         if (m_ShowCheatCodeState != ShowCheatCodeState.ShowPasswordInput) return;
-        if (Button(gui, float.NaN, field.YMax + b.Y / 2, SEND)) SetCheatCodeState(ShowCheatCodeState.Hide);
+        if (!Button(gui, float.NaN, field.YMax + b.Y / 2, SEND)) return;
+        // A code that opens the menu does so as it is typed; whatever is still in the field is wrong.
+        if (m_PasswordInputEditString.Trim().Length > 0) World.GetService<NoticeStrip>()?.Show(WRONG_CODE);
+        m_PasswordInputEditString = "";
+        SetCheatCodeState(ShowCheatCodeState.Hide);
     }
 
     private void DrawMenu(Gui gui)
@@ -69,7 +75,9 @@ public partial class CheatCode
             SetCheatCodeState(ShowCheatCodeState.Hide);
             return;
         }
-        gui.Label(new GuiRect(w - 470, 20, 150, b.Y), SEARCH);
+        // Left of the search field; wider than its 150 only when the font needs it.
+        var searchLabel = MathF.Max(150, gui.MeasureText(SEARCH) + 2 * gui.Skin.Padding);
+        gui.Label(new GuiRect(w - 320 - searchLabel, 20, searchLabel, b.Y), SEARCH);
         var search = gui.TextField(new GuiRect(w - 320, 20, 300, b.Y), m_InputSearchString, m_SearchKey);
         if (search != m_InputSearchString)
         {
@@ -138,6 +146,9 @@ public partial class CheatCode
             error ??= input.error;
         }
         var button = ButtonRect(gui, c + 10, y, param.buttonText);
+        // Never under the scroll bar or off the screen: a long caption is cut at the button's edge instead.
+        var room = w * 0.95f - button.X;
+        if (button.Width > room) button = button with { Width = MathF.Max(b.Y, room) };
         if (gui.Button(button, param.buttonText)) RunAction(param);
         if (error != null) DrawError(gui, error, x, button, w);
     }

@@ -51,19 +51,14 @@ public partial class CheatCode : Component, IGuiClient, IUpdate
     /// <summary>True when the gesture opens the menu without the code, as in the authoring tool and development builds.</summary>
     public bool isEditor = EventController.s_IsEditor;
 
-    /// <summary>Text size of the menu: the screen width ÷ 27, fixed at first use.</summary>
-    public static int FontSize
-    {
-        get => GameContext.Current.DevMenuFontSize;
-        private set => GameContext.Current.DevMenuFontSize = value;
-    }
+    /// <summary>
+    /// Text size of the menu: the width of the screen it is drawn on ÷ 27. That screen is the GUI's, the portrait
+    /// reference letterboxed into every window, so the size does not follow the canvas a wide window gives.
+    /// </summary>
+    public static readonly int FontSize = Math.Max(1, (int)World.PortraitReference.X / 27);
 
     /// <summary>Default entry button size: (10, 2) × <see cref="FontSize"/>.</summary>
-    public static Vector2 ButtonSize
-    {
-        get => GameContext.Current.DevMenuButtonSize;
-        private set => GameContext.Current.DevMenuButtonSize = value;
-    }
+    public static readonly Vector2 ButtonSize = new Vector2(FontSize * 10, FontSize * 2);
 
     public ShowCheatCodeState showCheatCodeState => m_ShowCheatCodeState;
 
@@ -76,7 +71,6 @@ public partial class CheatCode : Component, IGuiClient, IUpdate
 
     protected override void Awake()
     {
-        EnsureSizes(World.CanvasSize.X);
         AddOwnEntries();
     }
 
@@ -85,13 +79,6 @@ public partial class CheatCode : Component, IGuiClient, IUpdate
     protected override void OnDisable() => World.FindSystem<GuiSystem>()?.Unregister(this);
 
     public void Update() => CheckGesture();
-
-    private static void EnsureSizes(float screenWidth)
-    {
-        if (FontSize > 0) return;
-        FontSize = Math.Max(1, (int)screenWidth / 27);
-        ButtonSize = new Vector2(FontSize * 10, FontSize * 2);
-    }
 
     /// <summary>Removes every entry with <paramref name="buttonText"/>, appends a new one of <paramref name="type"/> and returns it.</summary>
     public CheatCodeParam AddCheatCode(CheatCodeType type, string buttonText)
@@ -209,5 +196,4 @@ public partial class CheatCode : Component, IGuiClient, IUpdate
             Log.Error("Developer menu entry \"" + param.buttonText + "\" failed: " + e.Message);
         }
     }
-
 }

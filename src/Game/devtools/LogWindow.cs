@@ -142,7 +142,8 @@ public class LogWindow : Component, ILogViewer, IUpdate
             m_IsDragging = false;
             return;
         }
-        var rowHeight = rows.Length > 0 ? listArea.LocalRect.Height / rows.Length : 40f;
+        // In canvas units, as the pointer moves: the list may be drawn scaled to fit a wide window.
+        var rowHeight = (rows.Length > 0 ? listArea.LocalRect.Height / rows.Length : 40f) * listArea.LossyScale.Y;
         // Canvas y grows upwards: dragging up brings newer lines into view.
         m_DragCarry += input.PointerPosition.Y - m_LastPointer.Y;
         m_LastPointer = input.PointerPosition;

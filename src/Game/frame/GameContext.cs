@@ -42,8 +42,6 @@ public sealed class GameContext
 
     internal _ZorlekModules.ModuleController DevModules;
     internal _ZorlekModules.CheatCode DevMenu;
-    internal int DevMenuFontSize;
-    internal Vector2 DevMenuButtonSize;
 
     internal float CameraHalfHeight;
     internal float CameraHalfWidth;

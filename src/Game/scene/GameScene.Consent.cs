@@ -10,7 +10,7 @@ public partial class GameScene
     public const string CONSENT_TITLE = "Your privacy";
     public const string CONSENT_TEXT =
         "We and our ad partners use data from this device to show you ads that fit and to count how the game is played. "
-        + "Tap Accept to agree and start playing.";
+        + "Click Accept to agree and start playing.";
 
     /// <summary>The consent gate, drawn over everything until the player has answered.</summary>
     public ConsentController Consent { get; private set; }

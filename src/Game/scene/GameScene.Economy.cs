@@ -176,18 +176,22 @@ public partial class GameScene
     }
 
     /// <summary>The hint-skill row: a group with gold prices and a group with counts, each holding the five skill slots.</summary>
-    private static HintUI BuildHintUI(Node gameplay, float size)
+    /// <summary>Light tag under a hint-skill button that carries its price.</summary>
+    public static readonly Color PRICE_TAG = Color.FromHex("#FFF6DE");
+
+    /// <summary>The hint-skill row in the look of its gameplay layout: plates beside the plate layout's buttons, discs beside the round ones.</summary>
+    private static HintUI BuildHintUI(Node gameplay, float size, bool isPlate)
     {
         var node = gameplay.CreateChild("HintUI");
         Stretch(node);
         var hint = node.AddComponent(new HintUI());
-        hint.hintBuyImmediately = HintGroup(node, "HintBuyImmediately", size);
-        hint.hintOpenPopup = HintGroup(node, "HintOpenPopup", size);
+        hint.hintBuyImmediately = HintGroup(node, "HintBuyImmediately", size, isPlate);
+        hint.hintOpenPopup = HintGroup(node, "HintOpenPopup", size, isPlate);
         node.SetActive(false);
         return hint;
     }
 
-    private static Node HintGroup(Node parent, string name, float size)
+    private static Node HintGroup(Node parent, string name, float size, bool isPlate)
     {
         var group = parent.CreateChild(name);
         Stretch(group);
@@ -198,24 +202,33 @@ public partial class GameScene
         row.Rect.SizeDelta = new Vector2(-2 * BOTTOM_ROW_INSET, 0);
         // With ads on, the group is lifted by the banner's room and the row lands on the usual button line.
         row.Rect.AnchoredPosition = new Vector2(0, BOTTOM_ROW_Y - HintUI.ABOVE_BANNER.Y);
-        var slots = new (HintSkillType Type, IconKind Icon, Color Color, string Caption, float X, bool IsRound)[]
+        // Captions as each layout writes them: capitals under a disc, title case on a plate.
+        var slots = new (HintSkillType Type, IconKind Icon, Color Color, string Caption, string PlateText, float X, bool IsRound)[]
         {
-            (HintSkillType.Restart, IconKind.Restart, BTN_RESTART, "RESTART", SlotX(0), false),
-            (HintSkillType.Undo, IconKind.Undo, BTN_UNDO, "UNDO", SlotX(1), false),
-            (HintSkillType.Hint, IconKind.Hint, BTN_HINT, "HINT", SlotX(2), false),
-            (HintSkillType.AddTube, IconKind.AddTube, BTN_ADD_TUBE, "+TUBE", SlotX(3), false),
-            (HintSkillType.Setting, IconKind.Settings, BTN_SETTINGS, null, SlotX(0), true),
+            (HintSkillType.Restart, IconKind.Restart, BTN_RESTART, "RESTART", "Restart", SlotX(0), false),
+            (HintSkillType.Undo, IconKind.Undo, BTN_UNDO, "UNDO", "Undo", SlotX(1), false),
+            (HintSkillType.Hint, IconKind.Hint, BTN_HINT, "HINT", "Hint", SlotX(2), false),
+            (HintSkillType.AddTube, IconKind.AddTube, BTN_ADD_TUBE, "+TUBE", "Tube", SlotX(3), false),
+            (HintSkillType.Setting, IconKind.Settings, BTN_SETTINGS, null, null, SlotX(0), true),
         };
         foreach (var s in slots)
         {
             var captions = new System.Collections.Generic.List<Text>();
-            var button = RoundButton(row, "Btn" + s.Type + (s.IsRound ? "Round" : ""), s.Icon, s.Color, size, new Vector2(0, 1), new Vector2(s.X, 0), s.Caption, captions);
+            var buttonName = "Btn" + s.Type + (s.IsRound ? "Round" : "");
+            var plate = isPlate && !s.IsRound;
+            var button = plate
+                ? PlateButton(row, buttonName, s.Icon, s.Color, new Vector2(0, 1), new Vector2(s.X, 0), s.PlateText, captions)
+                : RoundButton(row, buttonName, s.Icon, s.Color, size, new Vector2(0, 1), new Vector2(s.X, 0), s.Caption, captions);
             var skill = button.Node.AddComponent(new HintButtonSkill { skillType = s.Type, btn = button, isRound = s.IsRound });
+            // The price is a light tag hanging from the button's lower edge; tag and text show and hide together.
             var price = button.Node.CreateChild("Gold");
-            price.Rect.SizeDelta = new Vector2(170, 64);
-            price.Rect.AnchoredPosition = new Vector2(0, -size * 0.42f);
-            price.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = new Color(0.1f, 0.1f, 0.22f, 0.85f), RaycastTarget = false });
-            skill.txtGold = UiText(price, "Text", "", 38, UI_TEXT, new Vector2(0.5f, 0.5f), new Vector2(0, 2), new Vector2(160, 56));
+            price.Rect.SizeDelta = new Vector2(150, 58);
+            price.Rect.AnchoredPosition = new Vector2(0, plate ? -size * 0.5f - 22f : -size * 0.42f);
+            price.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = PRICE_TAG, RaycastTarget = false });
+            skill.txtGold = price.AddComponent(new Text
+            {
+                Value = "", FontSize = 36, Bold = true, Color = UI_DARK_TEXT, BestFit = true,
+            });
             var count = Badge(button.Node, "Amount", BADGE, size);
             skill.txtAmount = UiText(count, "Text", "0", 40, UI_TEXT, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(70, 60));
             skill.amountBadge = count;
@@ -223,8 +236,9 @@ public partial class GameScene
             UiText(plus, "Text", "+", 52, UI_TEXT, new Vector2(0.5f, 0.5f), new Vector2(0, 3), new Vector2(70, 70));
             skill.plus = plus;
             var cover = button.Node.CreateChild("Disable");
-            cover.Rect.SizeDelta = new Vector2(size, size);
-            cover.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = new Color(0.35f, 0.37f, 0.45f, 0.75f), RaycastTarget = false });
+            Stretch(cover);
+            var face = button.Node.GetComponent<Image>();
+            cover.AddComponent(new Image { Sprite = face.Sprite, Type = face.Type, Color = new Color(0.35f, 0.37f, 0.45f, 0.75f), RaycastTarget = false });
             cover.SetActive(false);
             skill.disable = cover;
         }

@@ -72,6 +72,9 @@ public partial class GameScene
         board.Rect.AnchoredPosition = BOARD_OFFSET;
         board.Rect.LocalScale = Vector2.One * BOARD_SCALE;
 
+        // Drawn behind the tubes: a tube that flies up to pour passes in front of the tutorial's text.
+        field.tutGroup = BuildTutorial(field, board);
+
         var area = board.CreateChild("TubeArea");
         Centre(area, CANVAS_SIZE);
         field.curLevelTube = area.Rect;
@@ -82,7 +85,6 @@ public partial class GameScene
         BuildTubePool(field, holder);
 
         field.waterBallParent = BuildWaterBall(field, board);
-        field.tutGroup = BuildTutorial(field, board);
         field.confettiDirection = BuildConfettiDirection(canvas);
         field.confetti = BuildConfetti(canvas);
 
@@ -174,9 +176,15 @@ public partial class GameScene
         });
         text.SetActive(false);
 
+        // The hand points in the tubes' own space: its holder takes the size and shift the board's fit gives the
+        // tubes, so the hand stays on its tube whatever the window's shape.
+        var handSpace = group.CreateChild("TutHandSpace");
+        Centre(handSpace, CANVAS_SIZE);
+        field.tutHandSpace = handSpace.Rect;
+
         // The moving rectangle is the point the hand shows; the picture hangs below it with the fingertip on
         // that point, nudged left so it lands on the middle of the tutorial's tubes.
-        var hand = group.CreateChild("TutHand");
+        var hand = handSpace.CreateChild("TutHand");
         hand.Rect.Anchor = new Vector2(0.5f, 0.5f);
         hand.Rect.SizeDelta = Vector2.Zero;
         var picture = hand.CreateChild("Hand");

@@ -25,9 +25,14 @@ public partial class GameScene
         var view = node.CreateChild("View");
         Stretch(view);
         view.AddComponent(new Image { Sprite = ScreenArt.White, Color = new Color(0, 0, 0, 0.55f) });
+        view.AddComponent(new WindowFill());
         window.view = view;
 
-        var panel = view.CreateChild("Panel");
+        // The panel is laid out for the portrait canvas; a wider, lower window shows it whole, scaled to its height.
+        var frame = view.CreateChild("Frame");
+        frame.AddComponent(new ReferenceFrame());
+
+        var panel = frame.CreateChild("Panel");
         panel.Rect.SizeDelta = new Vector2(1020, 1780);
         panel.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = LOG_PANEL });
         var title = UiText(panel, "Title", "GAME LOG", 64, UI_TEXT, new Vector2(0.5f, 1), new Vector2(-150, -70), new Vector2(600, 90));

@@ -22,6 +22,9 @@ public partial class GameScene
         popup.buttonVibrate = SettingToggle(panel, "ButtonVibrate", ScreenArt.VibrateIcon, "Vibrate", new Vector2(170, -330), out popup.m_CancelVibrate);
         popup.buttonColorBlind = SettingPill(panel, "ButtonColorBlind", PopupSetting.COLOR_BLIND_OFF, BTN_GREY);
         popup.textColorBlind = popup.buttonColorBlind.Node.Find("Label")?.GetComponent<Text>();
+        popup.imageColorBlind = popup.buttonColorBlind.Node.GetComponent<Image>();
+        popup.colorBlindOnColor = BTN_ADD_TUBE;
+        popup.colorBlindOffColor = BTN_GREY;
         popup.buttonNoAds = SettingPill(panel, "ButtonNoAds", "Remove Ads", BTN_SHOP);
         popup.ButtonRestore = SettingPill(panel, "ButtonRestore", "Restore Purchases", BTN_UNDO);
         popup.buttonGiftCode = SettingPill(panel, "ButtonGiftCode", "Gift Code", BTN_GIFT);

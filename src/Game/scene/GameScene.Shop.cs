@@ -14,6 +14,11 @@ public partial class GameScene
     public static readonly Color TILE_LOCKED = Color.FromHex("#3B3F63");
     public static readonly Vector2 TILE_SIZE = new Vector2(270, 330);
 
+    /// <summary>The gold counter's left edge inside the shop card (past the card's soft rim), its width, and the room kept between it and the title.</summary>
+    public const float SHOP_MONEY_LEFT = 44f;
+    public const float SHOP_MONEY_WIDTH = 250f;
+    public const float SHOP_TITLE_GAP = 24f;
+
     private static PopupShopTab BuildShop(Node parent)
     {
         var node = parent.CreateChild("PopupShopTab");
@@ -32,18 +37,22 @@ public partial class GameScene
         shop.backgroundPositionTablet = new Vector2(0, -20);
         panel.Rect.AnchoredPosition = shop.backgroundPositionPhone;
 
-        shop.textShopTitle = UiText(panel, "Title", "TUBE", 84, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(400, 110));
+        // The gold counter sits inside the card's left corner with its coin inside the pill; the title takes the
+        // room between it and the close button, shrinking for the longer tab names.
         var money = panel.CreateChild("Money");
         money.Rect.Anchor = new Vector2(0, 1);
-        money.Rect.SizeDelta = new Vector2(260, 84);
-        money.Rect.AnchoredPosition = new Vector2(160, -90);
+        money.Rect.SizeDelta = new Vector2(SHOP_MONEY_WIDTH, 84);
+        money.Rect.AnchoredPosition = new Vector2(SHOP_MONEY_LEFT + SHOP_MONEY_WIDTH / 2f, -90);
         money.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = new Color(0.23f, 0.25f, 0.39f, 0.9f) });
         var coin = money.CreateChild("Coin");
         coin.Rect.Anchor = new Vector2(0, 0.5f);
-        coin.Rect.SizeDelta = new Vector2(80, 80);
-        coin.Rect.AnchoredPosition = new Vector2(20, 0);
+        coin.Rect.SizeDelta = new Vector2(76, 76);
+        coin.Rect.AnchoredPosition = new Vector2(44, 0);
         coin.AddComponent(new Image { Sprite = ContentSprites.Coin, RaycastTarget = false });
-        shop.textMoney = UiText(money, "TextMoney", "0", 46, UI_TEXT, new Vector2(0.5f, 0.5f), new Vector2(24, 0), new Vector2(170, 70));
+        shop.textMoney = UiText(money, "TextMoney", "0", 46, UI_TEXT, new Vector2(0.5f, 0.5f), new Vector2(38, 0), new Vector2(SHOP_MONEY_WIDTH - 110, 70));
+        var titleWidth = 2f * (1000f / 2f - SHOP_MONEY_LEFT - SHOP_MONEY_WIDTH - SHOP_TITLE_GAP);
+        shop.textShopTitle = UiText(panel, "Title", "TUBE", 84, UI_DARK_TEXT, new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(titleWidth, 110));
+        shop.textShopTitle.BestFit = true;
         shop.buttonClose = CloseButton(panel);
 
         var tabs = panel.CreateChild("Tabs");

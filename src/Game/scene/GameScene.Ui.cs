@@ -60,6 +60,13 @@ public partial class GameScene
         ui.gameOverGroupOld = BuildPlainGameOver(node);
         ui.gameOverGroup = BuildGameOver(node);
 
+        // The celebration falls in front of the win screens' veil, not behind it.
+        PlayField?.confetti?.Node.SetParent(node);
+        // The banner stands over the board and the win screens and under the popups, whose dim covers it.
+        var banner = node.CreateChild("BannerLayer");
+        Stretch(banner);
+        AdsView?.SetBannerParent(banner);
+
         var popups = node.CreateChild("GroupPopup");
         Stretch(popups);
         popups.AddComponent(new GroupPopup());
@@ -125,7 +132,7 @@ public partial class GameScene
         g.undoBtn = RoundButton(row, "UndoBtn", IconKind.Undo, BTN_UNDO, ROUND_BUTTON, new Vector2(0, 1), new Vector2(SlotX(1), 0), "UNDO", captions);
         g.hintBtn = RoundButton(row, "HintBtn", IconKind.Hint, BTN_HINT, ROUND_BUTTON, new Vector2(0, 1), new Vector2(SlotX(2), 0), "HINT", captions);
         g.adsOneTubeBtn = RoundButton(row, "AdsOneTubeBtn", IconKind.AddTube, BTN_ADD_TUBE, ROUND_BUTTON, new Vector2(1, 1), new Vector2(-125, 0), "+TUBE", captions);
-        FillButtonExtras(g, node, ROUND_BUTTON, captions);
+        FillButtonExtras(g, node, ROUND_BUTTON, false, captions);
         return g;
     }
 
@@ -147,7 +154,7 @@ public partial class GameScene
         g.undoBtn = PlateButton(row, "UndoBtn", IconKind.Undo, BTN_UNDO, new Vector2(0, 1), new Vector2(SlotX(1), 0), "Undo", captions);
         g.hintBtn = PlateButton(row, "HintBtn", IconKind.Hint, BTN_HINT, new Vector2(0, 1), new Vector2(SlotX(2), 0), "Hint", captions);
         g.adsOneTubeBtn = PlateButton(row, "AdsOneTubeBtn", IconKind.AddTube, BTN_ADD_TUBE, new Vector2(1, 1), new Vector2(-125, 0), "Tube", captions);
-        FillButtonExtras(g, node, 190, captions);
+        FillButtonExtras(g, node, 190, true, captions);
         return g;
     }
 
@@ -174,7 +181,7 @@ public partial class GameScene
     }
 
     /// <summary>Counters, ad markers, pointing hands and the hidden tutorial text shared by both layouts.</summary>
-    private static void FillButtonExtras(GamePlayUIGroup g, Node node, float size, System.Collections.Generic.List<Text> captions)
+    private static void FillButtonExtras(GamePlayUIGroup g, Node node, float size, bool isPlate, System.Collections.Generic.List<Text> captions)
     {
         var undo = g.undoBtn.Node;
         var badge = Badge(undo, "Count", BADGE, size);
@@ -218,7 +225,7 @@ public partial class GameScene
         hand.SetActive(false);
         g.tuthandRect = hand.Rect;
 
-        g.hintUI = BuildHintUI(node, size);
+        g.hintUI = BuildHintUI(node, size, isPlate);
 
         g.captions = captions.ToArray();
     }

@@ -21,7 +21,7 @@ public partial class GameScene
             screen.AddComponent(new ReferenceFrame());
             FillBackdrops(screen);
         }
-        foreach (var overlay in new[] { UI.lockAllClick, UI.loading })
+        foreach (var overlay in new[] { UI.lockAllClick, UI.loading, UI.Node.Find("BannerLayer") })
             overlay?.AddComponent(new WindowFill());
         foreach (var child in Overlay.Children) child.AddComponent(new WindowFill());
 

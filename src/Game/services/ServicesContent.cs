@@ -55,14 +55,15 @@ public static class ServicesContent
 
     /// <summary>
     /// The store's products: no ads, six gold packs (the i-th pays the i-th reward of the purchase controller)
-    /// and the all-balls bundle. Tier n sells for n dollars less a cent.
+    /// and the all-balls bundle. Tier n sells for n dollars less a cent; each larger pack gives more gold per
+    /// dollar than the one before it.
     /// </summary>
     public static IapProduct[] Catalogue()
     {
         var packs = new (int Tier, string Title)[]
         {
-            (1, "Handful of Gold"), (3, "Pouch of Gold"), (5, "Bag of Gold"),
-            (8, "Chest of Gold"), (10, "Vault of Gold"), (15, "Treasury of Gold"),
+            (2, "Handful of Gold"), (3, "Pouch of Gold"), (5, "Bag of Gold"),
+            (7, "Chest of Gold"), (8, "Vault of Gold"), (11, "Treasury of Gold"),
         };
         var list = new System.Collections.Generic.List<IapProduct>
         {

@@ -53,7 +53,10 @@ public partial class GamePlayGroup
             any = true;
         }
         if (!any) return;
+        // The tutorial's hand stands below its tube; the board leaves room for it as for the tubes themselves.
+        bottom = MathF.Min(bottom, HandLowestY());
 
+        PlaceTutText();
         var (roomTop, roomBottom) = Room();
         // A wide window may draw the tubes larger than the portrait board does, as far as the room allows.
         var fit = isLandscape ? LANDSCAPE_MAX_FIT : 1f;
@@ -69,19 +72,73 @@ public partial class GamePlayGroup
         holder.LocalScale = new Vector2(fit);
         holder.AnchoredPosition = new Vector2(0f, shift);
         if (waterBallParent != null) waterBallParent.LocalScale = new Vector2(fit);
+        if (tutHandSpace != null)
+        {
+            tutHandSpace.LocalScale = new Vector2(fit);
+            tutHandSpace.AnchoredPosition = new Vector2(0f, shift);
+        }
+    }
+
+    /// <summary>
+    /// The lowest point the shown tutorial hand reaches, in the tubes' units: the bottom of its bob less the
+    /// picture hanging below the fingertip; +∞ while the hand is hidden.
+    /// </summary>
+    private float HandLowestY()
+    {
+        var hand = tuthandRect;
+        if (hand == null || !hand.Node.ActiveSelf) return float.MaxValue;
+        var below = 0f;
+        foreach (var child in hand.Node.Children)
+        {
+            var r = child.Rect;
+            below = MathF.Max(below, r.SizeDelta.Y * r.Pivot.Y * r.LocalScale.Y - r.AnchoredPosition.Y);
+        }
+        return MathF.Min(TUT_HAND_LEFT.Y, TUT_HAND_RIGHT.Y) - below;
+    }
+
+    /// <summary>Height of one line of the tutorial text, in its font's units.</summary>
+    public const float TUT_LINE_HEIGHT = 1.3f;
+
+    private Vector2? m_TutTextHome;
+
+    /// <summary>
+    /// A wide window has no room between the level label and the board for the tutorial text: the text then
+    /// stands just below the label and the corner buttons, as tall as its lines, and the board's room starts
+    /// below it (<see cref="Room"/>). A tall window keeps the text where the scene put it.
+    /// </summary>
+    private void PlaceTutText()
+    {
+        var rect = tutTxt?.Rect;
+        if (rect == null || tutGroup == null) return;
+        m_TutTextHome ??= new Vector2(rect.SizeDelta.Y, rect.AnchoredPosition.Y);
+        var home = m_TutTextHome.Value;
+        if (!isLandscape)
+        {
+            rect.SizeDelta = new Vector2(rect.SizeDelta.X, home.X);
+            rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, home.Y);
+            return;
+        }
+        var lines = 1;
+        foreach (var c in tutTxt.Value ?? "")
+            if (c == '\n') lines++;
+        var height = lines * tutTxt.FontSize * TUT_LINE_HEIGHT;
+        var top = VerticalExtent(fitAbove, tutGroup).Low - FIT_GAP_ABOVE;
+        if (top == float.MaxValue - FIT_GAP_ABOVE) return;
+        rect.SizeDelta = new Vector2(rect.SizeDelta.X, height);
+        rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, top - height / 2f);
     }
 
     /// <summary>
     /// The lowest bottom and highest top edge, in <paramref name="space"/>'s units, of the shown elements;
     /// (+∞, −∞) for none.
     /// </summary>
-    private static (float Low, float High) VerticalExtent(List<RectTransform> rects, RectTransform space)
+    private static (float Low, float High) VerticalExtent(List<RectTransform> rects, RectTransform space, bool hiddenToo = false)
     {
         float low = float.MaxValue, high = float.MinValue;
         Span<Vector2> corners = stackalloc Vector2[4];
         foreach (var rect in rects)
         {
-            if (rect == null || !rect.Node.ActiveInHierarchy) continue;
+            if (rect == null || !hiddenToo && !rect.Node.ActiveInHierarchy) continue;
             rect.GetWorldCorners(corners);
             for (var i = 0; i < 4; i++)
             {

@@ -31,6 +31,8 @@ public partial class GamePlayGroup
     public Vector2 portraitBoardPosition;
     public float portraitHalfWidth = float.MaxValue;
 
+    private readonly List<RectTransform> m_TutTextRoom = new List<RectTransform>(1);
+
     /// <summary>The board node: the tube area's parent.</summary>
     private RectTransform BoardRect => curLevelTube?.Node.Parent?.Rect;
 
@@ -73,8 +75,23 @@ public partial class GamePlayGroup
         return LandscapeFit(one, withHintSkills) >= LandscapeFit(two, withHintSkills) ? one : two;
     }
 
-    /// <summary>The x of index <paramref name="index"/> in a landscape row of <paramref name="count"/> tubes, centred on the board.</summary>
-    public static float LandscapeX(int count, int index) => (index - (count - 1) / 2f) * LANDSCAPE_PITCH;
+    /// <summary>
+    /// The x of index <paramref name="index"/> in a landscape row of <paramref name="count"/> tubes, centred on the
+    /// board. A row of up to five stands as the portrait board's single row does (the same as the pitch at five),
+    /// so the tutorial hand, placed for that row, points at its tube in every window.
+    /// </summary>
+    public static float LandscapeX(int count, int index)
+    {
+        if (count <= PORTRAIT_ROW_MAX)
+        {
+            var gap = (GameController.SCREEN_WIDTH - count * GameController.TUBE_SIZE_X) / (count + 1);
+            return (index - (count - 1) / 2f) * (GameController.TUBE_SIZE_X + gap);
+        }
+        return (index - (count - 1) / 2f) * LANDSCAPE_PITCH;
+    }
+
+    /// <summary>Rows of up to this many tubes keep the portrait row's spacing in a wide window.</summary>
+    public const int PORTRAIT_ROW_MAX = 5;
 
     /// <summary>Row heights of the landscape rows: the portrait board's, so lifts, streams and the fit follow the same rules.</summary>
     public static float LandscapeRowY(int rowCount, int row, bool withHintSkills) =>
@@ -94,7 +111,7 @@ public partial class GamePlayGroup
         foreach (var r in rows) widest = Math.Max(widest, r);
         var top = LandscapeRowY(rows.Count, 0, withHintSkills) + half.Y + Tube.CHOOSE_LIFT;
         var bottom = LandscapeRowY(rows.Count, rows.Count - 1, withHintSkills) - half.Y - foot;
-        var halfWidth = (widest - 1) / 2f * LANDSCAPE_PITCH + half.X;
+        var halfWidth = MathF.Abs(LandscapeX(widest, 0)) + half.X;
         var (roomTop, roomBottom) = Room();
         var fit = LANDSCAPE_MAX_FIT;
         if (roomTop > roomBottom) fit = MathF.Min(fit, (roomTop - roomBottom) / (top - bottom));
@@ -111,6 +128,16 @@ public partial class GamePlayGroup
         var board = BoardRect;
         if (board == null) return (0f, 0f);
         var top = VerticalExtent(fitAbove, board).Low - FIT_GAP_ABOVE;
+        // In a wide window the tutorial text stands below the label, and the board below the text.
+        // The hand's first step shows no text yet, but its second one will: the room is kept from the start.
+        var tutorial = tutTxt != null && (tutTxt.Node.ActiveInHierarchy && !string.IsNullOrEmpty(tutTxt.Value)
+            || tuthandRect != null && tuthandRect.Node.ActiveInHierarchy);
+        if (isLandscape && tutorial)
+        {
+            m_TutTextRoom.Clear();
+            m_TutTextRoom.Add(tutTxt.Rect);
+            top = MathF.Min(top, VerticalExtent(m_TutTextRoom, board, hiddenToo: true).Low - FIT_GAP_ABOVE);
+        }
         float bottom;
         if (isLandscape && landscapeColumnWidth > 0f)
             bottom = board.WorldToLocalPoint(new Vector2(0f, LANDSCAPE_BOTTOM_CLEAR)).Y + FIT_GAP_BELOW;

@@ -58,6 +58,9 @@ public partial class GamePlayGroup : BaseBehaviour, IGroup
     public RectTransform tuthandRect;
     public RectTransform tutGroup;
 
+    /// <summary>The hand's holder inside <see cref="tutGroup"/>: it takes the board's fit, as the tubes' holder does.</summary>
+    public RectTransform tutHandSpace;
+
     /// <summary>The clone source of the water ball (kept hidden) and the parent of its clones.</summary>
     public Node waterBall;
     public RectTransform waterBallParent;

@@ -6,7 +6,7 @@ namespace Zorlek;
 
 public partial class Tube
 {
-    /// <summary>Children of a layer image that give the liquid depth: its shading and the meniscus on its surface.</summary>
+    /// <summary>The shading laid over all the liquid in the glass, and the meniscus on a layer's surface.</summary>
     public const string SHADE_NODE = "Shade";
     public const string MENISCUS_NODE = "Meniscus";
 
@@ -25,8 +25,8 @@ public partial class Tube
     public const float STREAM_WAVER_RATE = 23f;
 
     /// <summary>
-    /// Shading on every shown band, and the meniscus on the top one alone (a moving surface strip replaces it).
-    /// Only textures and visibility change here: nothing about the liquid runs per frame at rest.
+    /// The meniscus on the top band alone (a moving surface strip replaces it). The shading lies over all the
+    /// liquid by itself. Only visibility changes here: nothing about the liquid runs per frame at rest.
     /// </summary>
     private void RefreshLiquidLooks()
     {
@@ -34,27 +34,20 @@ public partial class Tube
         for (var i = 0; i < m_Liquids.Count; i++)
         {
             var layer = m_Liquids[i];
-            var shown = i <= top;
-            SetShade(layer, shown);
             SetMeniscus(layer, i == top && !SurfaceShown(layer));
         }
     }
 
-    /// <summary>A pouring tube's liquid hangs level in tilted glass: flat colour there, the looks come back at rest.</summary>
-    private void HideLiquidLooks()
+    /// <summary>A pouring tube's liquid hangs level in tilted glass, where the meniscus would stand askew; it comes back at rest.</summary>
+    private void HideMeniscus()
     {
-        foreach (var layer in m_Liquids)
-        {
-            SetShade(layer, false);
-            SetMeniscus(layer, false);
-        }
+        foreach (var layer in m_Liquids) SetMeniscus(layer, false);
     }
 
-    /// <summary>The layer a fill raises takes the surface looks; the one it covers loses its meniscus.</summary>
+    /// <summary>The layer a fill raises takes the meniscus; the one it covers loses it.</summary>
     private void FillLiquidLooks(RawImage fill)
     {
         foreach (var layer in m_Liquids) SetMeniscus(layer, false);
-        SetShade(fill, true);
         SetMeniscus(fill, !SurfaceShown(fill));
     }
 
@@ -63,8 +56,6 @@ public partial class Tube
         var surface = SurfaceOf(layer);
         return surface != null && surface.Node.ActiveSelf;
     }
-
-    private static void SetShade(RawImage layer, bool on) => layer?.Node.Find(SHADE_NODE)?.SetActive(on);
 
     private static void SetMeniscus(RawImage layer, bool on) => layer?.Node.Find(MENISCUS_NODE)?.SetActive(on);
 
@@ -77,17 +68,6 @@ public partial class Tube
         var stream = waterStream;
         if (stream == null || !stream.Node.ActiveSelf) return;
         var rect = stream.Rect;
-        var target = m_PourTarget;
-        if (target != null)
-        {
-            var surfaceY = target.FallSurfaceWorldY();
-            var scale = rect.LossyScale.Y;
-            if (scale > 1e-4f)
-            {
-                var length = (rect.Position.Y - surfaceY) / scale + STREAM_INTO_SURFACE;
-                SetSizeDeltaY(rect, Math.Max(0f, length));
-            }
-        }
         var time = (float)World.Time.Time;
         var waver = 1f + STREAM_WAVER * MathF.Sin(time * STREAM_WAVER_RATE);
         rect.SizeDelta = new Vector2(TubeBuilder.STREAM_WIDTH * waver, rect.SizeDelta.Y);
@@ -97,6 +77,7 @@ public partial class Tube
             var phase = time / FLOW_PERIOD;
             m_StreamFlow.UvRect = new Vector4(0f, 0.5f * (phase - MathF.Floor(phase)), 1f, 0.5f);
         }
+        ReachTarget(rect);
     }
 
     private RawImage m_StreamFlow;

@@ -75,7 +75,7 @@ public partial class Tube
 
         foreach (var layer in m_Liquids) SetWaterEffectTexture(layer, null);
         SetWaterEffectTexture(m_PourTopLiquid, waterOut);
-        HideLiquidLooks();
+        HideMeniscus();
 
         var rect = Rect;
         var startWorld = rect.Position;
@@ -98,12 +98,17 @@ public partial class Tube
 
         for (var i = liquidCount - 2; i >= liquidCount - m_CountLiquidOut && i >= 0; i--) m_Liquids[i].Node.SetActive(false);
 
+        // Held lower where the row above would be in the way, and lowered further as the tilt grows.
+        var pourFrom = split ? destination : ClearPourCorner(filltube, destination, s * a1, cornerPivot);
+        var pourTo = split ? destination : ClearPourCorner(filltube, destination, s * a2, cornerPivot);
+
         var tMove = anim.timeTubeMoveToDesPos;
         var tPour = anim.timeLiquidOut * m_CountLiquidOut;
         var seq = Tweens.Sequence();
         seq.Append(rect.TweenRotate(s * a1, tMove).SetEase(Ease.Linear))
-            .Join(rect.TweenAnchorPos(destination, tMove).SetEase(Ease.Linear));
+            .Join(rect.TweenAnchorPos(pourFrom, tMove).SetEase(Ease.Linear));
         seq.Append(rect.TweenRotate(s * a2, tPour).SetEase(split ? TubeEase.Of(anim.rotatePourEase) : Ease.Linear));
+        if (pourTo != pourFrom) seq.Join(rect.TweenAnchorPos(pourTo, tPour).SetEase(Ease.Linear));
         if (split)
         {
             seq.Append(rect.TweenRotate(0f, anim.timeRotateBack).SetEase(TubeEase.Of(anim.rotateBackEase)));
@@ -175,6 +180,7 @@ public partial class Tube
             RemoveTopLiquid();
         }
         ShowWaterStream(false);
+        m_PourTarget?.HideInStream(this);
         if (GameData.isSplitItRight) SetPivot(Rect, DEFAULT_PIVOT);
     }
 

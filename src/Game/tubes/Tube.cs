@@ -164,6 +164,7 @@ public partial class Tube : BaseBehaviour
         }
 
         ShowWaterStream(false);
+        HideInStream();
         SetWaterEffect();
         UpdateBubbleFill();
         RandomBubblePosX();
@@ -307,6 +308,9 @@ public partial class Tube : BaseBehaviour
         tubeTop = map.Remap(tubeTop);
         waterStream = map.Remap(waterStream);
         waterStreamFade = map.Remap(waterStreamFade);
+        waterInStream = map.Remap(waterInStream);
+        m_InStreamSource = map.Remap(m_InStreamSource);
+        m_InStreamFlow = null;
         tubeBtn = map.Remap(tubeBtn);
         topTubePos = map.Remap(topTubePos);
         bubbleMaskImage = map.Remap(bubbleMaskImage);

@@ -8,7 +8,8 @@ namespace Zorlek;
 
 /// <summary>
 /// Builds the node subtree of one tube view. Draw order, back to front: pedestals, the masked liquid (second
-/// fill layer, layers, bubbles, pour particles), the glass, the seals, the streams and the tap target.
+/// fill layer, layers, bubbles, pour particles), the inflow of a stream poured in, the glass, the seals, the
+/// streams poured out and the tap target.
 /// Geometry follows the tube art: a 136 × 520 rectangle with the inner bottom 12 units above its lower edge
 /// and the mouth 24 units below its upper edge.
 /// </summary>
@@ -32,11 +33,15 @@ public static class TubeBuilder
     /// <summary>Share of the stream's width its running glints take, and where that strip starts.</summary>
     public const float FLOW_FROM = 0.3f, FLOW_TO = 0.6f;
 
-    /// <summary>How far a band's shading reaches below its own surface, under the band below (which covers it).</summary>
-    public const float SHADE_REACH = 140f;
+    /// <summary>How far the liquid's shading runs past the inside of the glass on each side, under the walls.</summary>
+    public const float SHADE_OVERLAP = 2f;
     public const float TOP_POS_ABOVE = 110f;
     public const float PEDESTAL_OVERLAP = 14f;
-    public const float SEAL_DROP = 10f;
+    /// <summary>How far the seal sits down over the mouth: its skirt covers the lip and reaches a little below it.</summary>
+    public const float SEAL_DROP = 14f;
+
+    /// <summary>The centre of a seal image above the tube's centre.</summary>
+    public const float SEAL_Y = MOUTH_Y + TubeArt.SEAL_HEIGHT / 2f - SEAL_DROP - 20f;
     public const float BUTTON_EXTRA_HEIGHT = 60f;
 
     public static readonly Color BLUR_COLOR = new Color(0f, 0f, 0f, 0.35f);
@@ -81,6 +86,14 @@ public static class TubeBuilder
         tube.liquidTemplate = Layer(liquids, "LiquidTemplate");
         tube.liquidTemplate.Node.SetActive(false);
 
+        // The liquid's depth, in the glass's own frame so it follows the glass as the tube tilts: laid only over
+        // liquid already drawn in the mask, it shades every band alike and leaves empty glass clear.
+        var shade = Child(maskNode, Tube.SHADE_NODE, new Vector2(0f, (BOTTOM_Y + MOUTH_Y + TubeArt.MOUTH_Y) / 2f),
+            new Vector2(INNER_WIDTH + 2f * SHADE_OVERLAP, MOUTH_Y + TubeArt.MOUTH_Y - BOTTOM_Y));
+        var shadeImage = Decor(shade.AddComponent<Image>());
+        shadeImage.Sprite = LiquidArt.Shade;
+        shadeImage.DrawAtop = true;
+
         // The bubble column shows only up to the liquid: its mask grows from the bottom with the fill amount.
         var bubbleMask = Child(maskNode, "BubbleMask", new Vector2(0f, BOTTOM_Y - 2f), new Vector2(WIDTH, HEIGHT));
         bubbleMask.Rect.Pivot = new Vector2(0.5f, 0f);
@@ -105,6 +118,9 @@ public static class TubeBuilder
         tube.m_PsBubble = SurfaceBubbles(Child(pourEffect, "PsBubble", Vector2.Zero, Vector2.One));
         tube.m_PsWaterEnd = EndSplash(Child(pourEffect, "PsWaterEnd", Vector2.Zero, Vector2.One));
 
+        // A stream poured into this tube, from the rim down: under the glass, so the lip stands in front of it.
+        tube.waterInStream = Stream(root, "InStream", new Vector2(0f, HEIGHT / 2f), FillOrigin.Start);
+
         var glass = Child(root, "Glass", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
         image.tube = Decor(glass.AddComponent<Image>());
         glass.AddComponent(image);
@@ -113,7 +129,7 @@ public static class TubeBuilder
         var seals = Child(root, "Seals", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
         for (var i = 0; i < Math.Max(1, skinSlots); i++)
         {
-            var s = Child(seals, "Seal" + i, new Vector2(0f, MOUTH_Y + TubeArt.SEAL_HEIGHT / 2f - SEAL_DROP - 20f),
+            var s = Child(seals, "Seal" + i, new Vector2(0f, SEAL_Y),
                 new Vector2(TubeArt.SEAL_WIDTH, TubeArt.SEAL_HEIGHT));
             image.sealTube.Add(Decor(s.AddComponent<Image>()));
             s.SetActive(false);
@@ -129,19 +145,7 @@ public static class TubeBuilder
         tube.tubeTop = Child(root, "TubeTop", new Vector2(0f, MOUTH_Y), new Vector2(INNER_WIDTH, 2f)).Rect;
         tube.topTubePos = Child(root, "TopTubePos", new Vector2(0f, HEIGHT / 2f + TOP_POS_ABOVE), new Vector2(2f, 2f)).Rect;
 
-        var stream = Child(root, "WaterStream", new Vector2(0f, MOUTH_Y), new Vector2(STREAM_WIDTH, HEIGHT));
-        stream.Rect.Pivot = new Vector2(0.5f, 1f);
-        tube.waterStream = Decor(stream.AddComponent<Image>());
-        tube.waterStream.Sprite = LiquidArt.Stream;
-        var flow = stream.CreateChild(Tube.FLOW_NODE);
-        flow.Rect.AnchorMin = new Vector2(FLOW_FROM, 0f);
-        flow.Rect.AnchorMax = new Vector2(FLOW_TO, 1f);
-        flow.Rect.SizeDelta = Vector2.Zero;
-        var flowImage = Decor(flow.AddComponent<RawImage>());
-        flowImage.Texture = LiquidArt.Flow.Texture;
-        flowImage.UvRect = new System.Numerics.Vector4(0f, 0f, 1f, 0.5f);
-        flowImage.Color = new Color(1f, 1f, 1f, 0.85f);
-        stream.SetActive(false);
+        tube.waterStream = Stream(root, "WaterStream", new Vector2(0f, MOUTH_Y), FillOrigin.End);
 
         var fade = Child(root, "WaterStreamFade", new Vector2(0f, MOUTH_Y + Tube.STREAM_FADE_EXTRA * 3f), new Vector2(STREAM_WIDTH, HEIGHT));
         fade.Rect.Pivot = new Vector2(0.5f, 1f);
@@ -157,6 +161,31 @@ public static class TubeBuilder
 
         root.AddComponent(tube);
         return tube;
+    }
+
+    /// <summary>
+    /// A falling stream hanging from its top, with its running glints; hidden. It is drawn filled from
+    /// <paramref name="origin"/>: a pour shows the part of it above the target's rim, the target the rest.
+    /// </summary>
+    private static Image Stream(Node parent, string name, Vector2 top, FillOrigin origin)
+    {
+        var stream = Child(parent, name, top, new Vector2(STREAM_WIDTH, HEIGHT));
+        stream.Rect.Pivot = new Vector2(0.5f, 1f);
+        var image = Decor(stream.AddComponent<Image>());
+        image.Sprite = LiquidArt.Stream;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Vertical;
+        image.FillOrigin = origin;
+        var flow = stream.CreateChild(Tube.FLOW_NODE);
+        flow.Rect.AnchorMin = new Vector2(FLOW_FROM, 0f);
+        flow.Rect.AnchorMax = new Vector2(FLOW_TO, 1f);
+        flow.Rect.SizeDelta = Vector2.Zero;
+        var flowImage = Decor(flow.AddComponent<RawImage>());
+        flowImage.Texture = LiquidArt.Flow.Texture;
+        flowImage.UvRect = new System.Numerics.Vector4(0f, 0f, 1f, 0.5f);
+        flowImage.Color = new Color(1f, 1f, 1f, 0.85f);
+        stream.SetActive(false);
+        return image;
     }
 
     /// <summary>
@@ -181,21 +210,13 @@ public static class TubeBuilder
         Decor(surface.AddComponent<RawImage>());
         surface.SetActive(false);
 
-        // The meniscus stands on the surface line; the shading hangs from it, so bands of one colour join without a seam.
+        // The meniscus stands on the surface line.
         var meniscus = node.CreateChild(Tube.MENISCUS_NODE);
         meniscus.Rect.Anchor = new Vector2(0.5f, 1f);
         meniscus.Rect.Pivot = new Vector2(0.5f, 0f);
         meniscus.Rect.SizeDelta = new Vector2(INNER_WIDTH + 4f, Tube.MENISCUS_HEIGHT);
         Decor(meniscus.AddComponent<Image>()).Sprite = LiquidArt.Meniscus;
         meniscus.SetActive(false);
-
-        var shade = node.CreateChild(Tube.SHADE_NODE);
-        shade.Rect.Anchor = new Vector2(0.5f, 1f);
-        shade.Rect.Pivot = new Vector2(0.5f, 1f);
-        shade.Rect.SizeDelta = new Vector2(INNER_WIDTH + 4f, SHADE_REACH);
-        var shadeImage = Decor(shade.AddComponent<Image>());
-        shadeImage.Sprite = LiquidArt.Shade;
-        shadeImage.Color = Color.White;
 
         // Before the dimming overlay, so a dimmed layer dims its mark too.
         LiquidSymbol.AddTo(node);

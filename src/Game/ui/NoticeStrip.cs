@@ -13,6 +13,9 @@ using Morvane.Engine.UI;
 public class NoticeStrip : Component, IUpdate
 {
     public const float NOTICE_SECONDS = 3.5f;
+
+    /// <summary>Height of the strip's centre above the screen's bottom edge.</summary>
+    public const float NOTICE_Y = 560f;
     private const float FADE_SECONDS = 0.4f;
 
     private Node m_Strip;
@@ -52,9 +55,11 @@ public class NoticeStrip : Component, IUpdate
     {
         if (m_Strip != null) return;
         m_Strip = Node.CreateChild("Notice");
-        m_Strip.Rect.Anchor = new Vector2(0.5f, 0.5f);
+        // Held from the bottom edge, so a wide window, only 1080 units high, shows it too: above the banner and,
+        // in a tall window, above the row of buttons under the board, which it must not hide.
+        m_Strip.Rect.Anchor = new Vector2(0.5f, 0f);
         m_Strip.Rect.SizeDelta = new Vector2(940, 150);
-        m_Strip.Rect.AnchoredPosition = new Vector2(0, -560);
+        m_Strip.Rect.AnchoredPosition = new Vector2(0, NOTICE_Y);
         m_Group = m_Strip.AddComponent(new CanvasGroup { BlocksRaycasts = false });
         m_Strip.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = new Color(0.1f, 0.1f, 0.2f, 0.92f), RaycastTarget = false });
         var label = m_Strip.CreateChild("Text");

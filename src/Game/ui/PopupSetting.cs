@@ -1,3 +1,4 @@
+using Morvane.Engine.Core;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 using Zorlek;
@@ -21,6 +22,11 @@ public class PopupSetting : BasePopup
     /// <summary>Shapes on the colours, for players who tell colours apart poorly; its label says which way it is.</summary>
     public Button buttonColorBlind;
     public Text textColorBlind;
+
+    /// <summary>The colour-shapes switch's plate and its colours when on and off, so the switch shows its state at a glance.</summary>
+    public Image imageColorBlind;
+    public Color colorBlindOnColor = Color.White;
+    public Color colorBlindOffColor = Color.White;
     public Node m_CancelSound;
     public Node m_CancelVibrate;
 
@@ -144,6 +150,8 @@ public class PopupSetting : BasePopup
     {
         m_CancelSound?.SetActive(!player.isSoundOn);
         m_CancelVibrate?.SetActive(!player.isHapticFeedback);
-        if (textColorBlind != null) textColorBlind.Value = _BaseController.Game.isColorBlind ? COLOR_BLIND_ON : COLOR_BLIND_OFF;
+        var on = _BaseController.Game.isColorBlind;
+        if (textColorBlind != null) textColorBlind.Value = on ? COLOR_BLIND_ON : COLOR_BLIND_OFF;
+        if (imageColorBlind != null) imageColorBlind.Color = on ? colorBlindOnColor : colorBlindOffColor;
     }
 }

@@ -65,6 +65,33 @@ public class ArtTests
         }
     }
 
+    /// <summary>
+    /// A cap, foil or wax seal, placed where the tube shows it, hides the whole lip: no part of the rim or of the
+    /// glass's top edge shows beside or below it. A cork sits inside the mouth, with the rim round it.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllTubeStyles))]
+    public void A_seal_covers_the_lip_of_its_tube(string name)
+    {
+        var style = Style(name);
+        if (style.seal == SealStyle.Cork) return;
+        var glass = TubeArt.Glass(style);
+        var seal = TubeArt.Seal(style);
+        // The seal image is centred on the tube's axis at SEAL_Y above the tube's centre; texture rows run down.
+        var sealTop = TubeArt.HEIGHT / 2f - Zorlek.TubeBuilder.SEAL_Y - TubeArt.SEAL_HEIGHT / 2f;
+        var uncovered = new List<string>();
+        for (var y = 0; y < TubeArt.MOUTH_Y + 16; y++)
+            for (var x = 0; x < TubeArt.WIDTH; x++)
+            {
+                if (Alpha(glass, x, y) < 128) continue;
+                var sx = (int)MathF.Floor(x - TubeArt.CENTER_X + TubeArt.SEAL_WIDTH / 2f);
+                var sy = (int)MathF.Floor(y - sealTop);
+                var covered = sx >= 0 && sx < seal.Width && sy >= 0 && sy < seal.Height && Alpha(seal, sx, sy) >= 200;
+                if (!covered) uncovered.Add($"({x},{y})");
+            }
+        Assert.True(uncovered.Count == 0, $"{uncovered.Count} pixels of the lip show past the seal: {string.Join(" ", uncovered.Take(12))}");
+    }
+
     [Fact]
     public void Interface_art_has_its_sizes_and_clear_corners()
     {

@@ -64,6 +64,8 @@ public sealed class CheatCodeSceneTests : DevMenuSceneBase
         Assert.Equal("", Host.Clipboard.GetText());
         Press(CheatCode.SEND);
         Assert.Equal(ShowCheatCodeState.Hide, Menu.showCheatCodeState);
+        // The tester learns why nothing opened.
+        Assert.Equal(CheatCode.WRONG_CODE, Scene.Notices.Text);
         CornerTaps(CheatCode.LOCKED_TAPS);
         Assert.Equal(ShowCheatCodeState.ShowPasswordInput, Menu.showCheatCodeState);
         Host.TapAt(new Vector2(540, 600));

@@ -8,8 +8,8 @@ namespace Morvane.Game.Tests.Devtools;
 /// <summary>The real scene with the developer menu, driven as a tester would: corner taps, typing, pressing what the GUI drew.</summary>
 public abstract class DevMenuSceneBase : GameControllerSceneBase
 {
-    /// <summary>Inside the top-right corner (enabled by default).</summary>
-    protected static readonly Vector2 TopRight = new(1040, 1880);
+    /// <summary>Inside the top-right corner (enabled by default), of whatever canvas the window gives.</summary>
+    protected Vector2 TopRight => Host.World.CanvasSize - new Vector2(40, 40);
 
     /// <summary>Inside the bottom-left corner (enabled by default).</summary>
     protected static readonly Vector2 BottomLeft = new(40, 40);
@@ -74,7 +74,17 @@ public abstract class DevMenuSceneBase : GameControllerSceneBase
         Press(buttonText);
     }
 
-    protected Vector2 ToCanvas(Vector2 gui) => new(gui.X, Host.World.CanvasSize.Y - gui.Y);
+    /// <summary>The canvas point under a GUI point: the GUI is the portrait reference letterboxed into the window.</summary>
+    protected Vector2 ToCanvas(Vector2 gui)
+    {
+        var world = Host.World;
+        var reference = Morvane.Engine.Scene.World.PortraitReference;
+        var onReference = new Vector2(gui.X, reference.Y - gui.Y);
+        if (world.CanvasSize == reference) return onReference;
+        var window = world.WindowSize;
+        var onWindow = new Morvane.Engine.Graphics.Letterbox(reference, window).CanvasToWindow(onReference);
+        return new Morvane.Engine.Graphics.Letterbox(world.CanvasSize, window).WindowToCanvas(onWindow);
+    }
 
     /// <summary>Scrolls the menu until <paramref name="text"/> is fully in view.</summary>
     protected void ScrollTo(string text, string kind = "button")

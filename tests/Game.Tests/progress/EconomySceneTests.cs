@@ -101,6 +101,35 @@ public class EconomySceneTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void The_shops_gold_counter_keeps_its_coin_inside_the_card_and_clear_of_the_title()
+    {
+        Start(level: 10, setUp: g => g.isHaveShopGold = true);
+        Shop.Show(ShopItemType.GoldPack);
+        Host.Step(2);
+        var panel = Bounds(Shop.transformBackground);
+        // The card's picture leaves a soft margin of 16 units inside its rectangle.
+        var card = (panel.MinX + 16, panel.MinY + 24, panel.MaxX - 16, panel.MaxY - 16);
+        var money = Bounds(Shop.textMoney.Node.Parent.Rect);
+        var coin = Bounds(Shop.textMoney.Node.Parent.Find("Coin").Rect);
+        var title = Bounds(Shop.textShopTitle.Rect);
+
+        Assert.True(Inside(coin, money), $"the coin {coin} pokes out of its pill {money}");
+        Assert.True(Inside(money, card), $"the gold counter {money} pokes out of the card {card}");
+        Assert.True(title.MinX > money.MaxX, $"the title {title} runs into the gold counter {money}");
+        Assert.True(Shop.textShopTitle.BestFit, "a long title would overflow its room");
+    }
+
+    private static (float MinX, float MinY, float MaxX, float MaxY) Bounds(Morvane.Engine.Scene.RectTransform rect)
+    {
+        Span<System.Numerics.Vector2> c = stackalloc System.Numerics.Vector2[4];
+        rect.GetWorldCorners(c);
+        return (MathF.Min(c[0].X, c[2].X), MathF.Min(c[0].Y, c[2].Y), MathF.Max(c[0].X, c[2].X), MathF.Max(c[0].Y, c[2].Y));
+    }
+
+    private static bool Inside((float MinX, float MinY, float MaxX, float MaxY) a, (float MinX, float MinY, float MaxX, float MaxY) b) =>
+        a.MinX >= b.MinX - 0.5f && a.MinY >= b.MinY - 0.5f && a.MaxX <= b.MaxX + 0.5f && a.MaxY <= b.MaxY + 0.5f;
+
+    [Fact]
     public void A_refill_short_of_gold_opens_the_gold_packs_and_with_gold_fills_the_lives()
     {
         StartLives(g =>

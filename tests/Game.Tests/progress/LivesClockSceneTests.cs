@@ -35,8 +35,8 @@ public class LivesClockSceneTests : GameControllerSceneBase
     [InlineData("2026-04-30 12:00", 4, "2026-05-01 12:20", 4, "20:00", 1200)]
     [InlineData("2026-05-01 12:00", 0, "2026-05-01 12:10", 0, "10:00", 600)] // nothing strange
     [InlineData("2026-05-01 12:00", 2, "9999-12-31 00:00", 2, "20:00", 1200)] // a saved moment out of reach
-    [InlineData("2026-05-02 12:00", 0, "2026-05-01 12:20", 5, "FULL", null)] // the clock moved on a day
-    [InlineData("9999-12-31 23:50", 5, "min", 5, "FULL", null)] // the end of the calendar
+    [InlineData("2026-05-02 12:00", 0, "2026-05-01 12:20", 10, "FULL", null)] // the clock moved on a day: full again (ten lives)
+    [InlineData("9999-12-31 23:50", 5, "min", 10, "FULL", null)] // the end of the calendar
     [InlineData("9999-12-31 23:50", 3, "9999-12-31 23:45", 4, "05:00", 300)]
     public void The_countdown_never_waits_more_than_one_period_and_the_bar_follows_the_count(
         string clock, int lives, string due, int livesAfter, string bar, int? dueIn)
@@ -59,7 +59,7 @@ public class LivesClockSceneTests : GameControllerSceneBase
 
         // The popup's countdown says the same as the bar.
         Controller.OnLiveBarClick();
-        if (livesAfter < 5) Assert.Equal(bar, Scene.UI.GroupPopup.PopupLive.txtCountdown.Value);
+        if (livesAfter < live.LiveConfig().maxLive) Assert.Equal(bar, Scene.UI.GroupPopup.PopupLive.txtCountdown.Value);
         // A life used at the end of the calendar waits until the calendar's last moment, and nothing fails.
         live.UseLife();
         Controllers.Get<CountdownController>().CountOneSec();

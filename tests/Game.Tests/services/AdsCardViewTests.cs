@@ -23,6 +23,26 @@ public class AdsCardViewTests : StorageTestBase
 
     private void Show(AdsEnum kind) => _view.ShowCard(kind, () => _calls.Add("rewarded"), () => _calls.Add("closed"));
 
+    [Theory]
+    [InlineData("banner")]
+    [InlineData("card")]
+    public void A_click_on_an_ads_call_to_action_says_that_the_ad_is_simulated(string where)
+    {
+        var notices = _host.World.CreateNode("Notices").AddComponent(new NoticeStrip());
+        _view.SetBannerVisible(true);
+        if (where == "card") Show(AdsEnum.INTERSTITIAL);
+        _host.Step();
+        Assert.Equal("", notices.Text);
+
+        _host.Tap(where == "card" ? _view.InstallButton : _view.BannerButton);
+        _host.Step();
+
+        Assert.Equal(AdsCardView.SIMULATED_CLICK_NOTICE, notices.Text);
+        // The click opens nothing and leaves the ad as it was.
+        Assert.Equal(where == "card", _view.IsCardShowing);
+        Assert.Empty(_calls);
+    }
+
     [Fact]
     public void An_interstitial_offers_its_close_button_only_after_the_countdown()
     {

@@ -33,6 +33,33 @@ public class GamePlayUITests : UiSceneTestBase
         Assert.Equal(new Vector2(x, 0), ui.replayBtn.Rect.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void The_hint_skill_row_matches_its_layouts_buttons_and_shows_a_price_tag_only_with_a_price(bool roundLayout, bool payPerUse)
+    {
+        Start(setUp: g =>
+        {
+            g.isLiquidSortMainUI = roundLayout;
+            g.isHaveHintBuyImmediately = payPerUse;
+            g.isHaveHintUseImmediately = !payPerUse;
+        });
+        var ui = UI.gamePlayUIGroup;
+        var face = ui.replayBtn.Node.GetComponent<Morvane.Engine.UI.Image>().Sprite;
+        var shown = ui.hintUI.Node.GetComponentsInChildren<HintButtonSkill>().Where(b => !b.isRound).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var button in shown)
+        {
+            // A plate row beside a plate restart button, discs beside discs.
+            Assert.Same(face, button.btn.Node.GetComponent<Morvane.Engine.UI.Image>().Sprite);
+            var tag = button.btn.Node.Find("Gold");
+            Assert.Equal(payPerUse && button.skillType != HintSkillType.Setting, tag.ActiveInHierarchy);
+            Assert.Equal(tag.ActiveInHierarchy, button.txtGold.Node.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void The_wrong_move_banner_slides_in_holds_and_leaves_and_a_second_one_ends_the_first()
     {

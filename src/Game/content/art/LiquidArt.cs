@@ -64,8 +64,9 @@ public static class LiquidArt
     }
 
     /// <summary>
-    /// Shading laid over every liquid band, across the tube: darker towards the glass walls, where the light
-    /// passes through more liquid, with a bright highlight down the lit side and a faint one on the other.
+    /// Shading laid over the liquid, across the tube: a soft fall from the lit side to the far one, darker towards
+    /// the glass walls, where the light passes through more liquid, a darker line where liquid meets the glass, and
+    /// a bright highlight down the lit side with a faint one on the other.
     /// </summary>
     private static Texture2D DrawShade()
     {
@@ -74,8 +75,10 @@ public static class LiquidArt
         ArtCanvas.Paint paint = (x, _) =>
         {
             var u = x / w;
-            var edge = MathF.Pow(MathF.Abs(u - 0.5f) * 2f, 3f);
-            var dark = 0.30f * edge;
+            var e = MathF.Abs(u - 0.5f) * 2f;
+            // The inside of the glass starts 2 of the 108 units in from either side of the strip.
+            var wall = Smooth(0.80f, 0.97f, e);
+            var dark = Math.Min(0.66f, 0.16f * u + 0.30f * MathF.Pow(e, 2.2f) + 0.34f * wall);
             var lit = 0.42f * Bump(u, 0.24f, 0.07f) + 0.12f * Bump(u, 0.37f, 0.10f) + 0.10f * Bump(u, 0.84f, 0.05f);
             // Premultiplied: white light over black shadow.
             var a = Math.Clamp(lit + dark * (1f - lit), 0f, 1f);
@@ -114,6 +117,12 @@ public static class LiquidArt
         c.Fill(Shapes.Star(m, m, m * 0.95f, m * 0.16f, 4), Paints.Solid(Color.White), 1.5f);
         c.Fill(Shapes.Rotate(Shapes.Star(m, m, m * 0.5f, m * 0.1f, 4), m, m, MathF.PI / 4f), new Color(1f, 1f, 1f, 0.8f), 1.2f);
         return c.ToTexture("liquid_sparkle");
+    }
+
+    private static float Smooth(float from, float to, float x)
+    {
+        var t = Math.Clamp((x - from) / (to - from), 0f, 1f);
+        return t * t * (3f - 2f * t);
     }
 
     private static float Bump(float u, float at, float width)

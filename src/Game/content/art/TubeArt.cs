@@ -19,7 +19,10 @@ public static class TubeArt
     public const float INNER_BOTTOM_Y = 508;
     public const float OUTER_BOTTOM_Y = 514;
     public const int PEDESTAL_WIDTH = 132, PEDESTAL_HEIGHT = 48;
-    public const int SEAL_WIDTH = 128, SEAL_HEIGHT = 76;
+    public const int SEAL_WIDTH = 148, SEAL_HEIGHT = 76;
+
+    /// <summary>Half the width of a cap or a wax seal: past the widest lip (66), so no rim shows at its sides.</summary>
+    public const float SEAL_HALF_WIDTH = 69f;
 
     /// <summary>The inside of the glass: where liquid may show.</summary>
     public static ArtCanvas.Sdf Inner(TubeStyle s)
@@ -35,6 +38,12 @@ public static class TubeArt
         var hh = (OUTER_BOTTOM_Y - top) / 2f;
         return Shapes.RoundRect(CENTER_X, top + hh, OUTER_WIDTH / 2f, hh, 2f, s.bottomRadius + 6f);
     }
+
+    /// <summary>The dark line just outside the glass's outline (with its alpha): what shows an empty tube on a light backdrop.</summary>
+    public static Color EdgeDark(TubeStyle s) => Paints.Shade(s.rimColor, -0.7f).WithAlpha(0.55f);
+
+    /// <summary>The glass's bright outline (with its alpha): what shows an empty tube on a dark backdrop.</summary>
+    public static Color EdgeLight(TubeStyle s) => Paints.Shade(s.glassTint, 0.55f).WithAlpha(0.75f);
 
     public static Texture2D Glass(TubeStyle s)
     {
@@ -54,9 +63,9 @@ public static class TubeArt
             return tint.WithAlpha(0.07f + 0.38f * e * e * e * e);
         });
         // A soft dark edge just outside the bright rim keeps an empty tube readable on the light themes; on the
-        // dark ones it melts into the background.
-        c.Fill(Shapes.Outline(Shapes.Offset(outer, 2.2f), 1.3f), Paints.Shade(s.rimColor, -0.5f).WithAlpha(0.42f), 1.6f);
-        c.Fill(Shapes.Outline(outer, 1.6f), Paints.Shade(tint, 0.55f).WithAlpha(0.75f));
+        // dark ones the bright rim does that.
+        c.Fill(Shapes.Outline(Shapes.Offset(outer, 2.6f), 2.2f), EdgeDark(s), 1.6f);
+        c.Fill(Shapes.Outline(outer, 1.6f), EdgeLight(s));
         c.Fill(Shapes.Intersect(Shapes.Outline(inner, 0.7f), outer), Paints.Shade(tint, 0.2f).WithAlpha(0.22f));
 
         switch (s.decor)
@@ -168,23 +177,24 @@ public static class TubeArt
             case SealStyle.Cap:
             case SealStyle.Foil:
             {
-                var cap = Shapes.RoundRect(cx, 38, 58, 26, 12, 6);
+                const float hw = SEAL_HALF_WIDTH;
+                var cap = Shapes.RoundRect(cx, 38, hw, 26, 12, 6);
                 c.Fill(Shapes.Translate(cap, 0, 3), new Color(0, 0, 0, 0.25f), 5f);
                 var ridges = s.seal == SealStyle.Cap ? 9f : 5f;
                 c.Fill(cap, (x, y) =>
                 {
                     var band = 0.5f + 0.5f * MathF.Cos((x - cx) / ridges * MathF.PI);
-                    var side = MathF.Abs(x - cx) / 58f;
+                    var side = MathF.Abs(x - cx) / hw;
                     return Paints.Shade(col, 0.2f - 0.45f * side * side - 0.12f * band);
                 });
-                c.Fill(Shapes.RoundRect(cx, 16, 60, 5, 5), Paints.Shade(col, 0.35f));
-                c.Fill(Shapes.Capsule(cx - 34, 26, cx - 34, 56, 4f), new Color(1, 1, 1, 0.45f), 3f);
+                c.Fill(Shapes.RoundRect(cx, 16, hw + 2, 5, 5), Paints.Shade(col, 0.35f));
+                c.Fill(Shapes.Capsule(cx - 40, 26, cx - 40, 56, 4f), new Color(1, 1, 1, 0.45f), 3f);
                 break;
             }
             default:
             {
-                var wax = Shapes.Union(Shapes.RoundRect(cx, 32, 58, 20, 14), Shapes.Circle(cx - 30, 52, 10),
-                    Shapes.Circle(cx + 10, 56, 12), Shapes.Circle(cx + 38, 48, 8));
+                var wax = Shapes.Union(Shapes.RoundRect(cx, 36, SEAL_HALF_WIDTH, 24, 14), Shapes.Circle(cx - 34, 54, 10),
+                    Shapes.Circle(cx + 12, 58, 12), Shapes.Circle(cx + 44, 50, 8));
                 c.Fill(Shapes.Translate(wax, 0, 3), new Color(0, 0, 0, 0.25f), 5f);
                 c.Fill(wax, Paints.Radial(cx - 18, 22, 70, Paints.Shade(col, 0.3f), Paints.Shade(col, -0.35f)));
                 c.Fill(Shapes.Circle(cx, 34, 16), Paints.Shade(col, -0.2f));

@@ -84,16 +84,22 @@ public class LiquidSymbolSceneTests : GameControllerSceneBase
         popup.Show();
         Host.Step(30);
         Assert.Equal(PopupSetting.COLOR_BLIND_OFF, popup.textColorBlind.Value);
+        // The switch's plate shows its state as well as its label does.
+        var plate = popup.buttonColorBlind.Node.GetComponent<Morvane.Engine.UI.Image>();
+        var offLook = plate.Color;
 
         Host.Tap(popup.buttonColorBlind);
         Host.Step(2);
         Assert.True(Player.isColorBlind);
         Assert.Equal(PopupSetting.COLOR_BLIND_ON, popup.textColorBlind.Value);
+        Assert.True(Morvane.Game.Tests.Content.ColorDistance.Between(offLook, plate.Color) >= Morvane.Game.Tests.Content.PaletteDistanceTests.MIN_DISTANCE,
+            "the switch looks the same on and off");
         AssertMarksMatchColours(on: true);
 
         Host.Tap(popup.buttonColorBlind);
         Host.Step(2);
         Assert.False(Player.isColorBlind);
+        Assert.Equal(offLook, plate.Color);
         AssertMarksMatchColours(on: false);
     }
 }

@@ -50,6 +50,31 @@ public class TubePourTests : TubeFixture
     }
 
     [Fact]
+    public void A_tilted_tube_keeps_the_liquids_shading_turned_with_its_glass_while_the_liquid_hangs_level()
+    {
+        var target = MakeTube(-300, 0, 1);
+        var source = MakeTube(0, 0, 1, 1, 2);
+        var mask = source.Node.Find("Mask");
+        var shade = mask.Find(Tube.SHADE_NODE);
+        var image = shade.GetComponent<Morvane.Engine.UI.Image>();
+        // One shading over all the liquid, drawn after the layers and only where liquid is.
+        Assert.True(image.DrawAtop);
+        Assert.True(shade.SiblingIndex > source.liquidParent.Node.SiblingIndex);
+        Assert.All(source.m_Liquids, l => Assert.Null(l.Node.Find(Tube.SHADE_NODE)));
+
+        source.AnimChoosetube(null);
+        Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
+        source.LiquidOut(true, target, null);
+        Host.StepSeconds(Anim.timeTubeMoveToDesPos + 0.4f);
+
+        var glass = source.tubeImage.tube.Rect.WorldRotation;
+        Assert.True(MathF.Abs(glass) > 30f, $"the tube is not tilted ({glass:0.0}°)");
+        Assert.True(shade.ActiveInHierarchy, "the shading is hidden while the tube tilts");
+        Assert.Equal(glass, shade.Rect.WorldRotation, 3);
+        Assert.Equal(0f, source.TopLiquid.Rect.WorldRotation, 3);
+    }
+
+    [Fact]
     public void A_lifted_or_pouring_tube_draws_above_every_other_tube_even_the_one_it_fills()
     {
         var target = MakeTube(-300, 0, 1);
@@ -72,28 +97,50 @@ public class TubePourTests : TubeFixture
         Assert.False(source.IsRaised);
     }
 
-    [Fact]
-    public void The_stream_runs_from_the_lip_down_to_the_rising_surface_of_the_tube_it_fills()
+    /// <summary>
+    /// The stream falls from the pouring lip to the target's rim; from there the target's inflow, drawn under its
+    /// glass so the lip stands in front of it, runs on down to the rising surface. Both parts are as wide, and the
+    /// inflow goes when the pour ends.
+    /// </summary>
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.7f)]
+    public void The_stream_runs_from_the_lip_to_the_rim_and_on_inside_the_glass_down_to_the_rising_surface(float tubeScale)
     {
         var target = MakeTube(-300, 0, 1);
         var source = MakeTube(0, 0, 1, 1, 2);
+        foreach (var t in new[] { target, source }) t.Rect.LocalScale = new Vector2(tubeScale);
+        source.waterStream.Rect.LocalScale = new Vector2(1.28f);
         source.AnimChoosetube(null);
         Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
         source.LiquidOut(true, target, null);
 
         var lengths = new List<float>();
+        var inflow = target.waterInStream.Rect;
         foreach (var seconds in new[] { Anim.timeTubeMoveToDesPos + 0.1f, 0.8f, 0.8f })
         {
             Host.StepSeconds(seconds);
             var stream = source.waterStream.Rect;
-            Assert.True(stream.Node.ActiveSelf);
-            var bottom = stream.Position.Y - stream.SizeDelta.Y * stream.LossyScale.Y;
+            Assert.True(stream.Node.ActiveSelf && inflow.Node.ActiveSelf);
+            // One stream from the lip to the surface, drawn by the pouring tube down to the rim and by the target below it.
+            var length = stream.SizeDelta.Y * stream.LossyScale.Y;
+            var end = stream.Position.Y - length;
             // Within what the surface rises in one frame: the stream is measured before the fill moves.
-            Assert.InRange(bottom - (target.FallSurfaceWorldY() - Tube.STREAM_INTO_SURFACE), -3f, 3f);
-            lengths.Add(stream.SizeDelta.Y);
+            Assert.InRange(end - (target.FallSurfaceWorldY() - Tube.STREAM_INTO_SURFACE * stream.LossyScale.Y), -3f, 3f);
+            Assert.Equal(target.RimWorldY(), stream.Position.Y - length * source.waterStream.FillAmount, 1f);
+            Assert.Equal(stream.Position.X, inflow.Position.X, 1f);
+            Assert.Equal(stream.Position.Y, inflow.Position.Y, 1f);
+            Assert.Equal(length, inflow.SizeDelta.Y * inflow.LossyScale.Y, 1f);
+            Assert.Equal(1f, source.waterStream.FillAmount + target.waterInStream.FillAmount, 3);
+            Assert.Equal(stream.SizeDelta.X * stream.LossyScale.X, inflow.SizeDelta.X * inflow.LossyScale.X, 0.5f);
+            // The target's glass, lip and all, is drawn over its inflow; the pouring tube's stream stays above the rim.
+            Assert.True(inflow.Node.SiblingIndex < target.tubeImage.Node.SiblingIndex);
+            lengths.Add(length * target.waterInStream.FillAmount);
         }
-        // The surface rises as the target fills, so the stream gets shorter.
+        // The surface rises as the target fills, so the inflow gets shorter.
         Assert.True(lengths[0] > lengths[1] && lengths[1] > lengths[2], string.Join(", ", lengths));
+        Host.StepSeconds(1f);
+        Assert.False(inflow.Node.ActiveSelf);
     }
 
     [Fact]

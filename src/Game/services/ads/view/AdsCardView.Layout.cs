@@ -21,6 +21,7 @@ public partial class AdsCardView
     private Node m_TimerNode;
     private Image m_ProgressFill;
     private Button m_CloseButton;
+    private Button m_InstallButton;
 
     private void EnsureBuilt()
     {
@@ -76,7 +77,9 @@ public partial class AdsCardView
         panel.AddComponent(new Image { Sprite = ArtCache.Get("ad_card", AdArt.Card), Type = ImageType.Sliced, RaycastTarget = false });
 
         var poster = Child(panel, "Poster", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(820f, 1140f));
-        poster.AddComponent(new Image { Sprite = ArtCache.Get("ad_poster", AdArt.Poster), RaycastTarget = false });
+        // The card shows only when an ad is asked for, so its poster is painted off the main thread meanwhile.
+        poster.AddComponent(new Image { Sprite = ArtCache.GetDeferred("ad_poster", AdArt.POSTER_WIDTH, AdArt.POSTER_HEIGHT, AdArt.Poster), RaycastTarget = false });
+        _ = ArtCache.DrawPendingAsync();
         Label(poster, "Brand", "MORVANE", 96, true, Color.White, TextAnchor.UpperCenter,
             new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -150f), new Vector2(0f, 140f), pivotY: 0.5f);
         m_Headline = Label(poster, "Headline", "", 44, false, new Color(1f, 1f, 1f, 0.9f), TextAnchor.UpperCenter,
@@ -101,7 +104,9 @@ public partial class AdsCardView
             new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 260f), new Vector2(-80f, 60f), pivotY: 0.5f);
 
         var cta = Child(panel, "Install", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));
-        cta.AddComponent(new Image { Sprite = ContentSprites.ButtonPlate, Type = ImageType.Sliced, Color = ACCENT, RaycastTarget = false });
+        cta.AddComponent(new Image { Sprite = ContentSprites.ButtonPlate, Type = ImageType.Sliced, Color = ACCENT });
+        m_InstallButton = cta.AddComponent(new Button());
+        m_InstallButton.AddListener(ClickInstall);
         Label(cta, "Text", "PLAY FREE", 56, true, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, new Vector2(0f, 8f), Vector2.Zero);
 
         var close = Child(m_Card, "Close", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(110f, 110f));

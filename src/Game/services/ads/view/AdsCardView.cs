@@ -5,7 +5,8 @@ using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
 /// <summary>
-/// Draws the desktop ads on the overlay: a banner strip along the bottom edge and a full-screen card.
+/// Draws the desktop ads: a banner strip along the bottom edge (under the popups, where the scene puts it) and a
+/// full-screen card on the overlay.
 /// An interstitial card counts down before its close button appears; a rewarded card can be closed at any
 /// time, and grants its reward only when the countdown has run out. Counts real time, so a slowed game
 /// does not lengthen an ad.
@@ -13,6 +14,9 @@ using Morvane.Engine.UI;
 public partial class AdsCardView : Component, IAdPresenter, IUpdate
 {
     public const float BANNER_HEIGHT = 150f;
+
+    /// <summary>What a click on an ad's call to action says: these ads advertise nothing that could be opened.</summary>
+    public const string SIMULATED_CLICK_NOTICE = "Simulated ad — nothing is opened";
     public const float INTERSTITIAL_SECONDS = 5f;
     public const float REWARD_SECONDS = 8f;
     private const float FADE_SECONDS = 0.2f;
@@ -48,9 +52,22 @@ public partial class AdsCardView : Component, IAdPresenter, IUpdate
     /// <summary>The banner strip's button.</summary>
     public Button BannerButton => m_BannerButton;
 
+    /// <summary>The card's call to action.</summary>
+    public Button InstallButton => m_InstallButton;
+
     private float Duration => m_Kind == AdsEnum.REWARD ? rewardSeconds : interstitialSeconds;
 
     protected override void Awake() => EnsureBuilt();
+
+    /// <summary>
+    /// Draws the banner below <paramref name="parent"/> instead of on this view's own node: the scene puts it
+    /// under the popups, while the card stays over everything.
+    /// </summary>
+    public void SetBannerParent(Node parent)
+    {
+        EnsureBuilt();
+        if (parent != null) m_Banner.SetParent(parent);
+    }
 
     public void SetBannerVisible(bool isVisible)
     {
@@ -125,5 +142,13 @@ public partial class AdsCardView : Component, IAdPresenter, IUpdate
         m_TimerNode.SetActive(second > 0);
     }
 
-    private void ClickBanner() => OnBannerClicked?.Invoke();
+    private void ClickBanner()
+    {
+        OnBannerClicked?.Invoke();
+        TellSimulated();
+    }
+
+    private void ClickInstall() => TellSimulated();
+
+    private void TellSimulated() => World.GetService<NoticeStrip>()?.Show(SIMULATED_CLICK_NOTICE);
 }
