@@ -43,7 +43,7 @@ public static class ScreenshotCommand
         });
         cmd.SetAction(r =>
         {
-            SetOption.Install(r.GetValue(set) ?? Array.Empty<string>());
+            var prepare = SetOption.Prepare(r.GetValue(set) ?? Array.Empty<string>());
             var named = r.GetValue(data);
             var lockCode = 0;
             using var folder = named != null ? DataFolder.OpenLocked(named, out lockCode) : DataFolder.OpenScratchCopy();
@@ -54,8 +54,8 @@ public static class ScreenshotCommand
             var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
             host.ScriptInput = TypeOption.Script(r.GetValue(type),
                 PadOption.Then(ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize), PadOption.Script(r.GetValue(pad))));
-            PlayerPrefs.UseFileStore();
-            var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme), Consent: r.GetValue(consent));
+            var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme), Consent: r.GetValue(consent),
+                Store: new Morvane.Engine.Storage.FilePreferenceStore(), Prepare: prepare);
             var code = host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));
             StartupProbe.Report(host);
             return code;
