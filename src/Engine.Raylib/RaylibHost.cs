@@ -39,6 +39,7 @@ public sealed class RaylibHost : IHost
         WindowWidth = windowWidth;
         WindowHeight = windowHeight;
         World = world ?? new World();
+        World.MakeCurrent();
         // Taken here, on the window's thread: requests from other threads only post to its queue.
         _dispatch = World.GetSystem<DispatcherSystem>();
     }

@@ -16,13 +16,17 @@ public sealed class HeadlessHost : IHost
 {
     private readonly List<Action<Input>> _pendingInput = new();
 
-    /// <summary>Creates a host around a new world (or <paramref name="world"/>).</summary>
+    /// <summary>
+    /// Creates a host around <paramref name="world"/>; without one, around the current world when no host runs it
+    /// yet (a test's fresh world, with what the test set in it), else around a new world. The world becomes current.
+    /// </summary>
     /// <param name="frameDelta">Unscaled seconds each frame lasts.</param>
     public HeadlessHost(float frameDelta = 1f / 60, World world = null)
     {
         if (frameDelta <= 0) throw new ArgumentOutOfRangeException(nameof(frameDelta), "Frame delta must be positive");
         FrameDelta = frameDelta;
-        World = world ?? new World();
+        World = world ?? (World.Current is { } current && current.GetService<IHost>() == null ? current : new World());
+        World.MakeCurrent();
         World.SetService<IHost>(this);
         World.SetService<IAudio>(Audio);
         World.SetService<IClipboard>(Clipboard);

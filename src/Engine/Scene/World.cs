@@ -27,6 +27,18 @@ public sealed class World
 
     internal readonly List<Node> RootList = new();
 
+    [ThreadStatic] private static World t_Current;
+
+    /// <summary>
+    /// The world this thread runs: the one last made current by <see cref="MakeCurrent"/>, which every
+    /// <see cref="Step"/>, pause, resume and quit does first, so that code reached from them finds its own world's state. It stays
+    /// current between frames until another world is made current on the same thread; null before any.
+    /// </summary>
+    public static World Current => t_Current;
+
+    /// <summary>Makes this world <see cref="Current"/> on the calling thread (hosts do so when they build a scene).</summary>
+    public void MakeCurrent() => t_Current = this;
+
     public GameTime Time { get; } = new();
 
     public Input Input { get; } = new();
@@ -152,6 +164,7 @@ public sealed class World
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> wall seconds.</summary>
     public void Step(float unscaledDelta)
     {
+        t_Current = this;
         Time.BeginFrame(unscaledDelta);
         FlushActivation();
         RunStarts();
@@ -177,6 +190,7 @@ public sealed class World
     /// <summary>Calls Awake/OnEnable on components added since the last frame. Also run by <see cref="Step"/>.</summary>
     public void FlushActivation()
     {
+        t_Current = this;
         // Activation may add more components; keep draining until none are pending.
         while (_pendingActivation.Count > 0)
         {
@@ -195,6 +209,7 @@ public sealed class World
     public void SetPaused(bool paused)
     {
         if (IsPaused == paused) return;
+        t_Current = this;
         IsPaused = paused;
         // The host asks every frame; a lambda capturing the argument would allocate on each call, even unchanged.
         if (paused) ForEachBehaviour(static c => (c as IApplicationPause)?.OnApplicationPause(true));
@@ -202,7 +217,11 @@ public sealed class World
     }
 
     /// <summary>Forwards the quit notice to every live component.</summary>
-    public void Quit() => ForEachBehaviour(static c => (c as IApplicationQuit)?.OnApplicationQuit());
+    public void Quit()
+    {
+        t_Current = this;
+        ForEachBehaviour(static c => (c as IApplicationQuit)?.OnApplicationQuit());
+    }
 
     /// <summary>First component of type <typeparamref name="T"/> in tree order over all roots.</summary>
     public T FindFirst<T>(bool includeInactive = false) where T : class

@@ -14,22 +14,36 @@ public class ModuleController : Component
     /// <summary>Raw preference key of the developer log switch: 1 lets every message through the log filter.</summary>
     public const string LOG_ENABLED_KEY = "LOG_ENABLED_KEY";
 
-    public static ModuleController instance;
-    public static CheatCode cheatCode;
+    /// <summary>The running world's developer host object, or null.</summary>
+    public static ModuleController instance
+    {
+        get => GameContext.CurrentOrNull?.DevModules;
+        set => GameContext.Current.DevModules = value;
+    }
+
+    /// <summary>The running world's developer menu, or null.</summary>
+    public static CheatCode cheatCode
+    {
+        get => GameContext.CurrentOrNull?.DevMenu;
+        set => GameContext.Current.DevMenu = value;
+    }
 
     /// <summary>The spreadsheet import used when authoring configuration; it has no part in the running game.</summary>
-    public static object googleSheetToCsv;
+    public static object googleSheetToCsv => null;
+
+    private GameContext Context => GameContext.Of(World);
 
     protected override void Awake()
     {
-        if (instance != null && instance != this && !instance.Node.IsDestroyed)
+        var context = Context;
+        if (context.DevModules != null && context.DevModules != this && !context.DevModules.Node.IsDestroyed)
         {
             Node.Destroy();
             return;
         }
-        instance = this;
+        context.DevModules = this;
         Node.DontDestroyOnLoad = true;
-        cheatCode = Node.GetComponentInChildren<CheatCode>(includeInactive: true);
+        context.DevMenu = Node.GetComponentInChildren<CheatCode>(includeInactive: true);
         World.Time.TargetFrameRate = 60;
         ApplyLogFilter();
     }
@@ -44,14 +58,9 @@ public class ModuleController : Component
 
     protected override void OnDestroy()
     {
-        if (instance != this) return;
-        instance = null;
-        cheatCode = null;
-    }
-
-    internal static void ResetForTests()
-    {
-        instance = null;
-        cheatCode = null;
+        var context = Context;
+        if (context.DevModules != this) return;
+        context.DevModules = null;
+        context.DevMenu = null;
     }
 }

@@ -11,22 +11,22 @@ namespace Zorlek;
 /// </summary>
 public class BaseBehaviour : Component
 {
-    private static readonly Dictionary<Type, object> FindDictionary = new Dictionary<Type, object>();
-
     private Dictionary<Type, object> GetDictionary = new Dictionary<Type, object>();
     private Dictionary<Type, object> GetChildDictionary = new Dictionary<Type, object>();
     private Dictionary<string, object> CreateIfNotExistDictionary = new Dictionary<string, object>();
 
-    /// <summary>The first active <typeparamref name="T"/> in this component's world, searched once for the whole program.</summary>
+    /// <summary>The first active <typeparamref name="T"/> in this component's world, searched once per world.</summary>
     public T SingleFind<T>() where T : class => SingleFind<T>(World);
 
-    /// <summary>The first active <typeparamref name="T"/> in <paramref name="world"/>, searched once for the whole program.</summary>
+    /// <summary>The first active <typeparamref name="T"/> in <paramref name="world"/> , searched once per world.</summary>
     public static T SingleFind<T>(World world) where T : class
     {
-        if (FindDictionary.TryGetValue(typeof(T), out var found)) return found as T;
-        var result = world?.FindFirst<T>();
-        FindDictionary[typeof(T)] = result;
-        return result;
+        if (world == null) return null;
+        var found = GameContext.Of(world).FindResults;
+        if (found.TryGetValue(typeof(T), out var result)) return result as T;
+        var first = world.FindFirst<T>();
+        found[typeof(T)] = first;
+        return first;
     }
 
     /// <summary>The <typeparamref name="T"/> on this node, searched once per component.</summary>
@@ -72,6 +72,4 @@ public class BaseBehaviour : Component
         GetChildDictionary = new Dictionary<Type, object>();
         CreateIfNotExistDictionary = new Dictionary<string, object>();
     }
-
-    internal static void ResetForTests() => FindDictionary.Clear();
 }

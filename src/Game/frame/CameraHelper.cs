@@ -1,18 +1,17 @@
 namespace Zorlek;
 
-/// <summary>Extent of the main view in canvas units, recorded by the event bus at start-up.</summary>
+/// <summary>Extent of the running world's main view in canvas units, recorded by its event bus at start-up.</summary>
 public static class CameraHelper
 {
-    public static float halfHeight;
-    public static float height;
-    public static float halfWidth;
-    public static float width;
+    public static float halfHeight => GameContext.Current.CameraHalfHeight;
+    public static float height => 2f * halfHeight;
+    public static float halfWidth => GameContext.Current.CameraHalfWidth;
+    public static float width => 2f * halfWidth;
 
     public static void Record(float orthographicHalfHeight, float widthOverHeight)
     {
-        halfHeight = orthographicHalfHeight;
-        height = 2f * halfHeight;
-        halfWidth = halfHeight * widthOverHeight;
-        width = 2f * halfWidth;
+        var context = GameContext.Current;
+        context.CameraHalfHeight = orthographicHalfHeight;
+        context.CameraHalfWidth = orthographicHalfHeight * widthOverHeight;
     }
 }

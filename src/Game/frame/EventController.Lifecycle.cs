@@ -7,7 +7,7 @@ public partial class EventController : IUpdate, IFixedUpdate, ILateUpdate, IAppl
 {
     protected override void Start()
     {
-        if (s_Instance != this || !m_IsBuilt) return;
+        if (Context.Bus != this || !m_IsBuilt) return;
         Log.Info("EventController Start");
         s_IsCheckInstance = false;
         foreach (var e in m_StartEvents)

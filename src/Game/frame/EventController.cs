@@ -13,16 +13,38 @@ public partial class EventController : Component
 {
     public const string DUPLICATE_BUS_ERROR = "More than 1 EventController on Scene";
 
-    public static EventController s_Instance;
-    public static StaticObjectsContainer s_StaticObjects;
-    public static bool s_IsCheckInstance;
+    /// <summary>The running world's live bus, or null.</summary>
+    public static EventController s_Instance
+    {
+        get => GameContext.CurrentOrNull?.Bus;
+        set => GameContext.Current.Bus = value;
+    }
 
-    /// <summary>Development builds behave like the editor: every log message passes the filter.</summary>
-#if DEBUG
-    public static bool s_IsEditor = true;
-#else
-    public static bool s_IsEditor = false;
-#endif
+    /// <summary>The running world's persistent container, or null.</summary>
+    public static StaticObjectsContainer s_StaticObjects
+    {
+        get => GameContext.CurrentOrNull?.StaticObjects;
+        set => GameContext.Current.StaticObjects = value;
+    }
+
+    /// <summary>Set by the first bus woken in the running world.</summary>
+    public static bool s_IsCheckInstance
+    {
+        get => GameContext.CurrentOrNull?.IsCheckInstance ?? false;
+        set => GameContext.Current.IsCheckInstance = value;
+    }
+
+    /// <summary>
+    /// Whether the running world behaves like the authoring tool, where every log message passes the filter:
+    /// development builds do; a test may set it for its own world.
+    /// </summary>
+    public static bool s_IsEditor
+    {
+        get => GameContext.CurrentOrNull?.IsEditor ?? GameContext.IS_DEVELOPMENT_BUILD;
+        set => GameContext.Current.IsEditor = value;
+    }
+
+    private GameContext Context => GameContext.Of(World);
 
     public bool m_IsDontDestroy;
     public Node m_SceneRootObj;
@@ -47,12 +69,12 @@ public partial class EventController : Component
 
     protected override void Awake()
     {
-        if (!s_IsCheckInstance)
+        if (!Context.IsCheckInstance)
         {
-            s_IsCheckInstance = true;
+            Context.IsCheckInstance = true;
             if (!CheckInstance()) return;
         }
-        if (s_Instance != this) return;
+        if (Context.Bus != this) return;
 
         Log.Info("EventController Awake");
         if (m_IsDontDestroy) Node.DontDestroyOnLoad = true;
@@ -71,7 +93,7 @@ public partial class EventController : Component
         var count = 0;
         foreach (var bus in buses)
         {
-            if (bus == null || bus == s_Instance) continue;
+            if (bus == null || bus == Context.Bus) continue;
             count++;
             found ??= bus;
         }
@@ -84,23 +106,23 @@ public partial class EventController : Component
         }
         if (found != null)
         {
-            if (IsLive(s_Instance)) s_Instance.Node.Destroy();
-            s_Instance = found;
+            if (IsLive(Context.Bus)) Context.Bus.Node.Destroy();
+            Context.Bus = found;
         }
         return true;
     }
 
     private void KeepStaticObjects()
     {
-        if (s_StaticObjects != null && s_StaticObjects.Node.IsDestroyed) s_StaticObjects = null;
-        if (s_StaticObjects == null)
+        if (Context.StaticObjects != null && Context.StaticObjects.Node.IsDestroyed) Context.StaticObjects = null;
+        if (Context.StaticObjects == null)
         {
-            s_StaticObjects = World.FindFirst<StaticObjectsContainer>();
-            if (s_StaticObjects != null) s_StaticObjects.Node.DontDestroyOnLoad = true;
+            Context.StaticObjects = World.FindFirst<StaticObjectsContainer>();
+            if (Context.StaticObjects != null) Context.StaticObjects.Node.DontDestroyOnLoad = true;
             return;
         }
         foreach (var other in World.FindAll<StaticObjectsContainer>())
-            if (other != s_StaticObjects) other.Node.Destroy();
+            if (other != Context.StaticObjects) other.Node.Destroy();
     }
 
     private void LocateControllers()
@@ -178,8 +200,8 @@ public partial class EventController : Component
     // The static controllers come first so that they are served before the scene's own ones.
     private IEnumerable<Node> ScanRoots()
     {
-        var staticParent = s_StaticObjects != null && !s_StaticObjects.Node.IsDestroyed
-            ? s_StaticObjects.staticControllersParent
+        var staticParent = Context.StaticObjects != null && !Context.StaticObjects.Node.IsDestroyed
+            ? Context.StaticObjects.staticControllersParent
             : null;
         if (staticParent != null) yield return staticParent;
         yield return Node;
@@ -211,14 +233,6 @@ public partial class EventController : Component
     protected override void OnDestroy()
     {
         m_Pending.Clear();
-        if (s_Instance == this) s_Instance = null;
-    }
-
-    /// <summary>Forgets every process-wide bus state so that each test starts from a fresh program.</summary>
-    internal static void ResetForTests()
-    {
-        s_Instance = null;
-        s_StaticObjects = null;
-        s_IsCheckInstance = false;
+        if (Context.Bus == this) Context.Bus = null;
     }
 }

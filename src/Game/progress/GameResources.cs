@@ -7,7 +7,11 @@ using Morvane.Engine.Graphics;
 public class GameResources
 {
     /// <summary>Where code outside the shared pool finds the published resources.</summary>
-    public static Func<GameResources> s_GetInstance = () => Pool.Get<GameResources>();
+    public static Func<GameResources> s_GetInstance
+    {
+        get => GameContext.Current.GetResources;
+        set => GameContext.Current.GetResources = value;
+    }
 
     public List<ListBallInTheme> listBallSprite = new List<ListBallInTheme>();
     public List<TubeSkin> listTube = new List<TubeSkin>();

@@ -20,10 +20,18 @@ public class GroupGameOver : BaseBehaviour
     /// Plays a rewarded ad and calls the given action only when it was watched to the end. The ad
     /// facade plugs itself in here; without one the reward is granted at once, as when ads are off.
     /// </summary>
-    public static Action<Action> s_ShowRewardAds = onRewarded => onRewarded();
+    public static Action<Action> s_ShowRewardAds
+    {
+        get => GameContext.Current.GameOverShowRewardAds;
+        set => GameContext.Current.GameOverShowRewardAds = value;
+    }
 
     /// <summary>Sends an analytics event with its parameters; the analytics facade plugs itself in here.</summary>
-    public static Action<string, (string Name, object Value)[]> s_PushEvent = (_, _) => { };
+    public static Action<string, (string Name, object Value)[]> s_PushEvent
+    {
+        get => GameContext.Current.GameOverPushEvent;
+        set => GameContext.Current.GameOverPushEvent = value;
+    }
 
     public GroupGameOverWinLose gameOverWinLose;
     public GroupLevelGiftProgress levelGiftProgress;

@@ -16,7 +16,11 @@ public class PopupProgressAge : BasePopup
     public const int GOLD_PACK_FACTOR = 10;
 
     /// <summary>The themes the shop sells, in shop order; the prize draws from those not yet owned.</summary>
-    public static Func<IReadOnlyList<ThemeType>> s_GetShopThemes = DefaultShopThemes;
+    public static Func<IReadOnlyList<ThemeType>> s_GetShopThemes
+    {
+        get => GameContext.Current.GetShopThemes;
+        set => GameContext.Current.GetShopThemes = value;
+    }
 
     public GroupGameOverWinLose banerDefault;
     public Node banerBirthDay;
@@ -210,5 +214,4 @@ public class PopupProgressAge : BasePopup
         return -1;
     }
 
-    private static IReadOnlyList<ThemeType> DefaultShopThemes() => PopupShopTab.ListThemeByShop;
 }

@@ -8,7 +8,11 @@ using Morvane.Engine.Graphics;
 public class ThemeData
 {
     /// <summary>The theme the player has chosen, as the player record holds it.</summary>
-    public static Func<ThemeType> s_GetCurrentThemeType = () => _BaseController.PlayerData.currentThemeType;
+    public static Func<ThemeType> s_GetCurrentThemeType
+    {
+        get => GameContext.Current.GetCurrentThemeType;
+        set => GameContext.Current.GetCurrentThemeType = value;
+    }
 
     public List<Param> listTheme = new List<Param>();
 

@@ -8,13 +8,26 @@ public class Game
         "Allow tracking so we can show you ads that match your interests across other companies' apps and websites.";
     public const string attDefaultSub = "Your data will only be used to deliver personalized ads to you.";
 
-    /// <summary>Where code outside the shared pool finds the running game state.</summary>
-    public static Func<Game> s_GetGame = () => s_Fallback ??= new Game();
+    /// <summary>
+    /// Where code outside the shared pool finds the running world's game state (the pooled one unless pinned);
+    /// outside any world, plain defaults.
+    /// </summary>
+    public static Func<Game> s_GetGame
+    {
+        get => Zorlek.GameContext.CurrentOrNull?.GetGame ?? s_Defaults;
+        set => Zorlek.GameContext.Current.GetGame = value;
+    }
 
-    /// <summary>Interstitials shown today, as the player record counts them.</summary>
-    public static Func<int> s_GetNumberInterShow = () => 0;
+    private static readonly Func<Game> s_Defaults = static () => new Game();
 
-    private static Game s_Fallback;
+    /// <summary>Interstitials shown today, as the running world's player record counts them.</summary>
+    public static Func<int> s_GetNumberInterShow
+    {
+        get => Zorlek.GameContext.CurrentOrNull?.GetNumberInterShow ?? s_NoInterShown;
+        set => Zorlek.GameContext.Current.GetNumberInterShow = value;
+    }
+
+    private static readonly Func<int> s_NoInterShown = static () => 0;
 
     public bool isDebugReset;
     public int emptyData;

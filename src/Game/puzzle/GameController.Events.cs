@@ -7,12 +7,10 @@ namespace Zorlek;
 /// <summary>The controller on the bus: start hook, frame hook, game events with the wallet, the win and the next level.</summary>
 public partial class GameController
 {
-    /// <summary>Overrides of the game state from the command line, applied at the start hook before the first level.</summary>
-    public static Action<Game> s_GameOverrides;
-
     public void BehaviourStart()
     {
-        s_GameOverrides?.Invoke(Game);
+        // The world's pinned switches (the command line's --set, a test's pin) win over the experiments'.
+        GameContext.Of(World).GameOverrides?.Invoke(Game);
         _ = GamePlay?.BallPool;
         WireButtons();
 

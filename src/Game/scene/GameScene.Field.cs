@@ -40,7 +40,8 @@ public partial class GameScene
 
     partial void BuildPlayField(Node root)
     {
-        WireSharedLookups();
+        // Today's count: a count left from an earlier day is cleared before it is read.
+        Context.GetNumberInterShow = () => Context.GetShared<PlayerSecret>().GetNumberInterShow();
         PlayField = CreatePlayField(root, MainCamera);
         if (!string.IsNullOrEmpty(Options.Theme))
         {
@@ -91,19 +92,6 @@ public partial class GameScene
         WireTubeSurfaces(field);
         field.levelPreviewCamera = BuildPreviewCamera(fieldNode);
         return field;
-    }
-
-    /// <summary>
-    /// Code outside the pool reaches the running game state and the player's interstitial count through these
-    /// seams; the scene points them at the pooled objects, which the data controller replaces at creation.
-    /// </summary>
-    private static void WireSharedLookups()
-    {
-        Game.s_GetGame = () => Zorlek.Pool.Get<Game>();
-        // Today's count: a count left from an earlier day is cleared before it is read.
-        Game.s_GetNumberInterShow = () => Zorlek._BaseController.PlayerData.GetNumberInterShow();
-        GameResources.s_GetInstance = () => Zorlek.Pool.Get<GameResources>();
-        ThemeData.s_GetCurrentThemeType = () => Zorlek._BaseController.PlayerData.currentThemeType;
     }
 
     /// <summary>The four theme layers: plain picture, tiled pattern, top glow and the blur tint over them.</summary>

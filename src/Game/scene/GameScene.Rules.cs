@@ -20,6 +20,6 @@ public partial class GameScene
         var controller = Controller;
         Solver.getCurrentStateLevel = () => controller.CurrentBoard.ToLevel();
         Solver.getCurrentLevel = () => _BaseController.Game.currentLevel;
-        Solver.postToMainThread = ServicesController.PostToMainThread;
+        Solver.postToMainThread = Context.Dispatcher.Post;
     }
 }

@@ -43,8 +43,8 @@ public partial class GameScene
         Notices = noticeNode.AddComponent(new NoticeStrip());
         StorageNotices = noticeNode.AddComponent(new StorageNotices());
 
-        GroupGameOver.s_ShowRewardAds = onRewarded => _BaseController.Services?.ShowRewardAds(onRewarded, null, true);
-        GroupGameOver.s_PushEvent = PushNamedEvent;
+        Context.GameOverShowRewardAds = onRewarded => _BaseController.Services?.ShowRewardAds(onRewarded, null, true);
+        Context.GameOverPushEvent = PushNamedEvent;
     }
 
     private static void PushNamedEvent(string eventName, (string Name, object Value)[] parameters)

@@ -21,6 +21,9 @@ public partial class GameScene
     public World World { get; }
     public SceneOptions Options { get; }
 
+    /// <summary>The world's run-time state: registry, pool, bus, stores and seams, made fresh for each world.</summary>
+    public Zorlek.GameContext Context { get; }
+
     /// <summary>Root holding the <see cref="StaticObjectsContainer"/>.</summary>
     public Node StaticObjects { get; private set; }
 
@@ -51,15 +54,26 @@ public partial class GameScene
         Host = host;
         World = host.World;
         Options = options ?? new SceneOptions();
+        Context = Zorlek.GameContext.Of(World);
     }
 
-    /// <summary>Builds the scene into the host's world; the bus wakes on the first frame.</summary>
+    /// <summary>
+    /// Builds the scene into the host's world, which becomes the running one, with its own context; the bus wakes
+    /// on the first frame.
+    /// </summary>
     public static GameScene Build(IHost host, SceneOptions options)
     {
+        host.World.MakeCurrent();
         var scene = new GameScene(host, options);
+        if (scene.Options.Store != null) scene.Context.Store = scene.Options.Store;
+        scene.Options.Prepare?.Invoke(scene.World);
         scene.BuildTree();
         return scene;
     }
+
+    /// <summary>What <see cref="SceneOptions.Prepare"/> runs to pin <paramref name="overrides"/> in the new world; null for none.</summary>
+    public static System.Action<World> PinGame(System.Action<Game> overrides) =>
+        overrides == null ? null : world => Zorlek.GameContext.Of(world).GameOverrides = overrides;
 
     private void BuildTree()
     {

@@ -33,7 +33,7 @@ public sealed class HttpWebRequester : IWebRequester, IDisposable
         if (maxBodyBytes <= 0) throw new ArgumentOutOfRangeException(nameof(maxBodyBytes), "Body cap must be positive");
         Timeout = timeout;
         MaxBodyBytes = maxBodyBytes;
-        m_Post = post ?? ServicesController.PostToMainThread;
+        m_Post = post ?? ServicesController.MainThreadPost();
         var handler = new SocketsHttpHandler
         {
             AllowAutoRedirect = false,

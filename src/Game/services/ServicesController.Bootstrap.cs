@@ -173,7 +173,7 @@ public partial class ServicesController
     {
         // The simulated SDK keeps real time; what it fires now is answered in this same drain.
         if (platform?.adsSdk is SimulatedMediationSdk simulated) simulated.Tick(World.Time.UnscaledDeltaTime);
-        s_Dispatcher.Drain();
+        Zorlek.GameContext.Of(World).Dispatcher.Drain();
     }
 
     public void BehaviourPauseApp(bool isPause)

@@ -16,8 +16,6 @@ public partial class ServicesController : _BaseController, IController, IEventLi
     public const string SERVICE_FIRST_TIME = "ServiceFirstTime";
     public const string SERVER_URL_KEY = "ServerUrl";
 
-    private static MainThreadDispatcher s_Dispatcher = new MainThreadDispatcher();
-
     public ServicesConfig config = new ServicesConfig();
 
     /// <summary>The SDKs and device facts the services run against; set by the scene before creation.</summary>
@@ -55,11 +53,21 @@ public partial class ServicesController : _BaseController, IController, IEventLi
     private IReceiptVerifyService m_ReceiptVerify;
     private KochavaAnalyticModule m_KochavaAnalytic;
 
-    /// <summary>Queues <paramref name="action"/> for the next frame's drain on the main thread; safe from any thread.</summary>
-    public static void PostToMainThread(Action action) => s_Dispatcher.Post(action);
+    /// <summary>
+    /// Queues <paramref name="action"/> for the next frame's drain on the running world's main thread. Call it on
+    /// the main thread; work on another thread posts to the <see cref="Dispatcher"/> it took before it started.
+    /// </summary>
+    public static void PostToMainThread(Action action) => Dispatcher.Post(action);
 
-    /// <summary>The queue the locator drains once per frame.</summary>
-    public static MainThreadDispatcher Dispatcher => s_Dispatcher;
+    /// <summary>
+    /// The running world's post, taken now on the main thread for work that will finish on another thread (where
+    /// no world runs); outside any world, the post of whichever world runs when it is called.
+    /// </summary>
+    public static Action<Action> MainThreadPost() =>
+        Zorlek.GameContext.CurrentOrNull is { } context ? context.Dispatcher.Post : PostToMainThread;
+
+    /// <summary>The running world's queue, drained by its locator once per frame; its Post is safe from any thread.</summary>
+    public static MainThreadDispatcher Dispatcher => Zorlek.GameContext.Current.Dispatcher;
 
     public IDataService DataNormal { get { Init(); return m_DataNormal; } }
     public IDataService DataSecure { get { Init(); return m_DataSecure; } }
@@ -108,9 +116,6 @@ public partial class ServicesController : _BaseController, IController, IEventLi
     public static void SafeInvoke(Action action) => action?.Invoke();
 
     internal void AddSinkForTests(IAnalyticEvent sink) => m_ListAnalytics.Add(sink);
-
-    /// <summary>Drops whatever an earlier test left queued for the main thread.</summary>
-    internal static void ResetDispatcherForTests() => s_Dispatcher = new MainThreadDispatcher();
 
     public static void DoActionIfNotNull(object obj, Action action)
     {

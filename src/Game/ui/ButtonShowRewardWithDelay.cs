@@ -15,7 +15,11 @@ public class ButtonShowRewardWithDelay : BaseBehaviour, IUpdate
     public bool isCountDown;
 
     /// <summary>How the ad is asked for; the services' rewarded ad unless a test hands in another.</summary>
-    public static Action<Action> s_ShowRewardAds = onRewarded => _BaseController.Services?.ShowRewardAds(onRewarded, null, true);
+    public static Action<Action> s_ShowRewardAds
+    {
+        get => GameContext.Current.ButtonShowRewardAds;
+        set => GameContext.Current.ButtonShowRewardAds = value;
+    }
 
     private string m_SavedLabel;
     private float m_Duration;

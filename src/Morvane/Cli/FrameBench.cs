@@ -49,8 +49,7 @@ public static partial class FrameBench
     /// </summary>
     public static double? AllocatedPerFramePouring()
     {
-        UseMemoryStore();
-        Zorlek.GameController.s_GameOverrides = game =>
+        var options = BenchOptions(game =>
         {
             // Tube pours, not the water ball's drop, and several of them at once.
             game.isWaterBall = false;
@@ -58,11 +57,10 @@ public static partial class FrameBench
             game.isHaveLevelSlide = false;
             // The first level is a tutorial that takes only the taps it points at.
             game.isHaveTutorial = false;
-        };
-        try
+        });
         {
             var host = new HeadlessHost();
-            var scene = GameScene.Build(host, new SceneOptions(Consent: "accepted"));
+            var scene = GameScene.Build(host, options);
             host.Step(WarmUpFrames);
             var controller = scene.Controller;
             LoadPouringBoard(controller);
@@ -91,10 +89,6 @@ public static partial class FrameBench
             var after = GC.GetAllocatedBytesForCurrentThread();
             host.World.Quit();
             return most >= PouringMoves.Length ? (after - before) / (double)frames : null;
-        }
-        finally
-        {
-            Zorlek.GameController.s_GameOverrides = null;
         }
     }
 
@@ -125,9 +119,8 @@ public static partial class FrameBench
     /// <summary>Average bytes the main thread allocates per frame once the first level has settled.</summary>
     public static double AllocatedPerFrameAtRest()
     {
-        UseMemoryStore();
         var host = new HeadlessHost();
-        GameScene.Build(host, new SceneOptions(Consent: "accepted"));
+        GameScene.Build(host, BenchOptions());
         host.Step(WarmUpFrames);
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < MeasuredFrames; i++) host.Step();
@@ -138,7 +131,6 @@ public static partial class FrameBench
 
     private static IEnumerable<BenchFigure> WindowFigures()
     {
-        UseMemoryStore();
         var launch = Stopwatch.StartNew();
         FrameClock clock = null;
         // A frame at rest shows nothing new and would not be drawn; draw them all to measure what drawing costs.
@@ -148,7 +140,7 @@ public static partial class FrameBench
             var scene = GameScene.Build(h, o);
             clock = scene.Overlay.AddComponent(new FrameClock { launch = launch, warmUp = WindowWarmUpFrames, allocWarmUp = WarmUpFrames });
             return scene;
-        }, new SceneOptions(Consent: "accepted"), WarmUpFrames + WindowMeasuredFrames + 1);
+        }, BenchOptions(), WarmUpFrames + WindowMeasuredFrames + 1);
         if (code != 0 || clock == null) yield break;
         if (clock.measuredFrames > 0)
         {
@@ -165,36 +157,33 @@ public static partial class FrameBench
     private static (int Code, TMeter Meter) RunPouringBoardInWindow<TMeter>(RaylibHost host, Func<GameScene, TMeter> attach)
         where TMeter : Component
     {
-        UseMemoryStore();
-        Zorlek.GameController.s_GameOverrides = game =>
+        var options = BenchOptions(game =>
         {
             game.isWaterBall = false;
             game.isMultiTube = true;
             game.isHaveLevelSlide = false;
-        };
+        });
         TMeter meter = null;
-        try
+        var code = host.Run((h, o) =>
         {
-            var code = host.Run((h, o) =>
-            {
-                var scene = GameScene.Build(h, o);
-                meter = scene.Overlay.AddComponent(attach(scene));
-                return scene;
-            }, new SceneOptions(Consent: "accepted"));
-            return (code, meter);
-        }
-        finally
-        {
-            Zorlek.GameController.s_GameOverrides = null;
-        }
+            var scene = GameScene.Build(h, o);
+            meter = scene.Overlay.AddComponent(attach(scene));
+            return scene;
+        }, options);
+        return (code, meter);
     }
 
-    private static void UseMemoryStore()
+    // A memory store with the built-in secure settings and the switches pinned in the measured world only.
+    private static SceneOptions BenchOptions(Action<global::Game> pins = null)
     {
-        PlayerPrefs.Store = new MemoryPreferenceStore();
-        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+        var store = new MemoryPreferenceStore();
         // Every run measures the same game: the running experiment's control, not a fresh draw.
-        PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
+        store.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
+        return new SceneOptions(Consent: "accepted", Store: store, Prepare: world =>
+        {
+            SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+            GameScene.PinGame(pins)?.Invoke(world);
+        });
     }
 
     /// <summary>

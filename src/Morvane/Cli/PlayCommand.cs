@@ -21,13 +21,14 @@ public static class PlayCommand
         };
         cmd.SetAction(r =>
         {
-            SetOption.Install(r.GetValue(set) ?? Array.Empty<string>());
-            return Run(r.GetValue(level), r.GetValue(windowed), r.GetValue(theme), r.GetValue(data), r.GetValue(consent));
+            var prepare = SetOption.Prepare(r.GetValue(set) ?? Array.Empty<string>());
+            return Run(r.GetValue(level), r.GetValue(windowed), r.GetValue(theme), r.GetValue(data), r.GetValue(consent), prepare);
         });
         return cmd;
     }
 
-    public static int Run(int? level, WindowSize? windowed, string theme = null, string dataFolder = null, string consent = null)
+    public static int Run(int? level, WindowSize? windowed, string theme = null, string dataFolder = null, string consent = null,
+        Action<Morvane.Engine.Scene.World> prepare = null)
     {
         // One game per data folder: a second one would write its own older progress over the first one's, so a
         // second launch brings the running game to the front instead.
@@ -42,8 +43,8 @@ public static class PlayCommand
             WindowStatePath = Path.Combine(folder.Path, WindowGeometry.FileName),
             KeepRequestedSize = windowed != null,
         };
-        PlayerPrefs.UseFileStore();
         using var answering = SingleInstance.Serve(folder.Path, host.RequestFocus);
-        return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme, Consent: consent));
+        return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme, Consent: consent,
+            Store: new Morvane.Engine.Storage.FilePreferenceStore(), Prepare: prepare));
     }
 }

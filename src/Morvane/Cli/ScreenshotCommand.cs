@@ -51,7 +51,7 @@ public static class ScreenshotCommand
         });
         cmd.SetAction(r =>
         {
-            SetOption.Install(r.GetValue(set) ?? Array.Empty<string>());
+            var prepare = SetOption.Prepare(r.GetValue(set) ?? Array.Empty<string>());
             var named = r.GetValue(data);
             var lockCode = 0;
             using var folder = named != null ? DataFolder.OpenLocked(named, out lockCode) : DataFolder.OpenScratchCopy();
@@ -71,8 +71,8 @@ public static class ScreenshotCommand
             }
             host.ScriptInput = TypeOption.Script(r.GetValue(type),
                 PadOption.Then(ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize), PadOption.Script(r.GetValue(pad))));
-            PlayerPrefs.UseFileStore();
-            var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme), Consent: r.GetValue(consent));
+            var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme), Consent: r.GetValue(consent),
+                Store: new Morvane.Engine.Storage.FilePreferenceStore(), Prepare: prepare);
             var report = StartupProbe.Watch(host);
             var code = host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));
             report?.Invoke();

@@ -89,8 +89,8 @@ public static class SetOption
         };
     }
 
-    /// <summary>Installs the overrides for the next scene that starts.</summary>
-    public static void Install(IEnumerable<string> values) => GameController.s_GameOverrides = ToAction(values);
+    /// <summary>What the scene's options run to pin the overrides in the new world, or null for none.</summary>
+    public static Action<Morvane.Engine.Scene.World> Prepare(IEnumerable<string> values) => GameScene.PinGame(ToAction(values));
 
     private static bool IsSettable(Type type) => type == typeof(bool) || type == typeof(int) || type == typeof(float);
 

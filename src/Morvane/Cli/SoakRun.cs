@@ -84,20 +84,14 @@ public sealed class SoakRun
     private void PlaySession(Stopwatch clock, double seconds)
     {
         Sessions++;
-        // Each session is a fresh program start: nothing of the last scene stays registered.
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
-        _ZorlekModules.ModuleController.ResetForTests();
-        SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+        // Each session is a fresh program start: a new world with its own registry, pool, bus and stores.
         var variant = Sessions % 3;
         var flags = _random.Next();
         // One session in four saves to a real file on a disk that is full at random moments.
         var disk = (flags & 512) != 0 && (flags & 1024) != 0 ? Directory.CreateTempSubdirectory("morvane-soak-").FullName : null;
-        PlayerPrefs.Store = disk == null ? new MemoryPreferenceStore() : FillingDiskStore(disk);
+        IPreferenceStore store = disk == null ? new MemoryPreferenceStore() : FillingDiskStore(disk);
         SetClock(_random.Next(8));
-        GameController.s_GameOverrides = game =>
+        Action<Game> pins = game =>
         {
             game.isWaterBall = variant == 2;
             game.isMultiTube = variant == 1;
@@ -117,7 +111,11 @@ public sealed class SoakRun
         {
             _host = new HeadlessHost();
             var level = _random.Next(20) == 0 ? PlayerSecret.MAX_LEVEL_NUMBER : _random.Next(3, 60);
-            _scene = GameScene.Build(_host, new SceneOptions(level, Consent: "accepted"));
+            _scene = GameScene.Build(_host, new SceneOptions(level, Consent: "accepted", Store: store, Prepare: world =>
+            {
+                SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
+                GameContext.Of(world).GameOverrides = pins;
+            }));
             _host.Step(3);
             _wasWinShown = false;
             if (_BaseController.Game.isHaveLive) SetLives();
@@ -144,7 +142,6 @@ public sealed class SoakRun
         }
         finally
         {
-            GameController.s_GameOverrides = null;
             if (disk != null) CheckSaveSurvivedTheDisk(disk);
             LocalClock.Source = null;
         }

@@ -48,18 +48,18 @@ public class RedrawWindowTests
     /// <summary>In the child: the game's board drawn every frame and read back, with a lift and a pour tapped in.</summary>
     private static PourFrames PourWithEveryFrameRead(string[] args)
     {
-        // The running experiment's control variant, as every scene test sees it, with the pour style pinned.
+        // The window's world first, then its store on the running experiment's control variant and the pour style pinned.
+        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH) { DrawEveryFrame = true };
         PlayerPrefs.Store = new MemoryPreferenceStore();
         SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
         PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
         var waterBall = bool.Parse(args[0]);
-        Zorlek.GameController.s_GameOverrides = game =>
+        Zorlek.GameContext.Of(host.World).GameOverrides = game =>
         {
             game.isWaterBall = waterBall;
             game.isMultiTube = false;
             game.isHaveLevelSlide = false;
         };
-        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH) { DrawEveryFrame = true };
         var run = new PourFrames();
         host.FrameDrawn = () =>
         {

@@ -68,16 +68,17 @@ public class ResizeWindowTests
     /// <summary>In the child: the game's board in a tall window, a pour tapped in and the window turned wide while it runs.</summary>
     private static ResizeRun PourThenTurnWide(string[] args)
     {
+        // The window's world first: the store and the pins below are that world's.
+        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
         PlayerPrefs.Store = new MemoryPreferenceStore();
         SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
         PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
-        Zorlek.GameController.s_GameOverrides = game =>
+        Zorlek.GameContext.Of(host.World).GameOverrides = game =>
         {
             game.isWaterBall = false;
             game.isMultiTube = false;
             game.isHaveLevelSlide = false;
         };
-        var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
         GameScene scene = null;
         var script = new Script();
         var code = host.Run((h, o) =>

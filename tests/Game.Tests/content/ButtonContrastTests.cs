@@ -15,7 +15,6 @@ public class ButtonContrastTests : StorageTestBase
         var host = new HeadlessHost();
         var scene = SceneFixture.Build(host, 5);
         host.Step(2);
-        try
         {
             // Both gameplay layouts with their hint-skill rows, shown or not: any of them can face any theme.
             var buttons = new[] { scene.UI.gamePlayUIGroupOld, scene.UI.gamePlayUIGroupLiquidSort }
@@ -35,10 +34,6 @@ public class ButtonContrastTests : StorageTestBase
                 }
             }
             Assert.True(near.Count == 0, string.Join("; ", near.Distinct()));
-        }
-        finally
-        {
-            SceneFixture.Reset();
         }
     }
 }

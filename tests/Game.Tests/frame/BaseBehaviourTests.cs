@@ -13,7 +13,7 @@ public class BaseBehaviourTests : FrameTestBase
     {
     }
 
-    private readonly World _world = new();
+    private World _world => TestWorld;
 
     [Fact]
     public void A_scene_search_is_made_once_and_remembers_a_miss()

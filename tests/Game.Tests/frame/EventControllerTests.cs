@@ -8,7 +8,7 @@ public class EventControllerTests : FrameTestBase
 {
     private const float Frame = 1f / 60;
 
-    private readonly World _world = new();
+    private World _world => TestWorld;
     private readonly List<string> _journal = new();
 
     // Fixed steps are switched off except where a test asks for them, so frames journal only what they test.

@@ -3,25 +3,23 @@ using Zorlek;
 
 namespace Morvane.Game.Tests.Frame;
 
-/// <summary>Starts every test from a fresh program: empty registries, no live bus, an empty preference store, every log message captured.</summary>
+/// <summary>Starts every test in a fresh program (a new world: empty registries, no live bus, an empty preference store), every log message captured.</summary>
 public abstract class FrameTestBase : IDisposable, ILogSink
 {
     private readonly LogLevel _previousLevel;
 
     protected FrameTestBase()
     {
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
-        _ZorlekModules.ModuleController.ResetForTests();
-        // A scene that pauses or quits saves its record; the next test must not load it.
+        // A new world is a fresh program: the scene this test builds starts with empty registries and store.
+        TestWorld = FreshProgram.Start();
         PlayerPrefs.Store = new Morvane.Engine.Storage.MemoryPreferenceStore();
-        EventController.s_IsEditor = true;
         _previousLevel = Log.MinimumLevel;
         Log.MinimumLevel = LogLevel.Info;
         Log.AddSink(this);
     }
+
+    /// <summary>This test's world, current from the start: a headless host made without a world runs it.</summary>
+    protected Morvane.Engine.Scene.World TestWorld { get; }
 
     protected List<(LogLevel Level, string Message)> Logged { get; } = new();
 
@@ -34,11 +32,6 @@ public abstract class FrameTestBase : IDisposable, ILogSink
     {
         Log.RemoveSink(this);
         Log.MinimumLevel = _previousLevel;
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
-        _ZorlekModules.ModuleController.ResetForTests();
         GC.SuppressFinalize(this);
     }
 }

@@ -102,7 +102,7 @@ public class RegistryAndPoolTests : FrameTestBase
     [Fact]
     public void Empty_controller_registers_itself_and_logs_only_the_test_event()
     {
-        var world = new World();
+        var world = TestWorld;
         var bus = world.CreateNode("bus").AddComponent<EventController>();
         var controller = bus.Node.CreateChild("empty").AddComponent<_EmptyController>();
         world.Step(1f / 60);

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
@@ -17,7 +18,7 @@ public class BackgroundCanvasUITests
 
     private static (BackgroundCanvasUI ui, GameResources res) Build()
     {
-        var world = new World();
+        var world = FreshProgram.Start();
         var root = world.CreateNode("bg");
         Image Layer(string name) => root.CreateChild(name).AddComponent<Image>();
         var ui = root.AddComponent<BackgroundCanvasUI>();

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Game.Tests.Scene;
@@ -22,7 +23,7 @@ public class DataControllerSceneTests : PlayerSecretTestBase
         var stored = new PlayerSecret { level = 11, highestLevel = 11, money = 420 };
         stored.AfterInit();
         new SecurePlayerPrefsModule(new JsonDotNetModule()).SetObject(DataController.PLAYER_DATA_KEY, stored);
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
 
         var (host, scene) = Start();
 
@@ -44,7 +45,7 @@ public class DataControllerSceneTests : PlayerSecretTestBase
         var entry = SecurityPlayerPrefs.EntryName(DataController.PLAYER_DATA_KEY);
         var text = Store.GetString(entry);
         Store.SetString(entry, text[..10] + (text[10] == 'x' ? 'y' : 'x') + text[11..]);
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
         Logged.Clear();
 
         var (_, scene) = Start();

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Core;
 using Morvane.Engine.Logging;
 using Morvane.Engine.Scene;
@@ -16,7 +17,7 @@ public class DataControllerTests : PlayerSecretTestBase
     /// <summary>A new program start: empty pool, the configuration asset in the scene, the record loaded.</summary>
     private PlayerSecret Launch(IDataService service = null)
     {
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
         Pool.Set(GameState);
         var controller = NewController(service);
         controller.BehaviourAwake();
@@ -258,7 +259,7 @@ public class DataControllerTests : PlayerSecretTestBase
     public void The_record_is_written_on_pause_and_quit(string steps, bool isDebugReset, int writes)
     {
         var service = new CountingDataService();
-        var world = new World();
+        var world = TestWorld;
         var busNode = world.CreateNode("EventController");
         var controller = busNode.CreateChild("DataController").AddComponent(new DataController { m_GameConfig = Config, m_DataService = service });
         busNode.AddComponent(new EventController());

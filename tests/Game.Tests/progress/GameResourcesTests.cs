@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 namespace Morvane.Game.Tests.Progress;
 
 using Game = global::Game;
@@ -67,13 +68,10 @@ public class GameResourcesTests
         Assert.Same(day, data.GetThemeParamByType(ThemeType.Day));
         Assert.Null(data.GetThemeParamByType(ThemeType.Space));
 
-        var old = ThemeData.s_GetCurrentThemeType;
-        try
-        {
-            ThemeData.s_GetCurrentThemeType = () => ThemeType.Day;
-            Assert.Same(day, data.GetCurrentThemeParam());
-        }
-        finally { ThemeData.s_GetCurrentThemeType = old; }
+        // The seam is the running world's: this test pins it in a world of its own.
+        FreshProgram.Start();
+        ThemeData.s_GetCurrentThemeType = () => ThemeType.Day;
+        Assert.Same(day, data.GetCurrentThemeParam());
     }
 
     [Fact]

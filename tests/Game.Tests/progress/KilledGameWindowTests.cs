@@ -90,12 +90,12 @@ public class KilledGameWindowTests : StorageTestBase
         }
     }
 
-    // Level 10 with the shop: the shop button, its Gold tab, a tile of the tab, then the store dialog's Buy, in a
-    // 540x960 window (canvas pixels are twice the window's).
+    // Level 10: the settings button, its Shop button, the shop's Gold tab, a tile of the tab, then the store dialog's
+    // Buy, in a 540x960 window (canvas pixels are twice the window's).
     private static string[] BuyFromTheGoldTab(string tile) => new[]
     {
-        "--level", "10", "--consent", "accepted", "--set", "isHaveShop=true", "--set", "isHaveShopGold=true", "--windowed", "540x960",
-        "--click", "20:964,150", "--click", "50:780,496", "--click", "80:" + tile, "--click", "110:540,1016",
+        "--level", "10", "--consent", "accepted", "--set", "isHaveShopGold=true", "--windowed", "540x960",
+        "--click", "20:114,150", "--click", "50:540,1484", "--click", "80:780,496", "--click", "110:" + tile, "--click", "140:540,1016",
     };
 
     [WindowTheory]

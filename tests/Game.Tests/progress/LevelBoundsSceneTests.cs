@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
 using Morvane.Game.Tests.Scene;
@@ -15,7 +16,7 @@ public class LevelBoundsSceneTests : PlayerSecretTestBase
         var stored = new PlayerSecret { level = level, highestLevel = level, money = 420 };
         stored.AfterInit();
         new SecurePlayerPrefsModule(new JsonDotNetModule()).SetObject(DataController.PLAYER_DATA_KEY, stored);
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
     }
 
     private static PlayerSecret Saved() =>
@@ -48,7 +49,7 @@ public class LevelBoundsSceneTests : PlayerSecretTestBase
         // Stored as it is: the record's own completion would already bound it.
         var record = new PlayerSecret { level = stored, highestLevel = stored };
         new SecurePlayerPrefsModule(new JsonDotNetModule()).SetObject(DataController.PLAYER_DATA_KEY, record);
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
         Logged.Clear();
 
         var host = Start();

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using System.Globalization;
 using Morvane.Engine.Core;
 using Morvane.Game.Tests.Puzzle;
@@ -45,7 +46,7 @@ public class LivesClockSceneTests : GameControllerSceneBase
         record.liveData.liveAmount = lives;
         record.liveData.countDownLive.timeDone = Read(due);
         new SecurePlayerPrefsModule(new JsonDotNetModule()).SetObject(DataController.PLAYER_DATA_KEY, record);
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
         _now = Read(clock);
 
         Start(level: 10, setUp: g => g.isHaveLive = true);

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Core;
 using Morvane.Engine.Scene;
 using Morvane.Game.Tests.Services.Storage;
@@ -47,8 +48,7 @@ public abstract class PlayerSecretTestBase : StorageTestBase
     /// <summary>A data controller on its own node, with this test's configuration and an optional store.</summary>
     protected DataController NewController(IDataService service = null)
     {
-        var world = new World();
-        var node = world.CreateNode("DataController");
+        var node = TestWorld.CreateNode("DataController");
         return node.AddComponent(new DataController { m_GameConfig = Config, m_DataService = service });
     }
 

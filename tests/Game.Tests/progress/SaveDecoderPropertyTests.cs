@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using CsCheck;
 using Morvane.Engine.Scene;
 using Zorlek;
@@ -89,9 +90,9 @@ public class SaveDecoderPropertyTests : PlayerSecretTestBase
 
     private PlayerSecret LaunchRecord()
     {
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
         Pool.Set(GameState);
-        var world = new World();
+        var world = Morvane.Engine.Scene.World.Current;
         var controller = world.CreateNode("DataController").AddComponent(new DataController { m_GameConfig = Config });
         controller.BehaviourAwake();
         return controller.m_PlayerSecret;

@@ -72,7 +72,6 @@ public abstract class GameControllerSceneBase : StorageTestBase
 
     public override void Dispose()
     {
-        SceneFixture.Reset();
         base.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using System.Numerics;
 using System.Reflection;
 
@@ -57,14 +58,10 @@ public class GameTests
     [Fact]
     public void DelayInterstitial_reads_the_shown_count_through_its_seam()
     {
-        var old = Game.s_GetNumberInterShow;
-        try
-        {
-            Game.s_GetNumberInterShow = () => 4;
-            var game = new Game { ishaveDynamicInter = true, interDelayConfig = new InterDelayConfig { inter45CountRequire = 4 } };
-            Assert.Equal(45f, game.DelayInterstitial);
-        }
-        finally { Game.s_GetNumberInterShow = old; }
+        FreshProgram.Start();
+        Game.s_GetNumberInterShow = () => 4;
+        var game = new Game { ishaveDynamicInter = true, interDelayConfig = new InterDelayConfig { inter45CountRequire = 4 } };
+        Assert.Equal(45f, game.DelayInterstitial);
     }
 
     [Theory]

@@ -44,10 +44,7 @@ public class GameSceneTests : UiSceneTestBase
     /// <summary>A launch of the game on this test's store, as a separate run: nothing kept in memory from an earlier one.</summary>
     private static (HeadlessHost Host, GameScene Scene) Launch(int? variant, List<string> journal = null)
     {
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
+        FreshProgram.Relaunch();
         var host = new HeadlessHost();
         var scene = SceneFixture.Build(host, 11, g => g.isHaveLevelSlide = false, variant);
         if (journal != null) scene.BusNode.CreateChild("Probe").AddComponent(new Probe("probe", journal));

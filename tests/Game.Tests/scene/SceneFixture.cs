@@ -28,9 +28,9 @@ public static class SceneFixture
     public static GameScene Build(HeadlessHost host, int? level = null, Action<Game> pin = null, int? variant = 0,
         string consent = "accepted", bool screenshot = false)
     {
+        host.World.MakeCurrent();
         if (variant is { } v) PlayerPrefs.SetInt(ServicesContent.RUNNING_AB_KEY, v);
-        GameController.s_GameOverrides = pin;
-        return GameScene.Build(host, new SceneOptions(level, Screenshot: screenshot, Consent: consent));
+        return GameScene.Build(host, new SceneOptions(level, Screenshot: screenshot, Consent: consent, Prepare: GameScene.PinGame(pin)));
     }
 
     /// <summary>Combines pins, applied left to right.</summary>
@@ -38,7 +38,4 @@ public static class SceneFixture
     {
         foreach (var pin in pins) pin?.Invoke(g);
     };
-
-    /// <summary>Forgets the pins so that the next scene starts unpinned.</summary>
-    public static void Reset() => GameController.s_GameOverrides = null;
 }

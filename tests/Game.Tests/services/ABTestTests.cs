@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Core;
 using Morvane.Game.Tests.Services.Storage;
 using Zorlek;
@@ -134,7 +135,6 @@ public class ABTestTests : StorageTestBase
 
     private global::Game RunScene(ServicesConfig config)
     {
-        ServicesController.ResetDispatcherForTests();
         var host = new Morvane.Engine.Hosting.HeadlessHost();
         var bus = host.World.CreateNode("Bus");
         bus.CreateChild("Services").AddComponent(new ServicesController { config = config });

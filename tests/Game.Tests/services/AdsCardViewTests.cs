@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Hosting;
 using Morvane.Game.Tests.Services.Storage;
 
@@ -11,14 +12,12 @@ public class AdsCardViewTests : StorageTestBase
 
     public AdsCardViewTests()
     {
-        ServicesController.ResetDispatcherForTests();
         _view = _host.World.CreateNode("Ads").AddComponent(new AdsCardView());
         _host.Step();
     }
 
     public override void Dispose()
     {
-        ServicesController.ResetDispatcherForTests();
         base.Dispose();
     }
 

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Services.Storage;
 
 namespace Morvane.Game.Tests.Services;
@@ -10,13 +11,11 @@ public class ApplovinModuleTests : StorageTestBase
 
     public ApplovinModuleTests()
     {
-        ServicesController.ResetDispatcherForTests();
         _module = new ApplovinModule(new ServicesPlatform { adsSdk = _sdk });
     }
 
     public override void Dispose()
     {
-        ServicesController.ResetDispatcherForTests();
         base.Dispose();
     }
 

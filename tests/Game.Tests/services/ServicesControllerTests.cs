@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Logging;
 using System.Text.Json;
 using Zorlek;
@@ -132,11 +133,7 @@ public class ServicesControllerTests : ServicesTestBase
 
     private void ResetProgramState()
     {
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
-        ServicesController.ResetDispatcherForTests();
+        FreshProgram.Relaunch();
         Journal.Clear();
     }
 }

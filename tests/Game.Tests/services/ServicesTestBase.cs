@@ -17,7 +17,6 @@ public abstract class ServicesTestBase : StorageTestBase
 
     protected ServicesTestBase()
     {
-        ServicesController.ResetDispatcherForTests();
         LocalClock.Source = () => Today.AddHours(12);
     }
 
@@ -80,7 +79,6 @@ public abstract class ServicesTestBase : StorageTestBase
     public override void Dispose()
     {
         LocalClock.Source = null;
-        ServicesController.ResetDispatcherForTests();
         base.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Core;
 using Morvane.Engine.Hosting;
 using Morvane.Game.Tests.Puzzle;
@@ -122,10 +123,7 @@ public class SoundAndSettingsTests : GameControllerSceneBase
         Assert.Equal(Controller.DefaultLevelParam["level"], sink.Pushed[0].param["level"]);
         Host.World.Quit();
 
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
+        FreshProgram.Relaunch();
         StartWithSound(1, soundDefaultOn: false);
         Assert.True(Player.isSoundOn);
         Assert.False(Player.isHapticFeedback);

@@ -30,7 +30,6 @@ public abstract class UiSceneTestBase : StorageTestBase
 
     public override void Dispose()
     {
-        SceneFixture.Reset();
         GroupGameOver.s_ShowRewardAds = onRewarded => onRewarded();
         base.Dispose();
     }

@@ -19,6 +19,9 @@ public class ApplovinConsentModule : IConsentService
     /// <summary>Asks the SDK even when the flag is stored (a tester's request to see the consent screen again).</summary>
     public bool isIgnoreStoredConsent;
 
+    // The SDK may answer on its own thread, where no world runs: the post is taken when the module is made.
+    private readonly Action<Action> m_Post = ServicesController.MainThreadPost();
+
     public ApplovinConsentModule(ServicesPlatform platform)
     {
         platform ??= new ServicesPlatform();
@@ -60,7 +63,7 @@ public class ApplovinConsentModule : IConsentService
     private void OnSdkInitializedAnyThread()
     {
         m_Sdk.OnSdkInitialized -= OnSdkInitializedAnyThread;
-        ServicesController.PostToMainThread(OnMaxSdkInitCallback);
+        m_Post(OnMaxSdkInitCallback);
     }
 
     /// <summary>

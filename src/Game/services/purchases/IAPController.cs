@@ -12,8 +12,8 @@ public class IAPController : _BaseController, IController, IEventStart
     public const string PACKAGE_GOLD_TEMP = "com.kelvra.morvane.gold.pack.";
     public const string PACKAGE_UNLOCK_ALL_BALL = "com.kelvra.morvane.unlock.all.ball";
 
-    public static long goldRewardWithAds = 400;
-    public static long[] listGoldReward = { 1000, 3000, 5250, 8400, 10400, 15000 };
+    public const long goldRewardWithAds = 400;
+    public static readonly long[] listGoldReward = { 1000, 3000, 5250, 8400, 10400, 15000 };
 
     /// <summary>Real seconds the busy overlay waits for the store before it gives up on an answer.</summary>
     public const float STORE_TIMEOUT_SECONDS = 20f;

@@ -3,29 +3,29 @@ using Morvane.Engine.Storage;
 
 /// <summary>
 /// The game's access point to the engine's raw preference store, set by the host at start-up. Keys written
-/// here are stored as they are; the data services build the plain and secure stores on top of it.
+/// here are stored as they are; the data services build the plain and secure stores on top of it. Each world
+/// has its own store, kept by its context.
 /// </summary>
 public static class PlayerPrefs
 {
-    private static IPreferenceStore s_Store;
-
-    /// <summary>The raw store. When the host never set one, a memory-only store is used and a warning logged once.</summary>
+    /// <summary>The running world's raw store. When none was set, a memory-only store is used and a warning logged once.</summary>
     public static IPreferenceStore Store
     {
         get
         {
-            if (s_Store == null)
+            var context = Zorlek.GameContext.Current;
+            if (context.Store == null)
             {
                 Log.Warning("PlayerPrefs: no preference store was set; values are kept in memory only");
-                s_Store = new MemoryPreferenceStore();
+                context.Store = new MemoryPreferenceStore();
             }
-            return s_Store;
+            return context.Store;
         }
-        set => s_Store = value;
+        set => Zorlek.GameContext.Current.Store = value;
     }
 
     /// <summary>True once a store was set (or the memory fallback was made).</summary>
-    public static bool IsStoreSet => s_Store != null;
+    public static bool IsStoreSet => Zorlek.GameContext.CurrentOrNull?.Store != null;
 
     /// <summary>
     /// Keeps the preferences in a file, by default $XDG_DATA_HOME/morvane/preferences.txt; the window's start-up
@@ -34,7 +34,7 @@ public static class PlayerPrefs
     public static FilePreferenceStore UseFileStore(string path = null)
     {
         var store = new FilePreferenceStore(path);
-        s_Store = store;
+        Store = store;
         return store;
     }
 

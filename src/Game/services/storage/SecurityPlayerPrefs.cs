@@ -16,33 +16,35 @@ public static class SecurityPlayerPrefs
     private const int _hashLen = 32;
     private const int ITERATIONS = 1000;
 
-    private static SecureStoreSettings s_Settings;
-    private static string _saltForKey;
-    private static byte[] _keys;
-    private static byte[] _iv;
+    private static Zorlek.GameContext Context => Zorlek.GameContext.Current;
+    private static string _saltForKey => Context.SecureSaltForKey;
+    private static byte[] _keys => Context.SecureKeys;
+    private static byte[] _iv => Context.SecureIv;
 
-    /// <summary>The passwords and salt in use; read from <see cref="SecureStoreSettings.Load()"/> at first use unless set before.</summary>
+    /// <summary>The running world's passwords and salt; read from <see cref="SecureStoreSettings.Load()"/> at first use unless set before.</summary>
     public static SecureStoreSettings Settings
     {
-        get => s_Settings ??= SecureStoreSettings.Load();
+        get => Context.SecureSettings ??= SecureStoreSettings.Load();
         set
         {
-            s_Settings = value;
-            _saltForKey = null;
-            _keys = null;
-            _iv = null;
+            var context = Context;
+            context.SecureSettings = value;
+            context.SecureSaltForKey = null;
+            context.SecureKeys = null;
+            context.SecureIv = null;
         }
     }
 
     private static void EnsureKeys()
     {
-        if (_keys != null) return;
+        var context = Context;
+        if (context.SecureKeys != null) return;
         var settings = Settings;
         var keySalt = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(settings.keyPassword), settings.salt, ITERATIONS, HashAlgorithmName.SHA1, 16);
         var derived = Rfc2898DeriveBytes.Pbkdf2(Encoding.UTF8.GetBytes(settings.valuePassword), settings.salt, ITERATIONS, HashAlgorithmName.SHA1, 48);
-        _saltForKey = Convert.ToBase64String(keySalt);
-        _iv = derived.AsSpan(32, 16).ToArray();
-        _keys = derived.AsSpan(0, 32).ToArray();
+        context.SecureSaltForKey = Convert.ToBase64String(keySalt);
+        context.SecureIv = derived.AsSpan(32, 16).ToArray();
+        context.SecureKeys = derived.AsSpan(0, 32).ToArray();
     }
 
     /// <summary>The name under which <paramref name="key"/> is stored.</summary>

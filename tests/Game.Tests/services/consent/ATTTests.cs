@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Core;
 using Morvane.Engine.Hosting;
 using Morvane.Game.Tests.Scene;
@@ -25,10 +26,7 @@ public class ATTTests : StorageTestBase
     private void Launch(ATTConfig config, bool isIphone = true)
     {
         _host?.World.Quit();
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
+        FreshProgram.Relaunch();
         _host = new HeadlessHost();
         _scene = SceneFixture.Build(_host, 11, g => g.isHaveLevelSlide = false);
         _scene.Services.platform.isIphone = isIphone;
@@ -65,7 +63,6 @@ public class ATTTests : StorageTestBase
     {
         _host?.World.Quit();
         LocalClock.Source = null;
-        SceneFixture.Reset();
         base.Dispose();
     }
 

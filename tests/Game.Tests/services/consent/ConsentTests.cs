@@ -38,7 +38,6 @@ public class ConsentTests : StorageTestBase
 
     public override void Dispose()
     {
-        SceneFixture.Reset();
         base.Dispose();
     }
 

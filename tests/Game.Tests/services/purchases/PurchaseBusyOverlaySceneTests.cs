@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Puzzle;
 
 namespace Morvane.Game.Tests.Services.Purchases;
@@ -99,10 +100,7 @@ public class PurchaseBusyOverlaySceneTests : GameControllerSceneBase
 
     private static void ResetScene()
     {
-        Zorlek.EventController.ResetForTests();
-        Zorlek.Controllers.ResetForTests();
-        Zorlek.Pool.ResetForTests();
-        Zorlek.BaseBehaviour.ResetForTests();
+        FreshProgram.Relaunch();
     }
 
     /// <summary>A store whose dialog went away without an answer: it never calls back.</summary>

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Puzzle;
 using Zorlek;
 
@@ -32,16 +33,8 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
     private void Relaunch(StorePurchaseOutcome outcome = StorePurchaseOutcome.Success, bool dialog = false)
     {
         Host.World.Quit();
-        ResetProcessState();
+        FreshProgram.Relaunch();
         Launch(outcome, dialog);
-    }
-
-    private static void ResetProcessState()
-    {
-        EventController.ResetForTests();
-        Controllers.ResetForTests();
-        Pool.ResetForTests();
-        BaseBehaviour.ResetForTests();
     }
 
     public enum Answer
@@ -141,7 +134,7 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
 
         // A reinstall: the game's own records are gone, the store's ledger is not.
         foreach (var key in Store.Keys.Where(k => k != SimulatedStoreSdk.LEDGER_KEY).ToList()) PlayerPrefs.DeleteKey(key);
-        ResetProcessState();
+        FreshProgram.Relaunch();
         Launch(StorePurchaseOutcome.Success, dialog: true);
         Assert.False(Player.isNoAds);
         var money = Player.money;

@@ -1,3 +1,4 @@
+using Morvane.Game.Tests.Frame;
 using System.Text;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Logging;
@@ -45,7 +46,7 @@ public sealed class StorageNoticeSceneTests : PlayerSecretTestBase
         _BaseController.PlayerData.level = 4;
         _BaseController.PlayerData.money = 300;
         host.World.Quit();
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
     }
 
     private static byte[] Damage(byte[] file, string damage)
@@ -119,7 +120,7 @@ public sealed class StorageNoticeSceneTests : PlayerSecretTestBase
 
         full = false;
         AddGold(host, 1);
-        Pool.ResetForTests();
+        FreshProgram.Relaunch();
         PlayerPrefs.Store = new FilePreferenceStore(SaveFile);
         Start();
         Assert.Equal(351L, _BaseController.PlayerData.money);

@@ -13,11 +13,4 @@ public abstract class StorageTestBase : FrameTestBase
     }
 
     protected MemoryPreferenceStore Store { get; } = new();
-
-    public override void Dispose()
-    {
-        PlayerPrefs.Store = null;
-        SecurityPlayerPrefs.Settings = null;
-        base.Dispose();
-    }
 }

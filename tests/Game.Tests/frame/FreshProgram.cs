@@ -1,0 +1,33 @@
+using Morvane.Engine.Scene;
+
+namespace Morvane.Game.Tests.Frame;
+
+/// <summary>
+/// A test starts a program by making a new world current: its registry, pool, bus and stores are all new, and the
+/// next headless host runs that world. Nothing of an earlier test or launch is reset; it is simply not there.
+/// </summary>
+public static class FreshProgram
+{
+    /// <summary>A new, empty world, now current.</summary>
+    public static World Start()
+    {
+        var world = new World();
+        world.MakeCurrent();
+        return world;
+    }
+
+    /// <summary>
+    /// A new program on the same machine: a new world, now current, that keeps the current one's preference store
+    /// and secure-store settings (what a second launch finds on disk).
+    /// </summary>
+    public static World Relaunch()
+    {
+        if (World.Current == null) return Start();
+        var store = PlayerPrefs.IsStoreSet ? PlayerPrefs.Store : null;
+        var settings = SecurityPlayerPrefs.Settings;
+        var world = Start();
+        if (store != null) PlayerPrefs.Store = store;
+        SecurityPlayerPrefs.Settings = settings;
+        return world;
+    }
+}
