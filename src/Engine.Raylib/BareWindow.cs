@@ -10,8 +10,11 @@ namespace Morvane.Engine.Raylib;
 /// </summary>
 public static class BareWindow
 {
-    /// <summary>Opens a window, shows <paramref name="frames"/> frames and closes it; answers ms from the process start to the first shown frame.</summary>
-    public static double Run(int width, int height, int frames = 2)
+    /// <summary>
+    /// Opens a window, shows <paramref name="frames"/> frames and closes it; answers ms from the process start to the
+    /// first shown frame. <paramref name="beforeClose"/> runs after the last frame, while the window is still open.
+    /// </summary>
+    public static double Run(int width, int height, int frames = 2, Action beforeClose = null)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.None);
         Rl.InitWindow(width, height, "bare");
@@ -38,6 +41,7 @@ public static class BareWindow
         }
         finally
         {
+            beforeClose?.Invoke();
             Rl.CloseWindow();
         }
         return first;

@@ -24,7 +24,7 @@ internal sealed class GpuTextures : IDisposable
         public RenderTexture2D Texture;
 
         /// <summary>The state last drawn into the target, for skipping redraws that would change nothing.</summary>
-        public int Key;
+        public ulong Key;
         public bool Drawn;
     }
 

@@ -93,6 +93,25 @@ public sealed class RaylibHost : IHost
     /// </summary>
     public bool DrawEveryFrame { get; set; }
 
+    /// <summary>
+    /// Seconds every frame steps the world by instead of the measured wall time, so that a capture shows the same
+    /// moment of an animation however loaded the machine is; 0 (the default) steps by the measured time.
+    /// </summary>
+    public float FixedFrameDelta { get; set; }
+
+    /// <summary>
+    /// Frames after which the first frame with nothing new to show gives the start-up's garbage back to the system
+    /// (one blocking, compacting collection while nothing moves; building the art leaves most of the managed heap
+    /// empty but committed); 0 never does.
+    /// </summary>
+    public int CompactAtFirstRestAfter { get; set; } = 60;
+
+    /// <summary>GL draws the last drawn frame took (see <see cref="RaylibRenderer.DrawCalls"/>); 0 before the first.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>Commands in the last drawn frame's draw list.</summary>
+    public int LastDrawCommands { get; private set; }
+
     /// <summary>Frames drawn and swapped onto the window since <see cref="Run"/> began.</summary>
     public int FramesDrawn { get; private set; }
 
@@ -210,8 +229,9 @@ public sealed class RaylibHost : IHost
             var last = clock.Elapsed;
             var frames = 0;
             var fps = World.Time.TargetFrameRate;
-            var delta = fps > 0 ? 1f / fps : 1f / 60;
+            var delta = FixedFrameDelta > 0 ? FixedFrameDelta : fps > 0 ? 1f / fps : 1f / 60;
             var shown = WindowState.Current();
+            var compacted = false;
             exposure = X11Exposure.Open();
             while (!IsQuitRequested && !Rl.WindowShouldClose())
             {
@@ -231,11 +251,18 @@ public sealed class RaylibHost : IHost
                 var height = Rl.GetScreenHeight();
                 var changed = renderer.NeedsFrame(World, width, height);
                 LastFrameChanged = changed;
+                if (!changed && !compacted && CompactAtFirstRestAfter > 0 && frames >= CompactAtFirstRestAfter)
+                {
+                    compacted = true;
+                    GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
                 // Nobody sees a minimised window: its frames wait until it is restored, which redraws it.
                 if ((changed && !state.Minimized) || DrawEveryFrame || (done && screenshotPath != null))
                 {
                     Rl.BeginDrawing();
                     renderer.Render(World, width, height);
+                    LastDrawCalls = renderer.DrawCalls;
+                    LastDrawCommands = renderer.Commands;
                     FramesDrawn++;
                     FrameDrawn?.Invoke();
                     if (done && screenshotPath != null && !SaveScreenshot(screenshotPath)) exitCode = ScreenshotFailedExitCode;
@@ -248,7 +275,7 @@ public sealed class RaylibHost : IHost
                 pacer.WaitForNextTick(World.Time.TargetFrameRate);
                 Rl.PollInputEvents();
                 var now = clock.Elapsed;
-                delta = (float)(now - last).TotalSeconds;
+                delta = FixedFrameDelta > 0 ? FixedFrameDelta : (float)(now - last).TotalSeconds;
                 last = now;
             }
             placement.Save();

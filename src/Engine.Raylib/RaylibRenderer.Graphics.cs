@@ -1,121 +1,49 @@
 using System.Numerics;
-using Morvane.Engine.UI;
+using Morvane.Engine.Graphics;
 using Raylib_cs;
-using Image = Morvane.Engine.UI.Image;
-using EngineColor = Morvane.Engine.Core.Color;
 
 namespace Morvane.Engine.Raylib;
 
 public sealed partial class RaylibRenderer
 {
-    private readonly SpriteQuad[] _quads = new SpriteQuad[ImageGeometry.MaxTiles];
-
-    private void DrawImage(Image image, Matrix3x2 m, EngineColor color)
+    /// <summary>One textured quad in target pixels; corners bottom-left, top-left, top-right, bottom-right of the source.</summary>
+    private void DrawQuad(Raylib_cs.Texture2D texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
+        Vector2 uvBl, Vector2 uvTr, Color color)
     {
-        var count = ImageGeometry.Build(image, _quads);
-        if (count == 0) return;
-        var tex = image.Sprite != null ? _textures.Get(image.Sprite.Texture) : _white;
-        SetBlend(image.DrawAtop ? BlendKind.Atop : BlendKind.Premultiplied);
-        var c = Premultiply(color);
-        for (var i = 0; i < count; i++)
-        {
-            var q = _quads[i];
-            DrawQuad(tex,
-                Vector2.Transform(q.Min, m), Vector2.Transform(new Vector2(q.Min.X, q.Max.Y), m),
-                Vector2.Transform(q.Max, m), Vector2.Transform(new Vector2(q.Max.X, q.Min.Y), m),
-                q.UvMin, q.UvMax, c);
-        }
+        Use(texture.Id, DrawMode.Quads);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(uvBl.X, uvTr.Y);
+        Rlgl.Vertex2f(tl.X, tl.Y);
+        Rlgl.TexCoord2f(uvBl.X, uvBl.Y);
+        Rlgl.Vertex2f(bl.X, bl.Y);
+        Rlgl.TexCoord2f(uvTr.X, uvBl.Y);
+        Rlgl.Vertex2f(br.X, br.Y);
+        Rlgl.TexCoord2f(uvTr.X, uvTr.Y);
+        Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
-    private void DrawRawImage(RawImage raw, Matrix3x2 m, EngineColor color)
+    private void DrawTriangles(Raylib_cs.Texture2D texture, ReadOnlySpan<DrawVertex> vertices)
     {
-        var (x, y, w, h) = raw.Rect.LocalRect;
-        if (w <= 0 || h <= 0) return;
-        var uv = raw.UvRect;
-        Raylib_cs.Texture2D tex;
-        Vector2 uvBl, uvTr;
-        if (raw.RenderTexture != null)
-        {
-            // Render targets are stored bottom row first, which matches the canvas's y-up uv rect.
-            tex = _textures.Get(raw.RenderTexture).Texture;
-            uvBl = new Vector2(uv.X, uv.Y);
-            uvTr = new Vector2(uv.X + uv.Z, uv.Y + uv.W);
-        }
-        else if (raw.Texture != null)
-        {
-            tex = _textures.Get(raw.Texture);
-            uvBl = new Vector2(uv.X, 1f - uv.Y);
-            uvTr = new Vector2(uv.X + uv.Z, 1f - (uv.Y + uv.W));
-        }
-        else
-        {
-            tex = _white;
-            uvBl = Vector2.Zero;
-            uvTr = Vector2.One;
-        }
-        SetBlend(raw.DrawAtop ? BlendKind.Atop : BlendKind.Premultiplied);
-        DrawQuad(tex,
-            Vector2.Transform(new Vector2(x, y), m), Vector2.Transform(new Vector2(x, y + h), m),
-            Vector2.Transform(new Vector2(x + w, y + h), m), Vector2.Transform(new Vector2(x + w, y), m),
-            uvBl, uvTr, Premultiply(color));
-    }
-
-    private void DrawMesh(Mesh2D mesh, Matrix3x2 m, EngineColor tint)
-    {
-        var indices = mesh.Indices;
-        if (indices.Length < 3) return;
-        var verts = mesh.Vertices;
-        var colors = mesh.Colors;
-        var uvs = mesh.Uvs;
-        var tex = mesh.Texture != null ? _textures.Get(mesh.Texture) : _white;
-        SetBlend(BlendKind.Premultiplied);
-        Rlgl.SetTexture(tex.Id);
+        Use(texture.Id, DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
-        for (var i = 0; i + 2 < indices.Length; i += 3)
+        for (var i = 0; i + 2 < vertices.Length; i += 3)
         {
             // Keep each triangle inside one batch: rlgl may flush between vertices of a long strip otherwise.
             Rlgl.CheckRenderBatchLimit(3);
             for (var k = 0; k < 3; k++)
             {
-                var idx = indices[i + k];
-                if ((uint)idx >= (uint)verts.Length) idx = 0;
-                var c = Premultiply(colors[idx] * tint);
-                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-                Rlgl.TexCoord2f(uvs[idx].X, uvs[idx].Y);
-                var p = Vector2.Transform(verts[idx], m);
-                Rlgl.Vertex2f(p.X, p.Y);
+                ref readonly var v = ref vertices[i + k];
+                Rlgl.Color4ub(v.Color.R, v.Color.G, v.Color.B, v.Color.A);
+                Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
             }
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private void DrawParticles(ParticleEffect fx, Matrix3x2 worldToTarget, EngineColor tint)
-    {
-        var particles = fx.Particles;
-        if (particles.Length == 0) return;
-        var tex = fx.Sprite != null ? _textures.Get(fx.Sprite.Texture) : _white;
-        Vector2 uvBl = new(0, 1), uvTr = new(1, 0);
-        if (fx.Sprite != null)
-        {
-            float tw = fx.Sprite.Texture.Width, th = fx.Sprite.Texture.Height;
-            uvBl = new Vector2(fx.Sprite.X / tw, (fx.Sprite.Y + fx.Sprite.Height) / th);
-            uvTr = new Vector2((fx.Sprite.X + fx.Sprite.Width) / tw, fx.Sprite.Y / th);
-        }
-        SetBlend(BlendKind.Premultiplied);
-        for (var i = 0; i < particles.Length; i++)
-        {
-            ref readonly var p = ref particles[i];
-            var half = fx.SizeOf(p) * 0.5f;
-            if (half <= 0) continue;
-            var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
-            var ax = new Vector2(cos, sin) * half;
-            var ay = new Vector2(-sin, cos) * half;
-            var c = Premultiply(fx.ColorOf(p) * tint);
-            DrawQuad(tex,
-                Vector2.Transform(p.Position - ax - ay, worldToTarget), Vector2.Transform(p.Position - ax + ay, worldToTarget),
-                Vector2.Transform(p.Position + ax + ay, worldToTarget), Vector2.Transform(p.Position + ax - ay, worldToTarget),
-                uvBl, uvTr, c);
-        }
     }
 }

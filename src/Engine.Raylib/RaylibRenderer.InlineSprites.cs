@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 using Morvane.Engine.Graphics;
 using Morvane.Engine.UI;
 using Raylib_cs;
-using EngineColor = Morvane.Engine.Core.Color;
 using Rl = Raylib_cs.Raylib;
 
 namespace Morvane.Engine.Raylib;
@@ -13,10 +12,8 @@ public sealed partial class RaylibRenderer
     private static readonly Regex SpriteTag = new("<sprite=\"([^\"]+)\"\\s+index=\\d+>", RegexOptions.Compiled);
 
     /// <summary>A one-line text with inline sprite tags: runs of glyphs and sprites side by side; false when there is no known tag.</summary>
-    private bool TryDrawTextWithSprites(Text text, Matrix3x2 m, EngineColor color)
+    private bool TryDrawTextWithSprites(string value, in DrawCommand cmd, Matrix3x2 local)
     {
-        var value = text.Value;
-        if (value.IndexOf("<sprite=", System.StringComparison.Ordinal) < 0) return false;
         var matches = SpriteTag.Matches(value);
         var parts = new List<(string Text, Sprite Sprite)>();
         var at = 0;
@@ -30,9 +27,9 @@ public sealed partial class RaylibRenderer
         if (parts.Count == 0) return false;
         if (at < value.Length) parts.Add((value[at..], null));
 
-        var (x, y, w, h) = text.Rect.LocalRect;
-        var font = _fonts.Get(text.Bold);
-        var size = text.FontSize;
+        var (w, h) = (cmd.D.X, cmd.D.Y);
+        var font = _fonts.Get((cmd.Flags & DrawFlags.Bold) != 0);
+        var size = cmd.Size;
         float Width(float s)
         {
             var total = 0f;
@@ -41,32 +38,32 @@ public sealed partial class RaylibRenderer
             return total;
         }
         var width = Width(size);
-        if (text.BestFit && width > w && width > 0)
+        if ((cmd.Flags & DrawFlags.BestFit) != 0 && width > w && width > 0)
         {
-            size = MathF.Max(text.FontSize * MinBestFitFactor, size * w / width);
+            size = MathF.Max(cmd.Size * MinBestFitFactor, size * w / width);
             width = Width(size);
         }
-        var left = text.Alignment switch
+        var left = (TextAnchor)cmd.Align switch
         {
             TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
             TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => w - width,
             _ => (w - width) * 0.5f,
         };
         var top = (h - size) * 0.5f;
-        var local = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(x, y + h) * m;
         var spacing = Spacing(font, size);
-        var fill = ToRl(color);
+        var fill = ToRl(cmd.Color);
         var cursor = left;
         foreach (var p in parts)
         {
             if (p.Sprite == null)
             {
                 SetBlend(BlendKind.Straight);
-                Rlgl.DrawRenderBatchActive();
+                Flush();
                 Rlgl.PushMatrix();
                 LoadMatrix(local);
+                Use(font.Texture.Id, DrawMode.Quads);
                 Rl.DrawTextEx(font, p.Text, new Vector2(cursor, top), size, spacing, fill);
-                Rlgl.DrawRenderBatchActive();
+                Flush();
                 Rlgl.PopMatrix();
                 cursor += Rl.MeasureTextEx(font, p.Text, size, spacing).X;
                 continue;
@@ -79,13 +76,11 @@ public sealed partial class RaylibRenderer
             var y1 = y0 + side * 0.9f;
             var tw = (float)s.Texture.Width;
             var th = (float)s.Texture.Height;
-            // A sprite in a line keeps its own colours (a gold coin stays gold in dark text); it fades with the text.
             SetBlend(BlendKind.Premultiplied);
             DrawQuad(_textures.Get(s.Texture),
                 Vector2.Transform(new Vector2(x0, y1), local), Vector2.Transform(new Vector2(x0, y0), local),
                 Vector2.Transform(new Vector2(x1, y0), local), Vector2.Transform(new Vector2(x1, y1), local),
-                new Vector2(s.X / tw, (s.Y + s.Height) / th), new Vector2((s.X + s.Width) / tw, s.Y / th),
-                Premultiply(EngineColor.White.WithAlpha(color.A)));
+                new Vector2(s.X / tw, (s.Y + s.Height) / th), new Vector2((s.X + s.Width) / tw, s.Y / th), ToRl(cmd.Shadow));
             cursor += side;
         }
         return true;

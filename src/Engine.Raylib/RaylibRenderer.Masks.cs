@@ -1,7 +1,6 @@
 using System.Numerics;
 using Morvane.Engine.Logging;
-using Morvane.Engine.Scene;
-using Morvane.Engine.UI;
+using Morvane.Engine.Graphics;
 using Raylib_cs;
 using Rl = Raylib_cs.Raylib;
 
@@ -33,7 +32,6 @@ public sealed partial class RaylibRenderer
     private int _contentLoc = -1;
     private int _resolutionLoc = -1;
     private bool _masksAvailable;
-    private int _maskDepth;
 
     private void InitMasks()
     {
@@ -56,64 +54,66 @@ public sealed partial class RaylibRenderer
         _masksAvailable = false;
     }
 
-    private void DrawMasked(Node node, Mask mask, DrawState state)
+    /// <summary>A mask being drawn: where its content goes and what to restore when it ends.</summary>
+    private readonly record struct MaskFrame(bool Active, RenderTargetInfo Parent, PixelRect? Outer, RenderTexture2D Content);
+
+    private readonly Stack<MaskFrame> _masks = new();
+
+    /// <summary>
+    /// Starts the mask at <paramref name="index"/> (content of one or more shapes within the box of A–D); returns
+    /// the index to go on from: its end's last shape when nothing of it shows.
+    /// </summary>
+    private int BeginMask(DrawList list, int index, in DrawCommand cmd)
     {
         if (!_masksAvailable)
         {
-            DrawMaskContent(node, mask, state);
-            return;
+            _masks.Push(new MaskFrame(false, default, null, default));
+            return index;
         }
         var parent = _targets.Peek();
-        var m = node.Rect.LocalToWorld * state.Correction * state.View;
-        var (x, y, w, h) = node.Rect.LocalRect;
-        Vector2 bl = Vector2.Transform(new Vector2(x, y), m), tl = Vector2.Transform(new Vector2(x, y + h), m);
-        Vector2 tr = Vector2.Transform(new Vector2(x + w, y + h), m), br = Vector2.Transform(new Vector2(x + w, y), m);
-
-        // The composite only reads the content under the shape's quad, so only that box of the copy is
+        // The composite only reads the content under the shapes' quads, so only that box of the copy is
         // cleared and drawn: clearing the whole target for every tube was most of a frame on software GL.
         var outer = _scissor;
-        var box = PixelBox(bl, tl, tr, br, parent);
+        var box = PixelBox(cmd.A, cmd.B, cmd.C, cmd.D, parent);
         if (outer.HasValue) box = Intersect(box, outer.Value);
-        if (box.Width <= 0 || box.Height <= 0) return;
+        if (box.Width <= 0 || box.Height <= 0) return cmd.Start + list.Commands[cmd.Start].Count;
 
-        var content = MaskTarget(_maskDepth, parent.Width, parent.Height);
+        var content = MaskTarget(cmd.Depth, parent.Width, parent.Height);
         var target = new RenderTargetInfo(content.Id, parent.Width, parent.Height);
         _targets.Push(target);
         Bind(target);
         SetScissor(box);
         Rlgl.ClearColor(0, 0, 0, 0);
         Rlgl.ClearScreenBuffers();
-        _maskDepth++;
-        DrawMaskContent(node, mask, state);
-        _maskDepth--;
+        _masks.Push(new MaskFrame(true, parent, outer, content));
+        return index;
+    }
+
+    /// <summary>Ends the content of the mask and composites it through the shapes that follow; returns the index of the last shape.</summary>
+    private int EndMask(DrawList list, int index, in DrawCommand cmd)
+    {
+        var frame = _masks.Pop();
+        var last = index + cmd.Count;
+        if (!frame.Active) return last;
         _targets.Pop();
-        Bind(parent);
-        SetScissor(outer);
+        Bind(frame.Parent);
+        SetScissor(frame.Outer);
 
         SetBlend(BlendKind.Premultiplied);
         Rl.BeginShaderMode(_maskShader);
-        Rl.SetShaderValueTexture(_maskShader, _contentLoc, content.Texture);
-        var resolution = new Vector2(parent.Width, parent.Height);
+        Rl.SetShaderValueTexture(_maskShader, _contentLoc, frame.Content.Texture);
+        var resolution = new Vector2(frame.Parent.Width, frame.Parent.Height);
         Rl.SetShaderValue(_maskShader, _resolutionLoc, resolution, ShaderUniformDataType.Vec2);
-
-        var shape = mask.Shape;
-        var tex = shape != null ? _textures.Get(shape.Texture) : _white;
-        Vector2 uvBl = new(0, 1), uvTr = new(1, 0);
-        if (shape != null)
+        _batchTexture = uint.MaxValue;
+        var commands = list.Commands;
+        for (var i = index + 1; i <= last; i++)
         {
-            float tw = shape.Texture.Width, th = shape.Texture.Height;
-            uvBl = new Vector2(shape.X / tw, (shape.Y + shape.Height) / th);
-            uvTr = new Vector2((shape.X + shape.Width) / tw, shape.Y / th);
+            ref readonly var shape = ref commands[i];
+            DrawQuad(TextureOf(list, i), shape.A, shape.B, shape.C, shape.D, shape.UvBl, shape.UvTr, Raylib_cs.Color.White);
         }
-        DrawQuad(tex, bl, tl, tr, br, uvBl, uvTr, Raylib_cs.Color.White);
         Rl.EndShaderMode();
-    }
-
-    private void DrawMaskContent(Node node, Mask mask, DrawState state)
-    {
-        if (mask.ShowMaskGraphic) DrawOwnGraphics(node, state);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], state);
+        _batchTexture = uint.MaxValue;
+        return last;
     }
 
     /// <summary>A scissor box in GL pixels of a target (origin at its bottom-left, as glScissor takes it).</summary>
@@ -146,7 +146,7 @@ public sealed partial class RaylibRenderer
 
     private void SetScissor(PixelRect? box)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         _scissor = box;
         if (box is { } b)
         {
@@ -163,7 +163,7 @@ public sealed partial class RaylibRenderer
         // Resizing the window leaves targets of old sizes behind; start over when too many pile up.
         if (_maskTargets.Count >= 8 && depth == 0)
         {
-            Rlgl.DrawRenderBatchActive();
+            Flush();
             foreach (var old in _maskTargets.Values) Rl.UnloadRenderTexture(old);
             _maskTargets.Clear();
         }

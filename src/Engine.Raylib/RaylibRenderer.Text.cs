@@ -1,8 +1,7 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
+using Morvane.Engine.Graphics;
 using Morvane.Engine.UI;
 using Raylib_cs;
-using EngineColor = Morvane.Engine.Core.Color;
 using Rl = Raylib_cs.Raylib;
 
 namespace Morvane.Engine.Raylib;
@@ -12,65 +11,69 @@ public sealed partial class RaylibRenderer
     private const float LineHeight = 1.2f;
     private const float MinBestFitFactor = 0.5f;
 
-    /// <summary>Line breaks of one text, kept until its value, size or rect changes (no per-frame allocation).</summary>
+    /// <summary>What decides a text's line breaks.</summary>
+    private readonly record struct TextKey(string Value, float FontSize, float Width, float Height, DrawFlags Flags);
+
+    /// <summary>Line breaks of one text, kept while the text is drawn (no per-frame allocation).</summary>
     private sealed class TextLayout
     {
-        public string Value;
-        public float FontSize, Width, Height;
-        public bool Bold, Wrap, BestFit;
         public float Size;
         public readonly List<string> Lines = new();
         public readonly List<float> Widths = new();
     }
 
-    private readonly ConditionalWeakTable<Text, TextLayout> _layouts = new();
+    /// <summary>Most layouts kept; past it they are all laid out again (texts that changed leave theirs behind).</summary>
+    private const int MaxLayouts = 512;
+
+    private readonly Dictionary<TextKey, TextLayout> _layouts = new();
     private readonly float[] _textMatrix = new float[16];
 
-    private void DrawText(Text text, Matrix3x2 m, EngineColor color)
+    private void DrawText(DrawList list, int index, in DrawCommand cmd)
     {
-        if (string.IsNullOrEmpty(text.Value) || text.FontSize <= 0) return;
-        if (TryDrawTextWithSprites(text, m, color)) return;
-        var (x, y, w, h) = text.Rect.LocalRect;
-        var font = _fonts.Get(text.Bold);
-        var layout = Layout(text, font, w, h);
+        var value = (string)list.ObjectAt(index);
+        var local = new Matrix3x2(cmd.A.X, cmd.A.Y, cmd.B.X, cmd.B.Y, cmd.C.X, cmd.C.Y);
+        var (w, h) = (cmd.D.X, cmd.D.Y);
+        var alignment = (TextAnchor)cmd.Align;
+        var bold = (cmd.Flags & DrawFlags.Bold) != 0;
+        if ((cmd.Flags & DrawFlags.InlineSprites) != 0 && TryDrawTextWithSprites(value, cmd, local)) return;
+        var font = _fonts.Get(bold);
+        var layout = Layout(value, cmd, font, w, h);
         if (layout.Lines.Count == 0) return;
 
         var size = layout.Size;
         var spacing = Spacing(font, size);
         var lineStep = size * LineHeight;
         var total = size + (layout.Lines.Count - 1) * lineStep;
-        var top = text.Alignment switch
+        var top = alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => 0f,
             TextAnchor.LowerLeft or TextAnchor.LowerCenter or TextAnchor.LowerRight => h - total,
             _ => (h - total) * 0.5f,
         };
 
-        // Glyphs are laid out y-down from the rect's top-left corner, then mapped through the node's transform.
-        var local = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(x, y + h) * m;
         SetBlend(BlendKind.Straight);
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.PushMatrix();
         LoadMatrix(local);
-        var shadow = text.ShadowColor;
-        var shadowOn = shadow.A > 0.001f;
-        var shadowColor = ToRl(shadow.WithAlpha(shadow.A * color.A));
-        var fill = ToRl(color);
+        var shadowOn = (cmd.Flags & DrawFlags.Shadow) != 0;
+        var shadowColor = ToRl(cmd.Shadow);
+        var fill = ToRl(cmd.Color);
         var offset = size * 0.06f;
         for (var i = 0; i < layout.Lines.Count; i++)
         {
             var lineWidth = layout.Widths[i];
-            var left = text.Alignment switch
+            var left = alignment switch
             {
                 TextAnchor.UpperLeft or TextAnchor.MiddleLeft or TextAnchor.LowerLeft => 0f,
                 TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => w - lineWidth,
                 _ => (w - lineWidth) * 0.5f,
             };
             var pos = new Vector2(left, top + i * lineStep);
+            Use(font.Texture.Id, DrawMode.Quads);
             if (shadowOn) Rl.DrawTextEx(font, layout.Lines[i], pos + new Vector2(offset, offset), size, spacing, shadowColor);
             Rl.DrawTextEx(font, layout.Lines[i], pos, size, spacing, fill);
         }
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.PopMatrix();
     }
 
@@ -88,29 +91,23 @@ public sealed partial class RaylibRenderer
 
     private static float Spacing(Font font, float size) => FontLibrary.IsDefault(font) ? size / 10f : 0f;
 
-    private TextLayout Layout(Text text, Font font, float width, float height)
+    private TextLayout Layout(string value, in DrawCommand cmd, Font font, float width, float height)
     {
-        var layout = _layouts.GetOrCreateValue(text);
-        if (layout.Value == text.Value && layout.FontSize == text.FontSize && layout.Width == width &&
-            layout.Height == height && layout.Bold == text.Bold && layout.Wrap == text.Wrap && layout.BestFit == text.BestFit)
-            return layout;
-        layout.Value = text.Value;
-        layout.FontSize = text.FontSize;
-        layout.Width = width;
-        layout.Height = height;
-        layout.Bold = text.Bold;
-        layout.Wrap = text.Wrap;
-        layout.BestFit = text.BestFit;
-
-        var size = text.FontSize;
-        BreakLines(layout, font, size);
-        if (text.BestFit)
+        var key = new TextKey(value, cmd.Size, width, height, cmd.Flags & (DrawFlags.Bold | DrawFlags.Wrap | DrawFlags.BestFit));
+        if (_layouts.TryGetValue(key, out var layout)) return layout;
+        if (_layouts.Count >= MaxLayouts) _layouts.Clear();
+        layout = new TextLayout();
+        _layouts[key] = layout;
+        var wrap = (cmd.Flags & DrawFlags.Wrap) != 0;
+        var size = cmd.Size;
+        BreakLines(layout, value, wrap, width, font, size);
+        if ((cmd.Flags & DrawFlags.BestFit) != 0)
         {
-            var min = text.FontSize * MinBestFitFactor;
+            var min = cmd.Size * MinBestFitFactor;
             while (size > min && !Fits(layout, size, width, height))
             {
                 size = MathF.Max(min, size * 0.94f);
-                BreakLines(layout, font, size);
+                BreakLines(layout, value, wrap, width, font, size);
             }
         }
         layout.Size = size;
@@ -126,14 +123,14 @@ public sealed partial class RaylibRenderer
         return true;
     }
 
-    private static void BreakLines(TextLayout layout, Font font, float size)
+    private static void BreakLines(TextLayout layout, string value, bool wrap, float width, Font font, float size)
     {
         layout.Lines.Clear();
         layout.Widths.Clear();
         var spacing = Spacing(font, size);
-        foreach (var paragraph in layout.Value.Replace("\r\n", "\n").Split('\n'))
+        foreach (var paragraph in value.Replace("\r\n", "\n").Split('\n'))
         {
-            if (!layout.Wrap || layout.Width <= 0)
+            if (!wrap || width <= 0)
             {
                 Add(paragraph);
                 continue;
@@ -142,7 +139,7 @@ public sealed partial class RaylibRenderer
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Measure(candidate) > layout.Width)
+                if (line.Length > 0 && Measure(candidate) > width)
                 {
                     Add(line);
                     line = word;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Morvane.Engine.Graphics;
 using Morvane.Engine.Scene;
-using Morvane.Engine.UI;
 using Raylib_cs;
-using Image = Morvane.Engine.UI.Image;
 using EngineColor = Morvane.Engine.Core.Color;
 using Rl = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -11,9 +9,10 @@ using RlColor = Raylib_cs.Color;
 namespace Morvane.Engine.Raylib;
 
 /// <summary>
-/// Draws the node tree through raylib: texture cameras into their render textures first, then the canvas
-/// letterboxed into the window, its backdrops filling the bars. Tree order is drawing order. Geometry is transformed on the CPU by each
-/// node's local-to-world matrix, so rotation and scale apply to everything. Must be called between
+/// Draws a world through raylib by replaying its <see cref="DrawList"/>: the passes of shown texture cameras
+/// into their render textures first (a target that already holds what its pass draws is left alone), then the
+/// main pass into the window. The list is built once per frame by <see cref="NeedsFrame"/>, whose answer is the
+/// list's hash compared with the last frame's; the renderer reads nothing but the list. Must be called between
 /// BeginDrawing and EndDrawing on the thread that owns the window; it never changes scene state.
 /// </summary>
 public sealed partial class RaylibRenderer : IRenderer, IDisposable
@@ -29,13 +28,13 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     private readonly GpuTextures _textures = new();
     private readonly FontLibrary _fonts = new();
-    private readonly List<Camera> _textureCameras = new();
     private readonly Stack<RenderTargetInfo> _targets = new();
     private readonly RedrawTracker _redraw = new();
+    private readonly DrawListBuilder _builder = new();
     private Raylib_cs.Texture2D _white;
     private bool _initialised;
     private BlendKind _blend;
-    private EngineColor _mainClear;
+    private bool _listFresh;
 
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
     public EngineColor LetterboxColor { get; set; } = new(0.04f, 0.04f, 0.06f, 1f);
@@ -43,26 +42,29 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Canvas colour when the scene has no main camera.</summary>
     public EngineColor DefaultClearColor { get; set; } = new(0.08f, 0.09f, 0.12f, 1f);
 
+    /// <summary>
+    /// Batches the last drawn frame sent to raylib: runs of geometry under one texture, primitive, blend, shader,
+    /// scissor and target, each of which becomes one GL draw.
+    /// </summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Commands in the last frame's draw list.</summary>
+    public int Commands => _builder.List.Count;
+
     private enum BlendKind { None, Premultiplied, Straight, Atop }
 
     private readonly record struct RenderTargetInfo(uint Framebuffer, int Width, int Height);
 
-    /// <summary>Per-node drawing state handed down the tree.</summary>
-    private readonly record struct DrawState(Matrix3x2 View, Matrix3x2 Correction, float Alpha, Node PassRoot);
-
     /// <summary>
-    /// True when a frame of <paramref name="world"/> drawn now would differ from the last frame shown: the
-    /// scene's draw signature, the window size and the renderer's own colours are compared. Asked once per
-    /// frame, whether the frame is then drawn or not; a false answer means the window still shows this frame.
+    /// Builds this frame's draw list of <paramref name="world"/> and answers whether it would draw anything other
+    /// than the last frame shown. Asked once per frame, whether the frame is then drawn or not; a false answer
+    /// means the window still shows this frame. <see cref="Render"/> then replays the same list.
     /// </summary>
     public bool NeedsFrame(World world, int windowWidth, int windowHeight)
     {
-        var own = new FrameHash();
-        own.Add(windowWidth);
-        own.Add(windowHeight);
-        own.Add(LetterboxColor);
-        own.Add(DefaultClearColor);
-        return _redraw.NeedsDraw(world, own.Value);
+        var list = _builder.Build(world, windowWidth, windowHeight, LetterboxColor, DefaultClearColor);
+        _listFresh = true;
+        return _redraw.NeedsDraw(world, list);
     }
 
     /// <summary>Makes the next <see cref="NeedsFrame"/> answer true: what the window shows was lost or cannot be trusted.</summary>
@@ -70,41 +72,106 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
 
     public void Render(World world, int windowWidth, int windowHeight)
     {
+        var list = _builder.List;
+        if (!_listFresh || list.Width != windowWidth || list.Height != windowHeight)
+            list = _builder.Build(world, windowWidth, windowHeight, LetterboxColor, DefaultClearColor);
+        _listFresh = false;
+        Replay(list);
+    }
+
+    private void Replay(DrawList list)
+    {
         EnsureInitialised();
         Rlgl.DisableBackfaceCulling();
         _blend = BlendKind.None;
+        _drawCalls = 0;
+        _batchTexture = uint.MaxValue;
 
-        _textureCameras.Clear();
-        // Indexed loops: a foreach over the interface list would box its enumerator every frame.
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++) CollectTextureCameras(roots[i]);
-        for (var i = 0; i < _textureCameras.Count; i++) RenderTextureCamera(_textureCameras[i]);
+        // A pass comes after the passes that show its target: the last is drawn first.
+        var passes = list.Passes;
+        for (var i = passes.Count - 1; i >= 0; i--) RenderPass(list, passes[i]);
 
-        var screen = new RenderTargetInfo(0, windowWidth, windowHeight);
+        var screen = new RenderTargetInfo(0, list.Width, list.Height);
         _targets.Clear();
         _targets.Push(screen);
         Bind(screen);
-        Rl.ClearBackground(ToRl(LetterboxColor));
-
-        var box = new Letterbox(world.CanvasSize, new Vector2(windowWidth, windowHeight));
-        var main = Camera.FindMain(world);
-        SetBlend(BlendKind.Premultiplied);
-        var clear = main?.ClearColor ?? DefaultClearColor;
-        // The camera's colour fills the whole window: backdrops stretch past the canvas into any bars, and the
-        // rest of the scene may show there too rather than end at a hard edge.
-        DrawQuad(_white, new Vector2(0, windowHeight), Vector2.Zero, new Vector2(windowWidth, 0), new Vector2(windowWidth, windowHeight),
-            Vector2.Zero, Vector2.One, Premultiply(clear.WithAlpha(1f)));
-        SetScissor(new PixelRect(0, 0, windowWidth, windowHeight));
-        var state = new DrawState(box.CanvasToWindowMatrix, Matrix3x2.Identity, 1f, null);
-        _mainClear = clear;
-        _canvasUntouched = true;
-        for (var i = 0; i < roots.Count; i++) DrawNode(roots[i], state);
-        _canvasUntouched = false;
-        DrawGui(world, new Letterbox(World.PortraitReference, new Vector2(windowWidth, windowHeight)), windowWidth, windowHeight);
-        SetScissor(null);
+        ReplayRange(list, 0, list.MainEnd);
         SetBlend(BlendKind.None);
         _targets.Clear();
+        DrawCalls = _drawCalls;
     }
+
+    private void RenderPass(DrawList list, DrawPass pass)
+    {
+        var handle = _textures.GetTarget(pass.Target);
+        if (handle.Drawn && handle.Key == pass.Key) return;
+        var gpu = handle.Texture;
+        var target = new RenderTargetInfo(gpu.Id, pass.Target.Width, pass.Target.Height);
+        _targets.Clear();
+        _targets.Push(target);
+        Bind(target);
+        Rlgl.ClearColor(pass.Clear.R, pass.Clear.G, pass.Clear.B, pass.Clear.A);
+        Rlgl.ClearScreenBuffers();
+        ReplayRange(list, pass.Start, pass.End);
+        Flush();
+        SetBlend(BlendKind.None);
+        _targets.Clear();
+        handle.Drawn = true;
+        handle.Key = pass.Key;
+    }
+
+    private void ReplayRange(DrawList list, int start, int end)
+    {
+        var commands = list.Commands;
+        for (var i = start; i < end; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            switch (cmd.Kind)
+            {
+                case DrawKind.Clear:
+                    Flush();
+                    Rlgl.ClearColor(cmd.Color.R, cmd.Color.G, cmd.Color.B, cmd.Color.A);
+                    Rlgl.ClearScreenBuffers();
+                    break;
+                case DrawKind.Quad:
+                    SetBlend(cmd.Blend);
+                    DrawQuad(TextureOf(list, i), cmd.A, cmd.B, cmd.C, cmd.D, cmd.UvBl, cmd.UvTr, ToRl(cmd.Color));
+                    break;
+                case DrawKind.Triangles:
+                    SetBlend(cmd.Blend);
+                    DrawTriangles(TextureOf(list, i), list.Vertices.Slice(cmd.Start, cmd.Count));
+                    break;
+                case DrawKind.Text:
+                    DrawText(list, i, cmd);
+                    break;
+                case DrawKind.GuiFill or DrawKind.GuiFrame or DrawKind.GuiText:
+                    DrawGui(list, i, cmd);
+                    break;
+                case DrawKind.Scissor:
+                    SetScissor((cmd.Flags & DrawFlags.Off) != 0 ? null : new PixelRect(cmd.X, cmd.Y, cmd.W, cmd.H));
+                    break;
+                case DrawKind.MaskBegin:
+                    i = BeginMask(list, i, cmd);
+                    break;
+                case DrawKind.MaskEnd:
+                    i = EndMask(list, i, cmd);
+                    break;
+                case DrawKind.LayerBegin:
+                    i = BeginLayer(cmd, i);
+                    break;
+                case DrawKind.LayerEnd:
+                    EndLayer();
+                    break;
+            }
+        }
+    }
+
+    private Raylib_cs.Texture2D TextureOf(DrawList list, int index) => list.ObjectAt(index) switch
+    {
+        Graphics.Texture2D texture => _textures.Get(texture),
+        RenderTexture target => _textures.Get(target).Texture,
+        _ => _white,
+    };
 
     /// <summary>
     /// Does the renderer's one-time work ahead of the first frame: the white texture, the mask shader and
@@ -137,113 +204,9 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _initialised = true;
     }
 
-    private void CollectTextureCameras(Node node)
-    {
-        if (!node.ActiveInHierarchy || node.IsDestroyed) return;
-        var cam = Camera.TextureCameraOn(node);
-        if (cam != null) _textureCameras.Add(cam);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) CollectTextureCameras(children[i]);
-    }
-
-    private void RenderTextureCamera(Camera cam)
-    {
-        var rt = cam.TargetTexture;
-        var handle = _textures.GetTarget(rt);
-        if (TargetIsCurrent(cam, rt, handle)) return;
-        var gpu = handle.Texture;
-        var target = new RenderTargetInfo(gpu.Id, rt.Width, rt.Height);
-        _targets.Clear();
-        _targets.Push(target);
-        Bind(target);
-        var c = cam.ClearColor;
-        Rlgl.ClearColor(B(c.R * c.A), B(c.G * c.A), B(c.B * c.A), B(c.A));
-        Rlgl.ClearScreenBuffers();
-
-        // Map the camera node's rect onto the whole texture (y up in the rect, y down in texture pixels).
-        var (x, y, w, h) = cam.Rect.LocalRect;
-        var view = w <= 0 || h <= 0
-            ? default
-            : cam.Rect.WorldToLocal * new Matrix3x2(rt.Width / w, 0, 0, -rt.Height / h, -x * rt.Width / w, rt.Height + y * rt.Height / h);
-        DrawNode(cam.Node, new DrawState(view, Matrix3x2.Identity, 1f, cam.Node));
-        Rlgl.DrawRenderBatchActive();
-        SetBlend(BlendKind.None);
-        _targets.Clear();
-    }
-
-    private void DrawNode(Node node, DrawState state)
-    {
-        if (!node.ActiveInHierarchy || node.IsDestroyed) return;
-        Mask mask = null;
-        LayerCache layer = null;
-        var comps = node.Components;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            switch (comps[i])
-            {
-                case CanvasGroup { Enabled: true } group:
-                    state = state with { Alpha = state.Alpha * Math.Clamp(group.Alpha, 0f, 1f) };
-                    break;
-                case Camera { Enabled: true, TargetTexture: not null } when node != state.PassRoot:
-                    return;
-                case Mask { Enabled: true } m:
-                    mask = m;
-                    break;
-                case LayerCache { Enabled: true } l:
-                    layer = l;
-                    break;
-                case Button { IsPressed: true, Interactable: true } b when b.Enabled && b.PressedScale != 1f:
-                    // Pressed feedback scales about the pivot without touching the rect (tweens own it).
-                    var rect = node.Rect;
-                    state = state with
-                    {
-                        Correction = rect.WorldToLocal * Matrix3x2.CreateScale(b.PressedScale) * rect.LocalToWorld * state.Correction,
-                    };
-                    break;
-            }
-        }
-        if (state.Alpha <= 0.001f) return;
-
-        if (mask != null)
-        {
-            DrawMasked(node, mask, state);
-            return;
-        }
-        if (layer != null && DrawCached(node, layer, state, _mainClear)) return;
-        DrawOwnGraphics(node, state);
-        var children = node.Children;
-        for (var i = 0; i < children.Count; i++) DrawNode(children[i], state);
-    }
-
-    private void DrawOwnGraphics(Node node, DrawState state)
-    {
-        var comps = node.Components;
-        var matrix = node.Rect.LocalToWorld * state.Correction * state.View;
-        EngineColor? tint = null;
-        for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is Button { Interactable: false } b) tint = b.DisabledTint;
-        for (var i = 0; i < comps.Count; i++)
-        {
-            if (comps[i] is not Graphic { Enabled: true } g) continue;
-            var color = g.Color;
-            if (tint.HasValue) color *= tint.Value;
-            color = color.WithAlpha(color.A * state.Alpha);
-            if (color.A <= 0.001f) continue;
-            _canvasUntouched = false;
-            switch (g)
-            {
-                case Image image: DrawImage(image, matrix, color); break;
-                case RawImage raw: DrawRawImage(raw, matrix, color); break;
-                case Text text: DrawText(text, matrix, color); break;
-                case Mesh2D mesh: DrawMesh(mesh, matrix, color); break;
-                case ParticleEffect fx: DrawParticles(fx, state.Correction * state.View, color); break;
-            }
-        }
-    }
-
     private void Bind(RenderTargetInfo target)
     {
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         if (target.Framebuffer == 0) Rlgl.DisableFramebuffer();
         else Rlgl.EnableFramebuffer(target.Framebuffer);
         Rlgl.Viewport(0, 0, target.Width, target.Height);
@@ -254,9 +217,18 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         Rlgl.LoadIdentity();
     }
 
+    private void SetBlend(DrawBlend blend) => SetBlend(blend switch
+    {
+        DrawBlend.Straight => BlendKind.Straight,
+        DrawBlend.Atop => BlendKind.Atop,
+        _ => BlendKind.Premultiplied,
+    });
+
     private void SetBlend(BlendKind kind)
     {
         if (_blend == kind) return;
+        // Changing the blend mode sends what is batched first.
+        _batchTexture = uint.MaxValue;
         if (_blend != BlendKind.None) Rl.EndBlendMode();
         _blend = kind;
         switch (kind)
@@ -277,32 +249,5 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
-    /// <summary>One textured quad in target pixels; corners bottom-left, top-left, top-right, bottom-right of the source.</summary>
-    private static void DrawQuad(Raylib_cs.Texture2D texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br,
-        Vector2 uvBl, Vector2 uvTr, RlColor color)
-    {
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(uvBl.X, uvTr.Y);
-        Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(uvBl.X, uvBl.Y);
-        Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(uvTr.X, uvBl.Y);
-        Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(uvTr.X, uvTr.Y);
-        Rlgl.Vertex2f(tr.X, tr.Y);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
-    }
-
-    private static RlColor Premultiply(EngineColor c)
-    {
-        var a = Math.Clamp(c.A, 0f, 1f);
-        return new RlColor(B(c.R * a), B(c.G * a), B(c.B * a), B(a));
-    }
-
-    private static RlColor ToRl(EngineColor c) => new(B(c.R), B(c.G), B(c.B), B(c.A));
-
-    private static byte B(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
+    private static RlColor ToRl(Rgba c) => new(c.R, c.G, c.B, c.A);
 }

@@ -4,44 +4,30 @@ namespace Morvane.Engine.Graphics;
 
 /// <summary>
 /// Decides, frame by frame, whether a world has to be drawn or the last drawn frame still shows it: a frame is
-/// drawn when the world's <see cref="DrawSignature"/> (with the host's own inputs, such as the window size)
-/// differs from the last frame's, on the frame after such a change (a camera drawn earlier in the frame than
-/// the camera whose target it shows catches up one frame late), when the tree holds something the signature
-/// does not follow, when the world asked for a redraw, and after <see cref="Invalidate"/>. Reads the scene
-/// and never changes it.
+/// drawn when the hash of its <see cref="DrawList"/> (with the host's own state) differs from the last frame's,
+/// when the world asked for a redraw, and after <see cref="Invalidate"/>. The list is what the renderer draws,
+/// so nothing drawn can change without a redraw. Reads the scene and never changes it.
 /// </summary>
 public sealed class RedrawTracker
 {
-    private readonly DrawSignature _signature = new();
     private ulong _last;
     private bool _valid;
-    private bool _lastChanged;
 
     /// <summary>What the last call to <see cref="NeedsDraw"/> answered.</summary>
     public bool LastAnswer { get; private set; }
 
     /// <summary>
-    /// True when a frame of <paramref name="world"/> drawn now would differ from the last one drawn;
-    /// <paramref name="hostState"/> folds in whatever else the host draws from (window size, bar colour).
-    /// Every call counts as a frame shown: the next call compares against this state.
+    /// True when <paramref name="list"/>, built from <paramref name="world"/> this frame, would draw something
+    /// other than the last frame drawn; <paramref name="hostState"/> folds in whatever else the host draws from.
+    /// Every call counts as a frame shown: the next call compares against this one.
     /// </summary>
-    public bool NeedsDraw(World world, ulong hostState = 0)
+    public bool NeedsDraw(World world, DrawList list, ulong hostState = 0)
     {
         var requested = world.TakeRedrawRequest();
-        var signature = _signature.Of(world);
-        ulong key = 0;
-        if (signature is { } s)
-        {
-            var hash = new FrameHash();
-            hash.Add(s);
-            hash.Add(hostState);
-            key = hash.Value;
-        }
-        var changed = !_valid || signature == null || key != _last;
-        var draw = requested || changed || _lastChanged;
+        var key = list.Hash(hostState);
+        var draw = requested || !_valid || key != _last;
         _last = key;
-        _valid = signature != null;
-        _lastChanged = changed;
+        _valid = true;
         LastAnswer = draw;
         return draw;
     }

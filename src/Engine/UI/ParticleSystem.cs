@@ -11,6 +11,14 @@ public sealed class ParticleSystem : IWorldSystem
 
     public int Order => 100;
 
+    /// <summary>
+    /// When set, every effect registered from then on is seeded from this number and the order of registration, so
+    /// the same run draws the same particles every time (repeatable captures); null leaves each effect its own random.
+    /// </summary>
+    public int? Seed { get; set; }
+
+    private int _registrations;
+
     public void Attach(World world) { }
 
     public void Tick(World world)
@@ -21,7 +29,9 @@ public sealed class ParticleSystem : IWorldSystem
 
     internal void Register(ParticleEffect effect)
     {
-        if (!_effects.Contains(effect)) _effects.Add(effect);
+        if (_effects.Contains(effect)) return;
+        _effects.Add(effect);
+        if (Seed is { } seed) effect.Seed(seed + _registrations++);
     }
 
     internal void Unregister(ParticleEffect effect) => _effects.Remove(effect);

@@ -10,20 +10,32 @@ public static partial class FrameBench
     /// <summary>Most frames one pouring run records; more than three overlapping pours take even uncapped.</summary>
     public const int PouringMaxFrames = 20000;
 
+    /// <summary>Window sizes the pouring figures are measured in: the default portrait window and a wide full-HD one.</summary>
+    public static readonly WindowSize[] PouringSizes = { new(540, 960), new(1920, 1080) };
+
     /// <summary>
-    /// Update + draw time per frame in the window, every frame drawn and the cap lifted, from the first of three
-    /// overlapping pours on the 15-tube board to the end of the last: the median and the 99th percentile.
-    /// Nothing when the board did not come up or the pours did not overlap.
+    /// Per window size: update + draw time per frame in the window, every frame drawn and the cap lifted, from the
+    /// first of three overlapping pours on the 15-tube board to the end of the last (the median and the 99th
+    /// percentile), and the GL draws per frame at rest just before and on average during the pours. Every frame
+    /// steps the game by 1/60 s, so the pours take the same frames on any machine and the draw counts are exact.
+    /// Nothing for a size where the board did not come up or the pours did not overlap.
     /// </summary>
     private static IEnumerable<BenchFigure> PouringFigures()
     {
-        var host = new RaylibHost { DrawEveryFrame = true };
-        var (code, meter) = RunPouringBoardInWindow(host, scene => new PourMeter { scene = scene, host = host });
-        if (code != 0 || meter is not { done: true } || meter.count == 0 || meter.mostInFlight < PouringMoves.Length) yield break;
-        var times = meter.frameMs[..meter.count];
-        Array.Sort(times);
-        yield return new BenchFigure("frame_ms_pouring p50", Percentile(times, 0.50), "ms");
-        yield return new BenchFigure("frame_ms_pouring p99", Percentile(times, 0.99), "ms");
+        foreach (var size in PouringSizes)
+        {
+            var host = new RaylibHost(size.Width, size.Height) { DrawEveryFrame = true, FixedFrameDelta = 1f / 60 };
+            var (code, meter) = RunPouringBoardInWindow(host, scene => new PourMeter { scene = scene, host = host });
+            if (code != 0 || meter is not { done: true } || meter.count == 0 || meter.mostInFlight < PouringMoves.Length) continue;
+            var times = meter.frameMs[..meter.count];
+            Array.Sort(times);
+            var key = $"size={size.Width}x{size.Height}";
+            yield return new BenchFigure($"frame_ms_pouring p50 {key}", Percentile(times, 0.50), "ms");
+            yield return new BenchFigure($"frame_ms_pouring p99 {key}", Percentile(times, 0.99), "ms");
+            yield return new BenchFigure($"draw_calls_rest {key}", meter.restDrawCalls, "calls/frame");
+            yield return new BenchFigure($"draw_calls_pouring {key}", meter.pourDrawCalls / (double)meter.count, "calls/frame");
+            yield return new BenchFigure($"draw_calls_pouring_max {key}", meter.mostDrawCalls, "calls/frame");
+        }
     }
 
     private static double Percentile(double[] sorted, double p) =>
@@ -42,6 +54,9 @@ public static partial class FrameBench
         public readonly double[] frameMs = new double[PouringMaxFrames];
         public int count;
         public int mostInFlight;
+        public int restDrawCalls;
+        public long pourDrawCalls;
+        public int mostDrawCalls;
 
         private int m_Frames;
         private PouringTaps m_Taps;
@@ -67,12 +82,16 @@ public static partial class FrameBench
                 }
                 m_Taps = new PouringTaps();
                 m_Last = Stopwatch.GetTimestamp();
+                // The frame before was the settled board's.
+                restDrawCalls = host.LastDrawCalls;
             }
             else if (count < frameMs.Length)
             {
                 var now = Stopwatch.GetTimestamp();
                 frameMs[count++] = Stopwatch.GetElapsedTime(m_Last, now).TotalMilliseconds;
                 m_Last = now;
+                pourDrawCalls += host.LastDrawCalls;
+                mostDrawCalls = Math.Max(mostDrawCalls, host.LastDrawCalls);
             }
             mostInFlight = Math.Max(mostInFlight, controller.MovesInFlight.Count);
 

@@ -1,12 +1,15 @@
 using System.CommandLine;
+using Morvane.Engine.Core;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Raylib;
+using Morvane.Engine.UI;
 
 namespace Morvane.Cli;
 
 /// <summary>
 /// `screenshot &lt;file.png&gt; [--level N] [--frames K] [--theme NAME] [--set name=value] [--tap FRAME:TUBE]
-/// [--click FRAME:X,Y] [--pad FRAME:BUTTON] [--type FRAME:TEXT] [--data DIR] [--consent accepted|ask]`: runs the
+/// [--click FRAME:X,Y] [--pad FRAME:BUTTON] [--type FRAME:TEXT] [--data DIR] [--consent accepted|ask]
+/// [--repeatable]`: runs the
 /// real window K frames and saves the last one. Without --data it runs on a scratch copy of the player's data,
 /// so a capture never changes the player's save.
 /// </summary>
@@ -29,9 +32,14 @@ public static class ScreenshotCommand
         var data = DataOption.Create("Data folder to run on and save into; without it the capture runs on a scratch copy "
                                      + "of the player's data and changes nothing");
         var consent = ConsentOption.Create();
+        var repeatable = new Option<bool>("--repeatable")
+        {
+            Description = "Step every frame by 1/60 s instead of the measured time and seed the particle effects, so that the "
+                          + "capture is the same picture on every run and machine",
+        };
         var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG.")
         {
-            file, level, frames, windowed, theme, set, tap, click, pad, type, data, consent,
+            file, level, frames, windowed, theme, set, tap, click, pad, type, data, consent, repeatable,
         };
         cmd.Validators.Add(r =>
         {
@@ -51,13 +59,23 @@ public static class ScreenshotCommand
             // Standard output stays free of log lines: a capture's only product is its file.
             WindowLogging.Install(logInfoToStdout: false);
             var size = r.GetValue(windowed) ?? WindowSize.Default;
-            var host = new RaylibHost(size.Width, size.Height) { WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE) };
+            var host = new RaylibHost(size.Width, size.Height)
+            {
+                WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE),
+                FixedFrameDelta = r.GetValue(repeatable) ? 1f / 60 : 0,
+            };
+            if (r.GetValue(repeatable))
+            {
+                EngineRandom.SetSeed(1);
+                host.World.GetSystem<ParticleSystem>().Seed = 1;
+            }
             host.ScriptInput = TypeOption.Script(r.GetValue(type),
                 PadOption.Then(ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize), PadOption.Script(r.GetValue(pad))));
             var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme), Consent: r.GetValue(consent),
                 Store: new Morvane.Engine.Storage.FilePreferenceStore(), Prepare: prepare);
+            var report = StartupProbe.Watch(host);
             var code = host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));
-            StartupProbe.Report(host);
+            report?.Invoke();
             return code;
         });
         return cmd;

@@ -135,9 +135,7 @@ public class RedrawWindowTests
         var image = Rl.LoadImageFromScreen();
         try
         {
-            var hash = new FrameHash();
-            hash.AddBytes(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
-            return hash.Value;
+            return System.IO.Hashing.XxHash3.HashToUInt64(new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * 4));
         }
         finally
         {

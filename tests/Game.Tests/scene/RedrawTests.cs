@@ -44,9 +44,9 @@ public class RedrawTests : GameControllerSceneBase
     {
         StartAtRest();
 
-        // Pointer down: the pressed tube shrinks on the frame the press arrives.
+        // Pointer down: a tube does not shrink when pressed, so the press alone draws nothing new.
         Host.PointerDown(PointOf(Tubes[0]));
-        Assert.True(Frame(), "the press at rest was not drawn on the next frame");
+        Assert.False(Frame(), "a press that changes nothing on screen was drawn");
         Host.PointerUp();
         Assert.True(Frame(), "the tap's release (the lift starting) was not drawn");
         Assert.True(Host.TryStepUntil(() => !Tubes[0].m_IsLockTubeWhenReturn && !Controller.IsLocked, 3));
@@ -56,9 +56,9 @@ public class RedrawTests : GameControllerSceneBase
 
         m_Frames = "";
         Host.PointerDown(PointOf(Tubes[8]));
-        Assert.True(Frame(), "the second tap was not drawn on the next frame");
-        Host.PointerUp();
         Frame();
+        Host.PointerUp();
+        Assert.True(Frame(), "the second tap was not drawn on the next frame");
         var moving = 0;
         for (var i = 0; i < 600 && (Controller.MovesInFlight.Count > 0 || Controller.IsLocked); i++)
         {

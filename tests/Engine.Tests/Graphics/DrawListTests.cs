@@ -9,8 +9,17 @@ using Color = Morvane.Engine.Core.Color;
 
 namespace Morvane.Engine.Tests.Graphics;
 
-public class DrawSignatureTests
+/// <summary>
+/// The draw list is the frame: whatever changes what the renderer would draw changes the list's hash, and a
+/// world that shows the same picture keeps it.
+/// </summary>
+public class DrawListTests
 {
+    private readonly DrawListBuilder m_Builder = new();
+
+    /// <summary>Hash of the world's frame in a 540x960 window.</summary>
+    private ulong Frame(World world) => m_Builder.Build(world, 540, 960, Color.Black, Color.Black).Hash();
+
     /// <summary>Settable values of drawn components that decide behaviour (hits, emission), not pixels already on screen.</summary>
     private static readonly HashSet<string> NotDrawn = new()
     {
@@ -28,34 +37,76 @@ public class DrawSignatureTests
         typeof(Mask), typeof(CanvasGroup), typeof(Button), typeof(Camera), typeof(LayerCache),
     };
 
+    /// <summary>
+    /// Values that change nothing drawn in the fixture as it stands: the button is not pressed, and a button that
+    /// cannot be pressed shows its tint whether the component is enabled or not; glyphs blend with straight alpha,
+    /// never atop.
+    /// </summary>
+    private static readonly HashSet<string> UnseenHere = new() { "Button.PressedScale", "Button.Enabled", "Text.DrawAtop" };
+
     [Theory]
     [MemberData(nameof(DrawnKinds))]
-    public void Every_settable_value_of_a_drawn_component_changes_the_signature(Type kind)
+    public void Every_settable_value_of_a_drawn_component_changes_the_frame(Type kind)
     {
         var host = new HeadlessHost();
         var component = (Component)Activator.CreateInstance(kind)!;
-        host.World.CreateNode("Drawn").AddComponent(component);
-        if (component is Mesh2D mesh) mesh.Resize(3, 3);
+        var node = host.World.CreateNode("Drawn");
+        node.Rect.SizeDelta = new Vector2(100, 80);
+        node.AddComponent(component);
+        if (component is Mesh2D mesh)
+        {
+            mesh.Resize(3, 3);
+            mesh.Vertices[1] = new Vector2(10, 0);
+            mesh.Vertices[2] = new Vector2(0, 10);
+            mesh.Indices[1] = 1;
+            mesh.Indices[2] = 2;
+        }
+        if (component is Text text) text.Value = "Level 3";
+        // Values that only show in some settings start in one where they do.
+        if (component is Image image)
+        {
+            image.Sprite = new Sprite(new Texture2D(8, 8)) { Border = new Vector4(2, 2, 2, 2) };
+            image.Type = ImageType.Filled;
+            image.FillAmount = 0.5f;
+        }
+        if (component is RawImage raw) raw.Texture = new Texture2D(4, 4);
+        if (component is CanvasGroup group) group.Alpha = 0.5f;
+        if (component is Button button) button.Interactable = false;
+        if (component is ParticleEffect fx)
+        {
+            fx.MinSize = fx.MaxSize = 10;
+            fx.Emit(3);
+        }
+        if (component is Camera camera)
+        {
+            // A texture camera's values show where its target is shown.
+            camera.TargetTexture = new RenderTexture(8, 8);
+            node.AddComponent(new Image());
+            host.World.CreateNode("Screen").AddComponent(new RawImage { RenderTexture = camera.TargetTexture });
+        }
+        // Components that draw nothing themselves change the graphic on their node or below.
+        if (component is not Graphic and not Camera) node.AddComponent(new Image());
+        if (component is Mask) node.CreateChild("Content").AddComponent(new Image());
         host.Step();
-        var signature = new DrawSignature();
         var checkedAny = false;
         foreach (var property in kind.GetProperties(BindingFlags.Public | BindingFlags.Instance))
         {
             if (property.SetMethod is not { IsPublic: true } || property.GetIndexParameters().Length > 0) continue;
             if (NotDrawn.Contains(property.Name) || NotDrawn.Contains($"{kind.Name}.{property.Name}")) continue;
-            var before = signature.Of(host.World);
+            if (UnseenHere.Contains($"{kind.Name}.{property.Name}")) continue;
+            var before = Frame(host.World);
             var old = property.GetValue(component);
             property.SetValue(component, Other(property.PropertyType, old));
-            Assert.True(before != signature.Of(host.World), $"{kind.Name}.{property.Name} changed without changing the signature");
+            Assert.True(before != Frame(host.World), $"{kind.Name}.{property.Name} changed without changing the frame");
             property.SetValue(component, old);
-            Assert.Equal(before, signature.Of(host.World));
+            Assert.Equal(before, Frame(host.World));
             checkedAny = true;
         }
         Assert.True(checkedAny);
     }
 
     [Fact]
-    public void Buffers_textures_tree_and_rects_count_and_an_unchanged_world_keeps_its_signature()
+    public void Buffers_textures_tree_and_rects_count_and_an_unchanged_world_keeps_its_frame()
     {
         var host = new HeadlessHost();
         var world = host.World;
@@ -63,14 +114,16 @@ public class DrawSignatureTests
         var a = world.CreateNode("A", root);
         var b = world.CreateNode("B", root);
         var texture = new Texture2D(4, 4);
+        a.Rect.SizeDelta = b.Rect.SizeDelta = new Vector2(50, 50);
         var image = a.AddComponent(new Image { Sprite = new Sprite(texture) });
         b.AddComponent(new Image());
         var mesh = b.CreateChild("Mesh").AddComponent(new Mesh2D());
         mesh.Resize(3, 3);
-        var fx = b.CreateChild("Fx").AddComponent(new ParticleEffect { Rate = 0, Gravity = new Vector2(0, -10) });
+        mesh.Indices[1] = 1;
+        mesh.Indices[2] = 2;
+        var fx = b.CreateChild("Fx").AddComponent(new ParticleEffect { Rate = 0, Gravity = new Vector2(0, -10), MinSize = 4, MaxSize = 4 });
         var text = b.CreateChild("Label").AddComponent(new Text { Value = "12" });
         host.Step();
-        var signature = new DrawSignature();
 
         var changes = new (string what, Action change)[]
         {
@@ -95,45 +148,42 @@ public class DrawSignatureTests
         };
         foreach (var (what, change) in changes)
         {
-            var before = signature.Of(world);
-            Assert.Equal(before, signature.Of(world));
+            var before = Frame(world);
+            Assert.Equal(before, Frame(world));
             host.Step();
-            if (what != "particles moving") Assert.True(before == signature.Of(world), $"a plain frame changed the signature before {what}");
-            before = signature.Of(world);
+            if (what != "particles moving") Assert.True(before == Frame(world), $"a plain frame changed the frame before {what}");
+            before = Frame(world);
             change();
-            Assert.True(before != signature.Of(world), $"{what} did not change the signature");
+            Assert.True(before != Frame(world), $"{what} did not change the frame");
         }
     }
 
     /// <summary>
     /// Values the renderer reads that no public setter of a drawn component reaches: a sprite's own rect and
-    /// border, the texture behind it, mesh buffers other than positions and colours, a button held down, a shown
-    /// target's clear colour and a texture camera nested below the root.
+    /// border, the texture behind it, mesh buffers other than positions and colours, a button held down, and a
+    /// texture camera nested below the root.
     /// </summary>
     [Fact]
-    public void Drawn_values_behind_the_components_change_the_signature_and_a_plain_frame_keeps_it()
+    public void Drawn_values_behind_the_components_change_the_frame_and_a_plain_frame_keeps_it()
     {
         var host = new HeadlessHost();
         var world = host.World;
         var texture = new Texture2D(8, 8);
-        var image = world.CreateNode("Image").AddComponent(new Image { Sprite = new Sprite(texture, 0, 0, 4, 4) });
+        var image = world.CreateNode("Image").AddComponent(new Image { Sprite = new Sprite(texture, 0, 0, 4, 4), Type = ImageType.Sliced });
+        image.Rect.SizeDelta = new Vector2(60, 60);
         var mesh = world.CreateNode("Mesh").AddComponent(new Mesh2D { Texture = texture });
         mesh.Resize(3, 3);
+        mesh.Indices[1] = 1;
+        mesh.Indices[2] = 2;
         var buttonNode = world.CreateNode("Button");
         buttonNode.Rect.SizeDelta = new Vector2(200, 100);
         buttonNode.Rect.AnchoredPosition = new Vector2(300, 300); // clear of the other nodes
         buttonNode.AddComponent(new Image());
         var button = buttonNode.AddComponent(new Button());
         var shown = new RenderTexture(16, 16);
-        var surface = world.CreateNode("Holder").CreateChild("Surface");
-        surface.AddComponent(new Camera { TargetTexture = shown });
-        var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
-        wave.Resize(3, 3);
-        world.CreateNode("Layer").AddComponent(new RawImage { RenderTexture = shown });
-        var unfed = new RenderTexture(16, 16);
-        world.CreateNode("Blank").AddComponent(new RawImage { RenderTexture = unfed });
+        var wave = Wave(world.CreateNode("Holder").CreateChild("Surface"), shown);
+        Screen(world).RenderTexture = shown;
         host.Step();
-        var signature = new DrawSignature();
 
         var changes = new (string what, Action change)[]
         {
@@ -149,17 +199,16 @@ public class DrawSignatureTests
             ("a button held down", () => host.PointerDown(ButtonCentre(button))),
             ("a button let go", host.PointerUp),
             ("a texture camera below the root", () => wave.Vertices[0] = new Vector2(3, 3)),
-            ("a shown target's clear colour", () => unfed.ClearColor = Color.Black),
         };
         foreach (var (what, change) in changes)
         {
             host.Step();
-            var before = signature.Of(world);
+            var before = Frame(world);
             host.Step();
-            Assert.True(before == signature.Of(world), $"a plain frame changed the signature before {what}");
+            Assert.True(before == Frame(world), $"a plain frame changed the frame before {what}");
             change();
             host.Step();
-            Assert.True(before != signature.Of(world), $"{what} did not change the signature");
+            Assert.True(before != Frame(world), $"{what} did not change the frame");
         }
     }
 
@@ -179,27 +228,32 @@ public class DrawSignatureTests
             node.Rect.SizeDelta = Vector2.Zero;
         }
         host.Step();
-        var signature = new DrawSignature();
-        var before = signature.Of(host.World);
+        var before = Frame(host.World);
 
         child.SetParent(null);
         host.Step();
 
         Assert.Equal(new[] { group, child }, host.World.Roots);
-        Assert.NotEqual(before, signature.Of(host.World));
+        Assert.NotEqual(before, Frame(host.World));
     }
 
-    [Fact]
-    public void The_canvas_size_counts_even_with_nothing_drawn_on_it()
+    /// <summary>A texture camera on <paramref name="surface"/> drawing a one-triangle wave into <paramref name="target"/>.</summary>
+    private static Mesh2D Wave(Node surface, RenderTexture target)
     {
-        var host = new HeadlessHost();
-        host.Step();
-        var signature = new DrawSignature();
-        var before = signature.Of(host.World);
+        surface.AddComponent(new Camera { TargetTexture = target });
+        var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
+        wave.Resize(3, 3);
+        wave.Vertices[1] = new Vector2(10, 0);
+        wave.Indices[1] = 1;
+        return wave;
+    }
 
-        host.World.CanvasSize += new Vector2(100, 50);
-
-        Assert.NotEqual(before, signature.Of(host.World));
+    /// <summary>A raw image that can show a target.</summary>
+    private static RawImage Screen(World world)
+    {
+        var layer = world.CreateNode("Layer");
+        layer.Rect.SizeDelta = new Vector2(64, 64);
+        return layer.AddComponent(new RawImage());
     }
 
     private static Vector2 ButtonCentre(Button button)
@@ -215,56 +269,52 @@ public class DrawSignatureTests
         for (var i = 0; i < length; i++)
         {
             var target = new RenderTexture(8, 8);
-            parent.CreateChild($"{name}Shows{i}").AddComponent(new RawImage { RenderTexture = target });
+            var shows = parent.CreateChild($"{name}Shows{i}");
+            shows.Rect.SizeDelta = new Vector2(8, 8);
+            shows.AddComponent(new RawImage { RenderTexture = target });
             var surface = world.CreateNode($"{name}Surface{i}");
+            surface.Rect.SizeDelta = new Vector2(8, 8);
             surface.AddComponent(new Camera { TargetTexture = target });
             parent = surface;
         }
     }
 
     [Theory]
-    [InlineData(4, 1, true)]
-    [InlineData(5, 1, false)]
-    [InlineData(1, 5, true)]  // side by side, each one deep: the depth is given back after each
-    [InlineData(4, 3, true)]
-    public void Surfaces_showing_surfaces_are_followed_four_deep_and_no_deeper(int depth, int sideBySide, bool followed)
+    [InlineData(5, 1)]
+    [InlineData(1, 5)]
+    [InlineData(4, 3)]
+    public void Surfaces_showing_surfaces_each_get_one_pass_drawn_after_the_passes_they_show(int depth, int sideBySide)
     {
         var host = new HeadlessHost();
         var root = host.World.CreateNode("Root");
+        root.Rect.SizeDelta = new Vector2(8, 8);
         for (var i = 0; i < sideBySide; i++) SurfaceChain(host.World, root, depth, $"c{i}");
         host.Step();
-        Assert.Equal(followed, new DrawSignature().Of(host.World) != null);
+        Frame(host.World);
+        var passes = m_Builder.List.Passes;
+        Assert.Equal(depth * sideBySide, passes.Count);
+        // Passes are drawn from the last to the first, so each must come after the pass that shows it: along a
+        // chain (targets made in chain order) the targets are met in that order.
+        if (sideBySide == 1)
+            for (var i = 1; i < passes.Count; i++) Assert.True(passes[i].Target.Id > passes[i - 1].Target.Id);
     }
 
     [Fact]
-    public void A_surface_that_shows_itself_is_not_followed_and_does_not_overflow()
+    public void A_surface_that_shows_itself_gets_one_pass()
     {
         var host = new HeadlessHost();
         var target = new RenderTexture(8, 8);
         var surface = host.World.CreateNode("Mirror");
         surface.AddComponent(new Camera { TargetTexture = target });
-        surface.CreateChild("Self").AddComponent(new RawImage { RenderTexture = target });
-        host.World.CreateNode("Shown").AddComponent(new RawImage { RenderTexture = target });
+        var self = surface.CreateChild("Self");
+        self.Rect.SizeDelta = new Vector2(8, 8);
+        self.AddComponent(new RawImage { RenderTexture = target });
+        var shown = host.World.CreateNode("Shown");
+        shown.Rect.SizeDelta = new Vector2(8, 8);
+        shown.AddComponent(new RawImage { RenderTexture = target });
         host.Step();
-        Assert.Null(new DrawSignature().Of(host.World));
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_drawable_of_an_unknown_kind_below_the_root_or_in_a_shown_surface_cannot_be_followed(bool inSurface)
-    {
-        var host = new HeadlessHost();
-        var parent = host.World.CreateNode("Parent");
-        if (inSurface)
-        {
-            var target = new RenderTexture(8, 8);
-            host.World.CreateNode("Shown").AddComponent(new RawImage { RenderTexture = target });
-            parent.AddComponent(new Camera { TargetTexture = target });
-        }
-        parent.CreateChild("Child").CreateChild("Odd").AddComponent(new OddGraphic());
-        host.Step();
-        Assert.Null(new DrawSignature().Of(host.World));
+        Frame(host.World);
+        Assert.Single(m_Builder.List.Passes);
     }
 
     [Fact]
@@ -276,32 +326,33 @@ public class DrawSignatureTests
         var hiddenImage = hidden.AddComponent(new Image());
         hidden.SetActive(false);
         var target = new RenderTexture(16, 16);
-        var surface = world.CreateNode("Surface");
-        surface.AddComponent(new Camera { TargetTexture = target });
-        var wave = surface.CreateChild("Wave").AddComponent(new Mesh2D());
-        wave.Resize(3, 3);
-        var shown = world.CreateNode("Layer").AddComponent(new RawImage());
+        var wave = Wave(world.CreateNode("Surface"), target);
+        var shown = Screen(world);
         host.Step();
-        var signature = new DrawSignature();
 
-        var before = signature.Of(world);
+        var before = Frame(world);
+        Assert.Empty(m_Builder.List.Passes);
         hiddenImage.Color = Color.Black;
         hidden.Rect.AnchoredPosition = new Vector2(40, 0);
         wave.Vertices[0] = new Vector2(3, 3);
-        Assert.Equal(before, signature.Of(world));
+        Assert.Equal(before, Frame(world));
 
         shown.RenderTexture = target;
-        before = signature.Of(world);
-        Assert.Equal(before, signature.Of(world));
+        before = Frame(world);
+        Assert.Single(m_Builder.List.Passes);
+        Assert.Equal(before, Frame(world));
         var other = world.CreateNode("OtherSurface");
         other.AddComponent(new Camera { TargetTexture = new RenderTexture(16, 16) });
         var otherWave = other.CreateChild("Wave").AddComponent(new Mesh2D());
         otherWave.Resize(3, 3);
-        before = signature.Of(world);
+        otherWave.Vertices[1] = new Vector2(10, 0);
+        otherWave.Indices[1] = 1;
+        before = Frame(world);
         otherWave.Vertices[0] = new Vector2(3, 3);
-        Assert.Equal(before, signature.Of(world));
+        Assert.Equal(before, Frame(world));
+        Assert.Single(m_Builder.List.Passes);
         wave.Vertices[0] = new Vector2(4, 4);
-        Assert.NotEqual(before, signature.Of(world));
+        Assert.NotEqual(before, Frame(world));
     }
 
     [Fact]
@@ -312,20 +363,19 @@ public class DrawSignatureTests
         var gui = host.World.GetSystem<GuiSystem>();
         gui.Register(client);
         host.Step();
-        var signature = new DrawSignature();
-        var before = signature.Of(host.World);
+        var before = Frame(host.World);
         host.Step();
-        Assert.Equal(before, signature.Of(host.World));
+        Assert.Equal(before, Frame(host.World));
 
         client.Text = "Level 4";
         host.Step();
-        Assert.NotEqual(before, signature.Of(host.World));
+        Assert.NotEqual(before, Frame(host.World));
 
         gui.Unregister(client);
         host.Step();
-        var closed = signature.Of(host.World);
+        var closed = Frame(host.World);
         host.Step();
-        Assert.Equal(closed, signature.Of(host.World));
+        Assert.Equal(closed, Frame(host.World));
     }
 
     private sealed class LabelClient : IGuiClient
@@ -333,25 +383,6 @@ public class DrawSignatureTests
         public string Text;
 
         public void OnGui(Gui.Gui gui) => gui.Label(new GuiRect(10, 10, 300, 40), Text);
-    }
-
-    [Theory]
-    [InlineData(typeof(OddGraphic), false)]
-    [InlineData(typeof(Behaviour), true)] // draws nothing, so it adds nothing
-    public void A_drawable_of_an_unknown_kind_cannot_be_followed_and_a_behaviour_can(Type kind, bool followed)
-    {
-        var host = new HeadlessHost();
-        host.World.CreateNode("Odd").AddComponent((Component)Activator.CreateInstance(kind)!);
-        host.Step();
-        Assert.Equal(followed, new DrawSignature().Of(host.World) != null);
-    }
-
-    private sealed class OddGraphic : Graphic
-    {
-    }
-
-    private sealed class Behaviour : Component
-    {
     }
 
     private static object Other(Type type, object value)
