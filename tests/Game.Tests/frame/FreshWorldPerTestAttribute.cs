@@ -5,8 +5,9 @@ using Xunit.Sdk;
 namespace Morvane.Game.Tests.Frame;
 
 /// <summary>
-/// Each test finds a world on its thread and leaves a new, empty one behind: a test that builds no scene of its own
-/// then reads an empty program, the same on every run, never what an earlier test happened to leave on that thread.
+/// What a test reads of the game is what it built: its constructor's world, or an empty one made just before the
+/// test method when it built none; after it (and before its clean-up runs) its thread moves on to a new, empty
+/// world. The same on every run, never what an earlier test happened to leave on that thread.
 /// </summary>
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class FreshWorldPerTestAttribute : BeforeAfterTestAttribute

@@ -12,13 +12,6 @@ public class AdsPacingTests : ServicesTestBase
         inter120CountRequire = 10,
     };
 
-    private readonly Func<int> _previousCount = global::Game.s_GetNumberInterShow;
-
-    public override void Dispose()
-    {
-        global::Game.s_GetNumberInterShow = _previousCount;
-        base.Dispose();
-    }
 
     private (global::Game game, PlayerSecret player) GameWithTodaysCount(bool isDynamic, int shownToday)
     {

@@ -10,10 +10,6 @@ using Game = global::Game;
 /// <summary>The play field alone, built as the scene builds it, on a headless host; no bus, no controllers.</summary>
 public abstract class PlayFieldFixture : FrameTestBase
 {
-    private readonly Func<Game> _previousGame = Game.s_GetGame;
-    private readonly Func<GameResources> _previousResources = GameResources.s_GetInstance;
-    private readonly Func<ThemeType> _previousTheme = ThemeData.s_GetCurrentThemeType;
-
     protected PlayFieldFixture()
     {
         Host = new HeadlessHost();
@@ -39,12 +35,4 @@ public abstract class PlayFieldFixture : FrameTestBase
 
     /// <summary>Whole frames covering <paramref name="seconds"/> of game time.</summary>
     protected void StepSeconds(float seconds) => Host.StepSeconds(seconds);
-
-    public override void Dispose()
-    {
-        Game.s_GetGame = _previousGame;
-        GameResources.s_GetInstance = _previousResources;
-        ThemeData.s_GetCurrentThemeType = _previousTheme;
-        base.Dispose();
-    }
 }

@@ -15,7 +15,6 @@ using Game = global::Game;
 public abstract class TubeFixture : FrameTestBase
 {
     public const float LAYER = 100f;
-    private readonly Func<Game> _previousGame = Game.s_GetGame;
 
     protected TubeFixture()
     {
@@ -58,10 +57,4 @@ public abstract class TubeFixture : FrameTestBase
     protected int Raised(string gameEvent) => Journal.Count(e => e == "L " + gameEvent);
 
     protected static int VisibleLayers(Tube tube) => tube.m_Liquids.Count(l => l.Node.ActiveSelf);
-
-    public override void Dispose()
-    {
-        Game.s_GetGame = _previousGame;
-        base.Dispose();
-    }
 }
