@@ -15,7 +15,7 @@ namespace _ZorlekModules;
 /// wheel scroll it, and Esc or the close button hide it. It sits below the developer module object, which is
 /// drawn above the game.
 /// </summary>
-public class LogWindow : Component, ILogViewer, IUpdate
+public partial class LogWindow : Component, ILogViewer, IUpdate
 {
     /// <summary>The severities each filter button keeps: everything, warnings and worse, errors and worse.</summary>
     public static readonly LogLevel[] FILTER_LEVELS = { LogLevel.Info, LogLevel.Warning, LogLevel.Error };

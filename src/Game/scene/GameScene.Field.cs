@@ -38,7 +38,8 @@ public partial class GameScene
         Color.FromHex("#B36BFF"), Color.FromHex("#FF8A3D"), Color.FromHex("#38E0D0"), Color.FromHex("#FF7BD5"),
     };
 
-    partial void BuildPlayField(Node root)
+    /// <summary>The play field group with its tubes and water (below the scene root).</summary>
+    private void BuildPlayField(Node root)
     {
         // Today's count: a count left from an earlier day is cleared before it is read.
         Context.GetNumberInterShow = () => Context.GetShared<PlayerSecret>().GetNumberInterShow();
@@ -63,7 +64,7 @@ public partial class GameScene
         Stretch(canvas);
         field.gameplayCanvas = canvas;
 
-        field.backgroundCanvas = BuildBackground(canvas, "PlayBackground");
+        field.backgroundCanvas = BackgroundCanvasUI.Build(canvas, "PlayBackground");
 
         // The board's own space: tube positions, the ball's flight and the hand all share it. It sits a little
         // above the screen's middle so the lowest row clears the buttons along the bottom.
@@ -92,39 +93,6 @@ public partial class GameScene
         WireTubeSurfaces(field);
         field.levelPreviewCamera = BuildPreviewCamera(fieldNode);
         return field;
-    }
-
-    /// <summary>The four theme layers: plain picture, tiled pattern, top glow and the blur tint over them.</summary>
-    public static BackgroundCanvasUI BuildBackground(Node parent, string name)
-    {
-        var node = parent.CreateChild(name);
-        Stretch(node);
-        var bg = node.AddComponent(new BackgroundCanvasUI());
-        // The theme picture stands still behind the board: the window may keep it drawn between frames.
-        node.AddComponent(new LayerCache());
-
-        var simple = node.CreateChild("BackgroundSimple");
-        Centre(simple, BackgroundCanvasUI.THEME_SIZE);
-        bg.backgroundSimple = simple.AddComponent(new Image { RaycastTarget = false });
-
-        var tile = node.CreateChild("BackgroundTile");
-        Stretch(tile);
-        bg.backgroundTile = tile.AddComponent(new Image { Type = ImageType.Tiled, RaycastTarget = false });
-
-        var top = node.CreateChild("BackgroundTop");
-        top.Rect.AnchorMin = new Vector2(0, 1);
-        top.Rect.AnchorMax = new Vector2(1, 1);
-        top.Rect.Pivot = new Vector2(0.5f, 1);
-        top.Rect.SizeDelta = new Vector2(0, 720);
-        top.Rect.AnchoredPosition = Vector2.Zero;
-        bg.backgroundTop = top.AddComponent(new Image { RaycastTarget = false });
-
-        var blur = node.CreateChild("Blur");
-        Stretch(blur);
-        bg.blurImage = blur.AddComponent(new Image { RaycastTarget = false, Color = Color.Clear });
-        // The blur tint belongs behind popups; on the board it only darkens, so it stays off here.
-        blur.SetActive(false);
-        return bg;
     }
 
     private static void BuildTubePool(GamePlayGroup field, Node area)

@@ -2,7 +2,7 @@ using Morvane.Engine.Core;
 using Morvane.Engine.UI;
 
 /// <summary>The gift-code card reached from the settings: a code field, a confirm button and a line telling the player what happened.</summary>
-public class PopupGiftCode : BasePopup
+public partial class PopupGiftCode : BasePopup
 {
     public const string HINT_ENTER = "Enter gift code here";
     public const string HINT_EMPTY = "Type a gift code first";

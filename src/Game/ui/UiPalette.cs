@@ -32,10 +32,18 @@ public static class UiPalette
     /// <summary>The pink of the shop, close buttons and no-ads.</summary>
     public static readonly Color SHOP = Color.FromHex("#FF5A7A");
     public static readonly Color GREY = Color.FromHex("#9AA1BC");
+    /// <summary>The quiet grey of a dialog's Cancel.</summary>
+    public static readonly Color GREY_DEEP = Color.FromHex("#8A8FB0");
     public static readonly Color TAB_OFF = Color.FromHex("#C9C3E6");
     public static readonly Color WRONG = Color.FromHex("#FF4F6A");
     public static readonly Color BADGE = Color.FromHex("#FF3D5E");
     public static readonly Color PRICE_TAG = Color.FromHex("#FFF6DE");
+    /// <summary>The deeper fold behind the win screen's pink ribbon.</summary>
+    public static readonly Color RIBBON_FOLD = Color.FromHex("#B8345A");
+
+    /// <summary>The ad card's own pink and badge yellow.</summary>
+    public static readonly Color AD_ACCENT = Color.FromHex("#FF6B8B");
+    public static readonly Color AD_BADGE = Color.FromHex("#FFC94D");
 
     // ---- surfaces ----
     public static readonly Color SHOP_PANEL_TINT = Color.FromHex("#F4F1FF");
@@ -62,6 +70,9 @@ public static class UiPalette
 
     /// <summary>Bold ink on the light cards, without a shadow.</summary>
     public static TextStyle Ink(float size) => new(size, INK, Color.Clear);
+
+    /// <summary>Text in <paramref name="color"/> without a shadow (the overlay's cards).</summary>
+    public static TextStyle Flat(float size, Color color, bool bold = true) => new(size, color, Color.Clear, bold);
 
     // ---- skins ----
     public static Skin Pill => new(ScreenArt.Pill, ImageType.Sliced);

@@ -5,11 +5,11 @@ using Morvane.Engine.UI;
 
 public partial class AdsCardView
 {
-    private static readonly Color BANNER_COLOR = Color.FromHex("#FFFFFF");
-    private static readonly Color INK = Color.FromHex("#2A2350");
-    private static readonly Color INK_SOFT = Color.FromHex("#6A6690");
-    private static readonly Color ACCENT = Color.FromHex("#FF6B8B");
-    private static readonly Color BADGE_COLOR = Color.FromHex("#FFC94D");
+    private static readonly Color BANNER_COLOR = Color.White;
+    private static readonly Color INK = UiPalette.INK_DEEP;
+    private static readonly Color INK_SOFT = UiPalette.INK_SOFT;
+    private static readonly Color ACCENT = UiPalette.AD_ACCENT;
+    private static readonly Color BADGE_COLOR = UiPalette.AD_BADGE;
 
     private Node m_Banner;
     private Button m_BannerButton;
@@ -22,6 +22,9 @@ public partial class AdsCardView
     private Image m_ProgressFill;
     private Button m_CloseButton;
     private Button m_InstallButton;
+
+    /// <summary>The ad banner and card over the whole screen below <paramref name="overlay"/>; both are built when it wakes.</summary>
+    public static AdsCardView Build(Node overlay) => Ui.Fill(overlay, "Ads").AddComponent(new AdsCardView());
 
     private void EnsureBuilt()
     {
@@ -67,8 +70,7 @@ public partial class AdsCardView
 
     private void BuildCard()
     {
-        m_Card = Node.CreateChild("Card");
-        GameScene.Stretch(m_Card);
+        m_Card = Ui.Fill(Node, "Card");
         m_CardGroup = m_Card.AddComponent(new CanvasGroup());
         // The dimmed backdrop takes every tap, so the game below cannot be played through an ad.
         m_Card.AddComponent(new Image { Color = new Color(0.03f, 0.02f, 0.08f, 0.88f) });
@@ -121,14 +123,7 @@ public partial class AdsCardView
 
     private static Node Child(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
     {
-        var node = parent.CreateChild(name);
-        var r = node.Rect;
-        r.AnchorMin = anchorMin;
-        r.AnchorMax = anchorMax;
-        r.Pivot = pivot;
-        r.AnchoredPosition = position;
-        r.SizeDelta = sizeDelta;
-        return node;
+        return Ui.Box(parent, name, new Anchor(anchorMin, anchorMax), position, sizeDelta, pivot);
     }
 
     /// <summary>A label filling its anchor rect less the given insets (positive values move the edges inwards).</summary>

@@ -1,29 +1,25 @@
 using System.Numerics;
-using _ZorlekModules;
 using Morvane.Engine.Core;
 using Morvane.Engine.Graphics;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
-/// <summary>The in-game log window, below the developer module object (a root drawn after everything else).</summary>
-public partial class GameScene
+namespace _ZorlekModules;
+
+public partial class LogWindow
 {
     public const int LOG_ROWS = 32;
     public const float LOG_ROW_HEIGHT = 40f;
     public static readonly Color LOG_PANEL = new Color(0.07f, 0.08f, 0.14f, 0.97f);
     public static readonly Color LOG_LIST = new Color(0.02f, 0.03f, 0.07f, 1f);
 
-    public LogWindow LogWindow { get; private set; }
-
-    partial void BuildLogWindow(Node devModules)
+    /// <summary>The in-game log window below the developer host: title and filters, the rows, the paging buttons; hidden.</summary>
+    public static LogWindow Build(Node devModules)
     {
-        var node = devModules.CreateChild("LogWindow");
-        Stretch(node);
+        var node = Ui.Fill(devModules, "LogWindow");
         var window = node.AddComponent(new LogWindow());
-        LogWindow = window;
 
-        var view = node.CreateChild("View");
-        Stretch(view);
+        var view = Ui.Fill(node, "View");
         view.AddComponent(new Image { Sprite = ScreenArt.White, Color = new Color(0, 0, 0, 0.55f) });
         view.AddComponent(new WindowFill());
         window.view = view;
@@ -32,33 +28,24 @@ public partial class GameScene
         var frame = view.CreateChild("Frame");
         frame.AddComponent(new ReferenceFrame());
 
-        var panel = frame.CreateChild("Panel");
-        panel.Rect.SizeDelta = new Vector2(1020, 1780);
+        var panel = Ui.Box(frame, "Panel", Anchor.Centre, size: new Vector2(1020, 1780));
         panel.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = LOG_PANEL });
-        var title = UiText(panel, "Title", "GAME LOG", 64, UI_TEXT, new Vector2(0.5f, 1), new Vector2(-150, -70), new Vector2(600, 90));
+        var title = Ui.Text(panel, "Title", "GAME LOG", UiPalette.Light(64), Anchor.Top, at: new Vector2(-150, -70), size: new Vector2(600, 90));
         title.Alignment = TextAnchor.MiddleLeft;
-        window.buttonClose = LogButton(panel, "ButtonClose", "CLOSE", BTN_SHOP, new Vector2(0.5f, 1), new Vector2(370, -70), new Vector2(220, 86));
+        window.buttonClose = LogButton(panel, "ButtonClose", "CLOSE", UiPalette.SHOP, new Vector2(0.5f, 1), new Vector2(370, -70), new Vector2(220, 86));
 
         window.filterButtons = new Button[LogWindow.FILTER_NAMES.Length];
         for (var i = 0; i < window.filterButtons.Length; i++)
             window.filterButtons[i] = LogButton(panel, "Filter" + LogWindow.FILTER_NAMES[i], LogWindow.FILTER_NAMES[i], LogWindow.FILTER_OFF,
                 new Vector2(0.5f, 1), new Vector2(-320 + i * 320, -180), new Vector2(300, 86));
 
-        var list = panel.CreateChild("List");
-        list.Rect.Anchor = new Vector2(0.5f, 1);
-        list.Rect.Pivot = new Vector2(0.5f, 1);
-        list.Rect.SizeDelta = new Vector2(960, LOG_ROWS * LOG_ROW_HEIGHT + 20);
-        list.Rect.AnchoredPosition = new Vector2(0, -240);
+        var list = Ui.Box(panel, "List", Anchor.Top, at: new Vector2(0, -240), size: new Vector2(960, LOG_ROWS * LOG_ROW_HEIGHT + 20), pivot: new Vector2(0.5f, 1));
         list.AddComponent(new Image { Sprite = ScreenArt.White, Color = LOG_LIST });
         window.listArea = list.Rect;
         window.rows = new Text[LOG_ROWS];
         for (var i = 0; i < LOG_ROWS; i++)
         {
-            var row = list.CreateChild("Row" + i);
-            row.Rect.Anchor = new Vector2(0.5f, 1);
-            row.Rect.Pivot = new Vector2(0.5f, 1);
-            row.Rect.SizeDelta = new Vector2(930, LOG_ROW_HEIGHT);
-            row.Rect.AnchoredPosition = new Vector2(0, -10 - i * LOG_ROW_HEIGHT);
+            var row = Ui.Box(list, "Row" + i, Anchor.Top, at: new Vector2(0, -10 - i * LOG_ROW_HEIGHT), size: new Vector2(930, LOG_ROW_HEIGHT), pivot: new Vector2(0.5f, 1));
             window.rows[i] = row.AddComponent(new Text
             {
                 FontSize = 27,
@@ -67,17 +54,18 @@ public partial class GameScene
             });
         }
 
-        window.txtStatus = UiText(panel, "Status", "", 34, Color.FromHex("#9AA1BC"), new Vector2(0.5f, 0), new Vector2(0, 175), new Vector2(900, 56));
+        window.txtStatus = Ui.Text(panel, "Status", "", UiPalette.Light(34, UiPalette.GREY), Anchor.Bottom, at: new Vector2(0, 175), size: new Vector2(900, 56));
         window.txtStatus.ShadowColor = Color.Clear;
-        window.buttonUp = LogButton(panel, "ButtonUp", "OLDER", BTN_UNDO, new Vector2(0.5f, 0), new Vector2(-320, 90), new Vector2(300, 96));
-        window.buttonDown = LogButton(panel, "ButtonDown", "NEWER", BTN_UNDO, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(300, 96));
-        window.buttonEnd = LogButton(panel, "ButtonEnd", "LATEST", BTN_ADD_TUBE, new Vector2(0.5f, 0), new Vector2(320, 90), new Vector2(300, 96));
+        window.buttonUp = LogButton(panel, "ButtonUp", "OLDER", UiPalette.UNDO, new Vector2(0.5f, 0), new Vector2(-320, 90), new Vector2(300, 96));
+        window.buttonDown = LogButton(panel, "ButtonDown", "NEWER", UiPalette.UNDO, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(300, 96));
+        window.buttonEnd = LogButton(panel, "ButtonEnd", "LATEST", UiPalette.GO, new Vector2(0.5f, 0), new Vector2(320, 90), new Vector2(300, 96));
         view.SetActive(false);
+        return window;
     }
 
     private static Button LogButton(Node parent, string name, string caption, Color color, Vector2 anchor, Vector2 pos, Vector2 size)
     {
-        var button = PillButton(parent, name, caption, color, pos, size, 40);
+        var button = GameUi.Pill(parent, name, caption, color, at: pos, size: size, font: 40);
         button.Node.Rect.Anchor = anchor;
         return button;
     }
