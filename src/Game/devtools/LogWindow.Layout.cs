@@ -29,18 +29,18 @@ public partial class LogWindow
         frame.AddComponent(new ReferenceFrame());
 
         var panel = Ui.Box(frame, "Panel", Anchor.Centre, size: new Vector2(1020, 1780));
-        panel.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = LOG_PANEL });
+        Ui.Paint(panel, UiPalette.Capsule, LOG_PANEL);
         var title = Ui.Text(panel, "Title", "GAME LOG", UiPalette.Light(64), Anchor.Top, at: new Vector2(-150, -70), size: new Vector2(600, 90));
         title.Alignment = TextAnchor.MiddleLeft;
-        window.buttonClose = LogButton(panel, "ButtonClose", "CLOSE", UiPalette.SHOP, new Vector2(0.5f, 1), new Vector2(370, -70), new Vector2(220, 86));
+        window.buttonClose = LogButton(panel, "ButtonClose", "CLOSE", UiPalette.SHOP, Anchor.Top, new Vector2(370, -70), new Vector2(220, 86));
 
         window.filterButtons = new Button[LogWindow.FILTER_NAMES.Length];
         for (var i = 0; i < window.filterButtons.Length; i++)
             window.filterButtons[i] = LogButton(panel, "Filter" + LogWindow.FILTER_NAMES[i], LogWindow.FILTER_NAMES[i], LogWindow.FILTER_OFF,
-                new Vector2(0.5f, 1), new Vector2(-320 + i * 320, -180), new Vector2(300, 86));
+                Anchor.Top, new Vector2(-320 + i * 320, -180), new Vector2(300, 86));
 
         var list = Ui.Box(panel, "List", Anchor.Top, at: new Vector2(0, -240), size: new Vector2(960, LOG_ROWS * LOG_ROW_HEIGHT + 20), pivot: new Vector2(0.5f, 1));
-        list.AddComponent(new Image { Sprite = ScreenArt.White, Color = LOG_LIST });
+        Ui.Paint(list, UiPalette.White, LOG_LIST);
         window.listArea = list.Rect;
         window.rows = new Text[LOG_ROWS];
         for (var i = 0; i < LOG_ROWS; i++)
@@ -56,17 +56,13 @@ public partial class LogWindow
 
         window.txtStatus = Ui.Text(panel, "Status", "", UiPalette.Light(34, UiPalette.GREY), Anchor.Bottom, at: new Vector2(0, 175), size: new Vector2(900, 56));
         window.txtStatus.ShadowColor = Color.Clear;
-        window.buttonUp = LogButton(panel, "ButtonUp", "OLDER", UiPalette.UNDO, new Vector2(0.5f, 0), new Vector2(-320, 90), new Vector2(300, 96));
-        window.buttonDown = LogButton(panel, "ButtonDown", "NEWER", UiPalette.UNDO, new Vector2(0.5f, 0), new Vector2(0, 90), new Vector2(300, 96));
-        window.buttonEnd = LogButton(panel, "ButtonEnd", "LATEST", UiPalette.GO, new Vector2(0.5f, 0), new Vector2(320, 90), new Vector2(300, 96));
+        window.buttonUp = LogButton(panel, "ButtonUp", "OLDER", UiPalette.UNDO, Anchor.Bottom, new Vector2(-320, 90), new Vector2(300, 96));
+        window.buttonDown = LogButton(panel, "ButtonDown", "NEWER", UiPalette.UNDO, Anchor.Bottom, new Vector2(0, 90), new Vector2(300, 96));
+        window.buttonEnd = LogButton(panel, "ButtonEnd", "LATEST", UiPalette.GO, Anchor.Bottom, new Vector2(320, 90), new Vector2(300, 96));
         view.SetActive(false);
         return window;
     }
 
-    private static Button LogButton(Node parent, string name, string caption, Color color, Vector2 anchor, Vector2 pos, Vector2 size)
-    {
-        var button = GameUi.Pill(parent, name, caption, color, at: pos, size: size, font: 40);
-        button.Node.Rect.Anchor = anchor;
-        return button;
-    }
+    private static Button LogButton(Node parent, string name, string caption, Color color, Anchor anchor, Vector2 at, Vector2 size) =>
+        GameUi.Pill(parent, name, caption, color, at, size, font: 40, anchor: anchor);
 }

@@ -24,7 +24,7 @@ public partial class LogWindow : Component, ILogViewer, IUpdate
     public static readonly Color INFO_COLOR = Color.FromHex("#D8DEEE");
     public static readonly Color WARNING_COLOR = Color.FromHex("#FFC34D");
     public static readonly Color ERROR_COLOR = Color.FromHex("#FF6B7F");
-    public static readonly Color FILTER_ON = Color.FromHex("#3FA9FF");
+    public static readonly Color FILTER_ON = UiPalette.UNDO;
     public static readonly Color FILTER_OFF = Color.FromHex("#4A5270");
 
     /// <summary>Characters that fit on one row; a longer message continues on the next rows.</summary>

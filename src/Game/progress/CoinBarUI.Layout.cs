@@ -13,7 +13,7 @@ public partial class CoinBarUI
     public static CoinBarUI Build(Node parent)
     {
         var node = Ui.Box(parent, "CoinBar", Anchor.TopRight, at: new Vector2(-200, TOP_BAR_Y), size: new Vector2(300, 92));
-        node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = new Color(0.06f, 0.08f, 0.2f, 0.45f) });
+        node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.COUNTER_PLATE });
         var bar = node.AddComponent(new CoinBarUI());
         bar.btnBar = node.AddComponent(new Button());
 
@@ -24,7 +24,7 @@ public partial class CoinBarUI
         bar.txtCoin = Ui.Text(node, "TxtCoin", "0", UiPalette.Light(52), Anchor.Centre, at: new Vector2(10, 0), size: new Vector2(170, 80));
 
         var plus = Ui.Box(node, "Plus", Anchor.Right, at: new Vector2(-12, 0), size: new Vector2(70, 70));
-        plus.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = UiPalette.GO, RaycastTarget = false });
+        Ui.Paint(plus, UiPalette.Disc, UiPalette.GO, raycast: false);
         Ui.Text(plus, "Text", "+", UiPalette.Light(56), Anchor.Centre, at: new Vector2(0, 3), size: new Vector2(70, 70));
         return bar;
     }

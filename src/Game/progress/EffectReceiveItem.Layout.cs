@@ -22,7 +22,7 @@ public partial class EffectReceiveItem
         var back = Ui.Fill(cardNode, "FaceDown");
         back.AddComponent(new Image { Sprite = ShopArt.CardBack, RaycastTarget = false });
         var face = Ui.Fill(cardNode, "FaceUp");
-        face.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.TILE_LOCKED, RaycastTarget = false });
+        Ui.Paint(face, UiPalette.Capsule, UiPalette.TILE_LOCKED, raycast: false);
         effect.shopTabItemContent = ShopTabItemContent.Build(face, new Vector2(380, 520));
         card.faceDown = back;
         card.faceUp = face;

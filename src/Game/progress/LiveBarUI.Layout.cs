@@ -10,7 +10,7 @@ public partial class LiveBarUI
     public static LiveBarUI Build(Node parent)
     {
         var node = Ui.Box(parent, "LiveBar", Anchor.TopLeft, at: new Vector2(200, CoinBarUI.TOP_BAR_Y), size: new Vector2(300, 92));
-        node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = new Color(0.06f, 0.08f, 0.2f, 0.45f) });
+        node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.COUNTER_PLATE });
         var bar = node.AddComponent(new LiveBarUI());
         bar.btnBar = node.AddComponent(new Button());
 

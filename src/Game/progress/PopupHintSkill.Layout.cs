@@ -14,7 +14,7 @@ public partial class PopupHintSkill
         popup.buttonClose = GameUi.CloseButton(panel);
         popup.txtTitle = Ui.Text(panel, "Title", "Buy", UiPalette.Ink(84), Anchor.Top, at: new Vector2(0, -110), size: new Vector2(600, 120));
         var disc = Ui.Box(panel, "IconBack", Anchor.Centre, at: new Vector2(0, 150), size: new Vector2(220, 220));
-        disc.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = UiPalette.HINT, RaycastTarget = false });
+        Ui.Paint(disc, UiPalette.Disc, UiPalette.HINT, raycast: false);
         var icon = Ui.Box(disc, "Icon", Anchor.Centre, size: new Vector2(130, 130));
         popup.icon = icon.AddComponent(new Image { PreserveAspect = true, RaycastTarget = false });
         popup.txtAmount = Ui.Text(disc, "TxtAmount", "x3", UiPalette.Ink(56), Anchor.BottomRight, at: new Vector2(30, 10), size: new Vector2(140, 70));

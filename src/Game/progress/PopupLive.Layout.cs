@@ -34,7 +34,7 @@ public partial class PopupLive
         popup.infiniteIcon = Ui.Text(heart, "Infinite", "∞", UiPalette.Light(80), Anchor.Centre, at: new Vector2(0, 6), size: new Vector2(140, 100)).Node;
         popup.txtDescription = Ui.Text(buy, "Description", PopupLive.DESCRIPTION_NEXT, UiPalette.Ink(44), Anchor.Centre, at: new Vector2(0, -30), size: new Vector2(600, 64));
         var clock = Ui.Box(buy, "Countdown", Anchor.Centre, at: new Vector2(0, -110), size: new Vector2(300, 84));
-        clock.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = new Color(0.23f, 0.25f, 0.39f, 0.9f), RaycastTarget = false });
+        clock.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.CARD_PLATE, RaycastTarget = false });
         popup.txtCountdown = Ui.Text(clock, "TxtCountdown", "00:00", UiPalette.Light(52), Anchor.Centre, at: new Vector2(0, 2), size: new Vector2(260, 70));
         popup.btnBuy = GameUi.Pill(buy, "BtnBuy", "Refill", UiPalette.GO, at: new Vector2(0, -270), size: new Vector2(480, 140), font: 56);
         var label = popup.btnBuy.Node.Find("Label");

@@ -14,7 +14,7 @@ public partial class PopupLoadingHint
         // Taps wait while the search runs; the board stays visible behind a light veil.
         node.AddComponent(new Image { Sprite = ScreenArt.White, Color = new Color(0.03f, 0.04f, 0.12f, 0.35f) });
         var card = Ui.Box(node, "Card", Anchor.Centre, size: new Vector2(560, 300));
-        card.AddComponent(new Image { Sprite = ContentSprites.PopupPanel, Type = ImageType.Sliced, RaycastTarget = false });
+        Ui.Paint(card, UiPalette.Card, Color.White, raycast: false);
         var spinner = Ui.Box(card, "Spinner", Anchor.Centre, at: new Vector2(0, 40), size: new Vector2(110, 110));
         spinner.AddComponent(new Image { Sprite = ScreenArt.Spinner, Color = UiPalette.SETTINGS, RaycastTarget = false });
         spinner.AddComponent(new Spin());

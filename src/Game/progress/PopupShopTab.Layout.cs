@@ -24,7 +24,7 @@ public partial class PopupShopTab
         shop.blur = blur;
 
         var panel = Ui.Box(node, "Panel", Anchor.Centre, size: new Vector2(1000, 1640));
-        panel.AddComponent(new Image { Sprite = ContentSprites.PopupPanel, Type = ImageType.Sliced, Color = UiPalette.SHOP_PANEL_TINT });
+        Ui.Paint(panel, UiPalette.Card, UiPalette.SHOP_PANEL_TINT);
         shop.transformBackground = panel.Rect;
         shop.backgroundPositionPhone = new Vector2(0, -40);
         shop.backgroundPositionTablet = new Vector2(0, -20);
@@ -33,7 +33,7 @@ public partial class PopupShopTab
         // The gold counter sits inside the card's left corner with its coin inside the pill; the title takes the
         // room between it and the close button, shrinking for the longer tab names.
         var money = Ui.Box(panel, "Money", Anchor.TopLeft, at: new Vector2(MONEY_LEFT + MONEY_WIDTH / 2f, -90), size: new Vector2(MONEY_WIDTH, 84));
-        money.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = new Color(0.23f, 0.25f, 0.39f, 0.9f) });
+        money.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.CARD_PLATE });
         var coin = Ui.Box(money, "Coin", Anchor.Left, at: new Vector2(44, 0), size: new Vector2(76, 76));
         coin.AddComponent(new Image { Sprite = ContentSprites.Coin, RaycastTarget = false });
         shop.textMoney = Ui.Text(money, "TextMoney", "0", UiPalette.Light(46), Anchor.Centre, at: new Vector2(38, 0), size: new Vector2(MONEY_WIDTH - 110, 70));
@@ -81,9 +81,9 @@ public partial class PopupShopTab
         var node = Ui.Box(tabs, "Tab" + caption.Replace(" ", ""), Anchor.Centre, at: new Vector2(x, 0), size: new Vector2(280, 100));
         var tab = node.AddComponent(new ShopTab());
         var off = Ui.Fill(node, "NotSelect");
-        off.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = UiPalette.TAB_OFF });
+        Ui.Paint(off, UiPalette.Pill, UiPalette.TAB_OFF);
         var on = Ui.Fill(node, "Select");
-        on.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = UiPalette.SETTINGS });
+        Ui.Paint(on, UiPalette.Pill, UiPalette.SETTINGS);
         tab.imageSelect = on;
         tab.imageNotSelect = off;
         tab.button = node.AddComponent(new Button());
@@ -104,11 +104,11 @@ public partial class PopupShopTab
     private static ShopTabItem Tile(Node grid)
     {
         var node = Ui.Box(grid, "Item", Anchor.Centre, size: TILE_SIZE);
-        node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.TILE_LOCKED });
+        Ui.Paint(node, UiPalette.Capsule, UiPalette.TILE_LOCKED);
         var item = node.AddComponent(new ShopTabItem());
         item.button = node.AddComponent(new Button { DisabledTint = Color.White });
         var select = Ui.Box(node, "Select", Anchor.Centre, size: TILE_SIZE + new Vector2(22, 22));
-        select.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.GO, RaycastTarget = false });
+        Ui.Paint(select, UiPalette.Capsule, UiPalette.GO, raycast: false);
         select.SetAsFirstSibling();
         item.imageSelect = select;
         item.itemContent = ShopTabItemContent.Build(node, TILE_SIZE - new Vector2(24, 24));
@@ -124,7 +124,7 @@ public partial class PopupShopTab
     private static ItemBuyNoAd NoAdsTile(Node grid, Vector2 pos, Vector2 size)
     {
         var node = Ui.Box(grid, "ItemBuyNoAd", Anchor.Centre, at: pos, size: size);
-        node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.TILE_BACK });
+        Ui.Paint(node, UiPalette.Capsule, UiPalette.TILE_BACK);
         var item = node.AddComponent(new ItemBuyNoAd());
         // Owned, the tile is no longer clickable but keeps its colours.
         item.button = node.AddComponent(new Button { DisabledTint = Color.White });
@@ -136,7 +136,7 @@ public partial class PopupShopTab
     private static void GoldTile(Node grid, Vector2 pos, int index)
     {
         var node = Ui.Box(grid, "GoldPack" + (index + 1), Anchor.Centre, at: pos, size: new Vector2(270, 300));
-        node.AddComponent(new Image { Sprite = ScreenArt.Capsule, Type = ImageType.Sliced, Color = UiPalette.TILE_BACK });
+        Ui.Paint(node, UiPalette.Capsule, UiPalette.TILE_BACK);
         var tile = node.AddComponent(new ShopTabItemGold());
         tile.button = node.AddComponent(new Button());
         var pile = Ui.Box(node, "Coins", Anchor.Centre, at: new Vector2(0, 60), size: new Vector2(120, 120));
@@ -144,7 +144,7 @@ public partial class PopupShopTab
         pile.Rect.LocalScale = Vector2.One * (0.8f + index * 0.08f);
         tile.textGold = Ui.Text(node, "TextGold", "0", UiPalette.Light(50, UiPalette.GOLD_TEXT), Anchor.Centre, at: new Vector2(0, -40), size: new Vector2(240, 64));
         var price = Ui.Box(node, "Price", Anchor.Centre, at: new Vector2(0, -105), size: new Vector2(220, 70));
-        price.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = UiPalette.GO, RaycastTarget = false });
+        Ui.Paint(price, UiPalette.Pill, UiPalette.GO, raycast: false);
         tile.textPrice = Ui.Text(price, "TextPrice", "", UiPalette.Light(40), Anchor.Centre, at: new Vector2(0, 3), size: new Vector2(200, 60));
     }
 
@@ -152,9 +152,9 @@ public partial class PopupShopTab
     {
         var node = Ui.Box(panel, "ButtonWatchAd", Anchor.Centre, at: pos, size: new Vector2(400, 140));
         var normal = Ui.Fill(node, "Normal");
-        normal.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = UiPalette.HINT });
+        Ui.Paint(normal, UiPalette.Pill, UiPalette.HINT);
         var disable = Ui.Fill(node, "Disable");
-        disable.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = UiPalette.TAB_OFF });
+        Ui.Paint(disable, UiPalette.Pill, UiPalette.TAB_OFF);
         disable.SetActive(false);
         var reward = node.AddComponent(new ButtonShowRewardWithDelay());
         reward.button = node.AddComponent(new Button());

@@ -11,9 +11,9 @@ using Morvane.Engine.UI;
 /// </summary>
 public static class GameUi
 {
-    /// <summary>A pill button in <paramref name="color"/> with a white caption of <paramref name="font"/> points.</summary>
-    public static Button Pill(Node parent, string name, string caption, Color color, Vector2 at, Vector2 size, float font) =>
-        Ui.Pill(parent, name, caption, UiPalette.Pill, color, UiPalette.Light(font), Anchor.Centre, at, size);
+    /// <summary>A pill button in <paramref name="color"/> with a white caption of <paramref name="font"/> points, centred unless anchored otherwise.</summary>
+    public static Button Pill(Node parent, string name, string caption, Color color, Vector2 at, Vector2 size, float font, Anchor? anchor = null) =>
+        Ui.Pill(parent, name, caption, UiPalette.Pill, color, UiPalette.Light(font), anchor ?? Anchor.Centre, at, size);
 
     /// <summary>The round close button in a panel's top-right corner.</summary>
     public static Button CloseButton(Node panel)

@@ -17,7 +17,7 @@ public partial class GroupInvalidMove
         var holder = Ui.Box(node, "Holder", Anchor.Top, at: new Vector2(0, BANNER_Y), size: Vector2.Zero);
 
         var banner = Ui.Box(holder, "Banner", Anchor.Centre, at: new Vector2(0, GroupInvalidMove.HIDDEN_Y), size: new Vector2(640, 128));
-        banner.AddComponent(new Image { Sprite = ScreenArt.Pill, Type = ImageType.Sliced, Color = UiPalette.WRONG, RaycastTarget = false });
+        Ui.Paint(banner, UiPalette.Pill, UiPalette.WRONG, raycast: false);
         group.animObj = banner.Rect;
         group.content = Ui.Text(banner, "Content", "Wrong Color", UiPalette.Light(58), Anchor.Centre, at: new Vector2(0, 4), size: new Vector2(600, 100));
         node.SetActive(false);

@@ -15,8 +15,7 @@ public partial class PopupSetting
         var (node, panel) = GameUi.PopupFrame(parent, "PopupSetting", new Vector2(820, 1100));
         var popup = node.AddComponent(new PopupSetting());
         popup.panel = panel.Rect;
-        var title = Ui.Text(panel, "Title", "SETTINGS", UiPalette.Ink(80), Anchor.Top, at: new Vector2(0, -110), size: new Vector2(700, 120));
-        _ = title;
+        Ui.Text(panel, "Title", "SETTINGS", UiPalette.Ink(80), Anchor.Top, at: new Vector2(0, -110), size: new Vector2(700, 120));
         popup.ButtonSound = Toggle(panel, "ButtonSound", ScreenArt.SoundIcon, "Sound", new Vector2(-170, -330), out popup.m_CancelSound);
         popup.buttonVibrate = Toggle(panel, "ButtonVibrate", ScreenArt.VibrateIcon, "Vibrate", new Vector2(170, -330), out popup.m_CancelVibrate);
         popup.buttonColorBlind = Pill(panel, "ButtonColorBlind", PopupSetting.COLOR_BLIND_OFF, UiPalette.GREY);
@@ -36,22 +35,15 @@ public partial class PopupSetting
     private static Button Toggle(Node panel, string name, Sprite icon, string caption, Vector2 pos, out Node cancel)
     {
         var node = Ui.Box(panel, name, Anchor.Top, at: pos, size: new Vector2(200, 200));
-        node.AddComponent(new Image { Sprite = ScreenArt.Disc, Color = UiPalette.UNDO });
+        Ui.Paint(node, UiPalette.Disc, UiPalette.UNDO);
         var button = node.AddComponent(new Button());
-        var iconNode = Ui.Box(node, "Icon", Anchor.Centre, size: new Vector2(120, 120));
-        iconNode.AddComponent(new Image { Sprite = icon, RaycastTarget = false });
-        var strike = Ui.Box(node, "Cancel", Anchor.Centre, size: new Vector2(130, 130));
-        strike.AddComponent(new Image { Sprite = ScreenArt.Strike, RaycastTarget = false });
-        cancel = strike;
+        GameUi.Icon(node, icon, size: new Vector2(120, 120));
+        cancel = GameUi.Icon(node, ScreenArt.Strike, size: new Vector2(130, 130), name: "Cancel").Node;
         Ui.Text(node, "Caption", caption, UiPalette.Ink(44), Anchor.Centre, at: new Vector2(0, -150), size: new Vector2(260, 60));
         return button;
     }
 
     /// <summary>A wide button of the settings list; the popup stacks the visible ones below the switches.</summary>
-    private static Button Pill(Node panel, string name, string caption, Color color)
-    {
-        var button = GameUi.Pill(panel, name, caption, color, at: Vector2.Zero, size: new Vector2(PILL_WIDTH, PILL_HEIGHT), font: 52);
-        button.Node.Rect.Anchor = new Vector2(0.5f, 1);
-        return button;
-    }
+    private static Button Pill(Node panel, string name, string caption, Color color) =>
+        GameUi.Pill(panel, name, caption, color, at: Vector2.Zero, size: new Vector2(PILL_WIDTH, PILL_HEIGHT), font: 52, anchor: Anchor.Top);
 }

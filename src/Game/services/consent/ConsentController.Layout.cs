@@ -22,7 +22,7 @@ public partial class ConsentController
         var canvas = Ui.Fill(root, "CanvasConsent");
         var night = Array.Find(ContentThemes.ALL, s => s.type == ThemeType.NightV1);
         var backdrop = Ui.Fill(canvas, "Backdrop");
-        backdrop.AddComponent(new Image { Sprite = ScreenArt.White, Color = night.Bottom });
+        Ui.Paint(backdrop, UiPalette.White, night.Bottom);
         var picture = Ui.Fill(canvas, "Picture");
         // The same picture the night theme paints behind the board, so the game seems to open behind the screen.
         picture.AddComponent(new Image { Sprite = ArtCache.Get("bg_" + ThemeType.NightV1, () => BackgroundArt.Simple(night)), RaycastTarget = false });
@@ -33,7 +33,7 @@ public partial class ConsentController
         consent.loadingObj = spinner;
 
         var panel = Ui.Box(canvas, "PanelConsent", Anchor.Centre, size: new Vector2(900, 1080));
-        panel.AddComponent(new Image { Sprite = ContentSprites.PopupPanel, Type = ImageType.Sliced });
+        Ui.Paint(panel, UiPalette.Card, Color.White);
         GameUi.ShieldBadge(panel, UiPalette.SETTINGS);
         Ui.Text(panel, "Title", TITLE, UiPalette.Ink(84), Anchor.Top, at: new Vector2(0, -300), size: new Vector2(780, 110));
         GameUi.BodyText(panel, "Text", new Vector2(0, -480), new Vector2(760, 260), 46).Value = TEXT;

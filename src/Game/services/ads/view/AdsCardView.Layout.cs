@@ -62,7 +62,7 @@ public partial class AdsCardView
         Label(tag, "Text", "AD", 24, true, INK, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
         var cta = Child(m_Banner, "Play", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-90f, -4f), new Vector2(230f, 100f));
-        cta.AddComponent(new Image { Sprite = ContentSprites.ButtonPlate, Type = ImageType.Sliced, Color = ACCENT, RaycastTarget = false });
+        Ui.Paint(cta, UiPalette.Plate, ACCENT, raycast: false);
         Label(cta, "Text", "PLAY", 40, true, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, new Vector2(0f, 6f), Vector2.Zero);
 
         m_Banner.SetActive(false);
@@ -106,7 +106,7 @@ public partial class AdsCardView
             new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 260f), new Vector2(-80f, 60f), pivotY: 0.5f);
 
         var cta = Child(panel, "Install", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));
-        cta.AddComponent(new Image { Sprite = ContentSprites.ButtonPlate, Type = ImageType.Sliced, Color = ACCENT });
+        Ui.Paint(cta, UiPalette.Plate, ACCENT);
         m_InstallButton = cta.AddComponent(new Button());
         m_InstallButton.AddListener(ClickInstall);
         Label(cta, "Text", "PLAY FREE", 56, true, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, new Vector2(0f, 8f), Vector2.Zero);
@@ -121,21 +121,20 @@ public partial class AdsCardView
         m_Card.SetActive(false);
     }
 
-    private static Node Child(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        return Ui.Box(parent, name, new Anchor(anchorMin, anchorMax), position, sizeDelta, pivot);
-    }
+    private static Node Child(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta) =>
+        Ui.Box(parent, name, new Anchor(anchorMin, anchorMax), position, sizeDelta, pivot);
 
     /// <summary>A label filling its anchor rect less the given insets (positive values move the edges inwards).</summary>
     private static Text LabelInset(Node parent, string name, string value, float size, bool bold, Color color, TextAnchor alignment,
-        Vector2 anchorMin, Vector2 anchorMax, float left, float right, float bottom, float top) =>
-        Label(parent, name, value, size, bold, color, alignment, anchorMin, anchorMax,
-            new Vector2((left - right) / 2f, (bottom - top) / 2f), new Vector2(-(left + right), -(bottom + top)));
+        Vector2 anchorMin, Vector2 anchorMax, float left, float right, float bottom, float top)
+    {
+        var text = Label(parent, name, value, size, bold, color, alignment, anchorMin, anchorMax, Vector2.Zero, Vector2.Zero);
+        new Anchor(anchorMin, anchorMax).Inset(text.Node.Rect, left, right, bottom, top);
+        return text;
+    }
 
     private static Text Label(Node parent, string name, string value, float size, bool bold, Color color, TextAnchor alignment,
-        Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta, float pivotY = 0.5f)
-    {
-        var node = Child(parent, name, anchorMin, anchorMax, new Vector2(0.5f, pivotY), position, sizeDelta);
-        return node.AddComponent(new Text { Value = value, FontSize = size, Bold = bold, Color = color, Alignment = alignment, BestFit = true });
-    }
+        Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta, float pivotY = 0.5f) =>
+        Ui.Text(parent, name, value, UiPalette.Flat(size, color, bold), new Anchor(anchorMin, anchorMax), position, sizeDelta,
+            pivot: new Vector2(0.5f, pivotY), alignment: alignment);
 }
