@@ -13,17 +13,11 @@ public partial class PopupLive
         var popup = node.AddComponent(new PopupLive());
         popup.buttonClose = GameUi.CloseButton(panel);
 
-        var restart = Ui.Fill(panel, "RestartGroup");
-        Ui.Text(restart, "Title", "RESTART?", UiPalette.Ink(84), Anchor.Top, at: new Vector2(0, -120), size: new Vector2(700, 120));
-        Heart(restart, new Vector2(0, 90), "-1");
-        Ui.Text(restart, "Text", "Restarting costs one life.", UiPalette.Ink(46), Anchor.Centre, at: new Vector2(0, -90), size: new Vector2(720, 70));
+        var restart = Face(panel, "RestartGroup", "RESTART?", "-1", "Restarting costs one life.");
         popup.btnRestart = GameUi.Pill(restart, "BtnRestart", "Restart", UiPalette.RESTART, at: new Vector2(0, -260), size: new Vector2(460, 140), font: 60);
         popup.restartGroup = restart;
 
-        var full = Ui.Fill(panel, "FullLiveGroup");
-        Ui.Text(full, "Title", "FULL LIVES!", UiPalette.Ink(84), Anchor.Top, at: new Vector2(0, -120), size: new Vector2(700, 120));
-        Heart(full, new Vector2(0, 90), "");
-        Ui.Text(full, "Text", "Your lives are full. Enjoy!", UiPalette.Ink(46), Anchor.Centre, at: new Vector2(0, -90), size: new Vector2(720, 70));
+        var full = Face(panel, "FullLiveGroup", "FULL LIVES!", "", "Your lives are full. Enjoy!");
         popup.btnOk = GameUi.Pill(full, "BtnOk", "OK", UiPalette.GO, at: new Vector2(0, -260), size: new Vector2(400, 140), font: 60);
         popup.fullLiveGroup = full;
 
@@ -49,6 +43,16 @@ public partial class PopupLive
         full.SetActive(false);
         buy.SetActive(false);
         return popup;
+    }
+
+    /// <summary>One face of the card: its title, the heart with <paramref name="count"/> and a line of text.</summary>
+    private static Node Face(Node panel, string name, string title, string count, string text)
+    {
+        var face = Ui.Fill(panel, name);
+        Ui.Text(face, "Title", title, UiPalette.Ink(UiPalette.TITLE), Anchor.Top, at: new Vector2(0, -120), size: new Vector2(700, 120));
+        Heart(face, new Vector2(0, 90), count);
+        Ui.Text(face, "Text", text, UiPalette.Ink(46), Anchor.Centre, at: new Vector2(0, -90), size: new Vector2(720, 70));
+        return face;
     }
 
     private static Node Heart(Node parent, Vector2 pos, string text)
