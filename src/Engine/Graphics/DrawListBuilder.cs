@@ -82,16 +82,16 @@ public sealed class DrawListBuilder
             for (var c = 0; c < _cameras.Count && _built.Count < MaxPasses; c++)
             {
                 var cam = _cameras[c];
-                if (cam.TargetTexture == _shown[t] && !_built.Contains(cam)) AddPass(cam);
+                if (cam.TargetTexture == _shown[t] && !_built.Contains(cam)) AddPass(cam, _shown[t]);
             }
         }
         return list;
     }
 
-    private void AddPass(Camera cam)
+    /// <summary>Draws <paramref name="cam"/>'s subtree into <paramref name="rt"/>, its target.</summary>
+    private void AddPass(Camera cam, RenderTexture rt)
     {
         _built.Add(cam);
-        var rt = cam.TargetTexture;
         var start = _list.Count;
         // Map the camera node's rect onto the whole texture (y up in the rect, y down in texture pixels).
         var (x, y, w, h) = cam.Rect.LocalRect;
@@ -331,7 +331,7 @@ public sealed class DrawListBuilder
     }
 
     /// <summary>Texture coordinates of a sprite's bottom-left and top-right corners; the whole texture without one.</summary>
-    private static (Vector2 Bl, Vector2 Tr) UvOf(Sprite sprite)
+    private static (Vector2 Bl, Vector2 Tr) UvOf(Sprite? sprite)
     {
         if (sprite == null) return (new Vector2(0, 1), new Vector2(1, 0));
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
