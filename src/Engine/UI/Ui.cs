@@ -13,7 +13,7 @@ public readonly record struct TextStyle(float Size, Color Color, Color Shadow, b
 }
 
 /// <summary>The picture a panel or button face is drawn with and how it stretches.</summary>
-public readonly record struct Skin(Sprite Sprite, ImageType Type = ImageType.Simple);
+public readonly record struct Skin(Sprite? Sprite, ImageType Type = ImageType.Simple);
 
 /// <summary>
 /// The screens' building blocks: a placed node, a stretched one, a text, a panel, a button and a pill button. Every
@@ -80,18 +80,22 @@ public static class Ui
         node.AddComponent(new Image { Sprite = skin.Sprite, Type = skin.Type, Color = color, RaycastTarget = raycast });
 
     /// <summary>A button with a face of <paramref name="skin"/> in <paramref name="color"/>.</summary>
-    public static Button Button(Node parent, string name, Skin skin, Color color, Anchor anchor, Vector2 at, Vector2 size)
-    {
-        var node = Box(parent, name, anchor, at, size);
-        Paint(node, skin, color);
-        return node.AddComponent(new Button());
-    }
+    public static Button Button(Node parent, string name, Skin skin, Color color, Anchor anchor, Vector2 at, Vector2 size) =>
+        Face(parent, name, skin, color, anchor, at, size).AddComponent(new Button());
 
     /// <summary>A pill-shaped button with its caption (the child "Label") in <paramref name="label"/>.</summary>
     public static Button Pill(Node parent, string name, string caption, Skin skin, Color color, TextStyle label, Anchor anchor, Vector2 at, Vector2 size)
     {
-        var button = Button(parent, name, skin, color, anchor, at, size);
-        Text(button.Node, "Label", caption, label, Anchor.Centre, at: PILL_LABEL_OFFSET, size: size - PILL_LABEL_INSET);
+        var node = Face(parent, name, skin, color, anchor, at, size);
+        var button = node.AddComponent(new Button());
+        Text(node, "Label", caption, label, Anchor.Centre, at: PILL_LABEL_OFFSET, size: size - PILL_LABEL_INSET);
         return button;
+    }
+
+    private static Node Face(Node parent, string name, Skin skin, Color color, Anchor anchor, Vector2 at, Vector2 size)
+    {
+        var node = Box(parent, name, anchor, at, size);
+        Paint(node, skin, color);
+        return node;
     }
 }
