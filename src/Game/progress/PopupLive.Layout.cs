@@ -32,8 +32,7 @@ public partial class PopupLive
         popup.txtCountdown = Ui.Text(clock, "TxtCountdown", "00:00", UiPalette.Light(52), Anchor.Centre, at: new Vector2(0, 2), size: new Vector2(260, 70));
         popup.btnBuy = GameUi.Pill(buy, "BtnBuy", "Refill", UiPalette.GO, at: new Vector2(0, -270), size: new Vector2(480, 140), font: 56);
         var label = popup.btnBuy.Node.Find("Label");
-        label.Rect.AnchoredPosition = new Vector2(-90, 6);
-        label.Rect.SizeDelta = new Vector2(220, 100);
+        Ui.Place(label, Anchor.Centre, at: new Vector2(-90, 6), size: new Vector2(220, 100));
         var coin = Ui.Box(popup.btnBuy.Node, "Coin", Anchor.Centre, at: new Vector2(60, 4), size: new Vector2(64, 64));
         coin.AddComponent(new Image { Sprite = ContentSprites.Coin, RaycastTarget = false });
         popup.txtCoin = Ui.Text(popup.btnBuy.Node, "TxtCoin", "300", UiPalette.Light(52), Anchor.Centre, at: new Vector2(150, 4), size: new Vector2(140, 80));

@@ -65,8 +65,7 @@ public partial class PopupShopTab
         shop.buttonWatchAd = RewardButton(panel, new Vector2(-220, -700));
         shop.buttonWatchOpenRandom = GameUi.Pill(panel, "ButtonOpenRandom", "", UiPalette.GO, at: new Vector2(220, -700), size: new Vector2(400, 140), font: 50);
         var randomLabel = shop.buttonWatchOpenRandom.Node.Find("Label");
-        randomLabel.Rect.AnchoredPosition = new Vector2(0, 30);
-        randomLabel.Rect.SizeDelta = new Vector2(340, 56);
+        Ui.Place(randomLabel, Anchor.Centre, at: new Vector2(0, 30), size: new Vector2(340, 56));
         randomLabel.GetComponent<Text>().Value = "RANDOM";
         var priceCoin = Ui.Box(shop.buttonWatchOpenRandom.Node, "Coin", Anchor.Centre, at: new Vector2(-60, -26), size: new Vector2(56, 56));
         priceCoin.AddComponent(new Image { Sprite = ContentSprites.Coin, RaycastTarget = false });

@@ -55,13 +55,11 @@ public partial class GameScene
     /// <summary>Builds the play field below <paramref name="root"/>; the board is drawn by <paramref name="mainCamera"/>.</summary>
     public static GamePlayGroup CreatePlayField(Node root, Camera mainCamera)
     {
-        var fieldNode = root.CreateChild("PlayField");
-        Stretch(fieldNode);
+        var fieldNode = Ui.Fill(root, "PlayField");
         var field = fieldNode.AddComponent(new GamePlayGroup());
         field.mainCamera = mainCamera;
 
-        var canvas = fieldNode.CreateChild("GameplayCanvas");
-        Stretch(canvas);
+        var canvas = Ui.Fill(fieldNode, "GameplayCanvas");
         field.gameplayCanvas = canvas;
 
         field.backgroundCanvas = BackgroundCanvasUI.Build(canvas, "PlayBackground");
@@ -116,9 +114,7 @@ public partial class GameScene
     {
         var parent = board.CreateChild("WaterBallParent");
         Centre(parent, CANVAS_SIZE);
-        var ball = parent.CreateChild("WaterBallSource");
-        ball.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        ball.Rect.SizeDelta = new Vector2(BallArt.SIZE, BallArt.SIZE) * 0.9f;
+        var ball = Ui.Box(parent, "WaterBallSource", Anchor.Centre, size: new Vector2(BallArt.SIZE, BallArt.SIZE) * 0.9f);
         ball.AddComponent(new Image { Sprite = ArtCache.Get("ball_white", BallArt.White), RaycastTarget = false });
         LiquidSymbol.AddTo(ball);
         ball.SetActive(false);
@@ -152,14 +148,8 @@ public partial class GameScene
 
         // The moving rectangle is the point the hand shows; the picture hangs below it with the fingertip on
         // that point, nudged left so it lands on the middle of the tutorial's tubes.
-        var hand = handSpace.CreateChild("TutHand");
-        hand.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        hand.Rect.SizeDelta = Vector2.Zero;
-        var picture = hand.CreateChild("Hand");
-        picture.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        picture.Rect.Pivot = HandArt.TIP_PIVOT;
-        picture.Rect.SizeDelta = new Vector2(HandArt.WIDTH, HandArt.HEIGHT);
-        picture.Rect.AnchoredPosition = new Vector2(TUT_HAND_TIP_OFFSET_X, 0);
+        var hand = Ui.Box(handSpace, "TutHand", Anchor.Centre, size: Vector2.Zero);
+        var picture = Ui.Box(hand, "Hand", Anchor.Centre, at: new Vector2(TUT_HAND_TIP_OFFSET_X, 0), size: new Vector2(HandArt.WIDTH, HandArt.HEIGHT), pivot: HandArt.TIP_PIVOT);
         picture.Rect.LocalScale = Vector2.One * TUT_HAND_SCALE;
         picture.AddComponent(new Image { Sprite = ContentSprites.TutorialHand, RaycastTarget = false });
         hand.SetActive(false);
@@ -227,9 +217,7 @@ public partial class GameScene
 
     private static ParticleEffect EffectNode(Node parent, string name)
     {
-        var node = parent.CreateChild(name);
-        node.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        node.Rect.SizeDelta = Vector2.Zero;
+        var node = Ui.Box(parent, name, Anchor.Centre, size: Vector2.Zero);
         return node.AddComponent(new ParticleEffect());
     }
 
