@@ -9,6 +9,7 @@ public partial class GroupEffect
     /// <summary>Coins that fly to the gold counter when gold is won.</summary>
     public const int COIN_EFFECTS = 10;
 
+    /// <summary>The effects over the UI: the coins that fly to <paramref name="ui"/>'s gold counter and the card reveal (shared with the shop).</summary>
     public static GroupEffect Build(Node parent, UIGroup ui)
     {
         var node = Ui.Fill(parent, "GroupEffect");
