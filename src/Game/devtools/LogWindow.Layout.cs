@@ -10,8 +10,6 @@ public partial class LogWindow
 {
     public const int LOG_ROWS = 32;
     public const float LOG_ROW_HEIGHT = 40f;
-    public static readonly Color LOG_PANEL = new Color(0.07f, 0.08f, 0.14f, 0.97f);
-    public static readonly Color LOG_LIST = new Color(0.02f, 0.03f, 0.07f, 1f);
 
     /// <summary>The in-game log window below the developer host: title and filters, the rows, the paging buttons; hidden.</summary>
     public static LogWindow Build(Node devModules)
@@ -29,7 +27,7 @@ public partial class LogWindow
         frame.AddComponent(new ReferenceFrame());
 
         var panel = Ui.Box(frame, "Panel", Anchor.Centre, size: new Vector2(1020, 1780));
-        Ui.Paint(panel, UiPalette.Capsule, LOG_PANEL);
+        Ui.Paint(panel, UiPalette.Capsule, UiPalette.LOG_PANEL);
         var title = Ui.Text(panel, "Title", "GAME LOG", UiPalette.Light(64), Anchor.Top, at: new Vector2(-150, -70), size: new Vector2(600, 90));
         title.Alignment = TextAnchor.MiddleLeft;
         window.buttonClose = LogButton(panel, "ButtonClose", "CLOSE", UiPalette.SHOP, Anchor.Top, new Vector2(370, -70), new Vector2(220, 86));
@@ -40,7 +38,7 @@ public partial class LogWindow
                 Anchor.Top, new Vector2(-320 + i * 320, -180), new Vector2(300, 86));
 
         var list = Ui.Box(panel, "List", Anchor.Top, at: new Vector2(0, -240), size: new Vector2(960, LOG_ROWS * LOG_ROW_HEIGHT + 20), pivot: new Vector2(0.5f, 1));
-        Ui.Paint(list, UiPalette.White, LOG_LIST);
+        Ui.Paint(list, UiPalette.White, UiPalette.LOG_LIST);
         window.listArea = list.Rect;
         window.rows = new Text[LOG_ROWS];
         for (var i = 0; i < LOG_ROWS; i++)

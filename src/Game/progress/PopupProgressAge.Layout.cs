@@ -38,7 +38,7 @@ public partial class PopupProgressAge
         popup.iconToy = toy.AddComponent(new Image { Sprite = ScreenArt.Gift, RaycastTarget = false });
 
         var slider = Ui.Box(panel, "ProgressAge", Anchor.Centre, at: new Vector2(0, -40), size: new Vector2(700, 64));
-        Ui.Paint(slider, UiPalette.Capsule, Color.FromHex("#DCE0F0"), raycast: false);
+        Ui.Paint(slider, UiPalette.Capsule, UiPalette.TRACK, raycast: false);
         var fillNode = Ui.Fill(slider, "Fill");
         var fill = fillNode.AddComponent(new Image { Sprite = ScreenArt.White, Type = ImageType.Filled, Color = UiPalette.GO, RaycastTarget = false });
         popup.progressAge = slider.AddComponent(new UISlider { fill = fill });

@@ -33,7 +33,7 @@ public partial class ShopTabItemContent
         var badge = Ui.Box(noAd, "Badge", Anchor.Centre, at: new Vector2(0, size.Y * 0.12f), size: new Vector2(170, 170));
         badge.AddComponent(new Image { Sprite = ShopArt.NoAdsBadge, PreserveAspect = true, RaycastTarget = false });
         content.noAdNotPurchase = Ui.Text(noAd, "NotPurchased", "Remove all ads", UiPalette.Ink(44), Anchor.Bottom, at: new Vector2(0, 50), size: new Vector2(size.X - 20, 60)).Node;
-        content.noAdPurchased = Ui.Text(noAd, "Purchased", "Ads removed. Thank you!", UiPalette.Light(44, Color.FromHex("#2FA865")), Anchor.Bottom, at: new Vector2(0, 50), size: new Vector2(size.X - 20, 60)).Node;
+        content.noAdPurchased = Ui.Text(noAd, "Purchased", "Ads removed. Thank you!", UiPalette.Light(44, UiPalette.OWNED), Anchor.Bottom, at: new Vector2(0, 50), size: new Vector2(size.X - 20, 60)).Node;
         content.imageNoAd = noAd;
         return content;
     }

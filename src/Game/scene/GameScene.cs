@@ -15,7 +15,7 @@ using Morvane.Engine.UI;
 public partial class GameScene
 {
     /// <summary>Colour behind everything, seen only where no background is drawn.</summary>
-    public static readonly Color CLEAR_COLOR = Color.FromHex("#101522");
+    public static readonly Color CLEAR_COLOR = UiPalette.BACKGROUND;
 
     public IHost Host { get; }
     public World World { get; }

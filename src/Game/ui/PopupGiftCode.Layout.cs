@@ -14,7 +14,7 @@ public partial class PopupGiftCode
         Ui.Text(panel, "Title", "GIFT CODE", UiPalette.Ink(80), Anchor.Top, at: new Vector2(0, -120), size: new Vector2(720, 120));
 
         var box = Ui.Box(panel, "GiftCodeInputField", Anchor.Centre, at: new Vector2(0, 90), size: new Vector2(680, 130));
-        Ui.Paint(box, UiPalette.Capsule, Color.FromHex("#E9ECF7"));
+        Ui.Paint(box, UiPalette.Capsule, UiPalette.FIELD_BACK);
         var field = box.AddComponent(new TextInputField());
         // The typed text is clipped to the inside of the box; a long code shows its end, where the caret is.
         var clip = Ui.Box(box, "TextArea", Anchor.Centre, size: new Vector2(600, 100));

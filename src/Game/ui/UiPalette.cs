@@ -45,7 +45,28 @@ public static class UiPalette
     public static readonly Color AD_ACCENT = Color.FromHex("#FF6B8B");
     public static readonly Color AD_BADGE = Color.FromHex("#FFC94D");
 
+    /// <summary>The gift-code card's hint line: neutral, done, refused.</summary>
+    public static readonly Color HINT_TEXT = Color.FromHex("#6B7090");
+    public static readonly Color GOOD = Color.FromHex("#1FA463");
+    public static readonly Color BAD = Color.FromHex("#E5484D");
+    /// <summary>The shop's "Ads removed" line.</summary>
+    public static readonly Color OWNED = Color.FromHex("#2FA865");
+
+    // ---- the log window ----
+    public static readonly Color LOG_INFO = Color.FromHex("#D8DEEE");
+    public static readonly Color LOG_WARNING = Color.FromHex("#FFC34D");
+    public static readonly Color LOG_ERROR = Color.FromHex("#FF6B7F");
+    public static readonly Color LOG_FILTER_OFF = Color.FromHex("#4A5270");
+    public static readonly Color LOG_PANEL = new(0.07f, 0.08f, 0.14f, 0.97f);
+    public static readonly Color LOG_LIST = new(0.02f, 0.03f, 0.07f, 1f);
+
     // ---- surfaces ----
+    /// <summary>Behind everything, seen only where no background is drawn.</summary>
+    public static readonly Color BACKGROUND = Color.FromHex("#101522");
+    /// <summary>Light wells on the cards: the gift-code box, the age bar's track, the ad card's progress track.</summary>
+    public static readonly Color FIELD_BACK = Color.FromHex("#E9ECF7");
+    public static readonly Color TRACK = Color.FromHex("#DCE0F0");
+    public static readonly Color AD_TRACK = Color.FromHex("#E4E1F2");
     public static readonly Color SHOP_PANEL_TINT = Color.FromHex("#F4F1FF");
     public static readonly Color TILE_BACK = Color.FromHex("#FFFFFF");
     public static readonly Color TILE_LOCKED = Color.FromHex("#3B3F63");

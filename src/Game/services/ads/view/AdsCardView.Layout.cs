@@ -98,7 +98,7 @@ public partial class AdsCardView
         m_Timer = Label(m_TimerNode, "Text", "", 44, true, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
         var track = Child(panel, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(820f, 18f));
-        track.AddComponent(new Image { Color = Color.FromHex("#E4E1F2"), RaycastTarget = false });
+        track.AddComponent(new Image { Color = UiPalette.AD_TRACK, RaycastTarget = false });
         var fill = Child(track, "Fill", Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         m_ProgressFill = fill.AddComponent(new Image { Color = ACCENT, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
 
