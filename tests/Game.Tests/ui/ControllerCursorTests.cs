@@ -167,7 +167,7 @@ public class ControllerCursorTests : GameControllerSceneBase
         Host.PressButton(GamepadButton.A);
         WaitIdle();
         var moved = Board();
-        var confirm = Scene.Cursor.restartConfirm;
+        var confirm = Controller.Input.restartConfirm;
 
         Host.PressButton(GamepadButton.Start);
         Assert.True(confirm.Node.ActiveSelf);
@@ -204,7 +204,7 @@ public class ControllerCursorTests : GameControllerSceneBase
         Host.PressButton(GamepadButton.A);
         Assert.True(Host.TryStepUntil(() => Cursor.IsOnBoard && !preview.Node.ActiveSelf, 5), "the preview did not let the board play");
         Host.PressButton(GamepadButton.Start);
-        Assert.False(Scene.Cursor.restartConfirm.Node.ActiveSelf);
+        Assert.False(Controller.Input.restartConfirm.Node.ActiveSelf);
         Assert.True(Scene.UI.GroupPopup.PopupLive.Node.ActiveSelf);
         Assert.False(Cursor.IsOnBoard);
         Host.PressButton(GamepadButton.B);
