@@ -40,18 +40,26 @@ public partial class GameController : IIntentBoard
     private void KeepInput(Tube tube) => m_PendingInput.Keep(tube == null ? BoardIntent.Undo : BoardIntent.Tap(tube.Id));
 
     /// <summary>Plays waiting inputs, oldest first, until one still has to wait (called every frame).</summary>
-    private void PlayPendingInput() => m_PendingInput.Play(m_PlayKept ??= PlayKept);
+    private void PlayPendingInput() => m_PendingInput.Play(m_PlayKept ??= Take);
 
-    private void PlayKept(BoardIntent intent)
+    /// <summary>
+    /// The board's own entry for an intent that needs no routing: one that waited for the board, or one whose source
+    /// names the tube itself (a script, the hint replay). Taps and undo presses it cannot take yet wait in order.
+    /// </summary>
+    public void Take(BoardIntent intent)
     {
-        if (intent.Kind == IntentKind.Undo)
+        switch (intent.Kind)
         {
-            OnUndoClick();
-            return;
+            case IntentKind.Tap:
+                TubeClickAction(intent.Tube);
+                break;
+            case IntentKind.Undo:
+                OnUndoClick();
+                break;
+            case IntentKind.PutDown:
+                PutDown();
+                break;
         }
-        var tubes = PoolTubes;
-        if (tubes == null || intent.Tube < 0 || intent.Tube >= m_Board.TubeCount || intent.Tube >= tubes.Count) return;
-        (m_Variant ??= ChooseVariant()).Tap(tubes[intent.Tube]);
     }
 
     /// <summary>Forgets waiting inputs: a new board, a win, or a hint taking over.</summary>

@@ -40,6 +40,12 @@ public sealed class BoardInput
         return m_Stack.Route(intent);
     }
 
+    /// <summary>
+    /// A scripted intent (the screenshot's taps) names its tube itself and goes straight to the board, as the hint
+    /// replay's taps do behind the hint's overlay.
+    /// </summary>
+    public void Script(BoardIntent intent) => m_Board.Take(intent);
+
     /// <summary>Routes this frame's key presses; an Esc that something on top received is all the frame's keys do.</summary>
     public void ReadKeys(Input input)
     {

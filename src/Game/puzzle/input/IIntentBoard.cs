@@ -24,6 +24,9 @@ public interface IIntentBoard
     /// <summary>The board's button for <paramref name="kind"/> (undo, restart, hint, extra tube), or null.</summary>
     Button ActionTarget(IntentKind kind);
 
+    /// <summary>The board's own entry for <paramref name="intent"/>, before anything that may cover it (a script names its tube itself).</summary>
+    void Take(BoardIntent intent);
+
     /// <summary>Puts the lifted tube down when the board is at rest with one lifted; false when there is nothing to put down.</summary>
     bool PutDown();
 
