@@ -30,9 +30,6 @@ public sealed class BoardInput
         m_BoardModal = new BoardModal(this);
     }
 
-    /// <summary>The stack as it stands now, bottom first (built afresh by each <see cref="Route"/>).</summary>
-    public ModalStack Stack => m_Stack;
-
     /// <summary>Sends <paramref name="intent"/> to whoever is on top for it now.</summary>
     public IntentRoute Route(BoardIntent intent)
     {

@@ -26,11 +26,6 @@ public sealed class ModalStack
 {
     private readonly List<IModal> m_Layers = new List<IModal>();
 
-    public int Count => m_Layers.Count;
-
-    /// <summary>The layer on top, or null when the stack is empty.</summary>
-    public IModal Top => m_Layers.Count == 0 ? null : m_Layers[^1];
-
     public void Clear() => m_Layers.Clear();
 
     /// <summary>Puts <paramref name="modal"/> on top of the layers already there.</summary>
