@@ -11,6 +11,7 @@ public partial class GameScene
         var confirm = PopupRestartConfirm.Build(UI.GroupPopup?.Node ?? UI.Node);
         var ui = UI;
         confirm.restartButton = () => ui.gamePlayUIGroup?.replayBtn;
-        Cursor = ControllerCursor.Build(Overlay, Controller, UI, confirm);
+        Controller.Input.restartConfirm = confirm;
+        Cursor = ControllerCursor.Build(Overlay, Controller);
     }
 }
