@@ -11,7 +11,7 @@ public partial class GameController
     {
         // The world's pinned switches (the command line's --set, a test's pin) win over the experiments'.
         GameContext.Of(World).GameOverrides?.Invoke(Game);
-        _ = GamePlay?.BallPool;
+        GamePlay?.PrewarmBalls();
         WireButtons();
 
         var ui = UI;
