@@ -9,7 +9,7 @@ public sealed class Texture2D
     private static long s_NextId;
 
     private byte[] _pixels;
-    private Func<byte[]> _paint;
+    private readonly Func<byte[]> _paint;
     private readonly object _painting;
 
     public Texture2D(int width, int height, string name = null)
@@ -24,7 +24,9 @@ public sealed class Texture2D
     /// <summary>
     /// A texture whose pixels <paramref name="paint"/> makes (<paramref name="width"/> × <paramref name="height"/> × 4
     /// RGBA bytes) the first time anything reads <see cref="Pixels"/>, on that thread; a reader on another thread
-    /// meanwhile waits for the same pixels. Art nobody draws is then never painted.
+    /// meanwhile waits for the same pixels. Art nobody draws is then never painted, and art the graphics card holds
+    /// can give its pixels back (<see cref="ReleasePixels"/>); <paramref name="paint"/> must give the same pixels on
+    /// every call.
     /// </summary>
     public Texture2D(int width, int height, string name, Func<byte[]> paint)
     {
@@ -61,6 +63,17 @@ public sealed class Texture2D
 
     public void MarkChanged() => Revision++;
 
+    /// <summary>
+    /// Lets go of the pixels of a deferred texture (once uploaded, nothing on the CPU needs them); the next read of
+    /// <see cref="Pixels"/> paints them again. False, keeping them, for a texture whose pixels were given or drawn into.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (_painting == null) return false;
+        lock (_painting) Volatile.Write(ref _pixels, null);
+        return true;
+    }
+
     public void SetPixel(int x, int y, byte r, byte g, byte b, byte a)
     {
         var i = (y * Width + x) * 4;
@@ -78,7 +91,6 @@ public sealed class Texture2D
             var pixels = _paint();
             if (pixels == null || pixels.Length != Width * Height * 4)
                 throw new InvalidOperationException($"Texture '{Name}' was painted with {pixels?.Length ?? 0} bytes, not {Width} × {Height} × 4");
-            _paint = null;
             Volatile.Write(ref _pixels, pixels);
             return pixels;
         }

@@ -14,6 +14,5 @@ public partial class GameScene
         if (Config.hintSkillConfig.listSkill.Count == 0) Config.hintSkillConfig.listSkill = ContentHintSkills.Create();
         var node = root.CreateChild("DataController");
         Data = node.AddComponent(new DataController { m_GameConfig = Config });
-        node.AddComponent(new ArtWarmUp());
     }
 }

@@ -34,4 +34,26 @@ public class Texture2DTests
         Assert.Contains("short", failure.Message);
         Assert.False(texture.IsPainted);
     }
+
+    [Fact]
+    public void Released_pixels_are_painted_again_alike_and_pixels_drawn_into_are_kept()
+    {
+        var paints = 0;
+        var deferred = new Texture2D(2, 2, "deferred", () =>
+        {
+            paints++;
+            return Enumerable.Range(0, 16).Select(i => (byte)i).ToArray();
+        });
+        var first = deferred.Pixels.ToArray();
+        Assert.True(deferred.ReleasePixels());
+        Assert.False(deferred.IsPainted);
+        Assert.Equal(first, deferred.Pixels);
+        Assert.Equal(2, paints);
+
+        var drawn = new Texture2D(2, 2, "drawn");
+        drawn.SetPixel(1, 1, 9, 9, 9, 9);
+        Assert.False(drawn.ReleasePixels());
+        Assert.True(drawn.IsPainted);
+        Assert.Equal(9, drawn.Pixels[15]);
+    }
 }

@@ -8,8 +8,8 @@ using Morvane.Engine.Graphics;
 /// <summary>
 /// Generated sprites by name: each one is drawn once and shared afterwards. Deferred sprites have their final
 /// size at once and are painted the first time anything reads their pixels (the renderer, when a frame first
-/// shows them), or earlier by <see cref="DrawPending"/>; start-up then only paints what the first frame shows,
-/// and the game paints the rest in the background once that frame is on screen.
+/// shows them), or all at once by <see cref="DrawPending"/>: start-up paints only what the first frame shows,
+/// and art no frame shows (other skins and themes, screens not opened) is never painted.
 /// </summary>
 public static class ArtCache
 {
@@ -34,7 +34,7 @@ public static class ArtCache
             return new Sprite(tex, key) { Border = border };
         })).Value;
 
-    /// <summary>Paints every deferred sprite not painted yet, on all cores.</summary>
+    /// <summary>Paints every deferred sprite not painted yet, on all cores (previews and tests that read all the art).</summary>
     public static void DrawPending()
     {
         var jobs = new List<Texture2D>();
@@ -42,8 +42,6 @@ public static class ArtCache
             if (!tex.IsPainted) jobs.Add(tex);
         Parallel.ForEach(jobs, tex => _ = tex.Pixels);
     }
-
-    public static Task DrawPendingAsync() => Task.Run(DrawPending);
 
     public static int PendingCount => s_Pending.Count;
 
