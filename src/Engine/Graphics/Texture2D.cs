@@ -8,11 +8,11 @@ public sealed class Texture2D
 {
     private static long s_NextId;
 
-    private byte[] _pixels;
-    private readonly Func<byte[]> _paint;
-    private readonly object _painting;
+    private byte[]? _pixels;
+    private readonly Func<byte[]>? _paint;
+    private readonly object? _painting;
 
-    public Texture2D(int width, int height, string name = null)
+    public Texture2D(int width, int height, string? name = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive");
         Width = width;
@@ -28,7 +28,7 @@ public sealed class Texture2D
     /// can give its pixels back (<see cref="ReleasePixels"/>); <paramref name="paint"/> must give the same pixels on
     /// every call.
     /// </summary>
-    public Texture2D(int width, int height, string name, Func<byte[]> paint)
+    public Texture2D(int width, int height, string? name, Func<byte[]> paint)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive");
         Width = width;
@@ -59,7 +59,7 @@ public sealed class Texture2D
     public bool Smooth { get; set; } = true;
 
     /// <summary>Opaque handle owned by the renderer backend.</summary>
-    public object BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 
     public void MarkChanged() => Revision++;
 
@@ -85,10 +85,11 @@ public sealed class Texture2D
 
     private byte[] Paint()
     {
-        lock (_painting)
+        // Only a deferred texture is ever without its pixels, and it has both of these.
+        lock (_painting!)
         {
             if (_pixels != null) return _pixels;
-            var pixels = _paint();
+            var pixels = _paint!();
             if (pixels == null || pixels.Length != Width * Height * 4)
                 throw new InvalidOperationException($"Texture '{Name}' was painted with {pixels?.Length ?? 0} bytes, not {Width} × {Height} × 4");
             Volatile.Write(ref _pixels, pixels);
