@@ -50,9 +50,6 @@ public class DataController : _BaseController, IController, IEventListener, IEve
                 m_IsLevelWon = false;
                 m_IsSaveRequested = true;
                 break;
-            case EventList.GamePlay.UPDATE_MONEY:
-                m_IsSaveRequested = true;
-                break;
         }
     }
 
@@ -96,7 +93,12 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         m_GameData = Pool.Get<Game>();
         m_GameData.interDelayConfig = m_GameConfig.interDelayConfig;
         LoadData();
+        Wallet.Changed -= OnGoldChanged;
+        Wallet.Changed += OnGoldChanged;
     }
+
+    // Gold credited or spent is written at the end of its frame.
+    private void OnGoldChanged(long balance) => m_IsSaveRequested = true;
 
     private bool m_IsStoredRecordLost;
 
