@@ -60,7 +60,7 @@ public struct EventParam
             return false;
         }
         if (T.TryFromParam(this, out payload, out var problem)) return true;
-        Log.Error(EventPayload.Refusal(gameEvent, problem));
+        Log.Error(gameEvent + " not handled: " + problem);
         return false;
     }
 }

@@ -63,7 +63,7 @@ public static class EventPayload
     }
 
     private static string Describe(object value, string slot, Type expected) => value == null
-        ? string.Format(CultureInfo.InvariantCulture, "{0} is empty, it must hold a {1}", slot, expected.Name)
-        : string.Format(CultureInfo.InvariantCulture, "{0} holds {1} ({2}), it must hold a {3}", slot,
-            Convert.ToString(value, CultureInfo.InvariantCulture), value.GetType().Name, expected.Name);
+        ? string.Format(CultureInfo.InvariantCulture, "{0} is empty, expected {1}", slot, expected.Name)
+        : string.Format(CultureInfo.InvariantCulture, "{0} holds {1} {2}, expected {3}", slot, value.GetType().Name,
+            Convert.ToString(value, CultureInfo.InvariantCulture), expected.Name);
 }
