@@ -169,11 +169,12 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     public bool StoreRecord()
     {
         if (Pool.Get<Game>().isDebugReset) return false;
-        var record = Pool.Get<PlayerSecret>();
-        var (level, addOneTube, money) = (record.level, record.isAddOneTube, record.money);
+        // What is written can be ahead of the record in play (a won level already left, a kept level): a copy carries
+        // the difference, so the record itself, and its gold, change only where the game changes them.
+        var record = Pool.Get<PlayerSecret>().CopyForSave();
         if (m_IsLevelWon)
         {
-            record.level = PlayerSecret.NextLevel(level);
+            record.level = PlayerSecret.NextLevel(record.level);
             record.isAddOneTube = false;
             record.money += PendingLevelGold();
         }
@@ -183,14 +184,7 @@ public class DataController : _BaseController, IController, IEventListener, IEve
             record.level = m_KeptLevel;
             record.isAddOneTube = m_KeptAddOneTube;
         }
-        try
-        {
-            DataService.SetObject(PLAYER_DATA_KEY, record);
-        }
-        finally
-        {
-            (record.level, record.isAddOneTube, record.money) = (level, addOneTube, money);
-        }
+        DataService.SetObject(PLAYER_DATA_KEY, record);
         return true;
     }
 
