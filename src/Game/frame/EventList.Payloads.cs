@@ -16,13 +16,8 @@ public static partial class EventList
 
             public EventParam ToParam(object sender) => new EventParam(sender, Amount);
 
-            public static bool TryFromParam(in EventParam param, out AddMoney payload, out string problem)
-            {
-                problem = null;
-                var ok = EventPayload.Required(param.p0, "p0", out long amount, ref problem);
-                payload = new AddMoney(amount);
-                return ok;
-            }
+            public static bool TryFromParam(in EventParam param, out AddMoney payload, out string problem) =>
+                EventPayload.TryFirst(param, static (long value) => new AddMoney(value), out payload, out problem);
         }
 
         /// <summary>
@@ -58,13 +53,8 @@ public static partial class EventList
 
             public EventParam ToParam(object sender) => new EventParam(sender, Balance);
 
-            public static bool TryFromParam(in EventParam param, out UpdateMoney payload, out string problem)
-            {
-                problem = null;
-                var ok = EventPayload.Required(param.p0, "p0", out long balance, ref problem);
-                payload = new UpdateMoney(balance);
-                return ok;
-            }
+            public static bool TryFromParam(in EventParam param, out UpdateMoney payload, out string problem) =>
+                EventPayload.TryFirst(param, static (long value) => new UpdateMoney(value), out payload, out problem);
         }
 
         /// <summary>The balance the gold counters show: <c>p0</c> the balance.</summary>
@@ -76,13 +66,8 @@ public static partial class EventList
 
             public EventParam ToParam(object sender) => new EventParam(sender, Balance);
 
-            public static bool TryFromParam(in EventParam param, out UpdateMoneyText payload, out string problem)
-            {
-                problem = null;
-                var ok = EventPayload.Required(param.p0, "p0", out long balance, ref problem);
-                payload = new UpdateMoneyText(balance);
-                return ok;
-            }
+            public static bool TryFromParam(in EventParam param, out UpdateMoneyText payload, out string problem) =>
+                EventPayload.TryFirst(param, static (long value) => new UpdateMoneyText(value), out payload, out problem);
         }
     }
 
@@ -97,13 +82,8 @@ public static partial class EventList
 
             public EventParam ToParam(object sender) => new EventParam(sender, Duration);
 
-            public static bool TryFromParam(in EventParam param, out PourWater payload, out string problem)
-            {
-                problem = null;
-                var ok = EventPayload.Required(param.p0, "p0", out float duration, ref problem);
-                payload = new PourWater(duration);
-                return ok;
-            }
+            public static bool TryFromParam(in EventParam param, out PourWater payload, out string problem) =>
+                EventPayload.TryFirst(param, static (float value) => new PourWater(value), out payload, out problem);
         }
     }
 }

@@ -38,6 +38,15 @@ public static class EventPayload
     /// <summary>The log line for an event refused because of <paramref name="problem"/>.</summary>
     public static string Refusal(string gameEvent, string problem) => gameEvent + " not delivered: " + problem;
 
+    /// <summary>The record of an event whose one value sits in <c>p0</c>; false with the problem when p0 holds another type.</summary>
+    internal static bool TryFirst<TValue, TEvent>(in EventParam param, Func<TValue, TEvent> make, out TEvent payload, out string problem)
+    {
+        problem = null;
+        var ok = Required(param.p0, "p0", out TValue value, ref problem);
+        payload = make(value);
+        return ok;
+    }
+
     /// <summary>Reads a slot that must hold a <typeparamref name="T"/>; false with the problem otherwise.</summary>
     internal static bool Required<T>(object value, string slot, out T result, ref string problem)
     {
