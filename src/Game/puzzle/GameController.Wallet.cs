@@ -23,15 +23,29 @@ public partial class GameController
 
     private void ReportGold(long balance) => Services?.SetUserProperty("Gold", balance.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Handles a money event; false when it goes no further (a refused purchase).</summary>
+    /// <summary>Handles a money event; false when it goes no further (a refused purchase, values of the wrong type).</summary>
     private bool OnMoneyEvent(string gameEvent, in EventParam param)
     {
         var wallet = Wallet;
-        if (param.TryGet(gameEvent, out AddMoneyEvent add)) AddMoney(add.Amount);
-        else if (param.TryGet(gameEvent, out CheckUseMoneyEvent use)) return CheckUseMoney(use);
-        else if (param.sender == wallet) return true;
-        else if (param.TryGet(gameEvent, out UpdateMoneyEvent update)) wallet.Set(update.Balance);
-        else if (param.TryGet(gameEvent, out UpdateMoneyTextEvent text)) wallet.Show(text.Balance);
+        switch (gameEvent)
+        {
+            case EventList.GamePlay.ADD_MONEY:
+                if (!param.TryGet(gameEvent, out AddMoneyEvent add)) return false;
+                AddMoney(add.Amount);
+                return true;
+            case EventList.GamePlay.CHECK_USE_MONEY:
+                return param.TryGet(gameEvent, out CheckUseMoneyEvent use) && CheckUseMoney(use);
+            case EventList.GamePlay.UPDATE_MONEY:
+                if (param.sender == wallet) return true;
+                if (!param.TryGet(gameEvent, out UpdateMoneyEvent update)) return false;
+                wallet.Set(update.Balance);
+                return true;
+            case EventList.GamePlay.UPDATE_MONEY_TEXT:
+                if (param.sender == wallet) return true;
+                if (!param.TryGet(gameEvent, out UpdateMoneyTextEvent text)) return false;
+                wallet.Show(text.Balance);
+                return true;
+        }
         return true;
     }
 
