@@ -3,7 +3,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The gold counter of the main screen; it follows the wallet (<see cref="Follow"/>).</summary>
-public class CoinBarUI : BaseBehaviour
+public partial class CoinBarUI : BaseBehaviour
 {
     public Button btnBar;
     public Text txtCoin;
