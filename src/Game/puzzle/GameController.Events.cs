@@ -116,7 +116,7 @@ public partial class GameController
                 ShowMoneyText((long)param.p0);
                 break;
             case EventList.GamePlay.RESET_WATER:
-                foreach (var tube in m_ListTubeActive) tube.ResetAllWater();
+                ResetWater();
                 break;
             case EventList.GamePlay.ON_SHOW_PREVIEW_LEVEL:
                 GamePlay?.SetCameraGamePlay(true);

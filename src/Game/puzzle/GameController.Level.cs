@@ -9,7 +9,7 @@ namespace Zorlek;
 public partial class GameController
 {
     public const float SCREEN_WIDTH = 1080f;
-    public const int UNDO_PER_LEVEL = 5;
+    public const int UNDO_PER_LEVEL = LevelSession.UNDO_PER_LEVEL;
 
     /// <summary>Play area offset of a tutorial level shown with the hand.</summary>
     public static readonly Vector2 TUTORIAL_SCREEN_POS = new Vector2(0, 250);
@@ -23,10 +23,8 @@ public partial class GameController
         HideWinScreens();
 
         Game.countMove = 0;
-        m_NumUndo = UNDO_PER_LEVEL;
-        m_StepStack.Clear();
-        // A new board starts with the extra-tube button free, whatever became of an earlier ad.
-        m_IsAddTubeAdShowing = false;
+        // A new board starts with a full undo budget and the extra-tube button free, whatever became of an earlier ad.
+        m_Session.Begin();
         var gameplayUI = UI?.gamePlayUIGroup;
         gameplayUI?.SetNumberUndo(m_NumUndo);
         gameplayUI?.SetHintUI();
@@ -50,7 +48,6 @@ public partial class GameController
 
         var tubes = PoolTubes;
         var numberTube = m_LevelData.numberTube;
-        m_Board = new Board();
         // A new board is reported once it stands.
         m_IsBoardBusy = true;
         m_Variant = ChooseVariant();
@@ -69,7 +66,7 @@ public partial class GameController
                 var pos = GetPosByLineCount(lineUp, id, false);
                 tube.Node.SetActive(true);
                 m_ListTubeActive.Add(tube);
-                m_Board.AddTube(id < m_LevelData.tubes.Count ? m_LevelData.tubes[id].liquids : null);
+                m_Session.AddTube(id < m_LevelData.tubes.Count ? m_LevelData.tubes[id].liquids : null);
                 InitTube(tube, id);
                 tube.SetAnchorPos(pos);
             }
@@ -110,7 +107,7 @@ public partial class GameController
     /// </summary>
     private void ClearSelection()
     {
-        m_MovesInFlight.Clear();
+        m_Session.ForgetMoves();
         var tubes = PoolTubes;
         if (tubes != null)
             for (var round = 0; round < 2; round++)
@@ -137,7 +134,7 @@ public partial class GameController
     /// <summary>Shows the board's tube <paramref name="id"/> on <paramref name="tube"/>, at rest.</summary>
     private void InitTube(Tube tube, int id)
     {
-        tube.Init(MAX_LIQUID, LIQUID_HEIGHT, Config.colorData, m_Board.TopFirst(id), WaterOut, WaterIn, Config.GetAnimData(Game), id);
+        tube.Init(MAX_LIQUID, LIQUID_HEIGHT, Config.colorData, m_Session, WaterOut, WaterIn, Config.GetAnimData(Game), id);
     }
 
     /// <summary>Picks the tutorial level, the saved hint board or a generated level.</summary>
@@ -327,7 +324,7 @@ public partial class GameController
             Log.Error("The board has " + m_Board.TubeCount + " tubes, the play field " + id);
             return;
         }
-        m_Board.AddTube();
+        m_Session.AddTube();
         InitTube(tube, id);
         tube.Node.SetActive(true);
         m_ListTubeActive.Add(tube);
