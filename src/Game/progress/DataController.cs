@@ -168,35 +168,26 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     {
         if (Pool.Get<Game>().isDebugReset) return false;
         var record = Pool.Get<PlayerSecret>();
-        var (level, addOneTube, money) = (record.level, record.isAddOneTube, record.money);
-        if (m_IsLevelWon)
+        var stored = record;
+        if (m_IsLevelWon || m_KeptLevel > record.level)
         {
-            record.level = PlayerSecret.NextLevel(level);
-            record.isAddOneTube = false;
-            record.money += PendingLevelGold();
+            // What is stored differs from the record in play: a copy carries the difference, the record stays as it is.
+            stored = record.Copy();
+            if (m_IsLevelWon)
+            {
+                stored.level = PlayerSecret.NextLevel(record.level);
+                stored.isAddOneTube = false;
+                stored.money += Controllers.Get<GameController>()?.PendingLevelGold ?? 0;
+            }
+            if (m_KeptLevel > stored.level)
+            {
+                // The kept level's own extra tube goes with it; the chosen level's does not.
+                stored.level = m_KeptLevel;
+                stored.isAddOneTube = m_KeptAddOneTube;
+            }
         }
-        if (m_KeptLevel > record.level)
-        {
-            // The kept level's own extra tube goes with it; the chosen level's does not.
-            record.level = m_KeptLevel;
-            record.isAddOneTube = m_KeptAddOneTube;
-        }
-        try
-        {
-            DataService.SetObject(PLAYER_DATA_KEY, record);
-        }
-        finally
-        {
-            (record.level, record.isAddOneTube, record.money) = (level, addOneTube, money);
-        }
+        DataService.SetObject(PLAYER_DATA_KEY, stored);
         return true;
-    }
-
-    // The gold the level-gift win screen credits when Next is pressed.
-    private static long PendingLevelGold()
-    {
-        var group = UI?.gameOverGroup;
-        return group != null && group.Node.ActiveInHierarchy && Game.isHaveLevelGift ? Math.Max(0, group.moneyLevelGift) : 0;
     }
 
     public void BehaviourPauseApp(bool paused)

@@ -13,6 +13,9 @@ using Morvane.Engine.Logging;
 [Serializable]
 public class PlayerSecret
 {
+    /// <summary>A copy of the record's fields; its lists are the record's own.</summary>
+    public PlayerSecret Copy() => (PlayerSecret)MemberwiseClone();
+
     public string lastVersion;
     public bool isNoAds;
     public long money;
