@@ -12,7 +12,7 @@ public sealed partial class LevelSession : ITubeBoard
     public IReadOnlyList<int> Shown(int tube)
     {
         if (tube < 0 || tube >= Board.TubeCount) return Array.Empty<int>();
-        while (m_Shown.Count <= tube) m_Shown.Add(new List<int>(Board.CAPACITY * 2));
+        while (m_Shown.Count <= tube) m_Shown.Add(new List<int>(Board.CAPACITY));
         var list = m_Shown[tube];
         list.Clear();
         var layers = Board.Layers(tube);

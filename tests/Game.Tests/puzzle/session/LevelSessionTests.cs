@@ -43,6 +43,12 @@ public class LevelSessionTests
         Assert.Equal("aab|a|bb", OnBoard(session));
         Assert.Equal(LevelSession.UNDO_PER_LEVEL - 2, session.NumUndo);
 
+        // A step naming a tube the board does not have leaves the board alone.
+        session.Steps.Push(new StepData { tubeDatas = { new TubeUndoData(-1, new[] { 1 }), new TubeUndoData(3, new[] { 1 }) } });
+        Assert.NotNull(session.Undo());
+        Assert.Equal("aab|a|bb", OnBoard(session));
+        session.NumUndo += 1;
+
         // With nothing to take back, nothing is spent.
         Assert.Null(session.Undo());
         Assert.Equal(LevelSession.UNDO_PER_LEVEL - 2, session.NumUndo);
@@ -80,9 +86,11 @@ public class LevelSessionTests
         Assert.True(first.reached);
         Assert.False(second.reached);
         Assert.Equal("ab|ab|a|", Shown(session));
-        session.PourLeft(0);
-        session.FillReached(2);
+        // Each source lets go of its own move only, whichever pour ends first.
         session.PourLeft(1);
+        Assert.Equal("ab|b|a|", Shown(session));
+        session.FillReached(2);
+        session.PourLeft(0);
         Assert.Equal("b|b|aa|", Shown(session));
         session.FillReached(3);
         session.PourLeft(2);
@@ -94,6 +102,19 @@ public class LevelSessionTests
         Assert.Equal(OnBoard(session), Shown(session));
         Assert.Empty(session.Shown(4));
         Assert.Empty(session.Shown(-1));
+    }
+
+    [Fact]
+    public void A_tube_pouring_twice_lets_go_of_one_move_at_a_time()
+    {
+        var session = Of("aab", "", "");
+        session.Accept(0, 1, 1, false);
+        session.Accept(0, 2, 1, false);
+        Assert.Equal("aab||", Shown(session));
+        session.PourLeft(0);
+        Assert.Equal("ab||", Shown(session));
+        session.PourLeft(0);
+        Assert.Equal("b||", Shown(session));
     }
 
     [Fact]
@@ -118,7 +139,7 @@ public class LevelSessionTests
     [Fact]
     public void A_new_level_starts_empty_with_a_full_undo_budget_and_forgotten_moves_end_nothing()
     {
-        var session = Of("ab", "");
+        var session = Of("ab", "", "");
         var move = session.Accept(0, 1, 1, false);
         session.NumUndo = 0;
         session.IsAddTubeAdShowing = true;
@@ -128,6 +149,7 @@ public class LevelSessionTests
         Assert.Equal(OnBoard(session), Shown(session));
         Assert.Single(session.Steps);
 
+        session.Accept(0, 2, 1, false);
         session.Begin();
         Assert.Equal(0, session.Board.TubeCount);
         Assert.Empty(session.Steps);
