@@ -50,9 +50,6 @@ public class DataController : _BaseController, IController, IEventListener, IEve
                 m_IsLevelWon = false;
                 m_IsSaveRequested = true;
                 break;
-            case EventList.GamePlay.UPDATE_MONEY:
-                m_IsSaveRequested = true;
-                break;
         }
     }
 
@@ -96,7 +93,12 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         m_GameData = Pool.Get<Game>();
         m_GameData.interDelayConfig = m_GameConfig.interDelayConfig;
         LoadData();
+        Wallet.Changed -= OnGoldChanged;
+        Wallet.Changed += OnGoldChanged;
     }
+
+    // Gold credited or spent is written at the end of its frame.
+    private void OnGoldChanged(long balance) => m_IsSaveRequested = true;
 
     private bool m_IsStoredRecordLost;
 
@@ -167,26 +169,22 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     public bool StoreRecord()
     {
         if (Pool.Get<Game>().isDebugReset) return false;
-        var record = Pool.Get<PlayerSecret>();
-        var stored = record;
-        if (m_IsLevelWon || m_KeptLevel > record.level)
+        // What is written can be ahead of the record in play (a won level already left, a kept level): a copy carries
+        // the difference, so the record itself, and its gold, change only where the game changes them.
+        var record = Pool.Get<PlayerSecret>().CopyForSave();
+        if (m_IsLevelWon)
         {
-            // What is stored differs from the record in play: a copy carries the difference, the record stays as it is.
-            stored = record.Copy();
-            if (m_IsLevelWon)
-            {
-                stored.level = PlayerSecret.NextLevel(record.level);
-                stored.isAddOneTube = false;
-                stored.money += Controllers.Get<GameController>()?.PendingLevelGold ?? 0;
-            }
-            if (m_KeptLevel > stored.level)
-            {
-                // The kept level's own extra tube goes with it; the chosen level's does not.
-                stored.level = m_KeptLevel;
-                stored.isAddOneTube = m_KeptAddOneTube;
-            }
+            record.level = PlayerSecret.NextLevel(record.level);
+            record.isAddOneTube = false;
+            record.money += Controllers.Get<GameController>()?.PendingLevelGold ?? 0;
         }
-        DataService.SetObject(PLAYER_DATA_KEY, stored);
+        if (m_KeptLevel > record.level)
+        {
+            // The kept level's own extra tube goes with it; the chosen level's does not.
+            record.level = m_KeptLevel;
+            record.isAddOneTube = m_KeptAddOneTube;
+        }
+        DataService.SetObject(PLAYER_DATA_KEY, record);
         return true;
     }
 
