@@ -104,7 +104,7 @@ public partial class GameController
                 if (!OnMoneyEvent(gameEvent, param)) return;
                 break;
             case EventList.GamePlay.RESET_WATER:
-                foreach (var tube in m_ListTubeActive) tube.ResetAllWater();
+                ResetWater();
                 break;
             case EventList.GamePlay.ON_SHOW_PREVIEW_LEVEL:
                 GamePlay?.SetCameraGamePlay(true);

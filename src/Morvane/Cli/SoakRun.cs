@@ -280,8 +280,8 @@ public sealed class SoakRun
         var atRest = controller.MovesInFlight.Count == 0;
         if (atRest && tubes.Count == board.TubeCount)
             for (var i = 0; i < board.TubeCount; i++)
-                if (!board.Layers(i).SequenceEqual(tubes[i].m_ListColorId))
-                    Fail($"tube {i} shows {string.Join(",", tubes[i].m_ListColorId)}, the board {board}");
+                if (controller.m_WaterBall == null && !tubes[i].IsAnimating && !tubes[i].PicturesLayers(board.Layers(i)))
+                    Fail($"tube {i} pictures {tubes[i].Layers.Count} layers of {string.Join(",", tubes[i].Layers)}, the board {board}");
         var isWinShown = IsWinShown;
         if (isWinShown && !_wasWinShown)
         {

@@ -100,7 +100,7 @@ public class ResizeWindowTests
             Sizes = $"the canvas is {host.World.CanvasSize} in a {host.World.WindowSize} window",
             FieldLandscape = scene.PlayField.isLandscape,
             Before = script.before,
-            After = controller.ActiveTubes.Select(t => t.m_ListColorId.ToArray()).ToArray(),
+            After = controller.ActiveTubes.Select(t => t.Layers.ToArray()).ToArray(),
             Places = controller.ActiveTubes.Select((tube, i) => new TubePlace
             {
                 Slot = controller.GetPosByLineCount(rows, i, true),
@@ -125,7 +125,7 @@ public class ResizeWindowTests
             if (controller == null) return;
             if (m_Frame == TapSourceFrame)
             {
-                before = controller.ActiveTubes.Select(t => t.m_ListColorId.ToArray()).ToArray();
+                before = controller.ActiveTubes.Select(t => t.Layers.ToArray()).ToArray();
                 controller.TubeClickAction(controller.ActiveTubes[0]);
             }
             if (m_Frame == TapTargetFrame) controller.TubeClickAction(controller.ActiveTubes[8]);

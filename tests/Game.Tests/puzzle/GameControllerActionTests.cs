@@ -400,7 +400,7 @@ public class GameControllerActionTests : GameControllerSceneBase
         // The replay moved whole solution moves, one ball at a time: every move it made is on the board.
         Assert.True(GameState.countMove >= GameController.HINT_REPLAY_MOVES);
         for (var i = 0; i < Tubes.Count; i++)
-            Assert.Equal(Controller.CurrentBoard.Layers(i), Tubes[i].m_ListColorId);
+            Assert.True(Tubes[i].PicturesLayers(Controller.CurrentBoard.Layers(i)), $"tube {i}");
     }
 
     [Fact]
