@@ -35,6 +35,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private bool _initialised;
     private BlendKind _blend;
     private bool _listFresh;
+    // The world being drawn: its inline text sprites are looked up while the list is replayed.
+    private World _drawing;
 
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
     public EngineColor LetterboxColor { get; set; } = new(0.04f, 0.04f, 0.06f, 1f);
@@ -76,6 +78,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (!_listFresh || list.Width != windowWidth || list.Height != windowHeight)
             list = _builder.Build(world, windowWidth, windowHeight, LetterboxColor, DefaultClearColor);
         _listFresh = false;
+        _drawing = world;
         Replay(list);
     }
 

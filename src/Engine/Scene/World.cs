@@ -27,6 +27,9 @@ public sealed class World
 
     internal readonly List<Node> RootList = new();
 
+    /// <summary>This world's level, sinks and history of log lines.</summary>
+    internal readonly Logging.WorldLog Log = new();
+
     [ThreadStatic] private static World t_Current;
 
     /// <summary>

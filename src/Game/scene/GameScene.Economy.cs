@@ -12,8 +12,8 @@ public partial class GameScene
     private static void BuildEconomyPopups(Node popups)
     {
         // The coin tags of the hint-skill prices are drawn as the coin itself.
-        InlineSprites.Register("coinSprite", ContentSprites.Coin);
-        InlineSprites.Register("coinSpriteBig", ContentSprites.Coin);
+        InlineSprites.Register(popups.World, "coinSprite", ContentSprites.Coin);
+        InlineSprites.Register(popups.World, "coinSpriteBig", ContentSprites.Coin);
         BuildShop(popups);
         BuildLive(popups);
         BuildHintSkillPopup(popups);

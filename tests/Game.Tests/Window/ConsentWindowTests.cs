@@ -18,13 +18,13 @@ public class ConsentWindowTests : StorageTestBase
 
     private static PlayerSecret ReadRecord(string folder)
     {
-        PlayerPrefs.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
+        PlayerPrefs.Store = GameFiles.OpenPreferences(GameFiles.PreferencesPath(folder));
         return new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<PlayerSecret>(DataController.PLAYER_DATA_KEY, null);
     }
 
     private static bool HasAccepted(string folder)
     {
-        PlayerPrefs.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
+        PlayerPrefs.Store = GameFiles.OpenPreferences(GameFiles.PreferencesPath(folder));
         return PlayerPrefs.HasKey(ApplovinConsentModule.IS_ACCEPT_CONSENT);
     }
 
