@@ -14,8 +14,8 @@ public sealed class FreshWorldPerTestAttribute : BeforeAfterTestAttribute
 {
     public override void Before(MethodInfo methodUnderTest)
     {
-        if (World.Current == null) new World().MakeCurrent();
+        if (World.Current == null) new World(TestCanvas.Policy).MakeCurrent();
     }
 
-    public override void After(MethodInfo methodUnderTest) => new World().MakeCurrent();
+    public override void After(MethodInfo methodUnderTest) => new World(TestCanvas.Policy).MakeCurrent();
 }

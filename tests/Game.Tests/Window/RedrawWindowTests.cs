@@ -96,6 +96,7 @@ public class RedrawWindowTests
     private static DrawnCounts RestThenUncover(string[] args)
     {
         var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
+        host.World.CanvasPolicy = GameScene.CANVAS_POLICY;
         var run = new DrawnCounts();
         run.Code = host.Run((h, _) =>
         {

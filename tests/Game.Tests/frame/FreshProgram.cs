@@ -10,10 +10,10 @@ namespace Morvane.Game.Tests.Frame;
 /// </summary>
 public static class FreshProgram
 {
-    /// <summary>A new, empty world, now current.</summary>
+    /// <summary>A new, empty world on the game's canvas, now current.</summary>
     public static World Start()
     {
-        var world = new World();
+        var world = new World(GameScene.CANVAS_POLICY);
         world.MakeCurrent();
         return world;
     }
