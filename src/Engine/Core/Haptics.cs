@@ -14,7 +14,12 @@ public static class Haptics
     public static IHapticDevice Device
     {
         get => World.Current?.GetService<Pinned>()?.Device ?? s_None;
-        set => Use(World.Current ?? throw new InvalidOperationException("No world is running on this thread"), value);
+        set
+        {
+            // Outside any world there is nothing to restore; a pin needs a world to hold it.
+            if (World.Current is { } world) Use(world, value);
+            else if (value != null) throw new InvalidOperationException("No world is running on this thread");
+        }
     }
 
     /// <summary>Sends the pulses of <paramref name="world"/> to <paramref name="device"/>; null for the silent one.</summary>

@@ -15,7 +15,12 @@ public static class LocalClock
     public static Func<DateTime> Source
     {
         get => World.Current?.GetService<Pinned>()?.Source ?? s_System;
-        set => Pin(World.Current ?? throw new InvalidOperationException("No world is running on this thread"), value);
+        set
+        {
+            // Outside any world there is nothing to restore; a pin needs a world to hold it.
+            if (World.Current is { } world) Pin(world, value);
+            else if (value != null) throw new InvalidOperationException("No world is running on this thread");
+        }
     }
 
     /// <summary>Makes <paramref name="world"/> read its local time from <paramref name="source"/>; null for the system clock.</summary>

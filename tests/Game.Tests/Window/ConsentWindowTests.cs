@@ -4,6 +4,7 @@ using Morvane.Game.Tests.Services.Storage;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>A new player meets the consent screen in the real window; the game starts only after Accept.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class ConsentWindowTests : StorageTestBase
 {
     // The Accept button of the consent panel, in canvas pixels from the top-left.

@@ -4,6 +4,7 @@ using Morvane.Engine.Storage;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>One game per data folder: a second one stops before it can write its older progress over the first one's.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class DataFolderLockTests
 {
     [Theory]

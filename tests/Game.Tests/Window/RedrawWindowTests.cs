@@ -11,6 +11,7 @@ namespace Morvane.Game.Tests.Window;
 /// The window's "nothing new to show" decision checked against real pixels: every frame is drawn and read back,
 /// and each frame the window would have skipped must look exactly like the frame before it.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class RedrawWindowTests
 {
     private const int TapSourceFrame = 100;

@@ -8,6 +8,7 @@ namespace Morvane.Game.Tests.Window;
 /// A second launch on a folder a game plays on brings that game's window to the front over the session bus and
 /// ends with 0. Each test runs a private bus of its own; only the child games are pointed at it.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class SingleInstanceWindowTests
 {
     [WindowFact(needsDbus: true)]

@@ -5,6 +5,7 @@ using Morvane.Game.Tests.Window;
 namespace Morvane.Game.Tests.Progress;
 
 /// <summary>The record survives a real quit of the window, the next launch goes on from it, and captures leave it alone.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class DataControllerWindowTests : StorageTestBase
 {
     private static PlayerSecret ReadRecord(string file)

@@ -6,6 +6,7 @@ using Morvane.Game.Tests.Window;
 namespace Morvane.Game.Tests.Progress;
 
 /// <summary>The game process killed outright (SIGKILL): what it had saved is there and readable at the next launch.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class KilledGameWindowTests : StorageTestBase
 {
     // Tutorial level 1: two tubes of two layers each; two single-layer pours from the first into the second win it,
