@@ -36,7 +36,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private BlendKind _blend;
     private bool _listFresh;
     // The world being drawn: its inline text sprites are looked up while the list is replayed.
-    private World _drawing;
+    private World? _drawing;
 
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
     public EngineColor LetterboxColor { get; set; } = new(0.04f, 0.04f, 0.06f, 1f);

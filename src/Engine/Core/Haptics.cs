@@ -11,6 +11,7 @@ public static class Haptics
     private static readonly IHapticDevice s_None = new NoHapticDevice();
 
     /// <summary>The device the running world's pulses go to; null restores the silent one.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static IHapticDevice Device
     {
         get => World.Current?.GetService<Pinned>()?.Device ?? s_None;
@@ -23,10 +24,10 @@ public static class Haptics
     }
 
     /// <summary>Sends the pulses of <paramref name="world"/> to <paramref name="device"/>; null for the silent one.</summary>
-    public static void Use(World world, IHapticDevice device)
+    public static void Use(World world, IHapticDevice? device)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.SetService(device == null ? null : new Pinned(device));
+        world.SetService(new Pinned(device ?? s_None));
     }
 
     /// <summary>One light-impact pulse, at once.</summary>

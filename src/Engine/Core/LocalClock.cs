@@ -12,6 +12,7 @@ public static class LocalClock
     private static readonly Func<DateTime> s_System = static () => DateTime.Now;
 
     /// <summary>Where the running world's local time comes from; null restores the system clock.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static Func<DateTime> Source
     {
         get => World.Current?.GetService<Pinned>()?.Source ?? s_System;
@@ -24,10 +25,10 @@ public static class LocalClock
     }
 
     /// <summary>Makes <paramref name="world"/> read its local time from <paramref name="source"/>; null for the system clock.</summary>
-    public static void Pin(World world, Func<DateTime> source)
+    public static void Pin(World world, Func<DateTime>? source)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.SetService(source == null ? null : new Pinned(source));
+        world.SetService(new Pinned(source ?? s_System));
     }
 
     /// <summary>The local date and time now.</summary>

@@ -30,7 +30,7 @@ public static class Log
     private static readonly object s_Lock = new();
     private static ILogSink[] s_Sinks = Array.Empty<ILogSink>();
 
-    [ThreadStatic] private static World t_Into;
+    [ThreadStatic] private static World? t_Into;
 
     /// <summary>The running world's latest messages of every level, filtered or not, for the in-game log window.</summary>
     public static LogHistory History => RouteOf(Writer)?.History ?? new LogHistory(1);
@@ -73,7 +73,7 @@ public static class Log
     /// Until disposed, the lines this thread writes belong to <paramref name="world"/> (a worker started on behalf of
     /// a world); the thread's own running world is not changed.
     /// </summary>
-    public static IDisposable Into(World world)
+    public static IDisposable Into(World? world)
     {
         var previous = t_Into;
         t_Into = world;
@@ -99,11 +99,11 @@ public static class Log
         foreach (var s in sinks) s.Write(level, message);
     }
 
-    private static World Writer => t_Into ?? World.Current;
+    private static World? Writer => t_Into ?? World.Current;
 
-    private static WorldLog RouteOf(World world) => world?.Log;
+    private static WorldLog? RouteOf(World? world) => world?.Log;
 
-    private sealed class Restore(World previous) : IDisposable
+    private sealed class Restore(World? previous) : IDisposable
     {
         public void Dispose() => t_Into = previous;
     }

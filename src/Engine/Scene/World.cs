@@ -22,7 +22,7 @@ public sealed class World
     private readonly Dictionary<Type, IWorldSystem> _systemsByType = new();
     private readonly Dictionary<Type, object> _services = new();
     private Vector2 _canvasSize;
-    private CanvasPolicy _canvasPolicy;
+    private CanvasPolicy? _canvasPolicy;
     private double _fixedAccumulator;
     private bool _redrawRequested;
 
@@ -31,14 +31,14 @@ public sealed class World
     /// <summary>This world's level, sinks and history of log lines.</summary>
     internal readonly Logging.WorldLog Log = new();
 
-    [ThreadStatic] private static World t_Current;
+    [ThreadStatic] private static World? t_Current;
 
     /// <summary>
     /// The world this thread runs: the one last made current by <see cref="MakeCurrent"/>, which every
     /// <see cref="Step"/>, pause, resume and quit does first, so that code reached from them finds its own world's state. It stays
     /// current between frames until another world is made current on the same thread; null before any.
     /// </summary>
-    public static World Current => t_Current;
+    public static World? Current => t_Current;
 
     /// <summary>Makes this world <see cref="Current"/> on the calling thread (hosts do so when they build a scene).</summary>
     public void MakeCurrent() => t_Current = this;
@@ -51,7 +51,7 @@ public sealed class World
     public IReadOnlyList<Node> Roots => RootList;
 
     /// <param name="canvasPolicy">How the canvas follows the window (the game's); null for none yet.</param>
-    public World(CanvasPolicy canvasPolicy = null)
+    public World(CanvasPolicy? canvasPolicy = null)
     {
         _canvasPolicy = canvasPolicy;
         _canvasSize = canvasPolicy?.Portrait ?? Vector2.Zero;
@@ -72,7 +72,7 @@ public sealed class World
     /// How the canvas follows the window's shape, as the game gives it; setting it lays the canvas out again for the
     /// window last reported. Without one the canvas stays the size it was given.
     /// </summary>
-    public CanvasPolicy CanvasPolicy
+    public CanvasPolicy? CanvasPolicy
     {
         get => _canvasPolicy;
         set
@@ -140,10 +140,10 @@ public sealed class World
     /// <summary>True while the application is paused (minimised or unfocused).</summary>
     public bool IsPaused { get; private set; }
 
-    public Node CreateNode(string name, Node parent = null) =>
+    public Node CreateNode(string? name, Node? parent = null) =>
         parent != null ? parent.CreateChild(name) : CreateRoot(name);
 
-    private Node CreateRoot(string name)
+    private Node CreateRoot(string? name)
     {
         var n = new Node(this, name);
         RootList.Add(n);
@@ -160,7 +160,7 @@ public sealed class World
     }
 
     /// <summary>The system of type <typeparamref name="T"/> when one was added, or null (never creates it).</summary>
-    public T FindSystem<T>() where T : class, IWorldSystem =>
+    public T? FindSystem<T>() where T : class, IWorldSystem =>
         _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Adds a system instance (one per type).</summary>
@@ -176,7 +176,7 @@ public sealed class World
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
-    public T GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> wall seconds.</summary>
     public void Step(float unscaledDelta)
@@ -216,7 +216,7 @@ public sealed class World
             foreach (var c in batch)
             {
                 c.Attached = true;
-                if (c.Node.IsDestroyed) continue;
+                if (c.AttachedNode.IsDestroyed) continue;
                 RefreshEnabled(c);
             }
         }
@@ -241,7 +241,7 @@ public sealed class World
     }
 
     /// <summary>First component of type <typeparamref name="T"/> in tree order over all roots.</summary>
-    public T FindFirst<T>(bool includeInactive = false) where T : class
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var r in RootList)
         {
@@ -318,7 +318,7 @@ public sealed class World
     {
         c.StopTasksIfInactive();
         if (!c.Attached) return;
-        if (c.Node.ActiveInHierarchy && !c.Node.IsDestroyed && !c.AwakeCalled)
+        if (c.AttachedNode.ActiveInHierarchy && !c.AttachedNode.IsDestroyed && !c.AwakeCalled)
         {
             c.AwakeCalled = true;
             c.Awake();

@@ -23,7 +23,7 @@ public enum DataFolderLockFailure
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    private FileStream _stream;
+    private FileStream? _stream;
 
     private DataFolderLock(string path, FileStream stream)
     {
@@ -39,7 +39,7 @@ public sealed class DataFolderLock : IDisposable
     /// set and <paramref name="failure"/> saying why: another process holds it, the lock file cannot be taken, or the
     /// folder takes no files at all.
     /// </summary>
-    public static DataFolderLock TryAcquire(string folder, string fileName, out string problem, out DataFolderLockFailure failure)
+    public static DataFolderLock? TryAcquire(string folder, string fileName, out string? problem, out DataFolderLockFailure failure)
     {
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         problem = null;
@@ -100,7 +100,7 @@ public sealed class DataFolderLock : IDisposable
     private const int SharingViolation = unchecked((int)0x80070020);
 
     /// <summary>What stands in the lock's place when it is not a plain file: a link (even one to nothing) or a folder; null otherwise.</summary>
-    private static string OddEntry(string path)
+    private static string? OddEntry(string path)
     {
         var target = new FileInfo(path).LinkTarget;
         if (target != null) return $"a link to '{target}'";

@@ -15,7 +15,7 @@ public static class XdgPaths
     /// and empty values are invalid by the XDG rules and ignored), else home/.local/share, else the temp folder's
     /// .local/share when there is no home either.
     /// </summary>
-    public static string DataHomeFrom(string xdgDataHome, string home)
+    public static string DataHomeFrom(string? xdgDataHome, string? home)
     {
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return xdgDataHome;
         if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) home = Path.GetTempPath();

@@ -19,7 +19,7 @@ public static class InlineSprites
         table.Sprites[name] = sprite;
     }
 
-    public static bool TryGet(World world, string name, out Sprite sprite)
+    public static bool TryGet(World? world, string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite)
     {
         sprite = null;
         return world?.GetService<Table>() is { } table && table.Sprites.TryGetValue(name, out sprite);

@@ -15,17 +15,17 @@ public sealed class DataFolder : IDisposable
     /// </summary>
     public const int AlreadyRunningExitCode = 5;
 
-    private DataFolderLock _lock;
+    private DataFolderLock? _lock;
     private readonly bool _scratch;
 
     // The folder this process runs on, for the crash report of a failure on any thread; null before one is open and
     // after a scratch copy is gone. The executable runs one command, so one folder, per process.
-    private static volatile string s_InUse;
+    private static volatile string? s_InUse;
 
     /// <summary>The data folder this run uses, or null when it has none (a text command, or a capture's copy that is gone).</summary>
-    public static string InUse => s_InUse;
+    public static string? InUse => s_InUse;
 
-    private DataFolder(string path, DataFolderLock folderLock, bool scratch)
+    private DataFolder(string path, DataFolderLock? folderLock, bool scratch)
     {
         Path = path;
         _lock = folderLock;
@@ -45,7 +45,7 @@ public sealed class DataFolder : IDisposable
     /// cannot be taken (the message and <see cref="AlreadyRunningExitCode"/>). A folder that takes no files at all
     /// runs unlocked: nothing in it can be overwritten, and the store reports each save it cannot make.
     /// </summary>
-    public static DataFolder OpenLocked(string named, out int exitCode, Func<string, bool> bringRunningForward = null)
+    public static DataFolder? OpenLocked(string? named, out int exitCode, Func<string, bool>? bringRunningForward = null)
     {
         exitCode = 0;
         var path = System.IO.Path.GetFullPath(named ?? GameFiles.PlayerDataDirectory);

@@ -34,7 +34,7 @@ public static class SingleInstance
     public static bool BringRunningGameForward(string folder)
     {
         var name = BusNameFor(folder);
-        string problem = null;
+        string? problem = null;
         for (var attempt = 0; attempt < 5; attempt++)
         {
             if (attempt > 0) Thread.Sleep(300);
@@ -52,7 +52,7 @@ public static class SingleInstance
     /// <paramref name="onActivate"/> runs on a bus thread at each request. Disposing stops answering. What it logs
     /// belongs to <paramref name="world"/>.
     /// </summary>
-    public static IDisposable Serve(string folder, Action onActivate, Morvane.Engine.Scene.World world = null)
+    public static IDisposable Serve(string folder, Action onActivate, Morvane.Engine.Scene.World? world = null)
     {
         var name = BusNameFor(folder);
         var serving = Task.Run(async () =>
@@ -75,9 +75,9 @@ public static class SingleInstance
 
     private sealed class Serving : IDisposable
     {
-        private readonly Task<DesktopActivation> _serving;
+        private readonly Task<DesktopActivation?> _serving;
 
-        public Serving(Task<DesktopActivation> serving) => _serving = serving;
+        public Serving(Task<DesktopActivation?> serving) => _serving = serving;
 
         public void Dispose()
         {
