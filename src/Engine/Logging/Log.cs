@@ -114,5 +114,17 @@ internal sealed class WorldLog
 {
     public volatile ILogSink[] Sinks = Array.Empty<ILogSink>();
     public volatile LogLevel Level = LogLevel.Info;
-    public readonly LogHistory History = new();
+    private LogHistory? _history;
+
+    /// <summary>Made at the world's first line, so a world that never logs costs no ring.</summary>
+    public LogHistory History
+    {
+        get
+        {
+            var history = _history;
+            if (history != null) return history;
+            Interlocked.CompareExchange(ref _history, new LogHistory(), null);
+            return _history;
+        }
+    }
 }
