@@ -13,6 +13,7 @@ public partial class GameScene
         var confirm = BuildRestartConfirm(popups);
         var ui = UI;
         confirm.restartButton = () => ui.gamePlayUIGroup?.replayBtn;
+        Controller.Input.restartConfirm = confirm;
 
         var node = Overlay.CreateChild("ControllerCursor");
         Stretch(node);
@@ -20,7 +21,7 @@ public partial class GameScene
         ring.Rect.Anchor = Vector2.Zero;
         ring.Rect.SizeDelta = new Vector2(200, 200);
         ring.AddComponent(new Image { Sprite = CursorArt.Ring, Type = ImageType.Sliced, RaycastTarget = false });
-        Cursor = node.AddComponent(new ControllerCursor { board = Controller, ui = UI, restartConfirm = confirm, ring = ring });
+        Cursor = node.AddComponent(new ControllerCursor { board = Controller, ring = ring });
     }
 
     private static PopupRestartConfirm BuildRestartConfirm(Node parent)
