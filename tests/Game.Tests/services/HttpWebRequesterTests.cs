@@ -4,6 +4,7 @@ using Morvane.Game.Tests.Services.Storage;
 namespace Morvane.Game.Tests.Services;
 
 /// <summary>The one real HTTP requester against a loopback server started by the test, and the time service over it.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class HttpWebRequesterTests : StorageTestBase
 {
     private readonly LoopbackHttpServer _server = new();
