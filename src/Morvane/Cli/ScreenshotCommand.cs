@@ -63,7 +63,7 @@ public static class ScreenshotCommand
             {
                 WindowTitle = GameFiles.WindowTitle,
                 ApplicationId = GameFiles.ApplicationId,
-                WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE),
+                WindowIcon = IconArt.Deferred(IconArt.WINDOW_SIZE),
                 FixedFrameDelta = r.GetValue(repeatable) ? 1f / 60 : 0,
             };
             if (r.GetValue(repeatable))
