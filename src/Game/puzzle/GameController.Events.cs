@@ -9,7 +9,7 @@ public partial class GameController
     {
         // The world's pinned switches (the command line's --set, a test's pin) win over the experiments'.
         GameContext.Of(World).GameOverrides?.Invoke(Game);
-        _ = GamePlay?.BallPool;
+        GamePlay?.PrewarmBalls();
         WireButtons();
         WireWallet();
 
