@@ -11,6 +11,7 @@ namespace Morvane.Game.Tests.Window;
 /// A real window turned from portrait to landscape while a pour is in flight: the pour ends in the tube it was
 /// poured into, no liquid is lost or made, and the board then stands in the landscape rows.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class ResizeWindowTests
 {
     private const int TapSourceFrame = 60;

@@ -219,13 +219,13 @@ public class DataControllerTests : PlayerSecretTestBase
         var path = Path.Combine(dir.FullName, "preferences.txt");
         try
         {
-            PlayerPrefs.Store = new FilePreferenceStore(path);
+            PlayerPrefs.Store = GameFiles.OpenPreferences(path);
             var p = Launch();
             p.money = 100;
             p.level = 5;
             NewController().SaveData();
 
-            PlayerPrefs.Store = new FilePreferenceStore(path, (stream, bytes) =>
+            PlayerPrefs.Store = GameFiles.OpenPreferences(path, (stream, bytes) =>
             {
                 stream.Write(bytes, 0, bytes.Length / 2);
                 stream.Flush();
@@ -237,7 +237,7 @@ public class DataControllerTests : PlayerSecretTestBase
             p.level = 6;
             Assert.Throws<SimulatedKill>(() => NewController().SaveData());
 
-            PlayerPrefs.Store = new FilePreferenceStore(path);
+            PlayerPrefs.Store = GameFiles.OpenPreferences(path);
             p = Launch();
             Assert.Equal((100L, 5), (p.money, p.level));
             Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning);

@@ -14,12 +14,6 @@ public class EconomySceneTests : GameControllerSceneBase
 
     public EconomySceneTests() => LocalClock.Source = () => _clock;
 
-    public override void Dispose()
-    {
-        LocalClock.Source = null;
-        base.Dispose();
-    }
-
     private PopupLive LivePopup => Scene.UI.GroupPopup.PopupLive;
     private PopupShopTab Shop => Scene.UI.GroupPopup.PopupShop;
     private PopupHintSkill HintPopup => Scene.UI.GroupPopup.PopupHintSkill;
