@@ -79,7 +79,7 @@ public sealed class DataFolderLockTests : IDisposable
         File.WriteAllText(blocker, "");
         Assert.Null(DataFolderLock.TryAcquire(Path.Combine(blocker, "data"), out var problem, out var failure));
         Assert.Equal(DataFolderLockFailure.ReadOnlyFolder, failure);
-        Assert.NotNull(problem);
+        Assert.StartsWith($"the data folder '{Path.Combine(blocker, "data")}' cannot be created: ", problem);
     }
 
     [Theory]
