@@ -19,6 +19,8 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.True(first != null, problem);
             Assert.Equal(DataFolderLockFailure.None, failure);
             Assert.Equal(LockPath, first.FilePath);
+            // The holder's process id is in the file while it holds it (read by a program that takes no lock).
+            Assert.Equal(Environment.ProcessId + "\n", ReadWithoutLock(LockPath));
 
             Assert.Null(DataFolderLock.TryAcquire(_dir, out problem, out failure));
             Assert.Equal(DataFolderLockFailure.HeldElsewhere, failure);
@@ -28,6 +30,14 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(Environment.ProcessId + "\n", File.ReadAllText(LockPath));
         using var again = DataFolderLock.TryAcquire(_dir, out var problemAgain, out _);
         Assert.True(again != null, problemAgain);
+    }
+
+    private static string ReadWithoutLock(string path)
+    {
+        using var cat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("cat", new[] { path }) { RedirectStandardOutput = true })!;
+        var text = cat.StandardOutput.ReadToEnd();
+        cat.WaitForExit();
+        return text;
     }
 
     [Fact]
