@@ -14,7 +14,7 @@ public static class BareWindow
     /// Opens a window, shows <paramref name="frames"/> frames and closes it; answers ms from the process start to the
     /// first shown frame. <paramref name="beforeClose"/> runs after the last frame, while the window is still open.
     /// </summary>
-    public static double Run(int width, int height, int frames = 2, Action beforeClose = null)
+    public static double Run(int width, int height, int frames = 2, Action? beforeClose = null)
     {
         Rl.SetTraceLogLevel(TraceLogLevel.None);
         Rl.InitWindow(width, height, "bare");

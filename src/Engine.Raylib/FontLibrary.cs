@@ -25,8 +25,8 @@ internal sealed unsafe class FontLibrary : IDisposable
     // Asking fontconfig means starting a process, and rasterising the glyphs is work for the processor alone:
     // both run off the main thread from the start, while the window opens, so that the first frame with text
     // only waits for the atlas to be handed to the graphics card.
-    private readonly Task<Rasterised> _regularGlyphs = Task.Run(() => Rasterise(FindFontFile("sans")));
-    private readonly Task<Rasterised> _boldGlyphs = Task.Run(() => Rasterise(FindFontFile("sans:bold")));
+    private readonly Task<Rasterised?> _regularGlyphs = Task.Run(() => Rasterise(FindFontFile("sans")));
+    private readonly Task<Rasterised?> _boldGlyphs = Task.Run(() => Rasterise(FindFontFile("sans:bold")));
 
     public Font Get(bool bold)
     {
@@ -37,7 +37,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     /// <summary>A font file's glyphs and their atlas image, made without the graphics card.</summary>
     private sealed class Rasterised
     {
-        public string Path;
+        public required string Path;
         public GlyphInfo* Glyphs;
         public Rectangle* Recs;
         public int Count;
@@ -54,7 +54,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>Reads <paramref name="path"/> and rasterises the game's codepoints; null when there is no file or it does not read.</summary>
-    private static Rasterised Rasterise(string path)
+    private static Rasterised? Rasterise(string? path)
     {
         if (path == null) return null;
         byte[] data;
@@ -78,7 +78,7 @@ internal sealed unsafe class FontLibrary : IDisposable
         }
     }
 
-    private Font Load(string pattern, Rasterised glyphs)
+    private Font Load(string pattern, Rasterised? glyphs)
     {
         if (glyphs == null)
         {
@@ -117,7 +117,7 @@ internal sealed unsafe class FontLibrary : IDisposable
     }
 
     /// <summary>Asks fontconfig for the file of <paramref name="pattern"/>; null when fontconfig is missing or answers nothing usable.</summary>
-    internal static string FindFontFile(string pattern)
+    internal static string? FindFontFile(string pattern)
     {
         try
         {

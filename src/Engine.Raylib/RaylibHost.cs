@@ -33,7 +33,7 @@ public sealed class RaylibHost : IHost
 
     private IAudio _audio = new NullAudio();
 
-    public RaylibHost(int windowWidth = 540, int windowHeight = 960, World world = null)
+    public RaylibHost(int windowWidth = 540, int windowHeight = 960, World? world = null)
     {
         if (windowWidth <= 0 || windowHeight <= 0) throw new ArgumentOutOfRangeException(nameof(windowWidth), "Window size must be positive");
         WindowWidth = windowWidth;
@@ -63,13 +63,13 @@ public sealed class RaylibHost : IHost
     /// File that keeps the window's size, position and fullscreen state between sessions (restored when the
     /// window opens, written when it closes); null for neither, as captures and tests run.
     /// </summary>
-    public string WindowStatePath { get; set; }
+    public string? WindowStatePath { get; set; }
 
     /// <summary>True when the size given to the constructor was asked for explicitly and wins over the remembered one.</summary>
     public bool KeepRequestedSize { get; set; }
 
     /// <summary>RGBA picture handed to the window manager as the window's icon when the window opens; null for none.</summary>
-    public Graphics.Texture2D WindowIcon { get; set; }
+    public Graphics.Texture2D? WindowIcon { get; set; }
 
     public void RequestQuit() => _quitRequested = true;
 
@@ -125,13 +125,13 @@ public sealed class RaylibHost : IHost
     public double FirstFrameSinceProcessStartMs { get; private set; } = -1;
 
     /// <summary>Called on the window's thread after each frame is drawn, before it is shown; the back buffer can be read.</summary>
-    public Action FrameDrawn { get; set; }
+    public Action? FrameDrawn { get; set; }
 
     /// <summary>
     /// Called every frame after the window's own mouse and keyboard state went into the input, with the number of
     /// the frame about to run (1 for the first); scripted input (a capture's clicks) is written here.
     /// </summary>
-    public Action<int, Input> ScriptInput { get; set; }
+    public Action<int, Input>? ScriptInput { get; set; }
 
     private void NoteFirstFrame()
     {
@@ -141,7 +141,7 @@ public sealed class RaylibHost : IHost
     }
 
     /// <summary>Why no window can open here (no X display that takes a connection), or null when one can.</summary>
-    public static string DisplayProblem()
+    public static string? DisplayProblem()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return null;
         return DisplayProblem(Environment.GetEnvironmentVariable("DISPLAY"), Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
@@ -152,7 +152,7 @@ public sealed class RaylibHost : IHost
     /// The window library opens its window through X11 only, so a Wayland session needs its X server (XWayland)
     /// and a DISPLAY that answers; without one the library would crash rather than fail.
     /// </summary>
-    public static string DisplayProblem(string display, string wayland, Func<string, bool> connect = null, Action<TimeSpan> sleep = null)
+    public static string? DisplayProblem(string? display, string? wayland, Func<string, bool>? connect = null, Action<TimeSpan>? sleep = null)
     {
         const string Advice = " Run under a desktop session or with xvfb-run.";
         if (string.IsNullOrEmpty(display))
@@ -171,7 +171,7 @@ public sealed class RaylibHost : IHost
     /// <paramref name="screenshotPath"/> the last frame is drawn and saved there as a PNG (folders are created).
     /// Returns the process exit code.
     /// </summary>
-    public int Run(Func<IHost, SceneOptions, object> buildScene, SceneOptions options, int? frameLimit = null, string screenshotPath = null)
+    public int Run(Func<IHost, SceneOptions, object>? buildScene, SceneOptions? options, int? frameLimit = null, string? screenshotPath = null)
     {
         var problem = DisplayProblem();
         if (problem != null)
@@ -197,7 +197,7 @@ public sealed class RaylibHost : IHost
         using var terminate = QuitOnSignal(PosixSignal.SIGTERM);
         var building = Task.Run(() => buildScene?.Invoke(this, options ?? new SceneOptions()));
         var renderer = new RaylibRenderer();
-        X11Exposure exposure = null;
+        X11Exposure? exposure = null;
         var exitCode = 0;
         var windowOpen = false;
         try
@@ -293,7 +293,7 @@ public sealed class RaylibHost : IHost
     }
 
     private readonly HashSet<KeyboardKey> _tappedKeys = new();
-    private WindowPlacement _placement;
+    private WindowPlacement? _placement;
 
     private void FeedInput()
     {
@@ -337,7 +337,7 @@ public sealed class RaylibHost : IHost
         GamepadFeed.Read(input.Gamepad);
     }
 
-    private PosixSignalRegistration QuitOnSignal(PosixSignal signal)
+    private PosixSignalRegistration? QuitOnSignal(PosixSignal signal)
     {
         try
         {
@@ -354,7 +354,7 @@ public sealed class RaylibHost : IHost
         }
     }
 
-    private static unsafe void SetWindowIcon(Graphics.Texture2D icon)
+    private static unsafe void SetWindowIcon(Graphics.Texture2D? icon)
     {
         if (icon == null) return;
         fixed (byte* pixels = icon.Pixels)

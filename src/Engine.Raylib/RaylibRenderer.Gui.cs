@@ -34,7 +34,7 @@ public sealed partial class RaylibRenderer : IGuiTextMeasure
                 Rl.DrawRectangleLinesEx(r, cmd.Size, color);
                 break;
             case DrawKind.GuiText:
-                var text = (string)list.ObjectAt(index);
+                if (list.ObjectAt(index) is not string text) break;
                 var font = _fonts.Get(false);
                 var size = cmd.Size;
                 var spacing = Spacing(font, size);

@@ -15,7 +15,7 @@ public sealed partial class RaylibRenderer
     private bool TryDrawTextWithSprites(string value, in DrawCommand cmd, Matrix3x2 local)
     {
         var matches = SpriteTag.Matches(value);
-        var parts = new List<(string Text, Sprite Sprite)>();
+        var parts = new List<(string? Text, Sprite? Sprite)>();
         var at = 0;
         foreach (Match match in matches)
         {

@@ -30,7 +30,7 @@ public sealed partial class RaylibRenderer
 
     private void DrawText(DrawList list, int index, in DrawCommand cmd)
     {
-        var value = (string)list.ObjectAt(index);
+        if (list.ObjectAt(index) is not string value) return;
         var local = new Matrix3x2(cmd.A.X, cmd.A.Y, cmd.B.X, cmd.B.Y, cmd.C.X, cmd.C.Y);
         var (w, h) = (cmd.D.X, cmd.D.Y);
         var alignment = (TextAnchor)cmd.Align;

@@ -14,7 +14,7 @@ internal static unsafe class RaylibTrace
 {
     private const int BufferSize = 1024;
     private static bool s_Installed;
-    private static List<(LogLevel Level, string Message)> s_Held;
+    private static List<(LogLevel Level, string Message)>? s_Held;
 
     /// <summary>
     /// Holds raylib's lines back instead of logging them until the result is disposed, so that a caller can sum

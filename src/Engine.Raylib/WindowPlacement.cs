@@ -12,7 +12,7 @@ namespace Morvane.Engine.Raylib;
 /// </summary>
 internal sealed class WindowPlacement
 {
-    private readonly string _path;
+    private readonly string? _path;
     private readonly bool _keepRequestedSize;
     private Vector2 _windowedPosition;
     private Vector2 _windowedSize;
@@ -20,7 +20,7 @@ internal sealed class WindowPlacement
 
     /// <param name="path">The geometry file, or null to neither restore nor keep anything.</param>
     /// <param name="keepRequestedSize">True when the size was asked for on the command line: it wins over the remembered one.</param>
-    public WindowPlacement(string path, bool keepRequestedSize)
+    public WindowPlacement(string? path, bool keepRequestedSize)
     {
         _path = path;
         _keepRequestedSize = keepRequestedSize;

@@ -27,7 +27,7 @@ internal static partial class X11Display
     /// Null when a connection to <paramref name="display"/> opens; otherwise why not. <paramref name="connect"/>
     /// (true when a connection opened) and <paramref name="sleep"/> stand in for the real X client and the wait in tests.
     /// </summary>
-    public static string Problem(string display, Func<string, bool> connect = null, Action<TimeSpan> sleep = null)
+    public static string? Problem(string display, Func<string, bool>? connect = null, Action<TimeSpan>? sleep = null)
     {
         connect ??= Connects;
         sleep ??= Thread.Sleep;

@@ -27,7 +27,7 @@ internal sealed unsafe class X11Exposure : IDisposable
     }
 
     /// <summary>Starts listening on the windows of this process; null when X11 is not there or none was found.</summary>
-    public static X11Exposure Open()
+    public static X11Exposure? Open()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD()) return null;
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return null;

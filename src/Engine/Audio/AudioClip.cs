@@ -3,7 +3,7 @@ namespace Morvane.Engine.Audio;
 /// <summary>A synthesized mono sound: float samples in -1..1 at <see cref="SampleRate"/> samples per second.</summary>
 public sealed class AudioClip
 {
-    public AudioClip(string name, float[] samples, int sampleRate)
+    public AudioClip(string? name, float[] samples, int sampleRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sample rate must be positive");
         Name = name ?? "clip";
@@ -19,5 +19,5 @@ public sealed class AudioClip
     public float Duration => Samples.Length / (float)SampleRate;
 
     /// <summary>Opaque handle owned by the audio backend.</summary>
-    public object BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 }

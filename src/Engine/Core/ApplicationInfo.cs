@@ -23,8 +23,8 @@ public sealed class ApplicationInfo
     /// Names the desktop's handler of a link scheme, empty for none; by default the desktop is asked
     /// (xdg-mime), tests pass a table instead.
     /// </param>
-    public ApplicationInfo(string identifier = "com.kelvra.morvane", string version = null, Action<ProcessStartInfo> launch = null,
-        Func<string, string> schemeHandler = null)
+    public ApplicationInfo(string identifier = "com.kelvra.morvane", string? version = null, Action<ProcessStartInfo>? launch = null,
+        Func<string, string>? schemeHandler = null)
     {
         Identifier = identifier;
         Version = version ?? BuildVersion;

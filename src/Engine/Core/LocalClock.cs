@@ -10,6 +10,7 @@ public static class LocalClock
     private static Func<DateTime> s_Source = s_System;
 
     /// <summary>Where the local time comes from; null restores the system clock.</summary>
+    [System.Diagnostics.CodeAnalysis.AllowNull]
     public static Func<DateTime> Source
     {
         get => s_Source;

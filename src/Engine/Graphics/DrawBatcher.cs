@@ -69,9 +69,12 @@ internal sealed class DrawBatcher
     private int[] _sequence = new int[256];
     private int _sequenceTop;
     private DrawCommand[] _out = new DrawCommand[256];
-    private object[] _outObjects = new object[256];
+    private object?[] _outObjects = new object?[256];
     private int _outCount;
-    private DrawList _list;
+    private DrawList? _list;
+
+    /// <summary>The list <see cref="Reorder"/> is working on; nothing holds one between calls.</summary>
+    private DrawList Reordering => _list ?? throw new InvalidOperationException("The batcher is not reordering a list");
 
     /// <summary>Reorders the commands of <paramref name="list"/> from <paramref name="start"/> to its end.</summary>
     public void Reorder(DrawList list, int start)
@@ -102,7 +105,7 @@ internal sealed class DrawBatcher
     {
         clean = true;
         var first = _itemCount;
-        var commands = _list.Commands;
+        var commands = Reordering.Commands;
         // Children are parsed after their mask's own item is placed, so the items of one level are not contiguous:
         // collect this level's item indices first.
         var level = Reserve(end - start);
@@ -177,7 +180,7 @@ internal sealed class DrawBatcher
 
     private Box VertexBox(int start, int count)
     {
-        var vertices = _list.Vertices.Slice(start, count);
+        var vertices = Reordering.Vertices.Slice(start, count);
         if (vertices.Length == 0) return Box.Empty;
         var min = vertices[0].Position;
         var max = min;
@@ -225,7 +228,7 @@ internal sealed class DrawBatcher
             }
             if (joined) continue;
             if (batchCount == _batches.Length) Array.Resize(ref _batches, batchCount * 2);
-            ref readonly var cmd = ref _list.Commands[item.Start];
+            ref readonly var cmd = ref Reordering.Commands[item.Start];
             _batches[batchCount++] = new Batch
             {
                 Kind = item.Kind, First = index, Last = index, Box = item.Box, Texture = cmd.TextureId,
@@ -234,7 +237,7 @@ internal sealed class DrawBatcher
             };
             if (item.Kind == ItemKind.Mask)
             {
-                ref readonly var shape = ref _list.Commands[item.ShapeStart];
+                ref readonly var shape = ref Reordering.Commands[item.ShapeStart];
                 _batches[batchCount - 1].Texture = shape.TextureId;
                 _batches[batchCount - 1].Flags = shape.Flags & DrawFlags.Smooth;
             }
@@ -262,13 +265,13 @@ internal sealed class DrawBatcher
 
     private bool Joins(ref Batch batch, in Item item)
     {
-        ref readonly var cmd = ref _list.Commands[item.Start];
+        ref readonly var cmd = ref Reordering.Commands[item.Start];
         if (item.Kind == ItemKind.Draw)
         {
             return batch.Kind == ItemKind.Draw && batch.Draw == cmd.Kind && batch.Texture == cmd.TextureId && batch.Blend == cmd.Blend
                    && batch.Flags == (cmd.Flags & (DrawFlags.Smooth | DrawFlags.Target));
         }
-        ref readonly var shape = ref _list.Commands[item.ShapeStart];
+        ref readonly var shape = ref Reordering.Commands[item.ShapeStart];
         if (batch.Kind != ItemKind.Mask || batch.Depth != cmd.Depth || batch.Texture != shape.TextureId
             || batch.Flags != (shape.Flags & DrawFlags.Smooth) || !item.Clean) return false;
         // One content pass holds them all: no content may reach under another's shapes.
@@ -285,13 +288,13 @@ internal sealed class DrawBatcher
     {
         ref readonly var batch = ref _batches[b];
         var first = _items[batch.First];
-        ref readonly var open = ref _list.Commands[first.Start];
+        ref readonly var open = ref Reordering.Commands[first.Start];
         if (first.Next < 0)
         {
             // A mask alone keeps its own commands; its content is batched within it.
             Copy(first.Start, first.Start + 1);
             EmitContent(batch.First, batchTop);
-            var closeAlone = _list.Commands[first.ShapeStart - 1];
+            var closeAlone = Reordering.Commands[first.ShapeStart - 1];
             Put(closeAlone, null);
             Copy(first.ShapeStart, first.ShapeStart + first.ShapeCount);
             return;
@@ -311,7 +314,7 @@ internal sealed class DrawBatcher
         begin.D = new Vector2(box.X1 - Margin, box.Y1 - Margin);
         Put(begin, null);
         EmitContent(batch.First, batchTop);
-        var close = _list.Commands[first.ShapeStart - 1];
+        var close = Reordering.Commands[first.ShapeStart - 1];
         close.Count = shapes;
         Put(close, null);
         for (var i = batch.First; i >= 0; i = _items[i].Next) Copy(_items[i].ShapeStart, _items[i].ShapeStart + _items[i].ShapeCount);
@@ -332,11 +335,11 @@ internal sealed class DrawBatcher
 
     private void Copy(int start, int end)
     {
-        var commands = _list.Commands;
-        for (var i = start; i < end; i++) Put(commands[i], _list.ObjectAt(i));
+        var commands = Reordering.Commands;
+        for (var i = start; i < end; i++) Put(commands[i], Reordering.ObjectAt(i));
     }
 
-    private void Put(in DrawCommand cmd, object drawn)
+    private void Put(in DrawCommand cmd, object? drawn)
     {
         if (_outCount == _out.Length)
         {

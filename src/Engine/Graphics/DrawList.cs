@@ -13,7 +13,7 @@ namespace Morvane.Engine.Graphics;
 public sealed class DrawList
 {
     private DrawCommand[] _commands = new DrawCommand[256];
-    private object[] _objects = new object[256];
+    private object?[] _objects = new object?[256];
     private DrawVertex[] _vertices = new DrawVertex[1024];
     private char[] _chars = new char[1024];
     private readonly List<DrawPass> _passes = new();
@@ -44,7 +44,7 @@ public sealed class DrawList
     public int Height { get; internal set; }
 
     /// <summary>The object drawn by command <paramref name="index"/>: a <see cref="Texture2D"/>, a <see cref="RenderTexture"/>, a string, or null.</summary>
-    public object ObjectAt(int index) => _objects[index];
+    public object? ObjectAt(int index) => _objects[index];
 
     /// <summary>
     /// Hash of the whole frame: every command, vertex and character, the window size, and
@@ -110,7 +110,7 @@ public sealed class DrawList
         _passes.Clear();
     }
 
-    internal ref DrawCommand Add(in DrawCommand command, object drawn = null)
+    internal ref DrawCommand Add(in DrawCommand command, object? drawn = null)
     {
         if (Count == _commands.Length)
         {
@@ -147,7 +147,7 @@ public sealed class DrawList
     private readonly Stack<int> _open = new();
 
     /// <summary>Puts <paramref name="count"/> commands in place of those from <paramref name="start"/> on, and points begin commands at their ends again.</summary>
-    internal void Replace(int start, DrawCommand[] commands, object[] objects, int count)
+    internal void Replace(int start, DrawCommand[] commands, object?[] objects, int count)
     {
         if (start + count > _commands.Length)
         {

@@ -23,7 +23,7 @@ public sealed class DrawListBuilder
     private readonly List<Camera> _cameras = new();
     private readonly List<RenderTexture> _shown = new();
     private readonly List<Camera> _built = new();
-    private DrawList _list;
+    private readonly DrawList _list = new();
     private bool _canvasUntouched;
     private bool _inLayer;
     private int _maskDepth;
@@ -31,13 +31,13 @@ public sealed class DrawListBuilder
     private Color _clear;
 
     /// <summary>Per-node drawing state handed down the tree.</summary>
-    private readonly record struct DrawState(Matrix3x2 View, Matrix3x2 Correction, float Alpha, Node PassRoot);
+    private readonly record struct DrawState(Matrix3x2 View, Matrix3x2 Correction, float Alpha, Node? PassRoot);
 
     /// <summary>Reorder the scene's draws into fewer batches where that changes no pixel (on by default).</summary>
     public bool Batching { get; set; } = true;
 
     /// <summary>The list filled by the last <see cref="Build"/>.</summary>
-    public DrawList List { get; } = new();
+    public DrawList List => _list;
 
     /// <summary>
     /// Fills <see cref="List"/> with a frame of <paramref name="world"/> in a window of the given size in pixels,
@@ -46,7 +46,7 @@ public sealed class DrawListBuilder
     /// </summary>
     public DrawList Build(World world, int windowWidth, int windowHeight, Color letterbox, Color defaultClear)
     {
-        var list = _list = List;
+        var list = _list;
         list.Clear();
         list.Width = windowWidth;
         list.Height = windowHeight;
@@ -82,17 +82,16 @@ public sealed class DrawListBuilder
             for (var c = 0; c < _cameras.Count && _built.Count < MaxPasses; c++)
             {
                 var cam = _cameras[c];
-                if (cam.TargetTexture == _shown[t] && !_built.Contains(cam)) AddPass(cam);
+                if (cam.TargetTexture == _shown[t] && !_built.Contains(cam)) AddPass(cam, _shown[t]);
             }
         }
-        _list = null;
         return list;
     }
 
-    private void AddPass(Camera cam)
+    /// <summary>Draws <paramref name="cam"/>'s subtree into <paramref name="rt"/>, its target.</summary>
+    private void AddPass(Camera cam, RenderTexture rt)
     {
         _built.Add(cam);
-        var rt = cam.TargetTexture;
         var start = _list.Count;
         // Map the camera node's rect onto the whole texture (y up in the rect, y down in texture pixels).
         var (x, y, w, h) = cam.Rect.LocalRect;
@@ -100,7 +99,7 @@ public sealed class DrawListBuilder
             ? default
             : cam.Rect.WorldToLocal * new Matrix3x2(rt.Width / w, 0, 0, -rt.Height / h, -x * rt.Width / w, rt.Height + y * rt.Height / h);
         _canvasUntouched = false;
-        AddNode(cam.Node, new DrawState(view, Matrix3x2.Identity, 1f, cam.Node));
+        AddNode(cam.AttachedNode, new DrawState(view, Matrix3x2.Identity, 1f, cam.AttachedNode));
         var c = cam.ClearColor;
         var clear = new Rgba(Rgba.Byte(c.R * c.A), Rgba.Byte(c.G * c.A), Rgba.Byte(c.B * c.A), Rgba.Byte(c.A));
         var end = _list.Count;
@@ -111,8 +110,8 @@ public sealed class DrawListBuilder
     private void AddNode(Node node, DrawState state)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return;
-        Mask mask = null;
-        LayerCache layer = null;
+        Mask? mask = null;
+        LayerCache? layer = null;
         var comps = node.Components;
         for (var i = 0; i < comps.Count; i++)
         {
@@ -298,7 +297,7 @@ public sealed class DrawListBuilder
         }
     }
 
-    private static void SetTexture(ref DrawCommand cmd, Texture2D texture)
+    private static void SetTexture(ref DrawCommand cmd, Texture2D? texture)
     {
         if (texture == null) return;
         cmd.TextureId = texture.Id;
@@ -307,7 +306,7 @@ public sealed class DrawListBuilder
     }
 
     /// <summary>One textured quad (premultiplied); corners bottom-left, top-left, top-right, bottom-right of the source.</summary>
-    private void AddQuad(Texture2D texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvBl, Vector2 uvTr, Rgba color,
+    private void AddQuad(Texture2D? texture, Vector2 bl, Vector2 tl, Vector2 tr, Vector2 br, Vector2 uvBl, Vector2 uvTr, Rgba color,
         DrawBlend blend = DrawBlend.Premultiplied)
     {
         var cmd = new DrawCommand { Kind = DrawKind.Quad, A = bl, B = tl, C = tr, D = br, UvBl = uvBl, UvTr = uvTr, Color = color, Blend = blend };
@@ -332,7 +331,7 @@ public sealed class DrawListBuilder
     }
 
     /// <summary>Texture coordinates of a sprite's bottom-left and top-right corners; the whole texture without one.</summary>
-    private static (Vector2 Bl, Vector2 Tr) UvOf(Sprite sprite)
+    private static (Vector2 Bl, Vector2 Tr) UvOf(Sprite? sprite)
     {
         if (sprite == null) return (new Vector2(0, 1), new Vector2(1, 0));
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
@@ -371,7 +370,7 @@ public sealed class DrawListBuilder
             Color = Rgba.Premultiplied(color),
             Blend = raw.DrawAtop ? DrawBlend.Atop : DrawBlend.Premultiplied,
         };
-        object drawn = null;
+        object? drawn = null;
         if (raw.RenderTexture is { } rt)
         {
             // Render targets are stored bottom row first, which matches the canvas's y-up uv rect.

@@ -25,7 +25,7 @@ public sealed class NullRenderer : IRenderer
     public int FramesDrawn { get; private set; }
 
     /// <summary>With <see cref="TrackRedraws"/>: the last frame's draw list.</summary>
-    public DrawList LastList => TrackRedraws ? _builder.List : null;
+    public DrawList? LastList => TrackRedraws ? _builder.List : null;
 
     public void Render(World world, int windowWidth, int windowHeight)
     {

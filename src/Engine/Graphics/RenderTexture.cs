@@ -10,7 +10,7 @@ public sealed class RenderTexture
 {
     private static long s_NextId;
 
-    public RenderTexture(int width, int height, string name = null)
+    public RenderTexture(int width, int height, string? name = null)
     {
         Width = width;
         Height = height;
@@ -29,5 +29,5 @@ public sealed class RenderTexture
     public Color ClearColor { get; set; } = Color.Clear;
 
     /// <summary>Opaque handle owned by the renderer backend.</summary>
-    public object BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 }

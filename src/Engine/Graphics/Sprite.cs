@@ -5,10 +5,10 @@ namespace Morvane.Engine.Graphics;
 /// <summary>A region of a texture, optionally nine-sliced, drawn by image components.</summary>
 public sealed class Sprite
 {
-    public Sprite(Texture2D texture, string name = null)
+    public Sprite(Texture2D texture, string? name = null)
         : this(texture, 0, 0, texture.Width, texture.Height, name) { }
 
-    public Sprite(Texture2D texture, int x, int y, int width, int height, string name = null)
+    public Sprite(Texture2D texture, int x, int y, int width, int height, string? name = null)
     {
         Texture = texture;
         X = x;

@@ -8,7 +8,7 @@ public sealed class Texture2D
 {
     private static long s_NextId;
 
-    public Texture2D(int width, int height, string name = null)
+    public Texture2D(int width, int height, string? name = null)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "Texture size must be positive");
         Width = width;
@@ -35,7 +35,7 @@ public sealed class Texture2D
     public bool Smooth { get; set; } = true;
 
     /// <summary>Opaque handle owned by the renderer backend.</summary>
-    public object BackendHandle { get; set; }
+    public object? BackendHandle { get; set; }
 
     public void MarkChanged() => Revision++;
 

@@ -18,8 +18,8 @@ public sealed partial class Gui
 
     private sealed class Popup
     {
-        public IGuiDropdownState State;
-        public IReadOnlyList<string> Options;
+        public required IGuiDropdownState State;
+        public required IReadOnlyList<string> Options;
         public GuiRect Rect;
         public float OptionHeight;
     }
@@ -31,20 +31,21 @@ public sealed partial class Gui
     /// visible and the rest scrolled; the selected one in the highlight colour. Choosing an option closes the list and
     /// selects it; the call for the same state on the next pass returns true once.
     /// </summary>
-    public bool Dropdown(GuiRect rect, IReadOnlyList<string> options, IGuiDropdownState state, string openCaption = "Close")
+    public bool Dropdown(GuiRect rect, IReadOnlyList<string>? options, IGuiDropdownState state, string openCaption = "Close")
     {
         ArgumentNullException.ThrowIfNull(state);
         var chosen = _chosen.Remove(state);
         var count = options?.Count ?? 0;
         if (count == 0) state.IsOpen = false;
         state.Selected = count == 0 ? 0 : Math.Clamp(state.Selected, 0, count - 1);
-        var caption = state.IsOpen ? openCaption : count > 0 ? options[state.Selected] : "";
+        var caption = state.IsOpen ? openCaption : options is { Count: > 0 } ? options[state.Selected] : "";
         if (Button(rect, caption) && count > 0) state.IsOpen = !state.IsOpen;
         var screen = ToScreen(rect);
         state.ButtonRect = screen;
         var last = _controls[^1];
         _controls[^1] = last with { Kind = "dropdown" };
-        if (state.IsOpen)
+        // Only a list with options stays open.
+        if (state.IsOpen && options != null)
         {
             var optionH = screen.Height * DropdownOptionScale;
             var shown = Math.Min(count, DropdownVisibleOptions);

@@ -28,7 +28,7 @@ public sealed partial class Gui
         var maxScroll = MathF.Max(0, contentHeight - screen.Height);
         var over = IsPointerOver(visible);
 
-        if (over && _input.ScrollWheel != 0) scroll.Y -= _input.ScrollWheel * Skin.WheelStep;
+        if (over && FrameInput.ScrollWheel != 0) scroll.Y -= FrameInput.ScrollWheel * Skin.WheelStep;
 
         if (hasBar)
         {
@@ -37,7 +37,7 @@ public sealed partial class Gui
             var travel = screen.Height - thumbH;
             var thumbY = screen.Y + (maxScroll > 0 ? Math.Clamp(scroll.Y / maxScroll, 0, 1) * travel : 0);
             var thumb = new GuiRect(track.X, thumbY, bar, thumbH);
-            if (_input.PointerDown && IsPointerOver(track.Intersect(_clip)))
+            if (FrameInput.PointerDown && IsPointerOver(track.Intersect(_clip)))
             {
                 if (!thumb.Contains(Pointer))
                 {
@@ -50,7 +50,7 @@ public sealed partial class Gui
                 _dragStartScroll = scroll;
                 _pressBecameDrag = true;
             }
-            if (_thumbDragId == id && _input.PointerHeld && travel > 0)
+            if (_thumbDragId == id && FrameInput.PointerHeld && travel > 0)
                 scroll.Y = _dragStartScroll.Y + (Pointer.Y - _dragStartPointer.Y) * maxScroll / travel;
             scroll.Y = Math.Clamp(scroll.Y, 0, maxScroll);
             thumbY = screen.Y + (maxScroll > 0 ? scroll.Y / maxScroll * travel : 0);
@@ -59,14 +59,14 @@ public sealed partial class Gui
             _controls.Add(new GuiControl("scrollbar", "", track, track.Intersect(_clip)));
         }
 
-        if (_input.PointerDown && IsPointerOver(content.Intersect(_clip)))
+        if (FrameInput.PointerDown && IsPointerOver(content.Intersect(_clip)))
         {
             _scrollDragId = id;
             _scrollDragging = false;
             _dragStartPointer = Pointer;
             _dragStartScroll = scroll;
         }
-        if (_scrollDragId == id && _input.PointerHeld)
+        if (_scrollDragId == id && FrameInput.PointerHeld)
         {
             var moved = Pointer.Y - _dragStartPointer.Y;
             if (!_scrollDragging && MathF.Abs(moved) > Skin.DragSlop)
@@ -95,7 +95,7 @@ public sealed partial class Gui
     private void EndScrollFrame()
     {
         while (_openScrollViews.Count > 0) EndScrollView();
-        if (!_input.PointerHeld)
+        if (!FrameInput.PointerHeld)
         {
             _scrollDragId = 0;
             _thumbDragId = 0;

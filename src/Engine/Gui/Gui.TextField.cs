@@ -31,7 +31,7 @@ public sealed partial class Gui
         var r = ToScreen(rect);
         var visible = r.Intersect(_clip);
         var inner = new GuiRect(r.X + Skin.Padding, r.Y, MathF.Max(0, r.Width - 2 * Skin.Padding), r.Height);
-        if (_input.PointerDown && IsPointerOver(visible))
+        if (FrameInput.PointerDown && IsPointerOver(visible))
         {
             var wasFocused = _focusId == id;
             _focusId = id;
@@ -108,23 +108,23 @@ public sealed partial class Gui
     {
         _caret = Math.Clamp(_caret, 0, text.Length);
         _anchor = Math.Clamp(_anchor, 0, text.Length);
-        var ctrl = _input.IsKeyHeld(Key.LeftControl) || _input.IsKeyHeld(Key.RightControl);
-        var shift = _input.IsKeyHeld(Key.LeftShift) || _input.IsKeyHeld(Key.RightShift);
+        var ctrl = FrameInput.IsKeyHeld(Key.LeftControl) || FrameInput.IsKeyHeld(Key.RightControl);
+        var shift = FrameInput.IsKeyHeld(Key.LeftShift) || FrameInput.IsKeyHeld(Key.RightShift);
         var before = text;
         var caretBefore = _caret;
 
-        if (ctrl && _input.IsKeyPressed(Key.A))
+        if (ctrl && FrameInput.IsKeyPressed(Key.A))
         {
             _anchor = 0;
             _caret = text.Length;
         }
-        if (ctrl && _mask == null && (_input.IsKeyPressed(Key.C) || _input.IsKeyPressed(Key.X)) && _anchor != _caret)
+        if (ctrl && _mask == null && (FrameInput.IsKeyPressed(Key.C) || FrameInput.IsKeyPressed(Key.X)) && _anchor != _caret)
         {
             _clipboard.SetText(Selected(text));
-            if (_input.IsKeyPressed(Key.X)) text = ReplaceSelection(text, "", maxLength);
+            if (FrameInput.IsKeyPressed(Key.X)) text = ReplaceSelection(text, "", maxLength);
         }
-        if (ctrl && _input.IsKeyPressed(Key.V)) text = ReplaceSelection(text, Printable(_clipboard.GetText()), maxLength);
-        if (!ctrl && _input.TypedText.Length > 0) text = ReplaceSelection(text, Printable(_input.TypedText), maxLength);
+        if (ctrl && FrameInput.IsKeyPressed(Key.V)) text = ReplaceSelection(text, Printable(_clipboard.GetText()), maxLength);
+        if (!ctrl && FrameInput.TypedText.Length > 0) text = ReplaceSelection(text, Printable(FrameInput.TypedText), maxLength);
 
         foreach (var k in s_EditKeys)
         {
@@ -170,13 +170,13 @@ public sealed partial class Gui
     // A key acts when it goes down and then, while it is held, after the repeat delay at the repeat interval.
     private bool Repeats(Key key)
     {
-        if (_input.IsKeyPressed(key))
+        if (FrameInput.IsKeyPressed(key))
         {
             _repeatKey = key;
             _repeatAt = Time + Skin.KeyRepeatDelay;
             return true;
         }
-        if (_repeatKey != key || !_input.IsKeyHeld(key)) return false;
+        if (_repeatKey != key || !FrameInput.IsKeyHeld(key)) return false;
         if (Time < _repeatAt) return false;
         _repeatAt = Time + Skin.KeyRepeatInterval;
         return true;

@@ -19,7 +19,7 @@ public sealed partial class Gui
     private readonly List<GuiControl> _controls = new();
     private readonly Stack<GuiRect> _clips = new();
     private readonly Stack<Vector2> _offsets = new();
-    private Input _input;
+    private Input? _input;
     private IClipboard _clipboard = new MemoryClipboard();
     private IGuiTextMeasure _measure = EstimatedTextMeasure.Instance;
     private GuiRect _clip;
@@ -30,6 +30,9 @@ public sealed partial class Gui
     private bool _focusClaimed;
     private bool _pressBecameDrag;
     private bool _drawingPopup;
+
+    /// <summary>This pass's input; controls are drawn only between <see cref="BeginFrame"/> and <see cref="EndFrame"/>.</summary>
+    private Input FrameInput => _input ?? throw new InvalidOperationException("A GUI control was drawn before the first BeginFrame");
 
     public GuiSkin Skin { get; set; } = GuiSkin.Default;
 
@@ -58,7 +61,7 @@ public sealed partial class Gui
     /// Starts a pass: reads <paramref name="input"/> (canvas units, y up) for a canvas of <paramref name="canvasSize"/>;
     /// <paramref name="pointer"/>, when given, is the pointer in those units instead of the input's own.
     /// </summary>
-    public void BeginFrame(Input input, Vector2 canvasSize, double unscaledTime, IClipboard clipboard = null, IGuiTextMeasure measure = null,
+    public void BeginFrame(Input input, Vector2 canvasSize, double unscaledTime, IClipboard? clipboard = null, IGuiTextMeasure? measure = null,
         Vector2? pointer = null)
     {
         _input = input ?? throw new ArgumentNullException(nameof(input));
@@ -84,11 +87,11 @@ public sealed partial class Gui
     /// <summary>Ends the pass: draws and runs open drop-down lists, and drops focus after a press elsewhere.</summary>
     public void EndFrame()
     {
-        if (_input == null) return;
+        if (_input is not { } input) return;
         RunPopups();
         _draw.AddRange(_popupDraw);
-        if (_input.PointerDown && !_focusClaimed) _focusId = 0;
-        if (_input.PointerUp || !_input.PointerHeld) _activeId = 0;
+        if (input.PointerDown && !_focusClaimed) _focusId = 0;
+        if (input.PointerUp || !input.PointerHeld) _activeId = 0;
         EndScrollFrame();
     }
 
@@ -125,16 +128,16 @@ public sealed partial class Gui
         var r = ToScreen(rect);
         var visible = r.Intersect(_clip);
         var hover = IsPointerOver(visible);
-        if (_input.PointerDown && hover) _activeId = id;
+        if (FrameInput.PointerDown && hover) _activeId = id;
         var clicked = false;
-        if (_activeId == id && _input.PointerUp)
+        if (_activeId == id && FrameInput.PointerUp)
         {
             clicked = hover && !_pressBecameDrag;
             _activeId = 0;
         }
         if (!transparent)
         {
-            var held = _activeId == id && hover && _input.PointerHeld && !_pressBecameDrag;
+            var held = _activeId == id && hover && FrameInput.PointerHeld && !_pressBecameDrag;
             var fill = held ? Skin.ButtonPressed : hover ? Skin.ButtonHover : Skin.Button;
             Fill(r, fill);
             Outline(r, Skin.Border);

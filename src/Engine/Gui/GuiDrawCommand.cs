@@ -8,7 +8,7 @@ public readonly record struct GuiDrawCommand(
     GuiRect Rect,
     GuiRect Clip,
     Color Color,
-    string Text = null,
+    string? Text = null,
     float FontSize = 0,
     GuiTextAlign Align = GuiTextAlign.Left,
     float Thickness = 0);

@@ -14,8 +14,6 @@ namespace Morvane.Engine.Gui;
 public sealed class GuiSystem : IWorldSystem
 {
     private readonly List<IGuiClient> _clients = new();
-    private World _world;
-
     public SystemPhase Phase => SystemPhase.LateUpdate;
 
     /// <summary>After the particle and mesh systems: the GUI reads the frame's final state.</summary>
@@ -24,9 +22,9 @@ public sealed class GuiSystem : IWorldSystem
     public Gui Gui { get; } = new();
 
     /// <summary>Measures text for layout; the window's renderer sets its own, the estimate serves elsewhere.</summary>
-    public IGuiTextMeasure TextMeasure { get; set; }
+    public IGuiTextMeasure? TextMeasure { get; set; }
 
-    public void Attach(World world) => _world = world;
+    public void Attach(World world) { }
 
     /// <summary>Adds <paramref name="client"/> to the pass (once).</summary>
     public void Register(IGuiClient client)

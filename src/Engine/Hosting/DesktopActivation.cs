@@ -29,8 +29,8 @@ public sealed class DesktopActivation : IDisposable
     /// bus thread for every activation request. Null, with <paramref name="problem"/> saying why, without a bus or
     /// when another process owns the name.
     /// </summary>
-    public static async Task<(DesktopActivation Served, string Problem)> ServeAsync(string busName, string objectPath, Action onActivate,
-        string address = null, TimeSpan? timeout = null)
+    public static async Task<(DesktopActivation? Served, string? Problem)> ServeAsync(string busName, string objectPath, Action onActivate,
+        string? address = null, TimeSpan? timeout = null)
     {
         var limit = timeout ?? DefaultTimeout;
         address ??= DBusAddress.Session;
@@ -56,7 +56,7 @@ public sealed class DesktopActivation : IDisposable
     /// Asks the owner of <paramref name="busName"/> to come to the front (Activate with no platform data). True once
     /// it answered; false, with the reason, without a bus, without an owner, or without an answer in time.
     /// </summary>
-    public static async Task<(bool Activated, string Problem)> ActivateAsync(string busName, string objectPath, string address = null,
+    public static async Task<(bool Activated, string? Problem)> ActivateAsync(string busName, string objectPath, string? address = null,
         TimeSpan? timeout = null)
     {
         var limit = timeout ?? DefaultTimeout;

@@ -21,7 +21,7 @@ public sealed class HeadlessHost : IHost
     /// yet (a test's fresh world, with what the test set in it), else around a new world. The world becomes current.
     /// </summary>
     /// <param name="frameDelta">Unscaled seconds each frame lasts.</param>
-    public HeadlessHost(float frameDelta = 1f / 60, World world = null)
+    public HeadlessHost(float frameDelta = 1f / 60, World? world = null)
     {
         if (frameDelta <= 0) throw new ArgumentOutOfRangeException(nameof(frameDelta), "Frame delta must be positive");
         FrameDelta = frameDelta;

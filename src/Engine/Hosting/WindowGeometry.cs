@@ -19,7 +19,7 @@ public sealed record WindowGeometry(int X, int Y, int Width, int Height, bool Fu
 
     /// <summary>Reads the file; null when it is missing, unreadable, not a plain file (a named pipe is never opened) or
     /// holds anything out of range (the window then opens as usual).</summary>
-    public static WindowGeometry Load(string path)
+    public static WindowGeometry? Load(string path)
     {
         try
         {
@@ -31,7 +31,7 @@ public sealed record WindowGeometry(int X, int Y, int Width, int Height, bool Fu
                 Log.Warning($"Could not read the window's size and position: '{path}' is not a regular file");
                 return null;
             }
-            var parts = File.ReadAllText(path).Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var parts = File.ReadAllText(path).Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (parts.Length != 5) return null;
             var n = new int[4];
             for (var i = 0; i < 4; i++)

@@ -10,13 +10,13 @@ public sealed class ConsoleLogSink : ILogSink
     private readonly TextWriter _out;
     private readonly TextWriter _error;
     private readonly Func<DateTime> _clock;
-    private readonly string _traceFile;
+    private readonly string? _traceFile;
 
     /// <param name="output">Defaults to the console's standard output.</param>
     /// <param name="error">Defaults to the console's standard error.</param>
     /// <param name="clock">Source of timestamps; defaults to the local wall clock.</param>
     /// <param name="traceFile">The log file that keeps exceptions whole; null prints them whole here too.</param>
-    public ConsoleLogSink(TextWriter output = null, TextWriter error = null, Func<DateTime> clock = null, string traceFile = null)
+    public ConsoleLogSink(TextWriter? output = null, TextWriter? error = null, Func<DateTime>? clock = null, string? traceFile = null)
     {
         _out = output ?? Console.Out;
         _error = error ?? Console.Error;

@@ -13,14 +13,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly object _lock = new();
     private readonly Func<DateTime> _clock;
     private readonly Func<string, Stream> _open;
-    private StreamWriter _writer;
+    private StreamWriter? _writer;
     private bool _failed;
     private bool _disposed;
 
     /// <param name="path">The log file; null for the default location.</param>
     /// <param name="clock">Source of timestamps; defaults to the local wall clock.</param>
     /// <param name="open">Opens the file for appending; replaceable so tests can make the disk fail.</param>
-    public FileLogSink(string path = null, Func<DateTime> clock = null, Func<string, Stream> open = null)
+    public FileLogSink(string? path = null, Func<DateTime>? clock = null, Func<string, Stream>? open = null)
     {
         FilePath = Path.GetFullPath(path ?? DefaultPath);
         _clock = clock ?? (static () => DateTime.Now);

@@ -6,6 +6,6 @@ namespace Morvane.Engine.Logging;
 public static class LogFormat
 {
     /// <summary>"2025-03-01 14:05:09.123 [Warning] message".</summary>
-    public static string Line(DateTime timestamp, LogLevel level, string message) =>
+    public static string Line(DateTime timestamp, LogLevel level, string? message) =>
         string.Create(CultureInfo.InvariantCulture, $"{timestamp:yyyy-MM-dd HH:mm:ss.fff} [{level}] {message}");
 }

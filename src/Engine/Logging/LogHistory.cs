@@ -15,7 +15,7 @@ public sealed class LogHistory : ILogSink
     private long _written;
 
     /// <param name="capacity">Messages kept; older ones are dropped.</param>
-    public LogHistory(int capacity = 2000, Func<DateTime> clock = null)
+    public LogHistory(int capacity = 2000, Func<DateTime>? clock = null)
     {
         if (capacity <= 0) throw new ArgumentOutOfRangeException(nameof(capacity), "Capacity must be positive");
         _ring = new LogEntry[capacity];

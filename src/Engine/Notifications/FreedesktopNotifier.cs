@@ -16,24 +16,24 @@ public sealed class FreedesktopNotifier : IDesktopNotifier, IDisposable
     /// <summary>Notify's arguments: app name, id to replace, icon, summary, body, actions, hints, expiry in ms.</summary>
     public const string NotifySignature = "susssasa{sv}i";
 
-    private readonly string _address;
+    private readonly string? _address;
     private readonly TimeSpan _timeout;
     private readonly SemaphoreSlim _gate = new(1, 1);
-    private DBusConnection _connection;
+    private DBusConnection? _connection;
 
-    private readonly string _desktopEntry;
+    private readonly string? _desktopEntry;
 
     /// <param name="address">The bus address; null for the session bus of this login ($DBUS_SESSION_BUS_ADDRESS).</param>
     /// <param name="timeout">How long one notification may take to be accepted.</param>
     /// <param name="desktopEntry">The launcher entry's name (without ".desktop"), so the desktop can tie the notification to the game.</param>
-    public FreedesktopNotifier(string address = null, TimeSpan? timeout = null, string desktopEntry = null)
+    public FreedesktopNotifier(string? address = null, TimeSpan? timeout = null, string? desktopEntry = null)
     {
         _address = address;
         _desktopEntry = desktopEntry;
         _timeout = timeout ?? TimeSpan.FromSeconds(3);
     }
 
-    public string LastProblem { get; private set; }
+    public string? LastProblem { get; private set; }
 
     public async Task<bool> NotifyAsync(string appName, string title, string body, string icon)
     {

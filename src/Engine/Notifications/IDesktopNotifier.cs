@@ -11,5 +11,5 @@ public interface IDesktopNotifier
     Task<bool> NotifyAsync(string appName, string title, string body, string icon);
 
     /// <summary>Why the last notification was not shown, or null.</summary>
-    string LastProblem { get; }
+    string? LastProblem { get; }
 }

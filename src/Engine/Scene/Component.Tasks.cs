@@ -6,7 +6,7 @@ namespace Morvane.Engine.Scene;
 
 public abstract partial class Component
 {
-    private List<TimedTask> _tasks;
+    private List<TimedTask>? _tasks;
 
     /// <summary>
     /// Starts a timed task that first runs on the next frame and stops when this node is deactivated or

@@ -11,13 +11,16 @@ public abstract partial class Component
     private bool _enabled = true;
 
     /// <summary>The node this component is attached to.</summary>
-    public Node Node { get; internal set; }
+    public Node? Node { get; internal set; }
+
+    /// <summary>The node of an attached component; every lifecycle call and update runs on one.</summary>
+    protected internal Node AttachedNode => Node ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a node");
 
     /// <summary>The node's rect transform.</summary>
-    public RectTransform Rect => Node.Rect;
+    public RectTransform Rect => AttachedNode.Rect;
 
     /// <summary>The world the node lives in.</summary>
-    public World World => Node.World;
+    public World World => AttachedNode.World;
 
     internal bool Attached;
     internal bool AwakeCalled;
@@ -40,7 +43,7 @@ public abstract partial class Component
     public bool IsActiveAndEnabled => _enabled && Node != null && Node.ActiveInHierarchy && !Node.IsDestroyed;
 
     /// <summary>Component of type <typeparamref name="T"/> on the same node, or null.</summary>
-    public T GetComponent<T>() where T : class => Node.GetComponent<T>();
+    public T? GetComponent<T>() where T : class => AttachedNode.GetComponent<T>();
 
     /// <summary>Called once, the first time the node is active with this component on it.</summary>
     protected internal virtual void Awake() { }

@@ -9,9 +9,9 @@ public sealed partial class Node
     private readonly List<Node> _children = new();
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
-    private Node _parent;
+    private Node? _parent;
 
-    internal Node(World world, string name)
+    internal Node(World world, string? name)
     {
         World = world;
         Name = name ?? "Node";
@@ -27,7 +27,7 @@ public sealed partial class Node
     public RectTransform Rect { get; }
 
     /// <summary>Parent node, or null for a root of the world.</summary>
-    public Node Parent => _parent;
+    public Node? Parent => _parent;
 
     /// <summary>Children in sibling order (drawing order: later siblings draw on top).</summary>
     public IReadOnlyList<Node> Children => _children;
@@ -49,7 +49,7 @@ public sealed partial class Node
     public bool DontDestroyOnLoad { get; set; }
 
     /// <summary>Free-form tag for scene lookups.</summary>
-    public string Tag { get; set; }
+    public string? Tag { get; set; }
 
     /// <summary>Components attached to this node in the order they were added.</summary>
     public IReadOnlyList<Component> Components => _components;
@@ -64,7 +64,7 @@ public sealed partial class Node
     private List<Node> Siblings => _parent != null ? _parent._children : World.RootList;
 
     /// <summary>Creates a child node as the last sibling.</summary>
-    public Node CreateChild(string name)
+    public Node CreateChild(string? name)
     {
         var n = new Node(World, name);
         n.AttachTo(this);
@@ -149,7 +149,7 @@ public sealed partial class Node
     }
 
     /// <summary>The first component on this node that is a <typeparamref name="T"/> (class or interface), or null.</summary>
-    public T GetComponent<T>() where T : class
+    public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components)
             if (c is T t) return t;
@@ -171,7 +171,7 @@ public sealed partial class Node
     }
 
     /// <summary>First <typeparamref name="T"/> on this node or below, depth first in sibling order.</summary>
-    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
@@ -200,12 +200,12 @@ public sealed partial class Node
     }
 
     /// <summary>Child by name, or a '/'-separated path of names; null when absent.</summary>
-    public Node Find(string path)
+    public Node? Find(string path)
     {
         var node = this;
         foreach (var part in path.Split('/'))
         {
-            Node next = null;
+            Node? next = null;
             foreach (var c in node._children)
                 if (c.Name == part) { next = c; break; }
             if (next == null) return null;
@@ -215,9 +215,9 @@ public sealed partial class Node
     }
 
     /// <summary>True when <paramref name="ancestor"/> is this node or one of its ancestors.</summary>
-    public bool IsChildOf(Node ancestor)
+    public bool IsChildOf(Node? ancestor)
     {
-        for (var p = this; p != null; p = p._parent)
+        for (Node? p = this; p != null; p = p._parent)
             if (p == ancestor) return true;
         return false;
     }

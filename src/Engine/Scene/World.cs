@@ -27,14 +27,14 @@ public sealed class World
 
     internal readonly List<Node> RootList = new();
 
-    [ThreadStatic] private static World t_Current;
+    [ThreadStatic] private static World? t_Current;
 
     /// <summary>
     /// The world this thread runs: the one last made current by <see cref="MakeCurrent"/>, which every
     /// <see cref="Step"/>, pause, resume and quit does first, so that code reached from them finds its own world's state. It stays
     /// current between frames until another world is made current on the same thread; null before any.
     /// </summary>
-    public static World Current => t_Current;
+    public static World? Current => t_Current;
 
     /// <summary>Makes this world <see cref="Current"/> on the calling thread (hosts do so when they build a scene).</summary>
     public void MakeCurrent() => t_Current = this;
@@ -123,10 +123,10 @@ public sealed class World
     /// <summary>True while the application is paused (minimised or unfocused).</summary>
     public bool IsPaused { get; private set; }
 
-    public Node CreateNode(string name, Node parent = null) =>
+    public Node CreateNode(string? name, Node? parent = null) =>
         parent != null ? parent.CreateChild(name) : CreateRoot(name);
 
-    private Node CreateRoot(string name)
+    private Node CreateRoot(string? name)
     {
         var n = new Node(this, name);
         RootList.Add(n);
@@ -143,7 +143,7 @@ public sealed class World
     }
 
     /// <summary>The system of type <typeparamref name="T"/> when one was added, or null (never creates it).</summary>
-    public T FindSystem<T>() where T : class, IWorldSystem =>
+    public T? FindSystem<T>() where T : class, IWorldSystem =>
         _systemsByType.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Adds a system instance (one per type).</summary>
@@ -159,7 +159,7 @@ public sealed class World
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
     /// <summary>The service registered under <typeparamref name="T"/>, or null.</summary>
-    public T GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public T? GetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> wall seconds.</summary>
     public void Step(float unscaledDelta)
@@ -199,7 +199,7 @@ public sealed class World
             foreach (var c in batch)
             {
                 c.Attached = true;
-                if (c.Node.IsDestroyed) continue;
+                if (c.AttachedNode.IsDestroyed) continue;
                 RefreshEnabled(c);
             }
         }
@@ -224,7 +224,7 @@ public sealed class World
     }
 
     /// <summary>First component of type <typeparamref name="T"/> in tree order over all roots.</summary>
-    public T FindFirst<T>(bool includeInactive = false) where T : class
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
     {
         foreach (var r in RootList)
         {
@@ -301,7 +301,7 @@ public sealed class World
     {
         c.StopTasksIfInactive();
         if (!c.Attached) return;
-        if (c.Node.ActiveInHierarchy && !c.Node.IsDestroyed && !c.AwakeCalled)
+        if (c.AttachedNode.ActiveInHierarchy && !c.AttachedNode.IsDestroyed && !c.AwakeCalled)
         {
             c.AwakeCalled = true;
             c.Awake();

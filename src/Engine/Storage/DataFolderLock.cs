@@ -26,7 +26,7 @@ public sealed class DataFolderLock : IDisposable
     /// <summary>Name of the lock file inside the data folder.</summary>
     public const string FileName = "morvane.lock";
 
-    private FileStream _stream;
+    private FileStream? _stream;
 
     private DataFolderLock(string path, FileStream stream)
     {
@@ -42,7 +42,7 @@ public sealed class DataFolderLock : IDisposable
     /// set and <paramref name="failure"/> saying why: another process holds it, the lock file cannot be taken, or the
     /// folder takes no files at all.
     /// </summary>
-    public static DataFolderLock TryAcquire(string folder, out string problem, out DataFolderLockFailure failure)
+    public static DataFolderLock? TryAcquire(string folder, out string? problem, out DataFolderLockFailure failure)
     {
         problem = null;
         failure = DataFolderLockFailure.None;
@@ -102,7 +102,7 @@ public sealed class DataFolderLock : IDisposable
     private const int SharingViolation = unchecked((int)0x80070020);
 
     /// <summary>What stands in the lock's place when it is not a plain file: a link (even one to nothing) or a folder; null otherwise.</summary>
-    private static string OddEntry(string path)
+    private static string? OddEntry(string path)
     {
         var target = new FileInfo(path).LinkTarget;
         if (target != null) return $"a link to '{target}'";

@@ -37,8 +37,8 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     /// or make the disk fail.</param>
     /// <param name="readFile">Reads the whole file; replaceable so tests can make it unreadable.</param>
     /// <param name="clock">UTC time for the stamp of a corrupt copy.</param>
-    public FilePreferenceStore(string path = null, Action<Stream, byte[]> writeContents = null,
-        Func<string, byte[]> readFile = null, Func<DateTime> clock = null)
+    public FilePreferenceStore(string? path = null, Action<Stream, byte[]>? writeContents = null,
+        Func<string, byte[]>? readFile = null, Func<DateTime>? clock = null)
     {
         FilePath = Path.GetFullPath(path ?? Path.Combine(XdgPaths.DataDirectory, DefaultFileName));
         _writeContents = writeContents ?? (static (stream, bytes) => stream.Write(bytes, 0, bytes.Length));
@@ -54,13 +54,13 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     public bool IsSavingEnabled { get; private set; } = true;
 
     /// <summary>Where the last corrupt file was kept, or null.</summary>
-    public string CorruptCopyPath { get; private set; }
+    public string? CorruptCopyPath { get; private set; }
 
     /// <summary>
     /// Raised once for what went wrong at load (damage, an unreadable file) and once for the run's first failed or
     /// refused save; the problems raised before anyone listened are in <see cref="Problems"/>.
     /// </summary>
-    public event Action<PreferenceProblem> ProblemRaised;
+    public event Action<PreferenceProblem>? ProblemRaised;
 
     /// <summary>Every problem raised so far, oldest first.</summary>
     public IReadOnlyList<PreferenceProblem> Problems => _problems;
@@ -200,7 +200,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     }
 
     // "preferences.txt.20261224T213000Z.corrupt", then "-2", "-3", … for a second corrupt file in the same second.
-    private string KeepCorruptCopy()
+    private string? KeepCorruptCopy()
     {
         var stamp = _clock().ToUniversalTime().ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
         for (var n = 1; n < 1000; n++)

@@ -23,7 +23,7 @@ public class MemoryPreferenceStore : IPreferenceStore
         key != null && Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        key != null && Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String : defaultValue;
+        key != null && Values.TryGetValue(key, out var v) && v.Kind == PreferenceKind.String ? v.String ?? "" : defaultValue;
 
     /// <summary>True when a value changed since the store was loaded or last written.</summary>
     public bool HasUnsavedChanges { get; private protected set; }

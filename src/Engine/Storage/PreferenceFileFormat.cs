@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text;
 
@@ -42,7 +43,7 @@ internal static class PreferenceFileFormat
                     sb.Append('s').Append('\t');
                     Escape(sb, key);
                     sb.Append('\t');
-                    Escape(sb, v.String);
+                    Escape(sb, v.String ?? "");
                     break;
             }
             AppendSeal(sb, start);
@@ -80,7 +81,7 @@ internal static class PreferenceFileFormat
         var endCount = -1;
         for (var i = 1; i < lines.Count; i++)
         {
-            var line = lines[i] == null ? null : sealedLines ? Unseal(lines[i]) : lines[i];
+            var line = lines[i] is not { } raw ? null : sealedLines ? Unseal(raw) : raw;
             if (endCount >= 0) intact = false; // anything after the end line
             if (line != null && line.StartsWith(EndPrefix, StringComparison.Ordinal) &&
                 int.TryParse(line.AsSpan(EndPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out var count))
@@ -95,15 +96,16 @@ internal static class PreferenceFileFormat
     }
 
     // Lines as text; null for one that is not valid UTF-8 (it is damaged, and must not be read with replacements).
-    private static List<string> SplitLines(byte[] bytes, out bool endsWithNewline)
+    // A line that is not valid UTF-8 is null.
+    private static List<string?> SplitLines(byte[] bytes, out bool endsWithNewline)
     {
-        var lines = new List<string>();
+        var lines = new List<string?>();
         var start = 0;
         while (start < bytes.Length)
         {
             var end = Array.IndexOf(bytes, (byte)'\n', start);
             var length = (end < 0 ? bytes.Length : end) - start;
-            string line;
+            string? line;
             try
             {
                 line = s_StrictUtf8.GetString(bytes, start, length);
@@ -121,7 +123,7 @@ internal static class PreferenceFileFormat
     }
 
     // The line without its seal, or null when the seal is missing or does not match.
-    private static string Unseal(string line)
+    private static string? Unseal(string line)
     {
         var tab = line.LastIndexOf('\t');
         if (tab < 0 || line.Length - tab - 1 != 8) return null;
@@ -184,7 +186,7 @@ internal static class PreferenceFileFormat
         }
     }
 
-    private static bool TryUnescape(string s, out string value)
+    private static bool TryUnescape(string s, [NotNullWhen(true)] out string? value)
     {
         value = null;
         if (s.IndexOf('\\') < 0)

@@ -21,7 +21,7 @@ public enum PreferenceProblemKind
 
 /// <summary>One problem of the preference file, as the store reports it to whoever tells the player.</summary>
 /// <param name="CopyPath">Where the damaged file was copied, for <see cref="PreferenceProblemKind.Damaged"/>; else null.</param>
-public sealed record PreferenceProblem(PreferenceProblemKind Kind, string FilePath, string CopyPath = null)
+public sealed record PreferenceProblem(PreferenceProblemKind Kind, string FilePath, string? CopyPath = null)
 {
     /// <summary>True when this run's progress is not being written.</summary>
     public bool IsSavingLost => Kind != PreferenceProblemKind.Damaged;

@@ -10,7 +10,7 @@ public static class XdgPaths
     /// A data folder chosen for this run (the command line's --data, or a scratch copy for a capture); null for the
     /// player's own folder. Set before anything opens a file in it.
     /// </summary>
-    public static string DataDirectoryOverride { get; set; }
+    public static string? DataDirectoryOverride { get; set; }
 
     /// <summary>The run's data folder: <see cref="DataDirectoryOverride"/>, else $XDG_DATA_HOME/morvane, or
     /// ~/.local/share/morvane when the variable is unset or not absolute.</summary>
@@ -28,7 +28,7 @@ public static class XdgPaths
     /// and empty values are invalid by the XDG rules and ignored), else home/.local/share, else the temp folder's
     /// .local/share when there is no home either.
     /// </summary>
-    public static string DataHomeFrom(string xdgDataHome, string home)
+    public static string DataHomeFrom(string? xdgDataHome, string? home)
     {
         if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathRooted(xdgDataHome)) return xdgDataHome;
         if (string.IsNullOrEmpty(home) || !Path.IsPathRooted(home)) home = Path.GetTempPath();

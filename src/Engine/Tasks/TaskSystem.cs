@@ -14,7 +14,7 @@ public sealed class TaskSystem : IWorldSystem
     private const double Epsilon = 1e-5;
 
     private readonly List<TimedTask> _tasks = new(32);
-    private World _world;
+    private World? _world;
 
     public SystemPhase Phase => SystemPhase.Update;
 
@@ -83,7 +83,7 @@ public sealed class TaskSystem : IWorldSystem
                 {
                     TaskWait.WaitKind.Seconds => world.Time.Time >= task.ResumeAt - Epsilon,
                     TaskWait.WaitKind.UnscaledSeconds => world.Time.UnscaledTime >= task.ResumeAt - Epsilon,
-                    TaskWait.WaitKind.Until => wait.Predicate(),
+                    TaskWait.WaitKind.Until => wait.Predicate?.Invoke() ?? true,
                     _ => true,
                 };
             case Tween tween:

@@ -11,7 +11,7 @@ public sealed class TaskWait
 {
     internal enum WaitKind { Frame, Seconds, UnscaledSeconds, Until }
 
-    private TaskWait(WaitKind kind, float seconds, Func<bool> predicate)
+    private TaskWait(WaitKind kind, float seconds, Func<bool>? predicate)
     {
         Kind = kind;
         Duration = seconds;
@@ -20,7 +20,8 @@ public sealed class TaskWait
 
     internal WaitKind Kind { get; }
     internal float Duration { get; }
-    internal Func<bool> Predicate { get; }
+    /// <summary>Set for <see cref="WaitKind.Until"/> only.</summary>
+    internal Func<bool>? Predicate { get; }
 
     /// <summary>Resumes on the next frame.</summary>
     public static TaskWait Frame { get; } = new(WaitKind.Frame, 0f, null);

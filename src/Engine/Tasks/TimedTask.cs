@@ -8,10 +8,10 @@ public sealed class TimedTask
 {
     private readonly Stack<IEnumerator> _stack = new(2);
 
-    internal TimedTask(Component owner, IEnumerator routine, int createdFrame)
+    internal TimedTask(Component owner, IEnumerator? routine, int createdFrame)
     {
         Owner = owner;
-        _stack.Push(routine);
+        if (routine != null) _stack.Push(routine);
         CreatedFrame = createdFrame;
         IsRunning = true;
     }
@@ -24,7 +24,7 @@ public sealed class TimedTask
 
     internal int CreatedFrame { get; }
 
-    internal object Waiting;
+    internal object? Waiting;
     internal double ResumeAt;
 
     /// <summary>Stops the task; it never resumes.</summary>

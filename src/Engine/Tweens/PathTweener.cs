@@ -15,8 +15,9 @@ public sealed class PathTweener : Tween
     private readonly RectTransform _rect;
     private readonly bool _anchored;
     private readonly Vector2[] _given;
-    private Vector2[] _points;
-    private float[] _lengths;
+    // Empty until the tween starts: the first point may be where the rect is at that moment.
+    private Vector2[] _points = Array.Empty<Vector2>();
+    private float[] _lengths = Array.Empty<float>();
 
     internal PathTweener(RectTransform rect, IReadOnlyList<Vector2> points, float duration, bool anchored)
         : base(duration, Ease.OutQuad)
@@ -30,7 +31,7 @@ public sealed class PathTweener : Tween
     }
 
     /// <summary>Total length of the path in canvas units (known once the tween started).</summary>
-    public float PathLength => _lengths == null ? 0f : _lengths[^1];
+    public float PathLength => _lengths.Length == 0 ? 0f : _lengths[^1];
 
     /// <summary>Point at parameter <paramref name="t"/> (0..1 spread evenly over segments, not by length).</summary>
     public static Vector2 Evaluate(ReadOnlySpan<Vector2> points, float t)

@@ -110,7 +110,7 @@ public sealed class Sequence : Tween
             {
                 var e = entries[i];
                 if (e.Tween != null) DriveChild(e.Tween, target - e.At);
-                else if (fireCallbacks && from < e.At && e.At <= target) e.Callback();
+                else if (fireCallbacks && from < e.At && e.At <= target) e.Callback?.Invoke();
             }
         }
         else
@@ -119,7 +119,7 @@ public sealed class Sequence : Tween
             {
                 var e = entries[i];
                 if (e.Tween != null) DriveChild(e.Tween, target - e.At);
-                else if (fireCallbacks && target <= e.At && e.At < from) e.Callback();
+                else if (fireCallbacks && target <= e.At && e.At < from) e.Callback?.Invoke();
             }
         }
         _time = target;
@@ -134,5 +134,5 @@ public sealed class Sequence : Tween
         else if (local < 0 && child.HasStarted && child.Position > 0) child.Goto(0);
     }
 
-    private readonly record struct Entry(double At, Tween Tween, Action Callback);
+    private readonly record struct Entry(double At, Tween? Tween, Action? Callback);
 }

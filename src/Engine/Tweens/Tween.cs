@@ -17,8 +17,8 @@ public abstract class Tween
     private bool _killed;
     private bool _paused;
 
-    internal TweenSystem System;
-    internal Sequence Parent;
+    internal TweenSystem? System;
+    internal Sequence? Parent;
     internal int CreatedFrame;
 
     internal float DelaySeconds;
@@ -26,13 +26,13 @@ public abstract class Tween
     internal LoopType Loop = LoopType.Restart;
     internal Ease EaseType;
     internal float Overshoot = EaseFunctions.DefaultOvershoot;
-    internal AnimationCurve Curve;
+    internal AnimationCurve? Curve;
     internal float Speed = 1f;
     internal bool Unscaled;
-    internal Action StartCallback;
-    internal Action UpdateCallback;
-    internal Action CompleteCallback;
-    internal Action KillCallback;
+    internal Action? StartCallback;
+    internal Action? UpdateCallback;
+    internal Action? CompleteCallback;
+    internal Action? KillCallback;
 
     private protected Tween(float duration, Ease defaultEase)
     {
@@ -41,10 +41,10 @@ public abstract class Tween
     }
 
     /// <summary>The object this tween animates (a rect, a graphic, or whatever <c>SetTarget</c> gave), used by KillTweensOf.</summary>
-    public object Target { get; internal set; }
+    public object? Target { get; internal set; }
 
     /// <summary>Node whose destruction silently kills the tween; null when the tween is not tied to a node.</summary>
-    public Node TargetNode { get; internal set; }
+    public Node? TargetNode { get; internal set; }
 
     /// <summary>Length of one cycle in seconds, without delay.</summary>
     public float LoopDuration { get; private protected set; }

@@ -73,10 +73,10 @@ public static class TweenExtensions
     public static Tweener<Color> TweenColor(this Graphic graphic, Color color, float duration) =>
         Make(graphic, static o => ((Graphic)o).Color, static (o, v) => ((Graphic)o).Color = v, color, duration);
 
-    private static Tweener<T> Make<T>(RectTransform rect, Func<object, T> get, Action<object, T> set, T end, float duration) =>
+    private static Tweener<T> Make<T>(RectTransform rect, Func<object, T> get, Action<object, T> set, T end, float duration) where T : struct =>
         Register(rect, new Tweener<T>(rect, get, set, end, duration));
 
-    private static Tweener<T> Make<T>(Graphic graphic, Func<object, T> get, Action<object, T> set, T end, float duration)
+    private static Tweener<T> Make<T>(Graphic graphic, Func<object, T> get, Action<object, T> set, T end, float duration) where T : struct
     {
         var t = new Tweener<T>(graphic, get, set, end, duration) { Target = graphic, TargetNode = graphic.Node };
         return WorldOf(graphic.Node).Tweens().Add(t);
@@ -89,6 +89,6 @@ public static class TweenExtensions
         return WorldOf(rect.Node).Tweens().Add(tween);
     }
 
-    private static World WorldOf(Node node) =>
+    private static World WorldOf(Node? node) =>
         node?.World ?? throw new InvalidOperationException("Only components attached to a node can be tweened");
 }

@@ -62,7 +62,7 @@ public static class TweenSettings
     }
 
     /// <summary>Treats the end value as an offset from the value at start.</summary>
-    public static Tweener<TValue> SetRelative<TValue>(this Tweener<TValue> tween, bool relative = true)
+    public static Tweener<TValue> SetRelative<TValue>(this Tweener<TValue> tween, bool relative = true) where TValue : struct
     {
         EnsureNotStarted(tween);
         tween.Relative = relative;

@@ -10,7 +10,7 @@ namespace Morvane.Engine.Tweens;
 public sealed class TweenSystem : IWorldSystem
 {
     private readonly List<Tween> _tweens = new(64);
-    private World _world;
+    private World? _world;
 
     public SystemPhase Phase => SystemPhase.Update;
 
@@ -35,7 +35,7 @@ public sealed class TweenSystem : IWorldSystem
     public void Attach(World world) => _world = world;
 
     /// <summary>Tweens <paramref name="setter"/> from <paramref name="getter"/>'s value at start to <paramref name="end"/> over <paramref name="duration"/> seconds.</summary>
-    public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration)
+    public Tweener<T> To<T>(Func<T> getter, Action<T> setter, T end, float duration) where T : struct
     {
         ArgumentNullException.ThrowIfNull(getter);
         ArgumentNullException.ThrowIfNull(setter);

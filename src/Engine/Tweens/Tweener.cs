@@ -4,7 +4,7 @@ namespace Morvane.Engine.Tweens;
 /// Animates one value of type <typeparamref name="T"/> (float, double, int, long, Vector2, Vector3 or Color)
 /// from its value at start to an end value through a getter and a setter.
 /// </summary>
-public sealed class Tweener<T> : Tween
+public sealed class Tweener<T> : Tween where T : struct
 {
     private readonly object _state;
     private readonly Func<object, T> _get;

@@ -16,10 +16,10 @@ public sealed class Camera : Component
     public Color ClearColor { get; set; } = new(0.08f, 0.09f, 0.12f, 1f);
 
     /// <summary>Off-screen target filled from this node's subtree, or null for the screen.</summary>
-    public RenderTexture TargetTexture { get; set; }
+    public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>The first enabled camera without a target texture in tree order, or null.</summary>
-    public static Camera FindMain(World world)
+    public static Camera? FindMain(World world)
     {
         // Indexed: the renderer asks every frame, and a foreach over the interface list would allocate.
         var roots = world.Roots;
@@ -31,7 +31,7 @@ public sealed class Camera : Component
         return null;
     }
 
-    private static Camera FindMainBelow(Node node)
+    private static Camera? FindMainBelow(Node node)
     {
         if (!node.ActiveInHierarchy) return null;
         var comps = node.Components;
@@ -47,7 +47,7 @@ public sealed class Camera : Component
     }
 
     /// <summary>The enabled texture camera on <paramref name="node"/>, or null.</summary>
-    public static Camera TextureCameraOn(Node node)
+    public static Camera? TextureCameraOn(Node node)
     {
         var comps = node.Components;
         for (var i = 0; i < comps.Count; i++)

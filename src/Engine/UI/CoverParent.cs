@@ -17,7 +17,7 @@ public sealed class CoverParent : Component
     public void Apply()
     {
         var rect = Rect;
-        var parent = Node.Parent?.Rect.Size ?? World.CanvasSize;
+        var parent = AttachedNode.Parent?.Rect.Size ?? World.CanvasSize;
         var own = rect.Size;
         if (own.X <= 0 || own.Y <= 0) return;
         var scale = MathF.Max(1f, MathF.Max(parent.X / own.X, parent.Y / own.Y));

@@ -31,7 +31,7 @@ public enum FillOrigin
 /// <summary>Draws a sprite stretched (or nine-sliced, tiled, filled) over the node's rect.</summary>
 public sealed class Image : Graphic
 {
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     public ImageType Type { get; set; } = ImageType.Simple;
 

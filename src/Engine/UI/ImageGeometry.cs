@@ -21,7 +21,7 @@ public static class ImageGeometry
     }
 
     /// <summary>The same as <see cref="Build(Image, Span{SpriteQuad})"/> on explicit values.</summary>
-    public static int Build(Sprite sprite, ImageType type, FillMethod fillMethod, float fillAmount, bool preserveAspect,
+    public static int Build(Sprite? sprite, ImageType type, FillMethod fillMethod, float fillAmount, bool preserveAspect,
         Vector2 rectMin, Vector2 rectSize, Span<SpriteQuad> quads, FillOrigin fillOrigin = FillOrigin.Start)
     {
         if (quads.Length == 0 || rectSize.X <= 0 || rectSize.Y <= 0) return 0;

@@ -13,5 +13,5 @@ public static class InlineSprites
 
     public static void Register(string name, Sprite sprite) => Sprites[name] = sprite;
 
-    public static bool TryGet(string name, out Sprite sprite) => Sprites.TryGetValue(name, out sprite);
+    public static bool TryGet(string name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite) => Sprites.TryGetValue(name, out sprite);
 }

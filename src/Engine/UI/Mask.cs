@@ -9,7 +9,7 @@ namespace Morvane.Engine.UI;
 /// </summary>
 public sealed class Mask : Component
 {
-    public Sprite Shape { get; set; }
+    public Sprite? Shape { get; set; }
 
     /// <summary>Draw the mask's own image (when the node has one) as well as clipping with it.</summary>
     public bool ShowMaskGraphic { get; set; }

@@ -20,7 +20,7 @@ public sealed class Mesh2D : Graphic
     public Mesh2D() => RaycastTarget = false;
 
     /// <summary>Optional texture sampled with <see cref="Uvs"/> (0..1, v down); null draws flat colours.</summary>
-    public Texture2D Texture { get; set; }
+    public Texture2D? Texture { get; set; }
 
     public int VertexCount { get; private set; }
     public int IndexCount { get; private set; }

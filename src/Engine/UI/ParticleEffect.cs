@@ -20,7 +20,7 @@ public sealed class ParticleEffect : Graphic
     public ParticleEffect() => RaycastTarget = false;
 
     /// <summary>Sprite of each particle; null draws plain squares.</summary>
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Capacity; extra emissions beyond it are dropped.</summary>
     public int MaxParticles { get; set; } = 128;

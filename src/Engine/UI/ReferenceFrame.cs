@@ -21,7 +21,7 @@ public sealed class ReferenceFrame : Component
     public void Apply()
     {
         var rect = Rect;
-        var parent = Node.Parent?.Rect.Size ?? World.CanvasSize;
+        var parent = AttachedNode.Parent?.Rect.Size ?? World.CanvasSize;
         var scale = Size.X <= 0 || Size.Y <= 0 ? 1f : MathF.Min(1f, MathF.Min(parent.X / Size.X, parent.Y / Size.Y));
         var anchor = new Vector2(0.5f, 0.5f);
         if (rect.AnchorMin == anchor && rect.AnchorMax == anchor && rect.SizeDelta == Size

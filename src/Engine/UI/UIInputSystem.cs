@@ -14,7 +14,7 @@ public sealed class UIInputSystem : IWorldSystem
     /// <summary>Largest pointer travel between press and release that still counts as a tap, in canvas units.</summary>
     public const float TapSlop = 40f;
 
-    private Button _pressed;
+    private Button? _pressed;
 
     public SystemPhase Phase => SystemPhase.PreUpdate;
 
@@ -37,7 +37,7 @@ public sealed class UIInputSystem : IWorldSystem
     private bool _enabled = true;
 
     /// <summary>The button currently held down, or null.</summary>
-    public Button PressedButton => _pressed;
+    public Button? PressedButton => _pressed;
 
     public void Attach(World world) { }
 
@@ -75,7 +75,7 @@ public sealed class UIInputSystem : IWorldSystem
     /// Taps what a click at <paramref name="canvasPoint"/> would tap (a controller's or a script's press goes
     /// the same way as the mouse's); returns that button, or null when the point is covered or empty or an overlay holds the input.
     /// </summary>
-    public static Button TapAt(World world, Vector2 canvasPoint)
+    public static Button? TapAt(World world, Vector2 canvasPoint)
     {
         if (IsInputTaken(world)) return null;
         var button = TappableButton(Raycast(world, canvasPoint));
@@ -91,14 +91,14 @@ public sealed class UIInputSystem : IWorldSystem
     }
 
     /// <summary>True when a tap on the centre of <paramref name="button"/> would reach it (it can be tapped and nothing covers it).</summary>
-    public static bool IsReachable(World world, Button button) =>
+    public static bool IsReachable(World world, Button? button) =>
         button != null && !IsInputTaken(world) && CanTap(button) && TappableButton(Raycast(world, Centre(button))) == button;
 
     // While an overlay holds the input nothing below it is reached, by a pointer, a key or a controller.
     private static bool IsInputTaken(World world) => world.FindSystem<UIInputSystem>() is { Enabled: false };
 
     /// <summary>The topmost graphic with <see cref="Graphic.RaycastTarget"/> under <paramref name="canvasPoint"/>, or null.</summary>
-    public static Graphic Raycast(World world, Vector2 canvasPoint)
+    public static Graphic? Raycast(World world, Vector2 canvasPoint)
     {
         var roots = world.Roots;
         for (var i = roots.Count - 1; i >= 0; i--)
@@ -110,7 +110,7 @@ public sealed class UIInputSystem : IWorldSystem
     }
 
     /// <summary>The button a hit on <paramref name="target"/> would tap: the nearest button at or above it, when it is interactable.</summary>
-    public static Button TappableButton(Graphic target)
+    public static Button? TappableButton(Graphic? target)
     {
         if (target == null) return null;
         for (var n = target.Node; n != null; n = n.Parent)
@@ -133,7 +133,7 @@ public sealed class UIInputSystem : IWorldSystem
         return true;
     }
 
-    private static Graphic Hit(Node node, Vector2 p)
+    private static Graphic? Hit(Node node, Vector2 p)
     {
         if (!node.ActiveInHierarchy || node.IsDestroyed) return null;
         var comps = node.Components;

@@ -19,7 +19,7 @@ public sealed class WindowFill : Component
     {
         var rect = Rect;
         var (min, max) = World.ViewBounds;
-        var parent = Node.Parent?.Rect;
+        var parent = AttachedNode.Parent?.Rect;
         if (parent != null)
         {
             min = parent.WorldToLocalPoint(min);

@@ -122,6 +122,15 @@ public class DesktopNotificationScheduler : INotificationScheduler
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning("Could not record the reminders in '" + m_RecordPath + "': " + e.Message);
+            // A full disk leaves an empty or partial temporary file: it is of no use to anyone.
+            try
+            {
+                File.Delete(temp);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                // Nothing reads it; the next record overwrites it.
+            }
         }
     }
 }

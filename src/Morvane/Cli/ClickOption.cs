@@ -53,7 +53,7 @@ public static class ClickOption
     /// The host's input script for <paramref name="clicks"/> (null when there are none): press on the click's frame,
     /// release on the next one at the same place, whatever the real mouse does.
     /// </summary>
-    public static Action<int, Input> Script(IEnumerable<string> clicks, Func<Vector2> canvasSize)
+    public static Action<int, Input>? Script(IEnumerable<string>? clicks, Func<Vector2> canvasSize)
     {
         var list = new List<Click>();
         foreach (var text in clicks ?? Array.Empty<string>())

@@ -15,10 +15,10 @@ public sealed class DataFolder : IDisposable
     /// </summary>
     public const int AlreadyRunningExitCode = 5;
 
-    private DataFolderLock _lock;
+    private DataFolderLock? _lock;
     private readonly bool _scratch;
 
-    private DataFolder(string path, DataFolderLock folderLock, bool scratch)
+    private DataFolder(string path, DataFolderLock? folderLock, bool scratch)
     {
         Path = path;
         _lock = folderLock;
@@ -35,7 +35,7 @@ public sealed class DataFolder : IDisposable
     /// cannot be taken (the message and <see cref="AlreadyRunningExitCode"/>). A folder that takes no files at all
     /// runs unlocked: nothing in it can be overwritten, and the store reports each save it cannot make.
     /// </summary>
-    public static DataFolder OpenLocked(string named, out int exitCode, Func<string, bool> bringRunningForward = null)
+    public static DataFolder? OpenLocked(string? named, out int exitCode, Func<string, bool>? bringRunningForward = null)
     {
         exitCode = 0;
         var path = System.IO.Path.GetFullPath(named ?? XdgPaths.PlayerDataDirectory);

@@ -35,8 +35,8 @@ public static partial class FrameBench
     /// </summary>
     private sealed class IdleMeter : Component, IUpdate
     {
-        public GameScene scene;
-        public RaylibHost host;
+        public required GameScene scene;
+        public required RaylibHost host;
         public bool idleDone;
         public double idleCpuSeconds;
         public double idleSeconds;

@@ -48,8 +48,8 @@ public static partial class FrameBench
     /// </summary>
     private sealed class PourMeter : Component, IUpdate
     {
-        public GameScene scene;
-        public RaylibHost host;
+        public required GameScene scene;
+        public required RaylibHost host;
         public bool done;
         public readonly double[] frameMs = new double[PouringMaxFrames];
         public int count;
@@ -59,7 +59,7 @@ public static partial class FrameBench
         public int mostDrawCalls;
 
         private int m_Frames;
-        private PouringTaps m_Taps;
+        private PouringTaps? m_Taps;
         private long m_Last;
 
         public void Update()

@@ -132,7 +132,7 @@ public static partial class FrameBench
     private static IEnumerable<BenchFigure> WindowFigures()
     {
         var launch = Stopwatch.StartNew();
-        FrameClock clock = null;
+        FrameClock? clock = null;
         // A frame at rest shows nothing new and would not be drawn; draw them all to measure what drawing costs.
         var host = new RaylibHost { DrawEveryFrame = true };
         var code = host.Run((h, o) =>
@@ -154,7 +154,7 @@ public static partial class FrameBench
     /// Runs the game in the window on a memory store with the pouring board's switches (tube pours, several at
     /// once, no level slide) and <paramref name="attach"/>'s meter on the overlay; returns the exit code and the meter.
     /// </summary>
-    private static (int Code, TMeter Meter) RunPouringBoardInWindow<TMeter>(RaylibHost host, Func<GameScene, TMeter> attach)
+    private static (int Code, TMeter? Meter) RunPouringBoardInWindow<TMeter>(RaylibHost host, Func<GameScene, TMeter> attach)
         where TMeter : Component
     {
         var options = BenchOptions(game =>
@@ -163,7 +163,7 @@ public static partial class FrameBench
             game.isMultiTube = true;
             game.isHaveLevelSlide = false;
         });
-        TMeter meter = null;
+        TMeter? meter = null;
         var code = host.Run((h, o) =>
         {
             var scene = GameScene.Build(h, o);
@@ -174,7 +174,7 @@ public static partial class FrameBench
     }
 
     // A memory store with the built-in secure settings and the switches pinned in the measured world only.
-    private static SceneOptions BenchOptions(Action<global::Game> pins = null)
+    private static SceneOptions BenchOptions(Action<global::Game>? pins = null)
     {
         var store = new MemoryPreferenceStore();
         // Every run measures the same game: the running experiment's control, not a fresh draw.
@@ -192,7 +192,7 @@ public static partial class FrameBench
     /// </summary>
     private sealed class FrameClock : Component, IUpdate
     {
-        public Stopwatch launch;
+        public required Stopwatch launch;
         public int warmUp;
         public int allocWarmUp;
         public double measuredMs;

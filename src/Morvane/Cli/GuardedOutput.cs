@@ -28,7 +28,7 @@ public sealed class GuardedOutput : TextWriter
     public static GuardedOutput Wrap(TextWriter writer) => writer as GuardedOutput ?? new GuardedOutput(writer);
 
     /// <summary>Standard error whose failed writes are dropped (the log file, where there is one, still has the messages).</summary>
-    public static GuardedOutput ForStandardError(TextWriter error = null) => new(error ?? Console.Error, dropFailures: true);
+    public static GuardedOutput ForStandardError(TextWriter? error = null) => new(error ?? Console.Error, dropFailures: true);
 
     /// <summary>The writer for the process's own standard output (the executable installs it before running a command).</summary>
     public static GuardedOutput ForStandardOutput()
@@ -55,11 +55,11 @@ public sealed class GuardedOutput : TextWriter
 
     public override void Write(char value) => Guard(() => _inner.Write(value));
 
-    public override void Write(string value) => Guard(() => _inner.Write(value));
+    public override void Write(string? value) => Guard(() => _inner.Write(value));
 
     public override void Write(char[] buffer, int index, int count) => Guard(() => _inner.Write(buffer, index, count));
 
-    public override void WriteLine(string value) => Guard(() => _inner.WriteLine(value));
+    public override void WriteLine(string? value) => Guard(() => _inner.WriteLine(value));
 
     public override void WriteLine() => Guard(() => _inner.WriteLine());
 

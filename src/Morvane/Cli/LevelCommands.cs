@@ -65,7 +65,7 @@ public static class LevelCommands
     };
 
     // Validators read the token themselves: asking a result that failed to parse for its value throws.
-    private static bool TryReadInt(ArgumentResult result, out int value)
+    private static bool TryReadInt(ArgumentResult? result, out int value)
     {
         value = 0;
         return result != null && result.Tokens.Count == 1 &&

@@ -55,7 +55,7 @@ public static class PadOption
     }
 
     /// <summary>The host's input script for <paramref name="presses"/> (null when there are none).</summary>
-    public static Action<int, Input> Script(IEnumerable<string> presses)
+    public static Action<int, Input>? Script(IEnumerable<string>? presses)
     {
         var list = new List<(int Frame, GamepadButton Button)>();
         foreach (var text in presses ?? Array.Empty<string>())
@@ -73,7 +73,7 @@ public static class PadOption
     }
 
     /// <summary>Runs <paramref name="first"/> then <paramref name="second"/>; either may be null.</summary>
-    public static Action<int, Input> Then(Action<int, Input> first, Action<int, Input> second) =>
+    public static Action<int, Input>? Then(Action<int, Input>? first, Action<int, Input>? second) =>
         first == null ? second : second == null ? first : (frame, input) =>
         {
             first(frame, input);

@@ -27,8 +27,8 @@ public static class PlayCommand
         return cmd;
     }
 
-    public static int Run(int? level, WindowSize? windowed, string theme = null, string dataFolder = null, string consent = null,
-        Action<Morvane.Engine.Scene.World> prepare = null)
+    public static int Run(int? level, WindowSize? windowed, string? theme = null, string? dataFolder = null, string? consent = null,
+        Action<Morvane.Engine.Scene.World>? prepare = null)
     {
         // One game per data folder: a second one would write its own older progress over the first one's, so a
         // second launch brings the running game to the front instead.

@@ -25,7 +25,7 @@ internal readonly record struct ProcessStatus(double ResidentMb, int Threads)
 
     private static double Number(string line)
     {
-        var parts = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+        var parts = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
         return parts.Length > 1 && double.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var v) ? v : 0;
     }
 }

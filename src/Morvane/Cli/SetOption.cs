@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Reflection;
 using Zorlek;
@@ -46,12 +47,12 @@ public static class SetOption
     }
 
     /// <summary>Parses "name=value" against the public bool, int and float fields of <see cref="Game"/>.</summary>
-    public static bool TryParse(string text, out Assignment assignment, out string error)
+    public static bool TryParse(string? text, out Assignment assignment, [NotNullWhen(false)] out string? error)
     {
         assignment = default;
         error = null;
         var eq = text?.IndexOf('=') ?? -1;
-        if (eq <= 0)
+        if (text == null || eq <= 0)
         {
             error = $"--set expects name=value, got '{text}'";
             return false;
@@ -77,7 +78,7 @@ public static class SetOption
     /// The overrides as one action on the game state (null when there are none); the game controller runs it
     /// at its start hook, after the A/B assignment and before the first level.
     /// </summary>
-    public static Action<Game> ToAction(IEnumerable<string> values)
+    public static Action<Game>? ToAction(IEnumerable<string>? values)
     {
         var list = new List<Assignment>();
         foreach (var value in values ?? Array.Empty<string>())
@@ -96,7 +97,7 @@ public static class SetOption
 
     private static string TypeName(Type type) => type == typeof(bool) ? "bool" : type == typeof(int) ? "int" : "float";
 
-    private static bool TryParseValue(Type type, string raw, out object value)
+    private static bool TryParseValue(Type type, string raw, [NotNullWhen(true)] out object? value)
     {
         value = null;
         if (type == typeof(bool))

@@ -34,7 +34,7 @@ public static class SingleInstance
     public static bool BringRunningGameForward(string folder)
     {
         var name = BusNameFor(folder);
-        string problem = null;
+        string? problem = null;
         for (var attempt = 0; attempt < 5; attempt++)
         {
             if (attempt > 0) Thread.Sleep(300);
@@ -70,9 +70,9 @@ public static class SingleInstance
 
     private sealed class Serving : IDisposable
     {
-        private readonly Task<DesktopActivation> _serving;
+        private readonly Task<DesktopActivation?> _serving;
 
-        public Serving(Task<DesktopActivation> serving) => _serving = serving;
+        public Serving(Task<DesktopActivation?> serving) => _serving = serving;
 
         public void Dispose()
         {

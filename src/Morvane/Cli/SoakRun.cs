@@ -21,8 +21,8 @@ public sealed class SoakRun
 
     private readonly Random _random;
     private readonly List<string> _violations = new();
-    private HeadlessHost _host;
-    private GameScene _scene;
+    private HeadlessHost? _host;
+    private GameScene? _scene;
     private bool _wasWinShown;
     private int _solvedFrames;
     private int _wrongLivesFrames;
@@ -70,7 +70,7 @@ public sealed class SoakRun
         yield return new BenchFigure("soak_gc_gen2", GC.CollectionCount(2), "");
     }
 
-    private TextWriter _progress;
+    private TextWriter? _progress;
     private double _lastReport;
     private int _actionsLeft;
 
@@ -116,7 +116,7 @@ public sealed class SoakRun
                 SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
                 GameContext.Of(world).GameOverrides = pins;
             }));
-            _host.Step(3);
+            Host.Step(3);
             _wasWinShown = false;
             if (_BaseController.Game.isHaveLive) SetLives();
             for (var action = 0; action < SessionActions && _violations.Count == 0 && clock.Elapsed.TotalSeconds < seconds && _actionsLeft > 0; action++)
@@ -131,7 +131,7 @@ public sealed class SoakRun
                     Step(1);
                     continue;
                 }
-                if (_random.Next(40) == 0) _host.World.Time.TimeScale = new[] { 0.5f, 1f, 2f, 3f, 5f }[_random.Next(5)];
+                if (_random.Next(40) == 0) Host.World.Time.TimeScale = new[] { 0.5f, 1f, 2f, 3f, 5f }[_random.Next(5)];
                 if (_random.Next(400) == 0) _clockShift += TimeSpan.FromHours(_random.Next(-48, 49));
                 if (clock.Elapsed.TotalSeconds - _lastReport >= 5) Report(clock);
                 var before = _BaseController.Game.countMove;
@@ -187,25 +187,29 @@ public sealed class SoakRun
             : () => LocalClock.AddBounded(DateTime.Now, _clockShift.TotalSeconds);
     }
 
-    private GameController Controller => _scene.Controller;
+    // The session being played; every step of a session runs after PlaySession built them.
+    private HeadlessHost Host => _host ?? throw new InvalidOperationException("No soak session is running");
+    private GameScene Scene => _scene ?? throw new InvalidOperationException("No soak session is running");
+
+    private GameController Controller => Scene.Controller;
 
     // Whichever win screen the switches chose: the level gift's, the plain one or the age track's popup.
     private bool IsWinShown =>
-        _scene.UI.gameOverGroup.Node.ActiveSelf || (_scene.UI.gameOverGroupOld?.Node.ActiveSelf ?? false) || IsAgePopupShown;
+        Scene.UI.gameOverGroup.Node is { ActiveSelf: true } || Scene.UI.gameOverGroupOld?.Node is { ActiveSelf: true } || IsAgePopupShown;
 
-    private bool IsAgePopupShown => _scene.UI.GroupPopup?.PopupAge is { } age && age.Node.ActiveInHierarchy;
+    private bool IsAgePopupShown => Scene.UI.GroupPopup?.PopupAge is { Node.ActiveInHierarchy: true };
 
     private void PressNext()
     {
-        var ui = _scene.UI;
-        if (ui.gameOverGroup.Node.ActiveSelf) ui.gameOverGroup.buttonNext?.Invoke();
-        else if (ui.gameOverGroupOld?.Node.ActiveSelf ?? false) ui.gameOverGroupOld.nextBtn?.Invoke();
+        var ui = Scene.UI;
+        if (ui.gameOverGroup.Node is { ActiveSelf: true }) ui.gameOverGroup.buttonNext?.Invoke();
+        else if (ui.gameOverGroupOld is { Node.ActiveSelf: true } old) old.nextBtn?.Invoke();
         else if (IsAgePopupShown) ui.GroupPopup.PopupAge.buttonClose?.Invoke();
     }
 
     private void Act()
     {
-        var overlay = _scene.UI.lockAllClick;
+        var overlay = Scene.UI.lockAllClick;
         if (overlay != null && overlay.ActiveSelf) return;
         var controller = Controller;
         var roll = _random.Next(100);
@@ -214,7 +218,7 @@ public sealed class SoakRun
             var tubes = controller.ActiveTubes;
             if (tubes.Count == 0) return;
             var source = controller.m_TubeOut;
-            Tube pick = null;
+            Tube? pick = null;
             if (source != null && _random.Next(2) == 0)
             {
                 var board = controller.CurrentBoard;
@@ -251,13 +255,13 @@ public sealed class SoakRun
     {
         for (var i = 0; i < frames && _violations.Count == 0; i++)
         {
-            _host.Step(1);
+            Host.Step(1);
             Frames++;
             Check();
         }
     }
 
-    private void Fail(string what) => _violations.Add($"session {Sessions}, frame {_host.World.Time.FrameCount}: {what}");
+    private void Fail(string what) => _violations.Add($"session {Sessions}, frame {Host.World.Time.FrameCount}: {what}");
 
     // The same laws the monkey tests hold the board to.
     private void Check()
@@ -301,7 +305,7 @@ public sealed class SoakRun
         if (!_BaseController.Game.isHaveLive) return;
         var live = _BaseController.PlayerData.liveData;
         var config = live.LiveConfig();
-        var bar = _scene.UI.liveBarUI?.txtCountdown?.Value;
+        var bar = Scene.UI.liveBarUI?.txtCountdown?.Value;
         var wrong = !live.isInfinite && live.liveAmount < config.maxLive
             && (bar == LiveBarUI.FULL_TEXT || live.countDownLive.Delta.TotalSeconds > config.countdownTime + 2);
         _wrongLivesFrames = wrong ? _wrongLivesFrames + 1 : 0;

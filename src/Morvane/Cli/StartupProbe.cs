@@ -42,7 +42,7 @@ internal static class StartupProbe
     /// In the bench's game child, keeps the process's memory after every drawn frame (the capture's last frame is
     /// drawn, window open) and returns the reporter to call once the run is over; null outside the bench.
     /// </summary>
-    public static Action Watch(RaylibHost host)
+    public static Action? Watch(RaylibHost host)
     {
         var path = Environment.GetEnvironmentVariable(FileVariable);
         if (string.IsNullOrEmpty(path)) return null;

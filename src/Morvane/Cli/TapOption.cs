@@ -39,7 +39,7 @@ public static class TapOption
 
     /// <summary>The scene builder with the taps scheduled on the built scene.</summary>
     public static Func<Morvane.Engine.Hosting.IHost, Morvane.Engine.Hosting.SceneOptions, object> Wrap(
-        Func<Morvane.Engine.Hosting.IHost, Morvane.Engine.Hosting.SceneOptions, object> build, string[] taps)
+        Func<Morvane.Engine.Hosting.IHost, Morvane.Engine.Hosting.SceneOptions, object> build, string[]? taps)
     {
         var list = new List<(int frame, int tube)>();
         foreach (var t in taps ?? Array.Empty<string>())
@@ -55,8 +55,8 @@ public static class TapOption
 
     private sealed class Tapper : Component, IUpdate
     {
-        public GameScene scene;
-        public List<(int frame, int tube)> taps;
+        public required GameScene scene;
+        public required List<(int frame, int tube)> taps;
         private int m_Frame;
 
         public void Update()

@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Morvane.Engine.Core;
 
@@ -26,19 +27,19 @@ public static class TypeOption
         },
     };
 
-    public static bool TryParse(string value, out int frame, out string text)
+    public static bool TryParse(string? value, out int frame, [NotNullWhen(true)] out string? text)
     {
         frame = 0;
         text = null;
         var colon = value?.IndexOf(':') ?? -1;
-        if (colon <= 0 || colon == value.Length - 1) return false;
+        if (value == null || colon <= 0 || colon == value.Length - 1) return false;
         if (!int.TryParse(value.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out frame) || frame < 1) return false;
         text = value[(colon + 1)..];
         return true;
     }
 
     /// <summary>The input script typing <paramref name="values"/> on their frames after <paramref name="before"/>'s (null when both are empty).</summary>
-    public static Action<int, Input> Script(IEnumerable<string> values, Action<int, Input> before)
+    public static Action<int, Input>? Script(IEnumerable<string>? values, Action<int, Input>? before)
     {
         var list = new List<(int Frame, string Text)>();
         foreach (var value in values ?? Array.Empty<string>())

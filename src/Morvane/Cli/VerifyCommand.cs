@@ -33,7 +33,7 @@ public static class VerifyCommand
     }
 
     /// <summary>Runs the seeds in order; <paramref name="progress"/> (a terminal) gets a bar, <paramref name="summary"/> the last line.</summary>
-    internal static int Run(int from, int to, int colors, TextWriter output, TextWriter progress, TextWriter summary)
+    internal static int Run(int from, int to, int colors, TextWriter output, TextWriter? progress, TextWriter summary)
     {
         SolveCommand.WarmUp();
         long total = (long)to - from + 1;

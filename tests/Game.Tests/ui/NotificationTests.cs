@@ -75,6 +75,27 @@ public class NotificationTests : GameControllerSceneBase
         }
     }
 
+    [Fact]
+    public void A_record_that_cannot_be_written_leaves_no_temporary_file_behind()
+    {
+        var folder = Directory.CreateTempSubdirectory("morvane-reminders-").FullName;
+        try
+        {
+            // A folder where the record belongs: the temporary file is written, the rename onto it fails.
+            var path = Path.Combine(folder, DesktopNotificationScheduler.RECORD_FILE);
+            Directory.CreateDirectory(path);
+            var scheduler = new DesktopNotificationScheduler(null, path);
+            scheduler.Schedule(new ScheduledNotification { title = "Morvane", text = "a", fireTime = new DateTime(2026, 3, 2) });
+            Assert.Single(scheduler.Pending);
+            Assert.False(File.Exists(path + ".tmp"));
+            Assert.Contains(Logged, l => l.Message.StartsWith("Could not record the reminders"));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [DbusFact]
     public async Task A_notification_goes_to_the_desktop_service_on_the_session_bus_and_is_skipped_with_one_line_without_it()
     {
