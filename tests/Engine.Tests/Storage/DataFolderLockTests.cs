@@ -21,6 +21,8 @@ public sealed class DataFolderLockTests : IDisposable
             Assert.True(first != null, problem);
             Assert.Equal(DataFolderLockFailure.None, failure);
             Assert.Equal(LockPath, first.FilePath);
+            // The holder's process id is in the file while it holds it (read by a program that takes no lock).
+            Assert.Equal(Environment.ProcessId + "\n", ReadWithoutLock(LockPath));
 
             Assert.Null(DataFolderLock.TryAcquire(_dir, LockName, out problem, out failure));
             Assert.Equal(DataFolderLockFailure.HeldElsewhere, failure);
@@ -30,6 +32,14 @@ public sealed class DataFolderLockTests : IDisposable
         Assert.Equal(Environment.ProcessId + "\n", File.ReadAllText(LockPath));
         using var again = DataFolderLock.TryAcquire(_dir, LockName, out var problemAgain, out _);
         Assert.True(again != null, problemAgain);
+    }
+
+    private static string ReadWithoutLock(string path)
+    {
+        using var cat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("cat", new[] { path }) { RedirectStandardOutput = true })!;
+        var text = cat.StandardOutput.ReadToEnd();
+        cat.WaitForExit();
+        return text;
     }
 
     [Fact]
@@ -81,7 +91,7 @@ public sealed class DataFolderLockTests : IDisposable
         File.WriteAllText(blocker, "");
         Assert.Null(DataFolderLock.TryAcquire(Path.Combine(blocker, "data"), LockName, out var problem, out var failure));
         Assert.Equal(DataFolderLockFailure.ReadOnlyFolder, failure);
-        Assert.NotNull(problem);
+        Assert.StartsWith($"the data folder '{Path.Combine(blocker, "data")}' cannot be created: ", problem);
     }
 
     [Theory]

@@ -272,7 +272,21 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(0, store.Count);
         Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.DamagedNotKept, FilePath) }, store.Problems);
         store.SetInt("level", 1);
-        store.Save();
+        var sink = new CapturingLogSink(FilePath);
+        Log.AddSink(sink);
+        // The log says at the first save point that saving is off, and only then.
+        bool SaidOff(int times) => sink.Messages.Count(m => m.Level == LogLevel.Warning && m.Message.StartsWith("Saving is off for this run")) == times;
+        try
+        {
+            store.Save();
+            Assert.True(SaidOff(1));
+            store.Save();
+            Assert.True(SaidOff(1));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
         Assert.Equal(damaged, File.ReadAllBytes(FilePath));
         Assert.Single(store.Problems);
     }
@@ -366,6 +380,16 @@ public sealed class FilePreferenceStoreTests : IDisposable
             File.SetAttributes(FilePath, FileAttributes.Normal);
             store.Save();
             Assert.Equal(5, new FilePreferenceStore(FilePath, Format).GetInt("level"));
+
+            // Made read-only while the game runs: the next save point writes nothing and says so, once.
+            var later = new FilePreferenceStore(FilePath, Format);
+            Assert.Empty(later.Problems);
+            File.SetAttributes(FilePath, FileAttributes.ReadOnly);
+            later.SetInt("level", 6);
+            later.Save();
+            later.Save();
+            Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.ReadOnlyFile, FilePath) }, later.Problems);
+            Assert.Equal(5, new FilePreferenceStore(FilePath, Format).GetInt("level"));
         }
         finally
         {
@@ -373,14 +397,18 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_symlinked_save_is_written_through_to_its_target()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_symlinked_save_is_written_through_to_its_target(bool linkToALink)
     {
         var elsewhere = Path.Combine(_dir, "synced", "real-prefs.txt");
         var first = new FilePreferenceStore(elsewhere, Format);
         first.SetInt("level", 4);
         first.Save();
-        File.CreateSymbolicLink(FilePath, Path.Combine("synced", "real-prefs.txt"));
+        var middle = Path.Combine(_dir, "synced", "middle-link");
+        if (linkToALink) File.CreateSymbolicLink(middle, "real-prefs.txt");
+        File.CreateSymbolicLink(FilePath, Path.Combine("synced", linkToALink ? "middle-link" : "real-prefs.txt"));
 
         var store = new FilePreferenceStore(FilePath, Format);
         Assert.Equal(4, store.GetInt("level"));
@@ -391,7 +419,9 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(5, new FilePreferenceStore(elsewhere, Format).GetInt("level"));
         // The temp file went next to the target, and nothing was left behind either side.
         Assert.Equal(new[] { FilePath }, Directory.GetFiles(_dir));
-        Assert.Equal(new[] { elsewhere }, Directory.GetFiles(Path.GetDirectoryName(elsewhere)!));
+        Assert.Equal(linkToALink ? new[] { middle, elsewhere } : new[] { elsewhere },
+            Directory.GetFiles(Path.GetDirectoryName(elsewhere)!).Order());
+        if (linkToALink) Assert.NotNull(new FileInfo(middle).LinkTarget);
     }
 
     [Fact]

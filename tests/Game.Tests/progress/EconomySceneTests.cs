@@ -270,6 +270,27 @@ public class EconomySceneTests : GameControllerSceneBase
         Assert.Equal(LivePopupShowType.FullLive, LivePopup.ShowType);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_life_coming_back_switches_an_open_popup_to_the_full_panel_and_opens_no_closed_one(bool open)
+    {
+        StartLives();
+        var live = Player.liveData;
+        live.liveAmount = 5;
+        live.UseLife();
+        if (open) Controller.OnLiveBarClick();
+        Assert.Equal(open, LivePopup.IsShowing);
+        if (open) Assert.NotEqual(LivePopupShowType.FullLive, LivePopup.ShowType);
+
+        _clock = _clock.AddSeconds(live.LiveConfig().countdownTime);
+        Controllers.Get<CountdownController>().CountOneSec();
+
+        Assert.True(live.IsFullLive);
+        Assert.Equal(open, LivePopup.IsShowing);
+        if (open) Assert.Equal(LivePopupShowType.FullLive, LivePopup.ShowType);
+    }
+
     [Fact]
     public void A_random_theme_for_exactly_its_price_leaves_no_gold_and_is_on_the_board_at_once()
     {
