@@ -15,6 +15,9 @@ public static class FreshProgram
     {
         var world = new World(GameScene.CANVAS_POLICY);
         world.MakeCurrent();
+        // Tests read the log lines of a development build in either configuration; a test of the player's
+        // build switches this off for its own world.
+        Zorlek.EventController.s_IsEditor = true;
         return world;
     }
 
@@ -31,7 +34,9 @@ public static class FreshProgram
         var clock = LocalClock.Source;
         var haptics = Haptics.Device;
         var level = Log.MinimumLevel;
+        var editor = Zorlek.EventController.s_IsEditor;
         var world = Start();
+        Zorlek.EventController.s_IsEditor = editor;
         if (store != null) PlayerPrefs.Store = store;
         SecurityPlayerPrefs.Settings = settings;
         LocalClock.Pin(world, clock);
