@@ -38,7 +38,7 @@ public partial class Tube
         fill.Rect.LocalRotation = 0f;
         fill.Rect.AnchoredPosition = new Vector2(0f, m_BottomPos + n * liquidHeight);
         fill.Node.SetActive(true);
-        FillLiquidLooks(fill);
+        GiveMeniscusTo(fill);
 
         SetFillWaveHeight(START_WAVE_HEIGHT_SINGLE);
         SetActiveEffectPour(true, color);
@@ -120,7 +120,7 @@ public partial class Tube
                 m_WaterInBG.Rect.AnchoredPosition = new Vector2(0f, startY);
             }
             if (rectPourEffect != null) rectPourEffect.AnchoredPosition = new Vector2(0f, startY - RECT_POUR_MINUS);
-            FillLiquidLooks(fill);
+            GiveMeniscusTo(fill);
             StartTextureStep();
             m_CountLiquidIn = countLiquidIn;
             isDelay = split;
@@ -268,7 +268,7 @@ public partial class Tube
                 else waterBall.Node.SetActive(false);
             }
             slot.Node.SetActive(true);
-            FillLiquidLooks(slot);
+            GiveMeniscusTo(slot);
             SplashFillSurface(0f);
             if (IsComplete()) PlayTubeConfetti();
             onComplete?.Invoke();

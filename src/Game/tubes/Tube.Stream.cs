@@ -12,6 +12,17 @@ namespace Zorlek;
 /// </summary>
 public partial class Tube
 {
+    /// <summary>The glints running down the stream.</summary>
+    public const string FLOW_NODE = "Flow";
+
+    /// <summary>The stream runs this far into the surface it falls on, in UI units, so no gap shows between them.</summary>
+    public const float STREAM_INTO_SURFACE = 6f;
+
+    /// <summary>Stream glints: one pattern length per this many seconds; the width wavers this much at this rate.</summary>
+    public const float FLOW_PERIOD = 0.35f;
+    public const float STREAM_WAVER = 0.06f;
+    public const float STREAM_WAVER_RATE = 23f;
+
     /// <summary>The inflow of a stream poured into this tube, drawn under its glass; hidden while nothing pours in.</summary>
     public Image waterInStream;
 
@@ -87,5 +98,38 @@ public partial class Tube
         if (source != null && m_InStreamSource != source) return;
         m_InStreamSource = null;
         waterInStream?.Node.SetActive(false);
+    }
+
+    /// <summary>
+    /// While the stream shows: it reaches down to the surface it falls on (the target's rising fill, or its inner
+    /// bottom), its glints run down it and its width wavers a little.
+    /// </summary>
+    private void UpdateStream()
+    {
+        var stream = waterStream;
+        if (stream == null || !stream.Node.ActiveSelf) return;
+        var rect = stream.Rect;
+        var time = (float)World.Time.Time;
+        var waver = 1f + STREAM_WAVER * MathF.Sin(time * STREAM_WAVER_RATE);
+        rect.SizeDelta = new Vector2(TubeBuilder.STREAM_WIDTH * waver, rect.SizeDelta.Y);
+        m_StreamFlow ??= stream.Node.Find(FLOW_NODE)?.GetComponent<RawImage>();
+        if (m_StreamFlow != null)
+        {
+            var phase = time / FLOW_PERIOD;
+            m_StreamFlow.UvRect = new Vector4(0f, 0.5f * (phase - MathF.Floor(phase)), 1f, 0.5f);
+        }
+        ReachTarget(rect);
+    }
+
+    private RawImage m_StreamFlow;
+
+    /// <summary>World height of the surface a stream poured into this tube lands on.</summary>
+    public float FallSurfaceWorldY()
+    {
+        var fill = m_LiquidFill;
+        if (fill != null && fill.Node.ActiveSelf && m_LiquidInTween != null) return fill.Rect.Position.Y;
+        var top = liquidCount > 0 && liquidCount - 1 < m_Liquids.Count ? m_Liquids[liquidCount - 1] : null;
+        if (top != null && top.Node.ActiveSelf) return top.Rect.Position.Y;
+        return tubeBot != null ? tubeBot.Position.Y : Rect.Position.Y;
     }
 }

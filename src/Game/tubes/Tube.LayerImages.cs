@@ -54,7 +54,7 @@ public partial class Tube
             // The idle flag is deliberately not consulted: this walk sets textures directly.
             SetSurface(m_Liquids[i], on && showsEdge ? waterIdle : null);
         }
-        RefreshLiquidLooks();
+        RefreshMeniscus();
     }
 
     public void SetWaterEffect()
