@@ -108,7 +108,7 @@ public partial class GameScene
         field.tubes = new Tube[TUBE_POOL_SIZE];
         for (var i = 0; i < TUBE_POOL_SIZE; i++)
         {
-            var tube = Zorlek.TubeBuilder.Create(area, "Tube" + i);
+            var tube = Zorlek.Tube.Build(area, "Tube" + i);
             tube.Node.SetActive(false);
             field.tubes[i] = tube;
         }

@@ -46,7 +46,7 @@ public partial class GamePlayGroup
             var scale = rect.LocalScale.Y;
             var pos = rect.AnchoredPosition;
             var half = rect.SizeDelta * 0.5f * scale;
-            var foot = MathF.Max(0f, (tube.tubeImage?.activePedestalHeight ?? 0f) - TubeBuilder.PEDESTAL_OVERLAP) * scale;
+            var foot = MathF.Max(0f, (tube.tubeImage?.activePedestalHeight ?? 0f) - Tube.PEDESTAL_OVERLAP) * scale;
             top = MathF.Max(top, pos.Y + half.Y + Tube.CHOOSE_LIFT);
             bottom = MathF.Min(bottom, pos.Y - half.Y - foot);
             halfWidth = MathF.Max(halfWidth, MathF.Abs(pos.X) + half.X);

@@ -106,7 +106,7 @@ public partial class GamePlayGroup
         foreach (var r in rows) n += r;
         var scale = Tube.ScaleForTubeCount(n).tube;
         var half = tube.Rect.SizeDelta * 0.5f * scale;
-        var foot = MathF.Max(0f, (tube.tubeImage?.activePedestalHeight ?? 0f) - TubeBuilder.PEDESTAL_OVERLAP) * scale;
+        var foot = MathF.Max(0f, (tube.tubeImage?.activePedestalHeight ?? 0f) - Tube.PEDESTAL_OVERLAP) * scale;
         var widest = 0;
         foreach (var r in rows) widest = Math.Max(widest, r);
         var top = LandscapeRowY(rows.Count, 0, withHintSkills) + half.Y + Tube.CHOOSE_LIFT;

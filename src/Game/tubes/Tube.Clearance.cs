@@ -57,7 +57,7 @@ public partial class Tube
         // The glass as drawn: its picture leaves a clear margin at both sides of the rect.
         var half = new Vector2(TubeArt.OUTER_WIDTH, rect.SizeDelta.Y) * 0.5f * scale;
         var centre = tube.m_IsRaised ? tube.m_StartPosOrigin : rect.AnchoredPosition;
-        var foot = MathF.Max(0f, (tube.tubeImage?.activePedestalHeight ?? 0f) - TubeBuilder.PEDESTAL_OVERLAP) * scale.Y;
+        var foot = MathF.Max(0f, (tube.tubeImage?.activePedestalHeight ?? 0f) - PEDESTAL_OVERLAP) * scale.Y;
         return (centre - half - new Vector2(gap, gap + foot), centre + half + new Vector2(gap, gap));
     }
 

@@ -50,7 +50,7 @@ public partial class Tube
         if (target == null || scale <= 1e-4f)
         {
             waterStream.FillAmount = 1f;
-            if (flow != null) flow.Rect.AnchorMin = new Vector2(TubeBuilder.FLOW_FROM, 0f);
+            if (flow != null) flow.Rect.AnchorMin = new Vector2(FLOW_FROM, 0f);
             return;
         }
         var top = stream.Position.Y;
@@ -62,7 +62,7 @@ public partial class Tube
         waterStream.FillAmount = above;
         if (flow != null)
         {
-            flow.Rect.AnchorMin = new Vector2(TubeBuilder.FLOW_FROM, 1f - above);
+            flow.Rect.AnchorMin = new Vector2(FLOW_FROM, 1f - above);
             flow.UvRect = new Vector4(uv.X, uv.Y, uv.Z, uv.W * above);
         }
         target.ShowInStream(this, new Vector2(stream.Position.X, top), total, stream.SizeDelta.X * stream.LossyScale.X,
@@ -88,7 +88,7 @@ public partial class Tube
         inflow.FillAmount = 1f - above;
         m_InStreamFlow ??= inflow.Node.Find(FLOW_NODE)?.GetComponent<RawImage>();
         if (m_InStreamFlow == null) return;
-        m_InStreamFlow.Rect.AnchorMax = new Vector2(TubeBuilder.FLOW_TO, 1f - above);
+        m_InStreamFlow.Rect.AnchorMax = new Vector2(FLOW_TO, 1f - above);
         m_InStreamFlow.UvRect = flowUv;
     }
 
@@ -111,7 +111,7 @@ public partial class Tube
         var rect = stream.Rect;
         var time = (float)World.Time.Time;
         var waver = 1f + STREAM_WAVER * MathF.Sin(time * STREAM_WAVER_RATE);
-        rect.SizeDelta = new Vector2(TubeBuilder.STREAM_WIDTH * waver, rect.SizeDelta.Y);
+        rect.SizeDelta = new Vector2(STREAM_WIDTH * waver, rect.SizeDelta.Y);
         m_StreamFlow ??= stream.Node.Find(FLOW_NODE)?.GetComponent<RawImage>();
         if (m_StreamFlow != null)
         {

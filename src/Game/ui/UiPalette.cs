@@ -77,6 +77,13 @@ public static class UiPalette
     /// <summary>The grey veil over a button that cannot be used now.</summary>
     public static readonly Color DISABLED_COVER = new(0.35f, 0.37f, 0.45f, 0.75f);
 
+    // ---- the tubes ----
+    /// <summary>The veil over a liquid layer that is dimmed.</summary>
+    public static readonly Color LAYER_DIM = new(0f, 0f, 0f, 0.35f);
+    /// <summary>The bubble column rising in the liquid, and the glints running down a stream.</summary>
+    public static readonly Color BUBBLES = new(1f, 1f, 1f, 0.7f);
+    public static readonly Color STREAM_GLINTS = new(1f, 1f, 1f, 0.85f);
+
     // ---- type sizes ----
     public const float CAPTION = 38f;
     public const float LABEL = 44f;

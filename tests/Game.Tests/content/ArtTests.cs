@@ -78,7 +78,7 @@ public class ArtTests
         var glass = TubeArt.Glass(style);
         var seal = TubeArt.Seal(style);
         // The seal image is centred on the tube's axis at SEAL_Y above the tube's centre; texture rows run down.
-        var sealTop = TubeArt.HEIGHT / 2f - Zorlek.TubeBuilder.SEAL_Y - TubeArt.SEAL_HEIGHT / 2f;
+        var sealTop = TubeArt.HEIGHT / 2f - Zorlek.Tube.SEAL_Y - TubeArt.SEAL_HEIGHT / 2f;
         var uncovered = new List<string>();
         for (var y = 0; y < TubeArt.MOUTH_Y + 16; y++)
             for (var x = 0; x < TubeArt.WIDTH; x++)

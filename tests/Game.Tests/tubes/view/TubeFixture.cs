@@ -51,7 +51,7 @@ public abstract class TubeFixture : FrameTestBase
     /// <summary>A tube at <paramref name="x"/>, <paramref name="y"/> holding <paramref name="topFirst"/>.</summary>
     protected Tube MakeTube(float x, float y, params int[] topFirst)
     {
-        var tube = TubeBuilder.Create(Area, "Tube" + Area.ChildCount);
+        var tube = Tube.Build(Area, "Tube" + Area.ChildCount);
         tube.SetAnchorPos(new Vector2(x, y));
         tube.Init(4, LAYER, Colors, Session, null, null, Anim, Session.AddTube(topFirst));
         return tube;

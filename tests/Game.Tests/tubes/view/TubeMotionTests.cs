@@ -63,6 +63,6 @@ public class TubeMotionTests : TubeFixture
         Assert.False(tube.m_IsLockTubeWhenReturn);
     }
 
-    private const float HalfWidth = TubeBuilder.WIDTH / 2f;
-    private const float HalfHeight = TubeBuilder.HEIGHT / 2f;
+    private const float HalfWidth = Tube.WIDTH / 2f;
+    private const float HalfHeight = Tube.HEIGHT / 2f;
 }

@@ -190,8 +190,8 @@ public class TubePourTests : TubeFixture
 
         Host.StepSeconds(Anim.timeTubeMoveToDesPos);
         // The lip corner sits 400 above the target's centre; the top surface (y 52) lines up with the left lip.
-        var inner = TubeBuilder.INNER_WIDTH / 2f;
-        var a1 = Degrees(inner, TubeBuilder.MOUTH_Y - (TubeBuilder.BOTTOM_Y + 3 * LAYER));
+        var inner = Tube.INNER_WIDTH / 2f;
+        var a1 = Degrees(inner, Tube.MOUTH_Y - (Tube.BOTTOM_Y + 3 * LAYER));
         Assert.Equal(a1, source.Rect.LocalRotation, 1);
         Assert.Equal(new Vector2(-1, 1), top.Rect.LocalScale);
         Assert.Equal(-source.Rect.LocalRotation, source.m_Liquids[0].Rect.LocalRotation, 3);
@@ -200,7 +200,7 @@ public class TubePourTests : TubeFixture
         Assert.False(source.m_Liquids[1].Node.ActiveSelf);
 
         Host.StepSeconds(2f * Anim.timeLiquidOut - 0.01f);
-        var a2 = Degrees(inner, TubeBuilder.MOUTH_Y - (TubeBuilder.BOTTOM_Y + LAYER));
+        var a2 = Degrees(inner, Tube.MOUTH_Y - (Tube.BOTTOM_Y + LAYER));
         Assert.Equal(a2, source.Rect.LocalRotation, 0);
     }
 
@@ -228,7 +228,7 @@ public class TubePourTests : TubeFixture
 
         Host.StepSeconds(Anim.timeTubeMoveToDesPos + Anim.timeLiquidOut);
         // The inside of the glass: the two lip corners and the two corners of the inner bottom.
-        var half = TubeBuilder.INNER_WIDTH / 2f;
+        var half = Tube.INNER_WIDTH / 2f;
         var inside = new[]
         {
             source.m_TubeTopLeft.Position, source.m_TubeTopRight.Position,

@@ -7,14 +7,14 @@ using Morvane.Engine.UI;
 namespace Zorlek;
 
 /// <summary>
-/// Builds the node subtree of one tube view. Draw order, back to front: pedestals, the masked liquid (second
+/// How a tube view builds itself. Draw order, back to front: pedestals, the masked liquid (second
 /// fill layer, layers, bubbles, pour particles), the inflow of a stream poured in, the glass, the seals and the
 /// streams poured out; beside it, the tube's slot on the board with the tap target, which stays in place while
 /// the view moves.
 /// Geometry follows the tube art: a 136 × 520 rectangle with the inner bottom 12 units above its lower edge
 /// and the mouth 24 units below its upper edge.
 /// </summary>
-public static class TubeBuilder
+public partial class Tube
 {
     public const float WIDTH = TubeArt.WIDTH;
     public const float HEIGHT = TubeArt.HEIGHT;
@@ -27,7 +27,7 @@ public static class TubeBuilder
 
     /// <summary>Strip that shows a layer's moving surface, centred on the surface line.</summary>
     public const float SURFACE_WIDTH = 560f;
-    public const float SURFACE_HEIGHT = Tube.SURFACE_DEPTH * 2f;
+    public const float SURFACE_HEIGHT = SURFACE_DEPTH * 2f;
 
     public const float STREAM_WIDTH = 30f;
 
@@ -45,124 +45,106 @@ public static class TubeBuilder
     public const float SEAL_Y = MOUTH_Y + TubeArt.SEAL_HEIGHT / 2f - SEAL_DROP - 20f;
     public const float BUTTON_EXTRA_HEIGHT = 60f;
 
-    public static readonly Color BLUR_COLOR = new Color(0f, 0f, 0f, 0.35f);
-
     /// <summary>Number of pedestal and seal images: one per skin of the largest skin set.</summary>
     public const int DEFAULT_SKIN_SLOTS = 6;
 
     /// <summary>Creates a tube under <paramref name="parent"/>, skin images for <paramref name="skinSlots"/> skins.</summary>
-    public static Tube Create(Node parent, string name = "Tube", int skinSlots = DEFAULT_SKIN_SLOTS, GameResources resources = null)
+    public static Tube Build(Node parent, string name = "Tube", int skinSlots = DEFAULT_SKIN_SLOTS, GameResources resources = null)
     {
         if (parent == null) throw new ArgumentNullException(nameof(parent));
-        var root = parent.CreateChild(name);
-        var rect = root.Rect;
-        rect.Anchor = new Vector2(0.5f, 0.5f);
-        rect.Pivot = Tube.DEFAULT_PIVOT;
-        rect.SizeDelta = new Vector2(WIDTH, HEIGHT);
+        var root = Ui.Box(parent, name, Anchor.Centre, size: new Vector2(WIDTH, HEIGHT), pivot: DEFAULT_PIVOT);
 
         var tube = new Tube();
         root.AddComponent(new LiquidSymbolFollower { tube = tube });
 
-        var pedestals = Child(root, "Pedestals", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
+        var pedestals = Ui.Box(root, "Pedestals", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
         var image = new TubeImage { resources = resources };
         for (var i = 0; i < Math.Max(1, skinSlots); i++)
         {
-            var p = Child(pedestals, "Pedestal" + i,
-                new Vector2(0f, -HEIGHT / 2f - TubeArt.PEDESTAL_HEIGHT / 2f + PEDESTAL_OVERLAP),
-                new Vector2(TubeArt.PEDESTAL_WIDTH, TubeArt.PEDESTAL_HEIGHT));
-            image.pedestalGroup.Add(Decor(p.AddComponent<Image>()));
+            var p = Ui.Box(pedestals, "Pedestal" + i, Anchor.Centre,
+                at: new Vector2(0f, -HEIGHT / 2f - TubeArt.PEDESTAL_HEIGHT / 2f + PEDESTAL_OVERLAP),
+                size: new Vector2(TubeArt.PEDESTAL_WIDTH, TubeArt.PEDESTAL_HEIGHT));
+            image.pedestalGroup.Add(Ui.Paint(p, default, Color.White, raycast: false));
             p.SetActive(false);
         }
 
         // Liquid, clipped to the inside of the glass.
-        var maskNode = Child(root, "Mask", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
-        tube.maskImage = Decor(maskNode.AddComponent<Image>());
+        var maskNode = Ui.Box(root, "Mask", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
+        tube.maskImage = Ui.Paint(maskNode, default, Color.White, raycast: false);
         maskNode.AddComponent<Mask>();
 
         tube.m_WaterInBG = Layer(maskNode, "WaterInBG");
         tube.m_WaterInBG.Node.SetActive(false);
 
-        var liquids = Child(maskNode, "Liquids", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
+        var liquids = Ui.Box(maskNode, "Liquids", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
         tube.liquidParent = liquids.Rect;
         tube.liquidTemplate = Layer(liquids, "LiquidTemplate");
         tube.liquidTemplate.Node.SetActive(false);
 
         // The liquid's depth, in the glass's own frame so it follows the glass as the tube tilts: laid only over
         // liquid already drawn in the mask, it shades every band alike and leaves empty glass clear.
-        var shade = Child(maskNode, Tube.SHADE_NODE, new Vector2(0f, (BOTTOM_Y + MOUTH_Y + TubeArt.MOUTH_Y) / 2f),
-            new Vector2(INNER_WIDTH + 2f * SHADE_OVERLAP, MOUTH_Y + TubeArt.MOUTH_Y - BOTTOM_Y));
-        var shadeImage = Decor(shade.AddComponent<Image>());
-        shadeImage.Sprite = LiquidArt.Shade;
-        shadeImage.DrawAtop = true;
+        var shade = Ui.Box(maskNode, SHADE_NODE, Anchor.Centre, at: new Vector2(0f, (BOTTOM_Y + MOUTH_Y + TubeArt.MOUTH_Y) / 2f), size: new Vector2(INNER_WIDTH + 2f * SHADE_OVERLAP, MOUTH_Y + TubeArt.MOUTH_Y - BOTTOM_Y));
+        Ui.Paint(shade, new Skin(LiquidArt.Shade), Color.White, raycast: false).DrawAtop = true;
 
         // The bubble column shows only up to the liquid: its mask grows from the bottom with the fill amount.
-        var bubbleMask = Child(maskNode, "BubbleMask", new Vector2(0f, BOTTOM_Y - 2f), new Vector2(WIDTH, HEIGHT));
+        var bubbleMask = Ui.Box(maskNode, "BubbleMask", Anchor.Centre, at: new Vector2(0f, BOTTOM_Y - 2f), size: new Vector2(WIDTH, HEIGHT));
         bubbleMask.Rect.Pivot = new Vector2(0.5f, 0f);
-        tube.bubbleMaskImage = Decor(bubbleMask.AddComponent<Image>());
+        tube.bubbleMaskImage = Ui.Paint(bubbleMask, default, Color.White, raycast: false);
         tube.bubbleMaskImage.Type = ImageType.Filled;
         tube.bubbleMaskImage.FillMethod = FillMethod.Vertical;
-        tube.bubbleMaskImage.Color = Color.White;
         bubbleMask.AddComponent<Mask>();
-        var bubbles = Child(bubbleMask, "Bubbles", Vector2.Zero, new Vector2(LiquidArt.BUBBLES_WIDTH, HEIGHT - 40f));
+        var bubbles = Ui.Box(bubbleMask, "Bubbles", Anchor.Centre, at: Vector2.Zero, size: new Vector2(LiquidArt.BUBBLES_WIDTH, HEIGHT - 40f));
         bubbles.Rect.Anchor = new Vector2(0.5f, 0f);
         bubbles.Rect.Pivot = new Vector2(0.5f, 0f);
         bubbles.Rect.AnchoredPosition = new Vector2(0f, 4f);
-        tube.bubbleRawImage = Decor(bubbles.AddComponent<RawImage>());
+        tube.bubbleRawImage = bubbles.AddComponent(new RawImage { RaycastTarget = false });
         tube.bubbleRawImage.Texture = LiquidArt.Bubbles.Texture;
-        tube.bubbleRawImage.Color = new Color(1f, 1f, 1f, 0.7f);
+        tube.bubbleRawImage.Color = UiPalette.BUBBLES;
 
         // Pour particles share the liquid's mask: one clipping pass per tube.
         tube.m_MaskParticle = maskNode.GetComponent<Mask>();
-        var pourEffect = Child(maskNode, "PourEffect", new Vector2(0f, BOTTOM_Y), new Vector2(INNER_WIDTH, 2f));
+        var pourEffect = Ui.Box(maskNode, "PourEffect", Anchor.Centre, at: new Vector2(0f, BOTTOM_Y), size: new Vector2(INNER_WIDTH, 2f));
         tube.rectPourEffect = pourEffect.Rect;
-        tube.m_PsWater = Splash(Child(pourEffect, "PsWater", Vector2.Zero, Vector2.One));
-        tube.m_PsBubble = SurfaceBubbles(Child(pourEffect, "PsBubble", Vector2.Zero, Vector2.One));
-        tube.m_PsWaterEnd = EndSplash(Child(pourEffect, "PsWaterEnd", Vector2.Zero, Vector2.One));
+        tube.m_PsWater = Splash(Ui.Box(pourEffect, "PsWater", Anchor.Centre, at: Vector2.Zero, size: Vector2.One));
+        tube.m_PsBubble = SurfaceBubbles(Ui.Box(pourEffect, "PsBubble", Anchor.Centre, at: Vector2.Zero, size: Vector2.One));
+        tube.m_PsWaterEnd = EndSplash(Ui.Box(pourEffect, "PsWaterEnd", Anchor.Centre, at: Vector2.Zero, size: Vector2.One));
 
         // A stream poured into this tube, from the rim down: under the glass, so the lip stands in front of it.
         tube.waterInStream = Stream(root, "InStream", new Vector2(0f, HEIGHT / 2f), FillOrigin.Start);
 
-        var glass = Child(root, "Glass", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
-        image.tube = Decor(glass.AddComponent<Image>());
+        var glass = Ui.Box(root, "Glass", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
+        image.tube = Ui.Paint(glass, default, Color.White, raycast: false);
         glass.AddComponent(image);
         tube.tubeImage = image;
 
-        var seals = Child(root, "Seals", Vector2.Zero, new Vector2(WIDTH, HEIGHT));
+        var seals = Ui.Box(root, "Seals", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
         for (var i = 0; i < Math.Max(1, skinSlots); i++)
         {
-            var s = Child(seals, "Seal" + i, new Vector2(0f, SEAL_Y),
-                new Vector2(TubeArt.SEAL_WIDTH, TubeArt.SEAL_HEIGHT));
-            image.sealTube.Add(Decor(s.AddComponent<Image>()));
+            var s = Ui.Box(seals, "Seal" + i, Anchor.Centre, at: new Vector2(0f, SEAL_Y), size: new Vector2(TubeArt.SEAL_WIDTH, TubeArt.SEAL_HEIGHT));
+            image.sealTube.Add(Ui.Paint(s, default, Color.White, raycast: false));
             s.SetActive(false);
         }
-        var sparkle = Child(seals, "Sparkle", new Vector2(TubeArt.SEAL_WIDTH * 0.22f, MOUTH_Y + TubeArt.SEAL_HEIGHT - SEAL_DROP - 20f),
-            new Vector2(TubeImage.SPARKLE_SIZE, TubeImage.SPARKLE_SIZE));
-        image.sparkle = Decor(sparkle.AddComponent<Image>());
-        image.sparkle.Sprite = LiquidArt.Sparkle;
+        var sparkle = Ui.Box(seals, "Sparkle", Anchor.Centre, at: new Vector2(TubeArt.SEAL_WIDTH * 0.22f, MOUTH_Y + TubeArt.SEAL_HEIGHT - SEAL_DROP - 20f), size: new Vector2(TubeImage.SPARKLE_SIZE, TubeImage.SPARKLE_SIZE));
+        image.sparkle = Ui.Paint(sparkle, new Skin(LiquidArt.Sparkle), Color.White, raycast: false);
         sparkle.SetActive(false);
 
         // Markers.
-        tube.tubeBot = Child(root, "TubeBot", new Vector2(0f, BOTTOM_Y), new Vector2(INNER_WIDTH, 2f)).Rect;
-        tube.tubeTop = Child(root, "TubeTop", new Vector2(0f, MOUTH_Y), new Vector2(INNER_WIDTH, 2f)).Rect;
-        tube.topTubePos = Child(root, "TopTubePos", new Vector2(0f, HEIGHT / 2f + TOP_POS_ABOVE), new Vector2(2f, 2f)).Rect;
+        tube.tubeBot = Ui.Box(root, "TubeBot", Anchor.Centre, at: new Vector2(0f, BOTTOM_Y), size: new Vector2(INNER_WIDTH, 2f)).Rect;
+        tube.tubeTop = Ui.Box(root, "TubeTop", Anchor.Centre, at: new Vector2(0f, MOUTH_Y), size: new Vector2(INNER_WIDTH, 2f)).Rect;
+        tube.topTubePos = Ui.Box(root, "TopTubePos", Anchor.Centre, at: new Vector2(0f, HEIGHT / 2f + TOP_POS_ABOVE), size: new Vector2(2f, 2f)).Rect;
 
         tube.waterStream = Stream(root, "WaterStream", new Vector2(0f, MOUTH_Y), FillOrigin.End);
 
-        var fade = Child(root, "WaterStreamFade", new Vector2(0f, MOUTH_Y + Tube.STREAM_FADE_EXTRA * 3f), new Vector2(STREAM_WIDTH, HEIGHT));
+        var fade = Ui.Box(root, "WaterStreamFade", Anchor.Centre, at: new Vector2(0f, MOUTH_Y + STREAM_FADE_EXTRA * 3f), size: new Vector2(STREAM_WIDTH, HEIGHT));
         fade.Rect.Pivot = new Vector2(0.5f, 1f);
-        tube.waterStreamFade = Decor(fade.AddComponent<Image>());
-        tube.waterStreamFade.Sprite = LiquidArt.Stream;
+        tube.waterStreamFade = Ui.Paint(fade, new Skin(LiquidArt.Stream), Color.White, raycast: false);
         fade.SetActive(false);
 
         // The tap target stands in the tube's place beside the view, not in it: it does not move with the tube.
-        var slot = parent.CreateChild(name + "Slot");
-        slot.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        slot.Rect.Pivot = Tube.DEFAULT_PIVOT;
-        slot.Rect.SizeDelta = rect.SizeDelta;
+        var slot = Ui.Box(parent, name + "Slot", Anchor.Centre, size: root.Rect.SizeDelta, pivot: DEFAULT_PIVOT);
         tube.tubeSlot = slot.Rect;
-        var button = Child(slot, "TubeBtn", new Vector2(0f, -BUTTON_EXTRA_HEIGHT / 2f), new Vector2(WIDTH, HEIGHT + BUTTON_EXTRA_HEIGHT));
-        var hit = button.AddComponent<Image>();
-        hit.Color = Color.Clear;
+        var button = Ui.Box(slot, "TubeBtn", Anchor.Centre, at: new Vector2(0f, -BUTTON_EXTRA_HEIGHT / 2f), size: new Vector2(WIDTH, HEIGHT + BUTTON_EXTRA_HEIGHT));
+        Ui.Paint(button, default, Color.Clear);
         tube.tubeBtn = button.AddComponent<Button>();
         tube.tubeBtn.PressedScale = 1f;
         // Shown by the tube when it is enabled, so a tube put away before its first frame leaves no slot behind.
@@ -178,21 +160,15 @@ public static class TubeBuilder
     /// </summary>
     private static Image Stream(Node parent, string name, Vector2 top, FillOrigin origin)
     {
-        var stream = Child(parent, name, top, new Vector2(STREAM_WIDTH, HEIGHT));
-        stream.Rect.Pivot = new Vector2(0.5f, 1f);
-        var image = Decor(stream.AddComponent<Image>());
-        image.Sprite = LiquidArt.Stream;
-        image.Type = ImageType.Filled;
+        var stream = Ui.Box(parent, name, Anchor.Centre, at: top, size: new Vector2(STREAM_WIDTH, HEIGHT), pivot: new Vector2(0.5f, 1f));
+        var image = Ui.Paint(stream, new Skin(LiquidArt.Stream, ImageType.Filled), Color.White, raycast: false);
         image.FillMethod = FillMethod.Vertical;
         image.FillOrigin = origin;
-        var flow = stream.CreateChild(Tube.FLOW_NODE);
-        flow.Rect.AnchorMin = new Vector2(FLOW_FROM, 0f);
-        flow.Rect.AnchorMax = new Vector2(FLOW_TO, 1f);
-        flow.Rect.SizeDelta = Vector2.Zero;
-        var flowImage = Decor(flow.AddComponent<RawImage>());
-        flowImage.Texture = LiquidArt.Flow.Texture;
-        flowImage.UvRect = new System.Numerics.Vector4(0f, 0f, 1f, 0.5f);
-        flowImage.Color = new Color(1f, 1f, 1f, 0.85f);
+        var flow = Ui.Box(stream, FLOW_NODE, new Anchor(new Vector2(FLOW_FROM, 0f), new Vector2(FLOW_TO, 1f)), size: Vector2.Zero);
+        flow.AddComponent(new RawImage
+        {
+            Texture = LiquidArt.Flow.Texture, UvRect = new Vector4(0f, 0f, 1f, 0.5f), Color = UiPalette.STREAM_GLINTS, RaycastTarget = false,
+        });
         stream.SetActive(false);
         return image;
     }
@@ -203,44 +179,34 @@ public static class TubeBuilder
     /// </summary>
     private static RawImage Layer(Node parent, string name)
     {
-        var node = Child(parent, name, Vector2.Zero, new Vector2(LAYER_SIZE, LAYER_SIZE));
-        node.Rect.Pivot = new Vector2(0.5f, 1f);
-        var carrier = Decor(node.AddComponent<RawImage>());
+        var node = Ui.Box(parent, name, Anchor.Centre, size: new Vector2(LAYER_SIZE, LAYER_SIZE), pivot: new Vector2(0.5f, 1f));
+        var carrier = node.AddComponent(new RawImage { RaycastTarget = false });
         carrier.Enabled = false;
 
-        var body = node.CreateChild(Tube.BODY_NODE);
-        Stretch(body.Rect);
-        Decor(body.AddComponent<RawImage>());
+        var body = Ui.Fill(node, BODY_NODE);
+        body.AddComponent(new RawImage { RaycastTarget = false });
 
-        var surface = node.CreateChild(Tube.SURFACE_NODE);
-        surface.Rect.Anchor = new Vector2(0.5f, 1f);
-        surface.Rect.Pivot = new Vector2(0.5f, 0.5f);
-        surface.Rect.SizeDelta = new Vector2(SURFACE_WIDTH, SURFACE_HEIGHT);
-        Decor(surface.AddComponent<RawImage>());
+        var surface = Ui.Box(node, SURFACE_NODE, Anchor.Top, size: new Vector2(SURFACE_WIDTH, SURFACE_HEIGHT), pivot: new Vector2(0.5f, 0.5f));
+        surface.AddComponent(new RawImage { RaycastTarget = false });
         surface.SetActive(false);
 
         // The meniscus stands on the surface line.
-        var meniscus = node.CreateChild(Tube.MENISCUS_NODE);
-        meniscus.Rect.Anchor = new Vector2(0.5f, 1f);
-        meniscus.Rect.Pivot = new Vector2(0.5f, 0f);
-        meniscus.Rect.SizeDelta = new Vector2(INNER_WIDTH + 4f, Tube.MENISCUS_HEIGHT);
-        Decor(meniscus.AddComponent<Image>()).Sprite = LiquidArt.Meniscus;
+        var meniscus = Ui.Box(node, MENISCUS_NODE, Anchor.Top, size: new Vector2(INNER_WIDTH + 4f, MENISCUS_HEIGHT), pivot: new Vector2(0.5f, 0f));
+        Ui.Paint(meniscus, new Skin(LiquidArt.Meniscus), Color.White, raycast: false);
         meniscus.SetActive(false);
 
         // Before the dimming overlay, so a dimmed layer dims its mark too.
         LiquidSymbol.AddTo(node);
 
-        var blur = node.CreateChild(Tube.BLUR_NODE);
-        Stretch(blur.Rect);
-        var blurImage = Decor(blur.AddComponent<RawImage>());
-        blurImage.Color = BLUR_COLOR;
+        var blur = Ui.Fill(node, BLUR_NODE);
+        blur.AddComponent(new RawImage { Color = UiPalette.LAYER_DIM, RaycastTarget = false });
         blur.SetActive(false);
         return carrier;
     }
 
     private static ParticleEffect Splash(Node node)
     {
-        var fx = Decor(node.AddComponent<ParticleEffect>());
+        var fx = node.AddComponent(new ParticleEffect { RaycastTarget = false });
         fx.Sprite = LiquidArt.Drop;
         fx.MaxParticles = 48;
         fx.Rate = 28f;
@@ -261,7 +227,7 @@ public static class TubeBuilder
 
     private static ParticleEffect SurfaceBubbles(Node node)
     {
-        var fx = Decor(node.AddComponent<ParticleEffect>());
+        var fx = node.AddComponent(new ParticleEffect { RaycastTarget = false });
         fx.Sprite = LiquidArt.Drop;
         fx.MaxParticles = 32;
         fx.Rate = 14f;
@@ -275,7 +241,7 @@ public static class TubeBuilder
         fx.MinSize = 4f;
         fx.MaxSize = 9f;
         fx.EndSizeFactor = 1.3f;
-        fx.StartColor = new Color(1f, 1f, 1f, 0.7f);
+        fx.StartColor = UiPalette.BUBBLES;
         fx.EndColor = new Color(1f, 1f, 1f, 0f);
         return fx;
     }
@@ -289,29 +255,5 @@ public static class TubeBuilder
         fx.MinSpeed = 180f;
         fx.MaxSpeed = 320f;
         return fx;
-    }
-
-    private static Node Child(Node parent, string name, Vector2 anchoredPosition, Vector2 size)
-    {
-        var node = parent.CreateChild(name);
-        node.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        node.Rect.SizeDelta = size;
-        node.Rect.AnchoredPosition = anchoredPosition;
-        return node;
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
-
-    /// <summary>Decoration never takes taps: only the tube's button does.</summary>
-    private static T Decor<T>(T graphic) where T : Graphic
-    {
-        graphic.RaycastTarget = false;
-        return graphic;
     }
 }
