@@ -57,7 +57,7 @@ public partial class Tube
         var tube = new Tube();
         root.AddComponent(new LiquidSymbolFollower { tube = tube });
 
-        var pedestals = Ui.Box(root, "Pedestals", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
+        var pedestals = Ui.Box(root, "Pedestals", Anchor.Centre, size: new Vector2(WIDTH, HEIGHT));
         var image = new TubeImage { resources = resources };
         for (var i = 0; i < Math.Max(1, skinSlots); i++)
         {
@@ -69,62 +69,63 @@ public partial class Tube
         }
 
         // Liquid, clipped to the inside of the glass.
-        var maskNode = Ui.Box(root, "Mask", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
+        var maskNode = Ui.Box(root, "Mask", Anchor.Centre, size: new Vector2(WIDTH, HEIGHT));
         tube.maskImage = Ui.Paint(maskNode, default, Color.White, raycast: false);
         maskNode.AddComponent<Mask>();
 
         tube.m_WaterInBG = Layer(maskNode, "WaterInBG");
         tube.m_WaterInBG.Node.SetActive(false);
 
-        var liquids = Ui.Box(maskNode, "Liquids", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
+        var liquids = Ui.Box(maskNode, "Liquids", Anchor.Centre, size: new Vector2(WIDTH, HEIGHT));
         tube.liquidParent = liquids.Rect;
         tube.liquidTemplate = Layer(liquids, "LiquidTemplate");
         tube.liquidTemplate.Node.SetActive(false);
 
         // The liquid's depth, in the glass's own frame so it follows the glass as the tube tilts: laid only over
         // liquid already drawn in the mask, it shades every band alike and leaves empty glass clear.
-        var shade = Ui.Box(maskNode, SHADE_NODE, Anchor.Centre, at: new Vector2(0f, (BOTTOM_Y + MOUTH_Y + TubeArt.MOUTH_Y) / 2f), size: new Vector2(INNER_WIDTH + 2f * SHADE_OVERLAP, MOUTH_Y + TubeArt.MOUTH_Y - BOTTOM_Y));
+        var shade = Ui.Box(maskNode, SHADE_NODE, Anchor.Centre, at: new Vector2(0f, (BOTTOM_Y + MOUTH_Y + TubeArt.MOUTH_Y) / 2f),
+            size: new Vector2(INNER_WIDTH + 2f * SHADE_OVERLAP, MOUTH_Y + TubeArt.MOUTH_Y - BOTTOM_Y));
         Ui.Paint(shade, new Skin(LiquidArt.Shade), Color.White, raycast: false).DrawAtop = true;
 
         // The bubble column shows only up to the liquid: its mask grows from the bottom with the fill amount.
-        var bubbleMask = Ui.Box(maskNode, "BubbleMask", Anchor.Centre, at: new Vector2(0f, BOTTOM_Y - 2f), size: new Vector2(WIDTH, HEIGHT));
-        bubbleMask.Rect.Pivot = new Vector2(0.5f, 0f);
-        tube.bubbleMaskImage = Ui.Paint(bubbleMask, default, Color.White, raycast: false);
-        tube.bubbleMaskImage.Type = ImageType.Filled;
+        var bubbleMask = Ui.Box(maskNode, "BubbleMask", Anchor.Centre, at: new Vector2(0f, BOTTOM_Y - 2f), size: new Vector2(WIDTH, HEIGHT),
+            pivot: new Vector2(0.5f, 0f));
+        tube.bubbleMaskImage = Ui.Paint(bubbleMask, new Skin(null, ImageType.Filled), Color.White, raycast: false);
         tube.bubbleMaskImage.FillMethod = FillMethod.Vertical;
         bubbleMask.AddComponent<Mask>();
-        var bubbles = Ui.Box(bubbleMask, "Bubbles", Anchor.Centre, at: Vector2.Zero, size: new Vector2(LiquidArt.BUBBLES_WIDTH, HEIGHT - 40f));
-        bubbles.Rect.Anchor = new Vector2(0.5f, 0f);
-        bubbles.Rect.Pivot = new Vector2(0.5f, 0f);
-        bubbles.Rect.AnchoredPosition = new Vector2(0f, 4f);
-        tube.bubbleRawImage = bubbles.AddComponent(new RawImage { RaycastTarget = false });
-        tube.bubbleRawImage.Texture = LiquidArt.Bubbles.Texture;
-        tube.bubbleRawImage.Color = UiPalette.BUBBLES;
+        var bubbles = Ui.Box(bubbleMask, "Bubbles", Anchor.Bottom, at: new Vector2(0f, 4f),
+            size: new Vector2(LiquidArt.BUBBLES_WIDTH, HEIGHT - 40f), pivot: new Vector2(0.5f, 0f));
+        tube.bubbleRawImage = bubbles.AddComponent(new RawImage
+        {
+            Texture = LiquidArt.Bubbles.Texture, Color = UiPalette.BUBBLES, RaycastTarget = false,
+        });
 
         // Pour particles share the liquid's mask: one clipping pass per tube.
         tube.m_MaskParticle = maskNode.GetComponent<Mask>();
         var pourEffect = Ui.Box(maskNode, "PourEffect", Anchor.Centre, at: new Vector2(0f, BOTTOM_Y), size: new Vector2(INNER_WIDTH, 2f));
         tube.rectPourEffect = pourEffect.Rect;
-        tube.m_PsWater = Splash(Ui.Box(pourEffect, "PsWater", Anchor.Centre, at: Vector2.Zero, size: Vector2.One));
-        tube.m_PsBubble = SurfaceBubbles(Ui.Box(pourEffect, "PsBubble", Anchor.Centre, at: Vector2.Zero, size: Vector2.One));
-        tube.m_PsWaterEnd = EndSplash(Ui.Box(pourEffect, "PsWaterEnd", Anchor.Centre, at: Vector2.Zero, size: Vector2.One));
+        tube.m_PsWater = Splash(Ui.Box(pourEffect, "PsWater", Anchor.Centre, size: Vector2.One));
+        tube.m_PsBubble = SurfaceBubbles(Ui.Box(pourEffect, "PsBubble", Anchor.Centre, size: Vector2.One));
+        tube.m_PsWaterEnd = EndSplash(Ui.Box(pourEffect, "PsWaterEnd", Anchor.Centre, size: Vector2.One));
 
         // A stream poured into this tube, from the rim down: under the glass, so the lip stands in front of it.
         tube.waterInStream = Stream(root, "InStream", new Vector2(0f, HEIGHT / 2f), FillOrigin.Start);
 
-        var glass = Ui.Box(root, "Glass", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
+        var glass = Ui.Box(root, "Glass", Anchor.Centre, size: new Vector2(WIDTH, HEIGHT));
         image.tube = Ui.Paint(glass, default, Color.White, raycast: false);
         glass.AddComponent(image);
         tube.tubeImage = image;
 
-        var seals = Ui.Box(root, "Seals", Anchor.Centre, at: Vector2.Zero, size: new Vector2(WIDTH, HEIGHT));
+        var seals = Ui.Box(root, "Seals", Anchor.Centre, size: new Vector2(WIDTH, HEIGHT));
         for (var i = 0; i < Math.Max(1, skinSlots); i++)
         {
-            var s = Ui.Box(seals, "Seal" + i, Anchor.Centre, at: new Vector2(0f, SEAL_Y), size: new Vector2(TubeArt.SEAL_WIDTH, TubeArt.SEAL_HEIGHT));
+            var s = Ui.Box(seals, "Seal" + i, Anchor.Centre, at: new Vector2(0f, SEAL_Y),
+                size: new Vector2(TubeArt.SEAL_WIDTH, TubeArt.SEAL_HEIGHT));
             image.sealTube.Add(Ui.Paint(s, default, Color.White, raycast: false));
             s.SetActive(false);
         }
-        var sparkle = Ui.Box(seals, "Sparkle", Anchor.Centre, at: new Vector2(TubeArt.SEAL_WIDTH * 0.22f, MOUTH_Y + TubeArt.SEAL_HEIGHT - SEAL_DROP - 20f), size: new Vector2(TubeImage.SPARKLE_SIZE, TubeImage.SPARKLE_SIZE));
+        var sparkle = Ui.Box(seals, "Sparkle", Anchor.Centre, at: new Vector2(TubeArt.SEAL_WIDTH * 0.22f, MOUTH_Y + TubeArt.SEAL_HEIGHT - SEAL_DROP - 20f),
+            size: new Vector2(TubeImage.SPARKLE_SIZE, TubeImage.SPARKLE_SIZE));
         image.sparkle = Ui.Paint(sparkle, new Skin(LiquidArt.Sparkle), Color.White, raycast: false);
         sparkle.SetActive(false);
 
@@ -135,15 +136,17 @@ public partial class Tube
 
         tube.waterStream = Stream(root, "WaterStream", new Vector2(0f, MOUTH_Y), FillOrigin.End);
 
-        var fade = Ui.Box(root, "WaterStreamFade", Anchor.Centre, at: new Vector2(0f, MOUTH_Y + STREAM_FADE_EXTRA * 3f), size: new Vector2(STREAM_WIDTH, HEIGHT));
-        fade.Rect.Pivot = new Vector2(0.5f, 1f);
+        var fade = Ui.Box(root, "WaterStreamFade", Anchor.Centre, at: new Vector2(0f, MOUTH_Y + STREAM_FADE_EXTRA * 3f),
+            size: new Vector2(STREAM_WIDTH, HEIGHT),
+            pivot: new Vector2(0.5f, 1f));
         tube.waterStreamFade = Ui.Paint(fade, new Skin(LiquidArt.Stream), Color.White, raycast: false);
         fade.SetActive(false);
 
         // The tap target stands in the tube's place beside the view, not in it: it does not move with the tube.
         var slot = Ui.Box(parent, name + "Slot", Anchor.Centre, size: root.Rect.SizeDelta, pivot: DEFAULT_PIVOT);
         tube.tubeSlot = slot.Rect;
-        var button = Ui.Box(slot, "TubeBtn", Anchor.Centre, at: new Vector2(0f, -BUTTON_EXTRA_HEIGHT / 2f), size: new Vector2(WIDTH, HEIGHT + BUTTON_EXTRA_HEIGHT));
+        var button = Ui.Box(slot, "TubeBtn", Anchor.Centre, at: new Vector2(0f, -BUTTON_EXTRA_HEIGHT / 2f),
+            size: new Vector2(WIDTH, HEIGHT + BUTTON_EXTRA_HEIGHT));
         Ui.Paint(button, default, Color.Clear);
         tube.tubeBtn = button.AddComponent<Button>();
         tube.tubeBtn.PressedScale = 1f;
