@@ -6,13 +6,15 @@ using Morvane.Engine.Logging;
 namespace Zorlek.Solve;
 
 /// <summary>
-/// The complete search behind the quick one: when <see cref="isCompleteFallback"/> is on and the quick search
-/// ends without a solution, the same worker searches every legal pour in the time the quick search left, and
-/// publishes its answer as the best solution. The quick search's own answers never change.
+/// The complete search beside the quick one: when <see cref="isCompleteFallback"/> is on, a second thread
+/// searches every legal pour while the quick search runs. The quick search keeps its answer when it finds
+/// one within <see cref="fallbackQuickMaxTry"/> tries; otherwise the complete search's answer (or its proof
+/// that there is none) is the hint's. A proof ends the quick search at once, since it can find nothing.
+/// Which answer is given never depends on which thread runs faster.
 /// </summary>
 public partial class AutoSolve
 {
-    /// <summary>Falls back on the complete search when the quick one finds nothing (the hint turns it on).</summary>
+    /// <summary>Runs the complete search beside the quick one (the hint turns it on).</summary>
     public bool isCompleteFallback;
 
     /// <summary>How many layers a pour moves for the complete search: the whole run (true) or one layer.</summary>
@@ -24,11 +26,28 @@ public partial class AutoSolve
     /// <summary>Bound on the states the complete search keeps.</summary>
     public int fallbackMaxStates = CompleteSearch.DEFAULT_MAX_STATES;
 
+    /// <summary>
+    /// With the complete search on, the tries within which the quick search's answer is kept. Past them the
+    /// quick search stops and the complete search answers; it takes up the quick search's own limits again
+    /// only when the complete search gives up.
+    /// </summary>
+    public int fallbackQuickMaxTry = 100_000;
+
+    /// <summary>Tries the quick search makes alone before the complete search starts beside it: most boards need no second thread.</summary>
+    public int fallbackStartTry = 16_384;
+
     private readonly CompleteSearch m_Complete = new CompleteSearch();
     private CancellationTokenSource m_FallbackCancel;
     private volatile int m_LastKind = (int)HintSearchKind.None;
     private volatile bool m_IsProvedUnsolvable;
     private long m_LastStates;
+
+    private Thread m_BesideThread;
+    private bool m_BesidePending;
+    private CompleteSearchResult m_BesideResult;
+    private Exception m_BesideError;
+    private volatile bool m_BesideProved;
+    private int m_RunFullMaxTry;
 
     /// <summary>Which search gave the last answer (None when there is none).</summary>
     public HintSearchKind LastKind => (HintSearchKind)m_LastKind;
@@ -36,7 +55,7 @@ public partial class AutoSolve
     /// <summary>True when the last search proved that its board has no solution.</summary>
     public bool IsProvedUnsolvable => m_IsProvedUnsolvable;
 
-    /// <summary>States the complete search kept in the last search, plus the quick search's tries.</summary>
+    /// <summary>The quick search's tries in the last search, plus the complete search's states when its answer was taken.</summary>
     public long LastStates => Interlocked.Read(ref m_LastStates);
 
     private void ResetFallback()
@@ -46,6 +65,11 @@ public partial class AutoSolve
         Interlocked.Exchange(ref m_LastStates, 0);
         m_FallbackCancel?.Dispose();
         m_FallbackCancel = new CancellationTokenSource();
+        m_BesideThread = null;
+        m_BesidePending = false;
+        m_BesideResult = null;
+        m_BesideError = null;
+        m_BesideProved = false;
     }
 
     private void CancelFallback()
@@ -72,32 +96,99 @@ public partial class AutoSolve
         return true;
     }
 
-    /// <summary>Runs after the quick search, on the same thread, with the deadline the quick search had.</summary>
-    private void RunFallback(long quickStart)
+    /// <summary>Before the quick search: caps its tries and arms the start of the complete search beside it.</summary>
+    private void BeginBeside()
     {
-        Interlocked.Exchange(ref m_LastStates, m_TryCount);
-        if (m_BestSolve.Count > 0)
-        {
-            m_LastKind = (int)HintSearchKind.Quick;
-            return;
-        }
-        if (!isCompleteFallback || m_StopRequested) return;
+        m_RunFullMaxTry = m_RunMaxTry;
+        if (!isCompleteFallback) return;
+        m_RunMaxTry = Math.Min(m_RunMaxTry, Math.Max(0, fallbackQuickMaxTry));
+        m_BesidePending = true;
+        if (fallbackStartTry <= 0) StartBeside();
+    }
 
+    /// <summary>Polled by the quick search with its clock: starts the complete search when due; true once it has proved there is no solution.</summary>
+    private bool IsBesideDecided()
+    {
+        if (m_BesidePending && m_TryCount >= fallbackStartTry) StartBeside();
+        return m_BesideProved;
+    }
+
+    private void StartBeside()
+    {
+        m_BesidePending = false;
+        PrepareComplete();
+        m_BesideThread = new Thread(BesideMain) { IsBackground = true, Name = "AutoSolve complete" };
+        m_BesideThread.Start();
+    }
+
+    private void PrepareComplete()
+    {
         long now = Stopwatch.GetTimestamp();
         long left = m_RunDeadline == long.MaxValue ? long.MaxValue : m_RunDeadline - now;
         long least = (long)(fallbackMinSeconds * Stopwatch.Frequency);
-        var budget = left == long.MaxValue ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Max(left, least) / (double)Stopwatch.Frequency);
-
         m_Complete.pourWholeRun = isFallbackPourAllWater;
         m_Complete.maxStates = fallbackMaxStates;
-        m_Complete.timeBudget = budget;
-        var result = m_Complete.Solve(m_Board, m_FallbackCancel?.Token ?? CancellationToken.None);
+        m_Complete.timeBudget = left == long.MaxValue ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Max(left, least) / (double)Stopwatch.Frequency);
+    }
+
+    private void BesideMain()
+    {
+        try
+        {
+            // The worker does not touch its board while the quick search runs on the packed codes.
+            var result = m_Complete.Solve(m_Board, m_FallbackCancel.Token);
+            m_BesideResult = result;
+            if (result.outcome == CompleteSearchOutcome.Unsolvable) m_BesideProved = true;
+        }
+        catch (Exception e)
+        {
+            m_BesideError = e;
+        }
+    }
+
+    /// <summary>Waits for the complete search; the worker joins it before it publishes or returns.</summary>
+    private CompleteSearchResult JoinBeside()
+    {
+        var thread = m_BesideThread;
+        if (thread == null) return null;
+        thread.Join();
+        m_BesideThread = null;
+        if (m_BesideError != null) Log.Exception(m_BesideError);
+        return m_BesideResult;
+    }
+
+    /// <summary>After the quick search, on its thread: takes the answer the rules above give and publishes it.</summary>
+    private void RunFallback(long quickStart)
+    {
+        Interlocked.Exchange(ref m_LastStates, m_TryCount);
+        if (m_BestSolve.Count > 0 || m_StopRequested)
+        {
+            CancelFallback();
+            JoinBeside();
+            if (m_BestSolve.Count > 0) m_LastKind = (int)HintSearchKind.Quick;
+            return;
+        }
+        if (!isCompleteFallback) return;
+
+        bool capped = m_TryCount > m_RunMaxTry && m_RunMaxTry < m_RunFullMaxTry;
+        CompleteSearchResult result;
+        if (m_BesideThread != null)
+        {
+            result = JoinBeside();
+        }
+        else
+        {
+            // The quick search ended before the complete one was due: run it here.
+            m_BesidePending = false;
+            PrepareComplete();
+            result = m_Complete.Solve(m_Board, m_FallbackCancel.Token);
+        }
+        if (m_StopRequested || result == null) return;
         Interlocked.Exchange(ref m_LastStates, m_TryCount + result.states);
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(quickStart).TotalMilliseconds;
         switch (result.outcome)
         {
             case CompleteSearchOutcome.Solved:
-                if (m_StopRequested) return;
                 m_BestSolve.Clear();
                 foreach (var move in result.moves) m_BestSolve.Add(move);
                 m_BestSolveSteps = m_BestSolve.Count;
@@ -108,11 +199,26 @@ public partial class AutoSolve
                 break;
             case CompleteSearchOutcome.Unsolvable:
                 m_IsProvedUnsolvable = true;
-                Log.Info("Complete search: no solution from this board (" + result.states + " states)");
+                Log.Info("No solution from this board (" + result.states + " states)");
                 break;
             default:
                 Log.Info("Complete search gave up after " + result.states + " states");
+                if (capped) RetryQuick(quickStart);
                 break;
         }
+    }
+
+    /// <summary>The complete search decided nothing: the quick search runs again to its own limits.</summary>
+    private void RetryQuick(long quickStart)
+    {
+        m_RunMaxTry = m_RunFullMaxTry;
+        m_TryCount = 0;
+        m_Visited.Clear();
+        LoadPacked();
+        CountSolvedTubes();
+        TrySolvePacked(-1);
+        Interlocked.Exchange(ref m_LastStates, m_TryCount);
+        m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(quickStart).TotalMilliseconds;
+        if (m_BestSolve.Count > 0) m_LastKind = (int)HintSearchKind.Quick;
     }
 }

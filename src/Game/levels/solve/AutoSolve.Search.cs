@@ -67,11 +67,7 @@ public partial class AutoSolve
         }
         LoadPacked();
 
-        m_SolvedTubes = 0;
-        for (int i = 0; i < m_TubeCount; i++)
-        {
-            if (m_Board.IsComplete(i)) m_SolvedTubes++;
-        }
+        CountSolvedTubes();
         if (m_MovePool.Length < m_RunLimitSteps + 1)
         {
             m_MovePool = new Move[Math.Min(m_RunLimitSteps + 1, 4096)];
@@ -89,9 +85,26 @@ public partial class AutoSolve
             m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             return;
         }
-        TrySolvePacked(-1);
-        m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        RunFallback(start);
+        BeginBeside();
+        try
+        {
+            TrySolvePacked(-1);
+            m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+        finally
+        {
+            // Whatever ended the quick search, the complete one beside it is waited for before anything is published.
+            RunFallback(start);
+        }
+    }
+
+    private void CountSolvedTubes()
+    {
+        m_SolvedTubes = 0;
+        for (int i = 0; i < m_TubeCount; i++)
+        {
+            if (m_Board.IsComplete(i)) m_SolvedTubes++;
+        }
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
@@ -100,7 +113,7 @@ public partial class AutoSolve
         if (m_StopRequested) return true;
         if (m_RunStopOnFirst && m_ResultCount > 0) return true;
         if (m_TryCount > m_RunMaxTry) return true;
-        return (m_TryCount & CLOCK_CHECK_MASK) == 0 && Stopwatch.GetTimestamp() > m_RunDeadline;
+        return (m_TryCount & CLOCK_CHECK_MASK) == 0 && (IsBesideDecided() || Stopwatch.GetTimestamp() > m_RunDeadline);
     }
 
     /// <summary>Appends a move to the current path, reusing the pooled move of that depth.</summary>
