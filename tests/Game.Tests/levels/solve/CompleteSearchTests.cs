@@ -158,8 +158,10 @@ public class CompleteSearchTests
     }
 
     [Fact]
-    public void The_whole_hint_keeps_the_quick_answer_and_falls_back_only_when_it_has_none()
+    public void The_whole_hint_keeps_the_quick_answer_found_within_its_tries_and_takes_the_complete_one_otherwise()
     {
+        int within = new AutoSolve().fallbackQuickMaxTry;
+        int late = 0;
         for (int seed = 0; seed < 60; seed++)
         {
             var level = LevelGenerator.SimpleGenerateValidLevel(seed, 13);
@@ -167,17 +169,22 @@ public class CompleteSearchTests
             quick.SolveLevelNow(level);
             var hint = new HintSearch { budgetSeconds = 600 }.Solve(level);
             Assert.Equal(hint.kind != HintSearchKind.None, hint.moves.Count > 0);
-            if (quick.BestSolve.Count > 0)
+            if (quick.BestSolve.Count > 0 && quick.TryCount <= within)
             {
                 Assert.Equal(HintSearchKind.Quick, hint.kind);
                 Assert.Equal(quick.BestSolve.Select(m => (m.x, m.y, m.countBallMove)), hint.moves.Select(m => (m.x, m.y, m.countBallMove)));
+                continue;
             }
-            else
+            Assert.NotEqual(HintSearchKind.Quick, hint.kind);
+            Assert.Equal(hint.kind == HintSearchKind.Complete, hint.solvable);
+            if (hint.kind == HintSearchKind.Complete) Assert.True(IsSorted(Replay(level, hint.moves)), $"seed {seed}");
+            if (quick.BestSolve.Count > 0)
             {
-                Assert.NotEqual(HintSearchKind.Quick, hint.kind);
-                Assert.Equal(hint.kind == HintSearchKind.Complete, hint.solvable);
+                Assert.Equal(HintSearchKind.Complete, hint.kind);
+                late++;
             }
         }
+        Assert.True(late > 0, "no board in the range had its quick answer only after the tries the hint keeps it for");
     }
 
     [Theory]
