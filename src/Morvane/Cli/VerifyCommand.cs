@@ -7,7 +7,8 @@ namespace Morvane.Cli;
 
 /// <summary>
 /// The `verify` command: each generated level's start board through the game's whole hint (the quick
-/// search, then the complete one), one JSON line per seed; a progress bar and a summary on standard error.
+/// search with the complete one beside it) and the fewest-moves search, one JSON line per seed; a progress
+/// bar and a summary on standard error.
 /// </summary>
 public static class VerifyCommand
 {
@@ -54,11 +55,18 @@ public static class VerifyCommand
                 results[i] = search.Solve(levels[i]);
                 return search;
             }, _ => { });
+            // Apart from the hints, so that their times are not taken with these searches running beside them.
+            var fewest = new FewestMovesResult[count];
+            Parallel.For(0, count, () => new FewestMovesSearch(), (i, _, search) =>
+            {
+                fewest[i] = search.Solve(levels[i]);
+                return search;
+            }, _ => { });
 
             for (int i = 0; i < count; i++)
             {
                 var r = results[i];
-                output.WriteLine(Line(line, start + i, r));
+                output.WriteLine(Line(line, start + i, r, fewest[i]));
                 switch (r.kind)
                 {
                     case HintSearchKind.Quick: byQuick++; break;
@@ -83,7 +91,7 @@ public static class VerifyCommand
         return unsolvable + unknown == 0 ? 0 : SomeUnsolved;
     }
 
-    internal static string Line(JsonLine line, long seed, HintSearchResult r)
+    internal static string Line(JsonLine line, long seed, HintSearchResult r, FewestMovesResult fewest)
     {
         var w = line.Begin();
         w.WriteNumber("seed", seed);
@@ -92,6 +100,9 @@ public static class VerifyCommand
         JsonLine.WriteMoves(w, "moves", r.moves);
         w.WriteNumber("states", r.states);
         JsonLine.WriteMilliseconds(w, r.ms);
+        if (fewest.fewest >= 0) w.WriteNumber("fewest", fewest.fewest);
+        else w.WriteNull("fewest");
+        w.WriteBoolean("proved", fewest.proved);
         return line.End();
     }
 
