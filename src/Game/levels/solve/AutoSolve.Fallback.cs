@@ -36,17 +36,15 @@ public partial class AutoSolve
     /// <summary>Tries the quick search makes alone before the complete search starts beside it: most boards need no second thread.</summary>
     public int fallbackStartTry = 16_384;
 
-    private readonly CompleteSearch m_Complete = new CompleteSearch();
+    private CompleteSearch m_Complete = new CompleteSearch();
     private CancellationTokenSource m_FallbackCancel;
     private volatile int m_LastKind = (int)HintSearchKind.None;
     private volatile bool m_IsProvedUnsolvable;
     private long m_LastStates;
 
-    private Thread m_BesideThread;
+    private CompleteSearchRun m_Beside;
+    private CompleteSearchRun m_LastBeside;
     private bool m_BesidePending;
-    private CompleteSearchResult m_BesideResult;
-    private Exception m_BesideError;
-    private volatile bool m_BesideProved;
     private int m_RunFullMaxTry;
 
     /// <summary>Which search gave the last answer (None when there is none).</summary>
@@ -65,15 +63,14 @@ public partial class AutoSolve
         Interlocked.Exchange(ref m_LastStates, 0);
         m_FallbackCancel?.Dispose();
         m_FallbackCancel = new CancellationTokenSource();
-        m_BesideThread = null;
+        m_Beside = null;
         m_BesidePending = false;
-        m_BesideResult = null;
-        m_BesideError = null;
-        m_BesideProved = false;
     }
 
     private void CancelFallback()
     {
+        // Read once: the worker may be letting go of it meanwhile.
+        Volatile.Read(ref m_Beside)?.Cancel();
         try
         {
             m_FallbackCancel?.Cancel();
@@ -110,19 +107,23 @@ public partial class AutoSolve
     private bool IsBesideDecided()
     {
         if (m_BesidePending && m_TryCount >= fallbackStartTry) StartBeside();
-        return m_BesideProved;
+        return m_Beside != null && m_Beside.IsProvedUnsolvable;
     }
 
     private void StartBeside()
     {
         m_BesidePending = false;
         PrepareComplete();
-        m_BesideThread = new Thread(BesideMain) { IsBackground = true, Name = "AutoSolve complete" };
-        m_BesideThread.Start();
+        m_Beside = new CompleteSearchRun(m_Complete, m_Board);
+        m_LastBeside = m_Beside;
+        m_Beside.Start();
     }
 
+    /// <summary>Readies the complete search for this board and the time left.</summary>
     private void PrepareComplete()
     {
+        // A run left behind by an earlier search may still be ending: it keeps its own tables.
+        if (m_LastBeside != null && m_LastBeside.IsAlive) m_Complete = new CompleteSearch();
         long now = Stopwatch.GetTimestamp();
         long left = m_RunDeadline == long.MaxValue ? long.MaxValue : m_RunDeadline - now;
         long least = (long)(fallbackMinSeconds * Stopwatch.Frequency);
@@ -131,30 +132,22 @@ public partial class AutoSolve
         m_Complete.timeBudget = left == long.MaxValue ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Max(left, least) / (double)Stopwatch.Frequency);
     }
 
-    private void BesideMain()
-    {
-        try
-        {
-            // The worker does not touch its board while the quick search runs on the packed codes.
-            var result = m_Complete.Solve(m_Board, m_FallbackCancel.Token);
-            m_BesideResult = result;
-            if (result.outcome == CompleteSearchOutcome.Unsolvable) m_BesideProved = true;
-        }
-        catch (Exception e)
-        {
-            m_BesideError = e;
-        }
-    }
-
-    /// <summary>Waits for the complete search; the worker joins it before it publishes or returns.</summary>
+    /// <summary>Waits for the complete search beside the quick one and takes its answer.</summary>
     private CompleteSearchResult JoinBeside()
     {
-        var thread = m_BesideThread;
-        if (thread == null) return null;
-        thread.Join();
-        m_BesideThread = null;
-        if (m_BesideError != null) Log.Exception(m_BesideError);
-        return m_BesideResult;
+        var run = m_Beside;
+        // Left in place while it is waited for, so that a stop can still cancel it.
+        run.Join();
+        Volatile.Write(ref m_Beside, null);
+        if (run.Error != null) Log.Exception(run.Error);
+        return run.Result;
+    }
+
+    /// <summary>The answer is no longer wanted: the run is told to stop and left to end by itself.</summary>
+    private void DropBeside()
+    {
+        m_Beside?.Cancel();
+        Volatile.Write(ref m_Beside, null);
     }
 
     /// <summary>After the quick search, on its thread: takes the answer the rules above give and publishes it.</summary>
@@ -163,8 +156,7 @@ public partial class AutoSolve
         Interlocked.Exchange(ref m_LastStates, m_TryCount);
         if (m_BestSolve.Count > 0 || m_StopRequested)
         {
-            CancelFallback();
-            JoinBeside();
+            DropBeside();
             if (m_BestSolve.Count > 0) m_LastKind = (int)HintSearchKind.Quick;
             return;
         }
@@ -172,7 +164,7 @@ public partial class AutoSolve
 
         bool capped = m_TryCount > m_RunMaxTry && m_RunMaxTry < m_RunFullMaxTry;
         CompleteSearchResult result;
-        if (m_BesideThread != null)
+        if (m_Beside != null)
         {
             result = JoinBeside();
         }
