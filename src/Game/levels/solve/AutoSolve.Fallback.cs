@@ -6,15 +6,16 @@ using Morvane.Engine.Logging;
 namespace Zorlek.Solve;
 
 /// <summary>
-/// The complete search beside the quick one: when <see cref="isCompleteFallback"/> is on, a second thread
-/// searches every legal pour while the quick search runs. The quick search keeps its answer when it finds
-/// one within <see cref="fallbackQuickMaxTry"/> tries; otherwise the complete search's answer (or its proof
-/// that there is none) is the hint's. A proof ends the quick search at once, since it can find nothing.
-/// Which answer is given never depends on which thread runs faster.
+/// The complete search behind the quick one: when <see cref="isCompleteFallback"/> is on, the quick search's
+/// answer is kept when it finds one within <see cref="fallbackQuickMaxTry"/> tries; otherwise the same worker
+/// searches every legal pour, and its answer (or its proof that there is none) is the hint's. Capping the quick
+/// search bounds the whole hint: a quick search that has not found its answer by then may wander for millions
+/// of tries, while the complete one decides every generated board in a few thousand states. Which answer is
+/// given depends on tries and states, never on the clock (unless the time budget cuts a search).
 /// </summary>
 public partial class AutoSolve
 {
-    /// <summary>Runs the complete search beside the quick one (the hint turns it on).</summary>
+    /// <summary>Falls back on the complete search when the quick one finds nothing in its tries (the hint turns it on).</summary>
     public bool isCompleteFallback;
 
     /// <summary>How many layers a pour moves for the complete search: the whole run (true) or one layer.</summary>
@@ -33,18 +34,12 @@ public partial class AutoSolve
     /// </summary>
     public int fallbackQuickMaxTry = 100_000;
 
-    /// <summary>Tries the quick search makes alone before the complete search starts beside it: most boards need no second thread.</summary>
-    public int fallbackStartTry = 16_384;
-
-    private CompleteSearch m_Complete = new CompleteSearch();
+    private readonly CompleteSearch m_Complete = new CompleteSearch();
     private CancellationTokenSource m_FallbackCancel;
     private volatile int m_LastKind = (int)HintSearchKind.None;
     private volatile bool m_IsProvedUnsolvable;
     private long m_LastStates;
 
-    private CompleteSearchRun m_Beside;
-    private CompleteSearchRun m_LastBeside;
-    private bool m_BesidePending;
     private int m_RunFullMaxTry;
 
     /// <summary>Which search gave the last answer (None when there is none).</summary>
@@ -63,14 +58,10 @@ public partial class AutoSolve
         Interlocked.Exchange(ref m_LastStates, 0);
         m_FallbackCancel?.Dispose();
         m_FallbackCancel = new CancellationTokenSource();
-        m_Beside = null;
-        m_BesidePending = false;
     }
 
     private void CancelFallback()
     {
-        // Read once: the worker may be letting go of it meanwhile.
-        Volatile.Read(ref m_Beside)?.Cancel();
         try
         {
             m_FallbackCancel?.Cancel();
@@ -93,89 +84,33 @@ public partial class AutoSolve
         return true;
     }
 
-    /// <summary>Before the quick search: caps its tries and arms the start of the complete search beside it.</summary>
-    private void BeginBeside()
+    /// <summary>Before the quick search: caps its tries while the complete search stands behind it.</summary>
+    private void CapQuickTries()
     {
         m_RunFullMaxTry = m_RunMaxTry;
-        if (!isCompleteFallback) return;
-        m_RunMaxTry = Math.Min(m_RunMaxTry, Math.Max(0, fallbackQuickMaxTry));
-        m_BesidePending = true;
-        if (fallbackStartTry <= 0) StartBeside();
+        if (isCompleteFallback) m_RunMaxTry = Math.Min(m_RunMaxTry, Math.Max(0, fallbackQuickMaxTry));
     }
 
-    /// <summary>Polled by the quick search with its clock: starts the complete search when due; true once it has proved there is no solution.</summary>
-    private bool IsBesideDecided()
+    /// <summary>After the quick search, on the same thread, with the deadline the quick search had.</summary>
+    private void RunFallback(long quickStart)
     {
-        if (m_BesidePending && m_TryCount >= fallbackStartTry) StartBeside();
-        return m_Beside != null && m_Beside.IsProvedUnsolvable;
-    }
+        Interlocked.Exchange(ref m_LastStates, m_TryCount);
+        if (m_BestSolve.Count > 0)
+        {
+            m_LastKind = (int)HintSearchKind.Quick;
+            return;
+        }
+        if (!isCompleteFallback || m_StopRequested) return;
 
-    private void StartBeside()
-    {
-        m_BesidePending = false;
-        PrepareComplete();
-        m_Beside = new CompleteSearchRun(m_Complete, m_Board);
-        m_LastBeside = m_Beside;
-        m_Beside.Start();
-    }
-
-    /// <summary>Readies the complete search for this board and the time left.</summary>
-    private void PrepareComplete()
-    {
-        // A run left behind by an earlier search may still be ending: it keeps its own tables.
-        if (m_LastBeside != null && m_LastBeside.IsAlive) m_Complete = new CompleteSearch();
+        bool capped = m_TryCount > m_RunMaxTry && m_RunMaxTry < m_RunFullMaxTry;
         long now = Stopwatch.GetTimestamp();
         long left = m_RunDeadline == long.MaxValue ? long.MaxValue : m_RunDeadline - now;
         long least = (long)(fallbackMinSeconds * Stopwatch.Frequency);
         m_Complete.pourWholeRun = isFallbackPourAllWater;
         m_Complete.maxStates = fallbackMaxStates;
         m_Complete.timeBudget = left == long.MaxValue ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Max(left, least) / (double)Stopwatch.Frequency);
-    }
-
-    /// <summary>Waits for the complete search beside the quick one and takes its answer.</summary>
-    private CompleteSearchResult JoinBeside()
-    {
-        var run = m_Beside;
-        // Left in place while it is waited for, so that a stop can still cancel it.
-        run.Join();
-        Volatile.Write(ref m_Beside, null);
-        if (run.Error != null) Log.Exception(run.Error);
-        return run.Result;
-    }
-
-    /// <summary>The answer is no longer wanted: the run is told to stop and left to end by itself.</summary>
-    private void DropBeside()
-    {
-        m_Beside?.Cancel();
-        Volatile.Write(ref m_Beside, null);
-    }
-
-    /// <summary>After the quick search, on its thread: takes the answer the rules above give and publishes it.</summary>
-    private void RunFallback(long quickStart)
-    {
-        Interlocked.Exchange(ref m_LastStates, m_TryCount);
-        if (m_BestSolve.Count > 0 || m_StopRequested)
-        {
-            DropBeside();
-            if (m_BestSolve.Count > 0) m_LastKind = (int)HintSearchKind.Quick;
-            return;
-        }
-        if (!isCompleteFallback) return;
-
-        bool capped = m_TryCount > m_RunMaxTry && m_RunMaxTry < m_RunFullMaxTry;
-        CompleteSearchResult result;
-        if (m_Beside != null)
-        {
-            result = JoinBeside();
-        }
-        else
-        {
-            // The quick search ended before the complete one was due: run it here.
-            m_BesidePending = false;
-            PrepareComplete();
-            result = m_Complete.Solve(m_Board, m_FallbackCancel.Token);
-        }
-        if (m_StopRequested || result == null) return;
+        var result = m_Complete.Solve(m_Board, m_FallbackCancel?.Token ?? CancellationToken.None);
+        if (m_StopRequested) return;
         Interlocked.Exchange(ref m_LastStates, m_TryCount + result.states);
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(quickStart).TotalMilliseconds;
         switch (result.outcome)
@@ -191,7 +126,7 @@ public partial class AutoSolve
                 break;
             case CompleteSearchOutcome.Unsolvable:
                 m_IsProvedUnsolvable = true;
-                Log.Info("No solution from this board (" + result.states + " states)");
+                Log.Info("Complete search: no solution from this board (" + result.states + " states)");
                 break;
             default:
                 Log.Info("Complete search gave up after " + result.states + " states");

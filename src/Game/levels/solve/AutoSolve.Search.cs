@@ -85,17 +85,10 @@ public partial class AutoSolve
             m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             return;
         }
-        BeginBeside();
-        try
-        {
-            TrySolvePacked(-1);
-            m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        }
-        finally
-        {
-            // Whatever ended the quick search, the complete one beside it is waited for before anything is published.
-            RunFallback(start);
-        }
+        CapQuickTries();
+        TrySolvePacked(-1);
+        m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        RunFallback(start);
     }
 
     private void CountSolvedTubes()
@@ -113,7 +106,7 @@ public partial class AutoSolve
         if (m_StopRequested) return true;
         if (m_RunStopOnFirst && m_ResultCount > 0) return true;
         if (m_TryCount > m_RunMaxTry) return true;
-        return (m_TryCount & CLOCK_CHECK_MASK) == 0 && (IsBesideDecided() || Stopwatch.GetTimestamp() > m_RunDeadline);
+        return (m_TryCount & CLOCK_CHECK_MASK) == 0 && Stopwatch.GetTimestamp() > m_RunDeadline;
     }
 
     /// <summary>Appends a move to the current path, reusing the pooled move of that depth.</summary>

@@ -8,7 +8,8 @@ namespace Zorlek.Solve;
 /// <summary>
 /// A search that tries every legal pour from a board, best-first, until it sorts the board or has seen
 /// every reachable state. Boards that differ only in the order of their tubes count as one state, so
-/// exhausting the states proves that the board has no solution. The hint runs it beside the quick search.
+/// exhausting the states proves that the board has no solution. The hint falls back on it when the
+/// quick search finds nothing within its tries.
 /// </summary>
 public sealed class CompleteSearch
 {

@@ -161,6 +161,23 @@ public class CompleteSearchTests
         Assert.True(late > 0, "no board in the range had its quick answer only after the tries the hint keeps it for");
     }
 
+    [Fact]
+    public void When_the_complete_search_gives_up_the_quick_one_runs_on_to_its_own_limits()
+    {
+        // Seed 18 at 13 colours: the quick search finds its answer only after the tries the hint keeps it for.
+        var level = LevelGenerator.SimpleGenerateValidLevel(18, 13);
+        var quick = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
+        quick.SolveLevelNow(level);
+        var hint = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600, isCompleteFallback = true, fallbackMaxStates = 20 };
+        Assert.True(quick.TryCount > hint.fallbackQuickMaxTry);
+
+        hint.SolveLevelNow(level);
+
+        Assert.Equal(HintSearchKind.Quick, hint.LastKind);
+        Assert.Equal(quick.BestSolve.Select(m => (m.x, m.y, m.countBallMove)), hint.BestSolve.Select(m => (m.x, m.y, m.countBallMove)));
+        Assert.False(hint.IsProvedUnsolvable);
+    }
+
     [Theory]
     [InlineData(true, false)]
     [InlineData(false, false)]
