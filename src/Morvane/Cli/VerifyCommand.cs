@@ -36,7 +36,7 @@ public static class VerifyCommand
     /// <summary>Runs the seeds in order; <paramref name="progress"/> (a terminal) gets a bar, <paramref name="summary"/> the last line.</summary>
     internal static int Run(int from, int to, int colors, TextWriter output, TextWriter? progress, TextWriter summary)
     {
-        SolveCommand.WarmUp();
+        WarmUp();
         long total = (long)to - from + 1;
         long done = 0, byQuick = 0, byComplete = 0, unsolvable = 0, unknown = 0;
         double slowest = 0;
@@ -89,6 +89,16 @@ public static class VerifyCommand
         summary.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"verified {total} levels at {colors} colours in {watch.Elapsed.TotalSeconds:0.0} s: {byQuick} by the quick search, {byComplete} by the complete search, {unsolvable} without a solution, {unknown} not decided; slowest hint {slowest:0.#} ms (seed {slowestSeed})"));
         return unsolvable + unknown == 0 ? 0 : SomeUnsolved;
+    }
+
+    /// <summary>Compiles both searches behind the hint and the fewest-moves search before anything is timed.</summary>
+    private static void WarmUp()
+    {
+        SolveCommand.WarmUp();
+        // Seed 12 at the most colours: the quick search finds nothing, so the complete one runs too.
+        var level = LevelGenerator.SimpleGenerateValidLevel(12, LevelCommands.MaxColors);
+        new HintSearch().Solve(level);
+        new FewestMovesSearch().Solve(level);
     }
 
     internal static string Line(JsonLine line, long seed, HintSearchResult r, FewestMovesResult fewest)
