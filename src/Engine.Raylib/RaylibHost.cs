@@ -50,7 +50,7 @@ public sealed class RaylibHost : IHost
 
     public IAudio Audio => _audio;
 
-    public bool CanCaptureScreenshots => true;
+    public bool HasWindow => true;
 
     private volatile bool _quitRequested;
 

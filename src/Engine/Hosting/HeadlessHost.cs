@@ -47,7 +47,7 @@ public sealed class HeadlessHost : IHost
 
     IAudio IHost.Audio => Audio;
 
-    public bool CanCaptureScreenshots => false;
+    public bool HasWindow => false;
 
     public bool IsQuitRequested { get; private set; }
 

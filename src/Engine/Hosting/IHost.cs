@@ -12,8 +12,11 @@ public interface IHost
     /// <summary>Audio output (silent when there is no device).</summary>
     IAudio Audio { get; }
 
-    /// <summary>True when frames are really drawn and can be saved as images.</summary>
-    bool CanCaptureScreenshots { get; }
+    /// <summary>
+    /// True when the world is drawn in a window the player sees and answers (the desktop card of an ad, the store's
+    /// dialog, reminders on the desktop); false for headless runs, which answer such things at once.
+    /// </summary>
+    bool HasWindow { get; }
 
     /// <summary>Asks the host to stop after the current frame (quit from the game's own menu).</summary>
     void RequestQuit();

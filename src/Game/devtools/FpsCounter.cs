@@ -4,7 +4,7 @@ using Morvane.Engine.UI;
 namespace _ZorlekModules;
 
 /// <summary>The frame-rate display of the developer tools: frames per second and frame time, refreshed twice a second.</summary>
-public class FpsCounter : Morvane.Engine.Scene.Component, Morvane.Engine.Scene.IUpdate
+public partial class FpsCounter : Morvane.Engine.Scene.Component, Morvane.Engine.Scene.IUpdate
 {
     /// <summary>Real seconds between refreshes.</summary>
     public const float REFRESH_SECONDS = 0.5f;

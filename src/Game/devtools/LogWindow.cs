@@ -15,17 +15,17 @@ namespace _ZorlekModules;
 /// wheel scroll it, and Esc or the close button hide it. It sits below the developer module object, which is
 /// drawn above the game.
 /// </summary>
-public class LogWindow : Component, ILogViewer, IUpdate
+public partial class LogWindow : Component, ILogViewer, IUpdate
 {
     /// <summary>The severities each filter button keeps: everything, warnings and worse, errors and worse.</summary>
     public static readonly LogLevel[] FILTER_LEVELS = { LogLevel.Info, LogLevel.Warning, LogLevel.Error };
     public static readonly string[] FILTER_NAMES = { "All", "Warnings", "Errors" };
 
-    public static readonly Color INFO_COLOR = Color.FromHex("#D8DEEE");
-    public static readonly Color WARNING_COLOR = Color.FromHex("#FFC34D");
-    public static readonly Color ERROR_COLOR = Color.FromHex("#FF6B7F");
-    public static readonly Color FILTER_ON = Color.FromHex("#3FA9FF");
-    public static readonly Color FILTER_OFF = Color.FromHex("#4A5270");
+    public static readonly Color INFO_COLOR = UiPalette.LOG_INFO;
+    public static readonly Color WARNING_COLOR = UiPalette.LOG_WARNING;
+    public static readonly Color ERROR_COLOR = UiPalette.LOG_ERROR;
+    public static readonly Color FILTER_ON = UiPalette.UNDO;
+    public static readonly Color FILTER_OFF = UiPalette.LOG_FILTER_OFF;
 
     /// <summary>Characters that fit on one row; a longer message continues on the next rows.</summary>
     public int charsPerRow = 70;

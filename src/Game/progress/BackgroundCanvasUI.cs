@@ -6,7 +6,7 @@ using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
 
 /// <summary>Paints a theme's background layers on one background canvas (the board's or the main UI's).</summary>
-public class BackgroundCanvasUI : BaseBehaviour
+public partial class BackgroundCanvasUI : BaseBehaviour
 {
     public static readonly Vector2 THEME_SIZE = new Vector2(1440, 1920);
     public static readonly Vector2 DEFAULT_BG_SIZE = new Vector2(1080, 1920);

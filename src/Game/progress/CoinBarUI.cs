@@ -3,7 +3,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The gold counter of the main screen.</summary>
-public class CoinBarUI : BaseBehaviour
+public partial class CoinBarUI : BaseBehaviour
 {
     public Button btnBar;
     public Text txtCoin;

@@ -4,7 +4,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The card reveal of a skin or theme just won or bought, with its claim button.</summary>
-public class EffectReceiveItem : BaseBehaviour
+public partial class EffectReceiveItem : BaseBehaviour
 {
     public ShopTabItemContent shopTabItemContent;
     public Button buttonClaim;

@@ -2,7 +2,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The plain end-of-level screen with only a next button.</summary>
-public class GameOverGroup : BaseBehaviour
+public partial class GameOverGroup : BaseBehaviour
 {
     public Button nextBtn;
 

@@ -7,7 +7,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The main end-of-level screen: praise banner, level-gift bar, the level's gold, gift offer and next.</summary>
-public class GroupGameOver : BaseBehaviour
+public partial class GroupGameOver : BaseBehaviour
 {
     public static readonly string[] TextWinBonus = { "You've done well", "Cool", "Bravo", "Awesome!", "Great", "Nicely Done!" };
 

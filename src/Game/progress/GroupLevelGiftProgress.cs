@@ -5,7 +5,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The level-gift bar of the main win screen: a gift picture that fills up a little with every won level.</summary>
-public class GroupLevelGiftProgress : BaseBehaviour
+public partial class GroupLevelGiftProgress : BaseBehaviour
 {
     public const float FILL_SECONDS = 0.5f;
 

@@ -4,7 +4,7 @@ using Morvane.Engine.Scene;
 using Zorlek;
 
 /// <summary>The row of hint-skill buttons under the board: prices in pay-per-use mode, counts in the inventory modes.</summary>
-public class HintUI : BaseBehaviour
+public partial class HintUI : BaseBehaviour
 {
     public static readonly Vector2 ABOVE_BANNER = new Vector2(0, 100);
 

@@ -3,7 +3,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The lives counter of the main screen.</summary>
-public class LiveBarUI : BaseBehaviour
+public partial class LiveBarUI : BaseBehaviour
 {
     public const string FULL_TEXT = "FULL";
 

@@ -3,7 +3,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>Buy a pack of a hint skill, use one from the inventory, or pay one use in gold.</summary>
-public class PopupHintSkill : BasePopup
+public partial class PopupHintSkill : BasePopup
 {
     public const string COIN_SPRITE_BIG = "<sprite=\"coinSpriteBig\" index=0>";
 

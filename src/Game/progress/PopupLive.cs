@@ -4,7 +4,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The lives popup: lives full, a restart that costs a life, or the refill for gold with the next life's countdown.</summary>
-public class PopupLive : BasePopup
+public partial class PopupLive : BasePopup
 {
     public const string TITLE_MORE = "MORE LIVES!";
     public const string TITLE_OUT = "OUT OF LIVES!";

@@ -1,7 +1,7 @@
 using Morvane.Engine.UI;
 
 /// <summary>Shown while a hint search runs longer than a second.</summary>
-public class PopupLoadingHint : BasePopup
+public partial class PopupLoadingHint : BasePopup
 {
     public Text txtLoading;
 

@@ -11,7 +11,7 @@ using Zorlek;
 /// The age-progress popup shown after a win when the level gift is off: pays the level's gold at once,
 /// moves the stage bar on by one level and, at the end of a stage, offers its prize for a rewarded ad.
 /// </summary>
-public class PopupProgressAge : BasePopup
+public partial class PopupProgressAge : BasePopup
 {
     public const int GOLD_PACK_FACTOR = 10;
 

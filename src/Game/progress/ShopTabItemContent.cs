@@ -5,7 +5,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The picture inside a shop tile or on the revealed card: a tube skin, a theme or the no-ads badge.</summary>
-public class ShopTabItemContent : BaseBehaviour
+public partial class ShopTabItemContent : BaseBehaviour
 {
     public Node imageTube;
     public List<Image> imageTubeIcon = new();

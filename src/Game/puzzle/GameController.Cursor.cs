@@ -11,8 +11,6 @@ public partial class GameController : ICursorBoard
 
     public Button CursorTargetAt(int index) => m_ListTubeActive[index].tubeBtn;
 
-    public Button CursorLiftedTarget => m_TubeOut?.tubeBtn;
-
     public Vector2 CursorViewOffset(Button target)
     {
         foreach (var tube in m_ListTubeActive)
@@ -23,11 +21,11 @@ public partial class GameController : ICursorBoard
         return Vector2.Zero;
     }
 
+    public IntentRoute Press(BoardIntent intent) => Input.Route(intent);
+
     private static Vector2 Centre(RectTransform rect)
     {
         var (x, y, w, h) = rect.LocalRect;
         return rect.LocalToWorldPoint(new Vector2(x + w / 2, y + h / 2));
     }
-
-    public bool RestartAsksFirst => Game.isHaveLive && UI?.GroupPopup?.PopupLive != null;
 }

@@ -8,7 +8,8 @@ public partial class GameScene
     /// <summary>The configuration asset of this scene.</summary>
     public GameConfig Config { get; private set; }
 
-    partial void BuildData(Node root)
+    /// <summary>Player record and configuration publishing (below the static container).</summary>
+    private void BuildData(Node root)
     {
         Config = ContentGameConfig.Create();
         if (Config.hintSkillConfig.listSkill.Count == 0) Config.hintSkillConfig.listSkill = ContentHintSkills.Create();

@@ -1,8 +1,5 @@
-using System.Numerics;
 using _ZorlekModules;
-using Morvane.Engine.Core;
 using Morvane.Engine.Scene;
-using Morvane.Engine.UI;
 using Zorlek;
 
 public partial class GameScene
@@ -19,33 +16,18 @@ public partial class GameScene
     /// <summary>The frame-rate display below the developer host (hidden until the menu shows it).</summary>
     public FpsCounter Fps { get; private set; }
 
-    partial void BuildDevtools(Node busRoot)
+    /// <summary>The in-game log window below the developer host.</summary>
+    public LogWindow LogWindow { get; private set; }
+
+    /// <summary>The developer host object with the menu and the log window (a root of its own), and the menu's controller below the bus's node.</summary>
+    private void BuildDevtools(Node busRoot)
     {
         DevModules = World.CreateNode("ZorlekModules");
         Stretch(DevModules);
         DevModules.AddComponent(new ModuleController());
-        var menuNode = DevModules.CreateChild("CheatCode");
-        Stretch(menuNode);
-        CheatCode = menuNode.AddComponent(new CheatCode());
-
-        var fpsNode = DevModules.CreateChild("FPS");
-        // Top left, below the settings button: clear of the level title and of the board.
-        fpsNode.Rect.AnchorMin = new Vector2(0f, 1f);
-        fpsNode.Rect.AnchorMax = new Vector2(0f, 1f);
-        fpsNode.Rect.Pivot = new Vector2(0f, 1f);
-        fpsNode.Rect.SizeDelta = new Vector2(420, 50);
-        fpsNode.Rect.AnchoredPosition = new Vector2(30, -215);
-        var label = fpsNode.AddComponent(new Text
-        {
-            FontSize = 34,
-            Alignment = TextAnchor.MiddleLeft,
-            Bold = true,
-            Color = new Color(0.55f, 1f, 0.55f, 1f),
-            ShadowColor = new Color(0f, 0f, 0f, 0.85f),
-        });
-        Fps = fpsNode.AddComponent(new FpsCounter { label = label });
-        fpsNode.SetActive(false);
-
+        CheatCode = CheatCode.Build(DevModules);
+        Fps = FpsCounter.Build(DevModules);
         CheatCodeController = busRoot.CreateChild("CheatCodeController").AddComponent(new CheatCodeController());
+        LogWindow = LogWindow.Build(DevModules);
     }
 }

@@ -8,7 +8,8 @@ public partial class GameScene
     /// <summary>The tracking-permission gate; it evaluates its launch moment after the switches are set.</summary>
     public ATTController ATT { get; private set; }
 
-    partial void BuildExperiments(Node root)
+    /// <summary>The scene controllers whose start hooks set the game's switches before the game controller's (below the bus's node).</summary>
+    private void BuildExperiments(Node root)
     {
         ABTest = root.CreateChild("ABTestController").AddComponent(new ABTestController());
         ATT = root.CreateChild("ATTController").AddComponent(new ATTController());

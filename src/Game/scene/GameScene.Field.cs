@@ -38,7 +38,8 @@ public partial class GameScene
         Color.FromHex("#B36BFF"), Color.FromHex("#FF8A3D"), Color.FromHex("#38E0D0"), Color.FromHex("#FF7BD5"),
     };
 
-    partial void BuildPlayField(Node root)
+    /// <summary>The play field group with its tubes and water (below the scene root).</summary>
+    private void BuildPlayField(Node root)
     {
         // Today's count: a count left from an earlier day is cleared before it is read.
         Context.GetNumberInterShow = () => Context.GetShared<PlayerSecret>().GetNumberInterShow();
@@ -54,16 +55,14 @@ public partial class GameScene
     /// <summary>Builds the play field below <paramref name="root"/>; the board is drawn by <paramref name="mainCamera"/>.</summary>
     public static GamePlayGroup CreatePlayField(Node root, Camera mainCamera)
     {
-        var fieldNode = root.CreateChild("PlayField");
-        Stretch(fieldNode);
+        var fieldNode = Ui.Fill(root, "PlayField");
         var field = fieldNode.AddComponent(new GamePlayGroup());
         field.mainCamera = mainCamera;
 
-        var canvas = fieldNode.CreateChild("GameplayCanvas");
-        Stretch(canvas);
+        var canvas = Ui.Fill(fieldNode, "GameplayCanvas");
         field.gameplayCanvas = canvas;
 
-        field.backgroundCanvas = BuildBackground(canvas, "PlayBackground");
+        field.backgroundCanvas = BackgroundCanvasUI.Build(canvas, "PlayBackground");
 
         // The board's own space: tube positions, the ball's flight and the hand all share it. It sits a little
         // above the screen's middle so the lowest row clears the buttons along the bottom.
@@ -94,39 +93,6 @@ public partial class GameScene
         return field;
     }
 
-    /// <summary>The four theme layers: plain picture, tiled pattern, top glow and the blur tint over them.</summary>
-    public static BackgroundCanvasUI BuildBackground(Node parent, string name)
-    {
-        var node = parent.CreateChild(name);
-        Stretch(node);
-        var bg = node.AddComponent(new BackgroundCanvasUI());
-        // The theme picture stands still behind the board: the window may keep it drawn between frames.
-        node.AddComponent(new LayerCache());
-
-        var simple = node.CreateChild("BackgroundSimple");
-        Centre(simple, BackgroundCanvasUI.THEME_SIZE);
-        bg.backgroundSimple = simple.AddComponent(new Image { RaycastTarget = false });
-
-        var tile = node.CreateChild("BackgroundTile");
-        Stretch(tile);
-        bg.backgroundTile = tile.AddComponent(new Image { Type = ImageType.Tiled, RaycastTarget = false });
-
-        var top = node.CreateChild("BackgroundTop");
-        top.Rect.AnchorMin = new Vector2(0, 1);
-        top.Rect.AnchorMax = new Vector2(1, 1);
-        top.Rect.Pivot = new Vector2(0.5f, 1);
-        top.Rect.SizeDelta = new Vector2(0, 720);
-        top.Rect.AnchoredPosition = Vector2.Zero;
-        bg.backgroundTop = top.AddComponent(new Image { RaycastTarget = false });
-
-        var blur = node.CreateChild("Blur");
-        Stretch(blur);
-        bg.blurImage = blur.AddComponent(new Image { RaycastTarget = false, Color = Color.Clear });
-        // The blur tint belongs behind popups; on the board it only darkens, so it stays off here.
-        blur.SetActive(false);
-        return bg;
-    }
-
     private static void BuildTubePool(GamePlayGroup field, Node area)
     {
         field.tubes = new Tube[TUBE_POOL_SIZE];
@@ -148,9 +114,7 @@ public partial class GameScene
     {
         var parent = board.CreateChild("WaterBallParent");
         Centre(parent, CANVAS_SIZE);
-        var ball = parent.CreateChild("WaterBallSource");
-        ball.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        ball.Rect.SizeDelta = new Vector2(BallArt.SIZE, BallArt.SIZE) * 0.9f;
+        var ball = Ui.Box(parent, "WaterBallSource", Anchor.Centre, size: new Vector2(BallArt.SIZE, BallArt.SIZE) * 0.9f);
         ball.AddComponent(new Image { Sprite = ArtCache.Get("ball_white", BallArt.White), RaycastTarget = false });
         LiquidSymbol.AddTo(ball);
         ball.SetActive(false);
@@ -184,14 +148,8 @@ public partial class GameScene
 
         // The moving rectangle is the point the hand shows; the picture hangs below it with the fingertip on
         // that point, nudged left so it lands on the middle of the tutorial's tubes.
-        var hand = handSpace.CreateChild("TutHand");
-        hand.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        hand.Rect.SizeDelta = Vector2.Zero;
-        var picture = hand.CreateChild("Hand");
-        picture.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        picture.Rect.Pivot = HandArt.TIP_PIVOT;
-        picture.Rect.SizeDelta = new Vector2(HandArt.WIDTH, HandArt.HEIGHT);
-        picture.Rect.AnchoredPosition = new Vector2(TUT_HAND_TIP_OFFSET_X, 0);
+        var hand = Ui.Box(handSpace, "TutHand", Anchor.Centre, size: Vector2.Zero);
+        var picture = Ui.Box(hand, "Hand", Anchor.Centre, at: new Vector2(TUT_HAND_TIP_OFFSET_X, 0), size: new Vector2(HandArt.WIDTH, HandArt.HEIGHT), pivot: HandArt.TIP_PIVOT);
         picture.Rect.LocalScale = Vector2.One * TUT_HAND_SCALE;
         picture.AddComponent(new Image { Sprite = ContentSprites.TutorialHand, RaycastTarget = false });
         hand.SetActive(false);
@@ -259,9 +217,7 @@ public partial class GameScene
 
     private static ParticleEffect EffectNode(Node parent, string name)
     {
-        var node = parent.CreateChild(name);
-        node.Rect.Anchor = new Vector2(0.5f, 0.5f);
-        node.Rect.SizeDelta = Vector2.Zero;
+        var node = Ui.Box(parent, name, Anchor.Centre, size: Vector2.Zero);
         return node.AddComponent(new ParticleEffect());
     }
 

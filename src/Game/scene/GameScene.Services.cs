@@ -18,7 +18,8 @@ public partial class GameScene
     /// <summary>What the player is told when the save file is damaged or cannot be written.</summary>
     public StorageNotices StorageNotices { get; private set; }
 
-    partial void BuildServices(Node root)
+    /// <summary>Service locator and the outside-service controllers (below the static container), and the overlay views they present.</summary>
+    private void BuildServices(Node root)
     {
         var servicesNode = root.CreateChild("ServicesController");
         Services = servicesNode.AddComponent(new ServicesController { config = ServicesContent.Create() });
@@ -26,22 +27,16 @@ public partial class GameScene
         root.CreateChild("AdsController").AddComponent(new AdsController());
         root.CreateChild("IAPController").AddComponent(new IAPController());
 
-        var viewNode = Overlay.CreateChild("Ads");
-        Stretch(viewNode);
-        AdsView = viewNode.AddComponent(new AdsCardView());
-        // Headless runs complete every ad at once; only a drawn window shows the card.
-        if (Host.CanCaptureScreenshots) Services.platform.AttachPresenter(AdsView);
+        AdsView = AdsCardView.Build(Overlay);
+        // Headless runs complete every ad at once; only a window the player sees shows the card.
+        if (Host.HasWindow) Services.platform.AttachPresenter(AdsView);
 
-        var storeNode = Overlay.CreateChild("Store");
-        Stretch(storeNode);
-        StoreView = storeNode.AddComponent(new StoreDialogView());
-        // Headless runs answer every purchase at once; a drawn window asks the player.
-        if (Host.CanCaptureScreenshots) Services.platform.AttachStorePresenter(StoreView);
+        StoreView = StoreDialogView.Build(Overlay);
+        // Headless runs answer every purchase at once; a window asks the player.
+        if (Host.HasWindow) Services.platform.AttachStorePresenter(StoreView);
 
-        var noticeNode = Overlay.CreateChild("Notices");
-        Stretch(noticeNode);
-        Notices = noticeNode.AddComponent(new NoticeStrip());
-        StorageNotices = noticeNode.AddComponent(new StorageNotices());
+        Notices = NoticeStrip.Build(Overlay);
+        StorageNotices = Notices.Node.AddComponent(new StorageNotices());
 
         Context.GameOverShowRewardAds = onRewarded => _BaseController.Services?.ShowRewardAds(onRewarded, null, true);
         Context.GameOverPushEvent = PushNamedEvent;

@@ -12,12 +12,13 @@ public partial class GameScene
 
     public GiftCodeController GiftCodes { get; private set; }
 
-    partial void BuildSoundAndReminders(Node root)
+    /// <summary>The sound player, the reminders and the gift codes (below the bus's node, after the game controller).</summary>
+    private void BuildSoundAndReminders(Node root)
     {
         Sound = root.CreateChild("SoundController").AddComponent(new SoundController { clips = ContentSounds.Create() });
         Notifications = root.CreateChild("NotificationController").AddComponent(new NotificationController());
         // Only the window talks to the desktop; headless runs (tests) keep their reminders in memory.
-        if (Host.CanCaptureScreenshots) Notifications.scheduler = new DesktopNotificationScheduler(
+        if (Host.HasWindow) Notifications.scheduler = new DesktopNotificationScheduler(
                 new FreedesktopNotifier(desktopEntry: DesktopNotificationScheduler.DESKTOP_ICON), ReminderRecordPath());
         GiftCodes = root.CreateChild("GiftCodeController").AddComponent(new GiftCodeController());
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Scene;
@@ -10,12 +9,13 @@ using Morvane.Engine.UI;
 /// then the player record, then the start-level option), then the scene's own controllers below the
 /// bus's node (the game controller and whatever follows it), each at most two levels deep. The groups
 /// (play field, UI root) sit below the scene root, where the bus's group search finds them.
-/// Each subsystem adds its part through one of the partial hooks, in its own file.
+/// Each subsystem adds its part in its own file; the screens build themselves (their X.Layout.cs) and
+/// <see cref="BuildTree"/> is the one place that says in which order.
 /// </summary>
 public partial class GameScene
 {
     /// <summary>Colour behind everything, seen only where no background is drawn.</summary>
-    public static readonly Color CLEAR_COLOR = Color.FromHex("#101522");
+    public static readonly Color CLEAR_COLOR = UiPalette.BACKGROUND;
 
     public IHost Host { get; }
     public World World { get; }
@@ -105,7 +105,6 @@ public partial class GameScene
         BuildUi(SceneRoot);
         BuildControllerCursor();
         BuildDevtools(BusNode);
-        BuildLogWindow(DevModules);
         FitToWindow();
 
         // Drawn over everything; the bus waits for its answer before the game starts.
@@ -115,35 +114,6 @@ public partial class GameScene
         Bus = BusNode.AddComponent(new EventController { m_IsDontDestroy = true, m_SceneRootObj = SceneRoot });
     }
 
-    /// <summary>Service locator and the outside-service controllers (below the static container).</summary>
-    partial void BuildServices(Node root);
-
-    /// <summary>Player record and configuration publishing (below the static container).</summary>
-    partial void BuildData(Node root);
-
-    /// <summary>The scene controllers whose start hooks set the game's switches before the game controller's (below the bus's node).</summary>
-    partial void BuildExperiments(Node root);
-
-    /// <summary>The game controller and the other scene controllers (below the bus's node).</summary>
-    partial void BuildGameController(Node root);
-
-    /// <summary>The sound player, the reminders and the gift codes (below the bus's node, after the game controller).</summary>
-    partial void BuildSoundAndReminders(Node root);
-
-    /// <summary>The in-game log window below the developer module object.</summary>
-    partial void BuildLogWindow(Node devModules);
-
-    /// <summary>The play field group with its tubes and water (below the scene root).</summary>
-    partial void BuildPlayField(Node root);
-
-    /// <summary>The UI root group (below the scene root, after the play field so it draws on top).</summary>
-    partial void BuildUi(Node root);
-
-    /// <summary>The controller cursor over the overlay and what it opens (after the UI it moves over).</summary>
-    partial void BuildControllerCursor();
-    /// <summary>The developer host object with the menu (a root of its own), and the menu's controller below the bus's node.</summary>
-    partial void BuildDevtools(Node busRoot);
-
     private void BuildStartLevel(Node root)
     {
         if (Options.Level is not { } level) return;
@@ -152,11 +122,5 @@ public partial class GameScene
     }
 
     /// <summary>Anchors <paramref name="node"/> to fill its parent.</summary>
-    public static void Stretch(Node node)
-    {
-        node.Rect.AnchorMin = Vector2.Zero;
-        node.Rect.AnchorMax = Vector2.One;
-        node.Rect.SizeDelta = Vector2.Zero;
-        node.Rect.AnchoredPosition = Vector2.Zero;
-    }
+    public static void Stretch(Node node) => Ui.Stretch(node);
 }

@@ -9,7 +9,7 @@ using Zorlek;
 /// A hold that is never released ends by itself after its time-out (real time, not counted while its pause
 /// test says the player is being asked something), so no lost answer can leave the game under the overlay.
 /// </summary>
-public class BusyOverlay : BaseBehaviour, IUpdate
+public partial class BusyOverlay : BaseBehaviour, IUpdate
 {
     /// <summary>The overlay node (the spinner card that swallows every tap while shown).</summary>
     public Node overlay;

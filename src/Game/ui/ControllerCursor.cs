@@ -4,6 +4,7 @@ using System.Numerics;
 using Morvane.Engine.Core;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
+using Zorlek;
 
 /// <summary>
 /// Controller play: a visible cursor over the tubes in board order, or over the buttons of whatever covers
@@ -31,8 +32,6 @@ public partial class ControllerCursor : Component, IUpdate
     public const float RECHECK_INTERVAL = 0.25f;
 
     public ICursorBoard board;
-    public UIGroup ui;
-    public PopupRestartConfirm restartConfirm;
 
     /// <summary>The ring's node (a child drawn over everything, never a tap target).</summary>
     public Node ring;
@@ -89,34 +88,17 @@ public partial class ControllerCursor : Component, IUpdate
             if (direction != null || pad.IsButtonPressed(GamepadButton.A)) return;
         }
         if (direction is { } dir) Move(dir);
+        // A taps what the ring is on, through the same path a click takes; the other buttons are intents.
         if (pad.IsButtonPressed(GamepadButton.A) && Target != null) Tap(Target);
-        if (pad.IsButtonPressed(GamepadButton.B)) Back();
-        var gameplay = ui?.gamePlayUIGroup;
-        if (gameplay == null) return;
-        if (pad.IsButtonPressed(GamepadButton.X)) Tap(gameplay.undoBtn);
-        if (pad.IsButtonPressed(GamepadButton.Y)) Tap(gameplay.hintBtn);
-        if (pad.IsButtonPressed(GamepadButton.LeftShoulder) || pad.IsButtonPressed(GamepadButton.RightShoulder)) Tap(gameplay.adsOneTubeBtn);
-        if (pad.IsButtonPressed(GamepadButton.Start) && UIInputSystem.IsReachable(World, gameplay.replayBtn))
+        if (board == null) return;
+        if (pad.IsButtonPressed(GamepadButton.B)) board.Press(m_IsBoardMode ? BoardIntent.PutDown : BoardIntent.Close);
+        if (pad.IsButtonPressed(GamepadButton.X)) board.Press(BoardIntent.Undo);
+        if (pad.IsButtonPressed(GamepadButton.Y)) board.Press(BoardIntent.Hint);
+        if (pad.IsButtonPressed(GamepadButton.LeftShoulder) || pad.IsButtonPressed(GamepadButton.RightShoulder)) board.Press(BoardIntent.ExtraTube);
+        if (pad.IsButtonPressed(GamepadButton.Start) && board.Press(BoardIntent.Restart(askFirst: true)).Acted)
         {
-            // Restarting throws the board away, so Start always asks: the lives panel does when lives are on.
-            if (board is { RestartAsksFirst: true } || restartConfirm == null) Tap(gameplay.replayBtn);
-            else restartConfirm.Show();
             RefreshTargets();
             Target = DefaultTarget();
-        }
-    }
-
-    /// <summary>B: puts the lifted tube down (tapping it again, as a click would), or closes the top popup.</summary>
-    private void Back()
-    {
-        if (m_IsBoardMode)
-        {
-            var lifted = board?.CursorLiftedTarget;
-            if (lifted != null) Tap(lifted);
-        }
-        else if (m_TopClose != null)
-        {
-            Tap(m_TopClose);
         }
     }
 

@@ -5,7 +5,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The gameplay screen's buttons and labels (one of two layouts); the game controller drives most of them.</summary>
-public class GamePlayUIGroup : BaseBehaviour
+public partial class GamePlayUIGroup : BaseBehaviour
 {
     public const float AD_ICON_WOBBLE_DEGREES = 20f;
     public const float AD_ICON_WOBBLE_SECONDS = 0.7f;

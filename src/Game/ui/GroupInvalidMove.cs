@@ -7,7 +7,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The wrong-move banner: slides in from above, holds, and slides back.</summary>
-public class GroupInvalidMove : BaseBehaviour
+public partial class GroupInvalidMove : BaseBehaviour
 {
     /// <summary>Anchored y of the banner while it is out of sight.</summary>
     public const float HIDDEN_Y = 320f;

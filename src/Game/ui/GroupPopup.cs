@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Zorlek;
 
 /// <summary>The popup container: every <see cref="BasePopup"/> below it, collected once, in tree order.</summary>
-public class GroupPopup : BaseBehaviour
+public partial class GroupPopup : BaseBehaviour
 {
     private List<BasePopup> m_ListPopup;
 

@@ -13,10 +13,10 @@ using Zorlek;
 public class LandscapeArrangement : BaseBehaviour, IUpdate
 {
     /// <summary>Distance between the centres of two neighbouring buttons of the landscape row: the portrait row's.</summary>
-    public const float ROW_SPACING = (1080f - 2 * GameScene.BOTTOM_ROW_INSET - 250f) / 3f;
+    public const float ROW_SPACING = (1080f - 2 * GamePlayUIGroup.BOTTOM_ROW_INSET - 250f) / 3f;
 
     /// <summary>Width of the portrait button row, which the hint-skill rows keep, centred, on a wide canvas.</summary>
-    public const float PORTRAIT_ROW_WIDTH = 1080f - 2 * GameScene.BOTTOM_ROW_INSET;
+    public const float PORTRAIT_ROW_WIDTH = 1080f - 2 * GamePlayUIGroup.BOTTOM_ROW_INSET;
 
     /// <summary>The button column: the canvas width it takes, its centres' distance from the right edge, the top button's centre below the top edge.</summary>
     public const float COLUMN_WIDTH = 250f;
@@ -92,7 +92,7 @@ public class LandscapeArrangement : BaseBehaviour, IUpdate
             // Stretched along the bottom, inset, in portrait; a centred strip of the same width on a wide canvas.
             row.AnchorMin = new Vector2(landscape ? 0.5f : 0f, 0f);
             row.AnchorMax = new Vector2(landscape ? 0.5f : 1f, 0f);
-            row.SizeDelta = new Vector2(landscape ? PORTRAIT_ROW_WIDTH : -2 * GameScene.BOTTOM_ROW_INSET, 0f);
+            row.SizeDelta = new Vector2(landscape ? PORTRAIT_ROW_WIDTH : -2 * GamePlayUIGroup.BOTTOM_ROW_INSET, 0f);
         }
     }
 

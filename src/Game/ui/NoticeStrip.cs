@@ -10,7 +10,7 @@ using Morvane.Engine.UI;
 /// One strip on the overlay, reachable from any component as <c>World.GetService&lt;NoticeStrip&gt;()</c>;
 /// a new notice replaces the one showing. Counts real time, so a paused or slowed game still clears it.
 /// </summary>
-public class NoticeStrip : Component, IUpdate
+public partial class NoticeStrip : Component, IUpdate
 {
     public const float NOTICE_SECONDS = 3.5f;
 

@@ -2,7 +2,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The pre-prompt before the system's tracking request: a title, two texts, Later and OK.</summary>
-public class PopupATT : BaseBehaviour
+public partial class PopupATT : BaseBehaviour
 {
     /// <summary>The app's name as the default text quotes it.</summary>
     public const string APP_NAME = "Morvane";

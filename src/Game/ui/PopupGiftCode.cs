@@ -2,7 +2,7 @@ using Morvane.Engine.Core;
 using Morvane.Engine.UI;
 
 /// <summary>The gift-code card reached from the settings: a code field, a confirm button and a line telling the player what happened.</summary>
-public class PopupGiftCode : BasePopup
+public partial class PopupGiftCode : BasePopup
 {
     public const string HINT_ENTER = "Enter gift code here";
     public const string HINT_EMPTY = "Type a gift code first";
@@ -12,9 +12,9 @@ public class PopupGiftCode : BasePopup
     public const string HINT_REFUSED = "The server did not accept this code.";
     public const string HINT_NOT_AVAILABLE = "Gift codes are not available in this version.";
 
-    public static readonly Color HINT_COLOR = Color.FromHex("#6B7090");
-    public static readonly Color GOOD_COLOR = Color.FromHex("#1FA463");
-    public static readonly Color BAD_COLOR = Color.FromHex("#E5484D");
+    public static readonly Color HINT_COLOR = UiPalette.HINT_TEXT;
+    public static readonly Color GOOD_COLOR = UiPalette.GOOD;
+    public static readonly Color BAD_COLOR = UiPalette.BAD;
 
     public Button confirmBtn;
     public TextInputField giftCodeInputField;

@@ -3,7 +3,7 @@ using Morvane.Engine.UI;
 using Zorlek;
 
 /// <summary>The "LEVEL n" card shown before a level when lives are on; its start button is wired by the game controller.</summary>
-public class PopupLevelPreview : BasePopup
+public partial class PopupLevelPreview : BasePopup
 {
     public const string TITLE_FORMAT = "LEVEL {0}";
 

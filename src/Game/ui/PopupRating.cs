@@ -10,7 +10,7 @@ using Zorlek.TrackingEvent;
 /// software-centre page, or its homepage where no software centre takes that link; the answer counts only once
 /// the desktop's opener really took one of them. With neither address set the prompt is not offered.
 /// </summary>
-public class PopupRating : BasePopup
+public partial class PopupRating : BasePopup
 {
     public const int LEVEL_STEP = 30;
     public const int LEVEL_LAST = 90;

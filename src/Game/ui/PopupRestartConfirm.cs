@@ -5,7 +5,7 @@ using Morvane.Engine.UI;
 /// Asks before a controller's Start button restarts the level (a stray press must not throw a board away).
 /// Restart taps the play screen's restart button the way a click would, after the popup is gone.
 /// </summary>
-public class PopupRestartConfirm : BasePopup
+public partial class PopupRestartConfirm : BasePopup
 {
     public Button btnRestart;
     public Button btnKeepPlaying;

@@ -9,7 +9,7 @@ using Zorlek.TrackingEvent;
 /// restore, the shop, the gift code and the level list. Set up when the game starts, so the sound and haptic
 /// defaults apply from the first level, and again on every showing.
 /// </summary>
-public class PopupSetting : BasePopup
+public partial class PopupSetting : BasePopup
 {
     public Button buttonLvl;
     public Button buttonVibrate;

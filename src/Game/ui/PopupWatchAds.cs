@@ -1,7 +1,7 @@
 using Morvane.Engine.UI;
 
 /// <summary>The no-ads offer after a level: keep watching ads, or buy no-ads (wired by the purchase controller).</summary>
-public class PopupWatchAds : BasePopup
+public partial class PopupWatchAds : BasePopup
 {
     public Button buttonWatchAds;
     public Button purchaseNoAds;

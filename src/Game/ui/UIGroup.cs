@@ -7,7 +7,7 @@ using Zorlek;
 /// banner, the win screens and the loading and tap-blocking overlays. Passes every game event the game
 /// controller hands it on to every popup, shown or not.
 /// </summary>
-public class UIGroup : BaseBehaviour, IGroup
+public partial class UIGroup : BaseBehaviour, IGroup
 {
     public GroupGameOver gameOverGroup;
     public GameOverGroup gameOverGroupOld;

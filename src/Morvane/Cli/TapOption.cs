@@ -65,7 +65,7 @@ public static class TapOption
             var controller = scene.Controller;
             if (controller == null) return;
             foreach (var (frame, tube) in taps)
-                if (frame == m_Frame && tube < controller.ActiveTubes.Count) controller.TubeClickAction(controller.ActiveTubes[tube]);
+                if (frame == m_Frame && tube < controller.ActiveTubes.Count) controller.Input.Script(Zorlek.BoardIntent.Tap(tube));
         }
     }
 }

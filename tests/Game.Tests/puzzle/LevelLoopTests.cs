@@ -147,7 +147,7 @@ public class LevelLoopTests : GameControllerSceneBase
         Assert.False(effect.EffectCoins.ActiveSelf);
         var shown = _money.Skip(3).Select(m => m.Value).ToList();
         Assert.All(_money.Skip(3), m => Assert.Equal(EventList.GamePlay.UPDATE_MONEY_TEXT, m.Event));
-        Assert.Equal(Math.Min(GameScene.COIN_EFFECTS, gold), shown.Count);
+        Assert.Equal(Math.Min(GroupEffect.COIN_EFFECTS, gold), shown.Count);
         Assert.Equal(shown.OrderBy(v => v), shown);
         Assert.Equal(100 + gold, shown[^1]);
         Assert.Equal((100 + gold).ToString(), Scene.UI.coinBarUI.txtCoin.Value);

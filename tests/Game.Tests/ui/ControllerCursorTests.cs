@@ -167,7 +167,7 @@ public class ControllerCursorTests : GameControllerSceneBase
         Host.PressButton(GamepadButton.A);
         WaitIdle();
         var moved = Board();
-        var confirm = Scene.Cursor.restartConfirm;
+        var confirm = Controller.Input.restartConfirm;
 
         Host.PressButton(GamepadButton.Start);
         Assert.True(confirm.Node.ActiveSelf);
@@ -204,11 +204,41 @@ public class ControllerCursorTests : GameControllerSceneBase
         Host.PressButton(GamepadButton.A);
         Assert.True(Host.TryStepUntil(() => Cursor.IsOnBoard && !preview.Node.ActiveSelf, 5), "the preview did not let the board play");
         Host.PressButton(GamepadButton.Start);
-        Assert.False(Scene.Cursor.restartConfirm.Node.ActiveSelf);
+        Assert.False(Controller.Input.restartConfirm.Node.ActiveSelf);
         Assert.True(Scene.UI.GroupPopup.PopupLive.Node.ActiveSelf);
         Assert.False(Cursor.IsOnBoard);
         Host.PressButton(GamepadButton.B);
         Assert.False(Scene.UI.GroupPopup.PopupLive.Node.ActiveSelf);
         Assert.Equal(0, Controller.resetLevelTimes);
+    }
+
+    [Fact]
+    public void B_closes_what_Esc_closes_the_ad_card_once_its_close_shows_then_the_popup_below()
+    {
+        Start();
+        var settings = Scene.UI.GroupPopup.PopupSetting;
+        settings.Show();
+        Host.StepSeconds(1);
+        Scene.Services.platform.AttachPresenter(Scene.AdsView);
+        var card = Scene.AdsView;
+        card.ShowCard(AdsEnum.INTERSTITIAL, null, null);
+        Host.Step(2);
+        Host.PressButton(GamepadButton.DpadRight);
+        Assert.True(Cursor.IsShown);
+
+        // Counting down, the card offers no close: B waits with the player and the popup below stays.
+        Host.PressButton(GamepadButton.B);
+        Host.Step(2);
+        Assert.True(card.IsCardShowing);
+        Assert.True(settings.Node.ActiveSelf);
+
+        Host.StepSeconds(AdsCardView.INTERSTITIAL_SECONDS + 0.5f);
+        Host.PressButton(GamepadButton.B);
+        Host.Step(2);
+        Assert.False(card.IsCardShowing);
+        Assert.True(settings.Node.ActiveSelf);
+        Host.PressButton(GamepadButton.B);
+        Host.StepSeconds(1);
+        Assert.False(settings.Node.ActiveSelf);
     }
 }

@@ -10,7 +10,7 @@ using Zorlek;
 /// button when the player has to answer. While the bus waits, nothing else drains the main-thread queue or
 /// runs the simulated SDK's clock, so this screen does both until it is done.
 /// </summary>
-public class ConsentController : BaseBehaviour, IConsentGate, IUpdate
+public partial class ConsentController : BaseBehaviour, IConsentGate, IUpdate
 {
     /// <summary>Degrees per second the spinner turns, clockwise, in real time.</summary>
     public const float SPINNER_DEGREES_PER_SECOND = 150f;

@@ -5,11 +5,11 @@ using Morvane.Engine.UI;
 
 public partial class AdsCardView
 {
-    private static readonly Color BANNER_COLOR = Color.FromHex("#FFFFFF");
-    private static readonly Color INK = Color.FromHex("#2A2350");
-    private static readonly Color INK_SOFT = Color.FromHex("#6A6690");
-    private static readonly Color ACCENT = Color.FromHex("#FF6B8B");
-    private static readonly Color BADGE_COLOR = Color.FromHex("#FFC94D");
+    private static readonly Color BANNER_COLOR = Color.White;
+    private static readonly Color INK = UiPalette.INK_DEEP;
+    private static readonly Color INK_SOFT = UiPalette.INK_SOFT;
+    private static readonly Color ACCENT = UiPalette.AD_ACCENT;
+    private static readonly Color BADGE_COLOR = UiPalette.AD_BADGE;
 
     private Node m_Banner;
     private Button m_BannerButton;
@@ -22,6 +22,9 @@ public partial class AdsCardView
     private Image m_ProgressFill;
     private Button m_CloseButton;
     private Button m_InstallButton;
+
+    /// <summary>The ad banner and card over the whole screen below <paramref name="overlay"/>; both are built when it wakes.</summary>
+    public static AdsCardView Build(Node overlay) => Ui.Fill(overlay, "Ads").AddComponent(new AdsCardView());
 
     private void EnsureBuilt()
     {
@@ -59,7 +62,7 @@ public partial class AdsCardView
         Label(tag, "Text", "AD", 24, true, INK, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
         var cta = Child(m_Banner, "Play", new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-90f, -4f), new Vector2(230f, 100f));
-        cta.AddComponent(new Image { Sprite = ContentSprites.ButtonPlate, Type = ImageType.Sliced, Color = ACCENT, RaycastTarget = false });
+        Ui.Paint(cta, UiPalette.Plate, ACCENT, raycast: false);
         Label(cta, "Text", "PLAY", 40, true, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, new Vector2(0f, 6f), Vector2.Zero);
 
         m_Banner.SetActive(false);
@@ -67,8 +70,7 @@ public partial class AdsCardView
 
     private void BuildCard()
     {
-        m_Card = Node.CreateChild("Card");
-        GameScene.Stretch(m_Card);
+        m_Card = Ui.Fill(Node, "Card");
         m_CardGroup = m_Card.AddComponent(new CanvasGroup());
         // The dimmed backdrop takes every tap, so the game below cannot be played through an ad.
         m_Card.AddComponent(new Image { Color = new Color(0.03f, 0.02f, 0.08f, 0.88f) });
@@ -96,7 +98,7 @@ public partial class AdsCardView
         m_Timer = Label(m_TimerNode, "Text", "", 44, true, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
 
         var track = Child(panel, "Progress", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 330f), new Vector2(820f, 18f));
-        track.AddComponent(new Image { Color = Color.FromHex("#E4E1F2"), RaycastTarget = false });
+        track.AddComponent(new Image { Color = UiPalette.AD_TRACK, RaycastTarget = false });
         var fill = Child(track, "Fill", Vector2.Zero, Vector2.One, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         m_ProgressFill = fill.AddComponent(new Image { Color = ACCENT, Type = ImageType.Filled, FillMethod = FillMethod.Horizontal, RaycastTarget = false });
 
@@ -104,7 +106,7 @@ public partial class AdsCardView
             new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(0f, 260f), new Vector2(-80f, 60f), pivotY: 0.5f);
 
         var cta = Child(panel, "Install", new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 70f), new Vector2(560f, 140f));
-        cta.AddComponent(new Image { Sprite = ContentSprites.ButtonPlate, Type = ImageType.Sliced, Color = ACCENT });
+        Ui.Paint(cta, UiPalette.Plate, ACCENT);
         m_InstallButton = cta.AddComponent(new Button());
         m_InstallButton.AddListener(ClickInstall);
         Label(cta, "Text", "PLAY FREE", 56, true, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, new Vector2(0f, 8f), Vector2.Zero);
@@ -119,28 +121,20 @@ public partial class AdsCardView
         m_Card.SetActive(false);
     }
 
-    private static Node Child(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta)
-    {
-        var node = parent.CreateChild(name);
-        var r = node.Rect;
-        r.AnchorMin = anchorMin;
-        r.AnchorMax = anchorMax;
-        r.Pivot = pivot;
-        r.AnchoredPosition = position;
-        r.SizeDelta = sizeDelta;
-        return node;
-    }
+    private static Node Child(Node parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta) =>
+        Ui.Box(parent, name, new Anchor(anchorMin, anchorMax), position, sizeDelta, pivot);
 
     /// <summary>A label filling its anchor rect less the given insets (positive values move the edges inwards).</summary>
     private static Text LabelInset(Node parent, string name, string value, float size, bool bold, Color color, TextAnchor alignment,
-        Vector2 anchorMin, Vector2 anchorMax, float left, float right, float bottom, float top) =>
-        Label(parent, name, value, size, bold, color, alignment, anchorMin, anchorMax,
-            new Vector2((left - right) / 2f, (bottom - top) / 2f), new Vector2(-(left + right), -(bottom + top)));
+        Vector2 anchorMin, Vector2 anchorMax, float left, float right, float bottom, float top)
+    {
+        var text = Label(parent, name, value, size, bold, color, alignment, anchorMin, anchorMax, Vector2.Zero, Vector2.Zero);
+        new Anchor(anchorMin, anchorMax).Inset(text.Node.Rect, left, right, bottom, top);
+        return text;
+    }
 
     private static Text Label(Node parent, string name, string value, float size, bool bold, Color color, TextAnchor alignment,
-        Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta, float pivotY = 0.5f)
-    {
-        var node = Child(parent, name, anchorMin, anchorMax, new Vector2(0.5f, pivotY), position, sizeDelta);
-        return node.AddComponent(new Text { Value = value, FontSize = size, Bold = bold, Color = color, Alignment = alignment, BestFit = true });
-    }
+        Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 sizeDelta, float pivotY = 0.5f) =>
+        Ui.Text(parent, name, value, UiPalette.Flat(size, color, bold), new Anchor(anchorMin, anchorMax), position, sizeDelta,
+            pivot: new Vector2(0.5f, pivotY), alignment: alignment);
 }

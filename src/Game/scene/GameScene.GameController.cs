@@ -10,7 +10,8 @@ public partial class GameScene
     /// <summary>The hint's solver.</summary>
     public AutoSolve Solver { get; set; }
 
-    partial void BuildGameController(Node root)
+    /// <summary>The game controller and the other scene controllers (below the bus's node).</summary>
+    private void BuildGameController(Node root)
     {
         var node = root.CreateChild("GameController");
         Controller = node.AddComponent(new GameController());
