@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
@@ -43,6 +44,9 @@ public static class VerifyCommand
         long slowestSeed = from;
         var watch = Stopwatch.StartNew();
         var line = new JsonLine();
+        // Searches keep their tables from one level to the next: taken back across batches, they are not rebuilt per batch.
+        var hints = new ConcurrentBag<HintSearch>();
+        var fewests = new ConcurrentBag<FewestMovesSearch>();
         for (long start = from; start <= to; start += BatchSize)
         {
             int count = (int)Math.Min(BatchSize, (long)to - start + 1);
@@ -50,18 +54,18 @@ public static class VerifyCommand
             for (int i = 0; i < count; i++) levels[i] = LevelGenerator.SimpleGenerateValidLevel((int)(start + i), colors);
 
             var results = new HintSearchResult[count];
-            Parallel.For(0, count, () => new HintSearch(), (i, _, search) =>
+            Parallel.For(0, count, () => hints.TryTake(out var kept) ? kept : new HintSearch(), (i, _, search) =>
             {
                 results[i] = search.Solve(levels[i]);
                 return search;
-            }, _ => { });
+            }, hints.Add);
             // Apart from the hints, so that their times are not taken with these searches running beside them.
             var fewest = new FewestMovesResult[count];
-            Parallel.For(0, count, () => new FewestMovesSearch(), (i, _, search) =>
+            Parallel.For(0, count, () => fewests.TryTake(out var kept) ? kept : new FewestMovesSearch(), (i, _, search) =>
             {
                 fewest[i] = search.Solve(levels[i]);
                 return search;
-            }, _ => { });
+            }, fewests.Add);
 
             for (int i = 0; i < count; i++)
             {
