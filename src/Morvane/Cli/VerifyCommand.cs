@@ -8,8 +8,8 @@ namespace Morvane.Cli;
 
 /// <summary>
 /// The `verify` command: each generated level's start board through the game's whole hint (the quick
-/// search with the complete one beside it) and the fewest-moves search, one JSON line per seed; a progress
-/// bar and a summary on standard error.
+/// search, then the complete one) and the fewest-moves search, one JSON line per seed; a progress bar and a
+/// summary on standard error.
 /// </summary>
 public static class VerifyCommand
 {
