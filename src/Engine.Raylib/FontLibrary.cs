@@ -74,7 +74,68 @@ internal sealed unsafe class FontLibrary : IDisposable
             if (glyphs == null) return new Rasterised { Path = path };
             Rectangle* recs = null;
             var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+            AddMipmaps(ref atlas);
             return new Rasterised { Path = path, Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
+        }
+    }
+
+    /// <summary>
+    /// Appends the atlas's whole mipmap chain, made here off the window's thread so that the upload carries every
+    /// level: the graphics card's own mipmap generation costs the window's thread tens of milliseconds of set-up
+    /// the first time. The levels are the ones the software renderer makes itself, texel for texel.
+    /// </summary>
+    internal static void AddMipmaps(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps > 1 || atlas.Data == null) return;
+        const int Channels = 2;
+        int w = atlas.Width, h = atlas.Height, levels = 1, total = w * h * Channels;
+        for (int lw = w, lh = h; lw > 1 || lh > 1; levels++)
+        {
+            lw = Math.Max(1, lw / 2);
+            lh = Math.Max(1, lh / 2);
+            total += lw * lh * Channels;
+        }
+        var chain = (byte*)Rl.MemAlloc((uint)total);
+        Buffer.MemoryCopy(atlas.Data, chain, total, w * h * Channels);
+        var src = chain;
+        for (var level = 1; level < levels; level++)
+        {
+            var dst = src + w * h * Channels;
+            int dw = Math.Max(1, w / 2), dh = Math.Max(1, h / 2);
+            HalfLevel(new ReadOnlySpan<byte>(src, w * h * Channels), w, h, new Span<byte>(dst, dw * dh * Channels), Channels);
+            src = dst;
+            w = dw;
+            h = dh;
+        }
+        Rl.MemFree(atlas.Data);
+        atlas.Data = chain;
+        atlas.Mipmaps = levels;
+    }
+
+    /// <summary>
+    /// The next mipmap level of <paramref name="src"/> (<paramref name="width"/> × <paramref name="height"/> texels):
+    /// each texel is the mean of the 2 × 2 above it the way a filtered sample at their shared corner takes it, the
+    /// two texels of each row first and then the two rows, every mean of two rounded half up. A level one texel
+    /// wide or high reads that column or row twice.
+    /// </summary>
+    internal static void HalfLevel(ReadOnlySpan<byte> src, int width, int height, Span<byte> dst, int channels)
+    {
+        int dw = Math.Max(1, width / 2), dh = Math.Max(1, height / 2);
+        for (var y = 0; y < dh; y++)
+        {
+            var row0 = Math.Min(2 * y, height - 1) * width;
+            var row1 = Math.Min(2 * y + 1, height - 1) * width;
+            for (var x = 0; x < dw; x++)
+            {
+                var x0 = Math.Min(2 * x, width - 1);
+                var x1 = Math.Min(2 * x + 1, width - 1);
+                for (var c = 0; c < channels; c++)
+                {
+                    var top = (src[(row0 + x0) * channels + c] + src[(row0 + x1) * channels + c] + 1) >> 1;
+                    var bottom = (src[(row1 + x0) * channels + c] + src[(row1 + x1) * channels + c] + 1) >> 1;
+                    dst[(y * dw + x) * channels + c] = (byte)((top + bottom + 1) >> 1);
+                }
+            }
         }
     }
 
@@ -110,7 +171,7 @@ internal sealed unsafe class FontLibrary : IDisposable
             Log.Warning($"Font '{path}' failed to load; using the built-in font");
             return Rl.GetFontDefault();
         }
-        Rl.GenTextureMipmaps(ref font.Texture);
+        if (font.Texture.Mipmaps <= 1) Rl.GenTextureMipmaps(ref font.Texture);
         Rl.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         _owned.Add(font);
         return font;

@@ -8,7 +8,7 @@ namespace Morvane.Engine.Raylib;
 /// <summary>
 /// GPU copies of CPU textures and render targets. Pixels are uploaded with premultiplied alpha (so that
 /// filtering never bleeds dark fringes from transparent texels) on first use and again when the texture's
-/// revision changes.
+/// revision changes; a deferred texture gives its CPU pixels back once uploaded.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
@@ -61,6 +61,8 @@ internal sealed class GpuTextures : IDisposable
         ApplyFilter(texture, up);
         _owned.Add(up.Texture);
         texture.BackendHandle = up;
+        // Deferred art can paint its pixels again should they be wanted; the card's copy is the one drawn.
+        texture.ReleasePixels();
         return up.Texture;
     }
 
@@ -95,6 +97,7 @@ internal sealed class GpuTextures : IDisposable
             fixed (byte* p = _scratch) Rl.UpdateTexture(up.Texture, p);
         }
         up.Revision = texture.Revision;
+        texture.ReleasePixels();
     }
 
     private static void ApplyFilter(Graphics.Texture2D texture, Uploaded up)

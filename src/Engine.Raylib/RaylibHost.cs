@@ -196,6 +196,8 @@ public sealed class RaylibHost : IHost
         using var interrupt = QuitOnSignal(PosixSignal.SIGINT);
         using var terminate = QuitOnSignal(PosixSignal.SIGTERM);
         var building = Task.Run(() => buildScene?.Invoke(this, options ?? new SceneOptions()));
+        // A deferred icon is painted meanwhile too; the window reads it as soon as it is open.
+        if (WindowIcon is { IsPainted: false } icon) _ = Task.Run(() => icon.Pixels);
         var renderer = new RaylibRenderer();
         X11Exposure? exposure = null;
         var exitCode = 0;

@@ -35,6 +35,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private bool _initialised;
     private BlendKind _blend;
     private bool _listFresh;
+    private readonly List<Graphics.Texture2D> _unpainted = new();
 
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
     public EngineColor LetterboxColor { get; set; } = new(0.04f, 0.04f, 0.06f, 1f);
@@ -82,6 +83,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private void Replay(DrawList list)
     {
         EnsureInitialised();
+        PaintDeferred(list);
         Rlgl.DisableBackfaceCulling();
         _blend = BlendKind.None;
         _drawCalls = 0;
@@ -99,6 +101,21 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         SetBlend(BlendKind.None);
         _targets.Clear();
         DrawCalls = _drawCalls;
+    }
+
+    /// <summary>
+    /// Deferred art that this frame shows for the first time is painted on all cores at once, rather than one
+    /// texture after another as the replay uploads them (the first frame shows a dozen such textures).
+    /// </summary>
+    private void PaintDeferred(DrawList list)
+    {
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list.ObjectAt(i) is Graphics.Texture2D { IsPainted: false } texture && !_unpainted.Contains(texture))
+                _unpainted.Add(texture);
+        }
+        if (_unpainted.Count > 1) Parallel.ForEach(_unpainted, texture => _ = texture.Pixels);
+        _unpainted.Clear();
     }
 
     private void RenderPass(DrawList list, DrawPass pass)

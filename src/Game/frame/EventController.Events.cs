@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using Morvane.Engine.Logging;
 
 namespace Zorlek;
 
@@ -7,8 +8,35 @@ public partial class EventController
     private readonly List<PendingEvent> m_Pending = new List<PendingEvent>();
     private readonly List<PendingEvent> m_DueEvents = new List<PendingEvent>();
 
-    /// <summary>Delivers the event now, synchronously, to every active listener of the live bus.</summary>
+    /// <summary>
+    /// Delivers the event now, synchronously, to every active listener of the live bus. An event that carries
+    /// values (<see cref="EventPayload"/>) and holds one of another type in a slot is logged as an error and not
+    /// delivered.
+    /// </summary>
     public static void RaiseEvent(string gameEvent, EventParam param)
+    {
+        if (!IsLive(s_Instance)) return;
+        if (IsRefused(gameEvent, param)) return;
+        Deliver(gameEvent, param);
+    }
+
+    /// <summary>Delivers <paramref name="payload"/> now under its event's name, as <see cref="RaiseEvent"/> does.</summary>
+    public static void Raise<T>(T payload, object sender = null) where T : struct, IGameEvent<T> =>
+        Deliver(T.EventName, payload.ToParam(sender));
+
+    /// <summary>Delivers <paramref name="payload"/> after <paramref name="timeDelay"/> seconds, as <see cref="RaiseEventDelay"/> does.</summary>
+    public static void RaiseDelay<T>(float timeDelay, T payload, object sender = null) where T : struct, IGameEvent<T> =>
+        RaiseEventDelay(timeDelay, T.EventName, payload.ToParam(sender));
+
+    // A value of the wrong type is the raiser's mistake: it is reported here, where the raise is, and goes no further.
+    private static bool IsRefused(string gameEvent, in EventParam param)
+    {
+        if (EventPayload.Problem(gameEvent, param) is not { } problem) return false;
+        Log.Error(EventPayload.Refusal(gameEvent, problem));
+        return true;
+    }
+
+    private static void Deliver(string gameEvent, EventParam param)
     {
         var bus = s_Instance;
         if (!IsLive(bus)) return;
@@ -24,7 +52,8 @@ public partial class EventController
 
     /// <summary>
     /// Delivers the event after <paramref name="timeDelay"/> seconds of scaled game time through the bus that
-    /// is live then. Dropped when the live bus is deactivated or destroyed before the time is up.
+    /// is live then. Dropped when the live bus is deactivated or destroyed before the time is up; refused at once,
+    /// like <see cref="RaiseEvent"/>, when a slot holds a value of the wrong type.
     /// </summary>
     public static void RaiseEventDelay(float timeDelay, string gameEvent, EventParam param)
     {
@@ -32,6 +61,7 @@ public partial class EventController
         if (!IsLive(bus)) return;
         // Like a timed task, a wait cannot be started on a bus that is not running (the consent wait).
         if (!bus.IsActiveAndEnabled) return;
+        if (IsRefused(gameEvent, param)) return;
         bus.m_Pending.Add(new PendingEvent(gameEvent, param, timeDelay, bus.World.Time.FrameCount));
     }
 

@@ -1,11 +1,14 @@
 namespace Zorlek;
 
-/// <summary>Names of every game event; compared by exact, case-sensitive equality.</summary>
-public static class EventList
+/// <summary>
+/// Names of every game event; compared by exact, case-sensitive equality. The events that carry values have a
+/// typed record beside their name (the other part of this class).
+/// </summary>
+public static partial class EventList
 {
     public const string NONE = "NONE";
 
-    public static class GamePlay
+    public static partial class GamePlay
     {
         public const string CHECK_USE_MONEY = "GamePlay.CHECK_USE_MONEY";
         public const string RESET_CONFIG = "GamePlay.RESET_CONFIG";
@@ -24,7 +27,7 @@ public static class EventList
         public const string ON_CHANGE_INFINITE_LIVE = "GamePlay.ON_CHANGE_INFINITE_LIVE";
     }
 
-    public static class Sound
+    public static partial class Sound
     {
         public const string POUR_WATER = "Sound.POUR_WATER";
         public const string COMPLETE_TUBE = "Sound.COMPLETE_TUBE";

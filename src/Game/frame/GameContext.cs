@@ -9,7 +9,7 @@ namespace Zorlek;
 
 /// <summary>
 /// Everything the game keeps for one running world: the controller registry, the shared pool, the bus, the
-/// preference store and the secure store's keys, the main-thread queue and the seams through which code
+/// wallet, the preference store and the secure store's keys, the main-thread queue and the seams through which code
 /// outside the pool reaches the game state. It lives in the world's service registry; a new world starts
 /// with a fresh one, so two worlds in one process share nothing. <c>Controllers</c>, <c>Pool</c>,
 /// <c>PlayerPrefs</c> and the other static names are facades over the context of <see cref="World.Current"/>.
@@ -49,6 +49,9 @@ public sealed class GameContext
     /// <summary>Callbacks the outside services hand back to the main thread; drained once per frame by the locator.</summary>
     public MainThreadDispatcher Dispatcher { get; } = new();
 
+    /// <summary>The player's gold in this world; its balance lives in the pooled player record.</summary>
+    public Wallet Wallet { get; }
+
     /// <summary>Switches pinned for this world (the command line's --set, a test's pin), applied at the game controller's start.</summary>
     public Action<Game> GameOverrides { get; set; }
 
@@ -67,6 +70,7 @@ public sealed class GameContext
         GetResources = () => GetShared<GameResources>();
         GetCurrentThemeType = () => GetShared<PlayerSecret>().currentThemeType;
         GetShopThemes = static () => PopupShopTab.ListThemeByShop;
+        Wallet = new Wallet(() => GetShared<PlayerSecret>());
     }
 
     /// <summary>The pooled object of <typeparamref name="T"/>, created with its defaults at the first ask.</summary>

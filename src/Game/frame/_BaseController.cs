@@ -26,6 +26,9 @@ public class _BaseController : BaseBehaviour
 
     public static GameConfig Config => m_Config ?? Pool.Get<GameConfig>();
 
+    /// <summary>The running world's wallet.</summary>
+    public static Wallet Wallet => GameContext.Current.Wallet;
+
     /// <summary>Replay button's anchored x beside the extra-tube-for-an-ad button (left) or in its place (right).</summary>
     public const float REPLAY_BUTTON_X = 125f;
 

@@ -50,9 +50,6 @@ public class DataController : _BaseController, IController, IEventListener, IEve
                 m_IsLevelWon = false;
                 m_IsSaveRequested = true;
                 break;
-            case EventList.GamePlay.UPDATE_MONEY:
-                m_IsSaveRequested = true;
-                break;
         }
     }
 
@@ -96,7 +93,12 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         m_GameData = Pool.Get<Game>();
         m_GameData.interDelayConfig = m_GameConfig.interDelayConfig;
         LoadData();
+        Wallet.Changed -= OnGoldChanged;
+        Wallet.Changed += OnGoldChanged;
     }
+
+    // Gold credited or spent is written at the end of its frame.
+    private void OnGoldChanged(long balance) => m_IsSaveRequested = true;
 
     private bool m_IsStoredRecordLost;
 
@@ -167,11 +169,12 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     public bool StoreRecord()
     {
         if (Pool.Get<Game>().isDebugReset) return false;
-        var record = Pool.Get<PlayerSecret>();
-        var (level, addOneTube, money) = (record.level, record.isAddOneTube, record.money);
+        // What is written can be ahead of the record in play (a won level already left, a kept level): a copy carries
+        // the difference, so the record itself, and its gold, change only where the game changes them.
+        var record = Pool.Get<PlayerSecret>().CopyForSave();
         if (m_IsLevelWon)
         {
-            record.level = PlayerSecret.NextLevel(level);
+            record.level = PlayerSecret.NextLevel(record.level);
             record.isAddOneTube = false;
             record.money += PendingLevelGold();
         }
@@ -181,14 +184,7 @@ public class DataController : _BaseController, IController, IEventListener, IEve
             record.level = m_KeptLevel;
             record.isAddOneTube = m_KeptAddOneTube;
         }
-        try
-        {
-            DataService.SetObject(PLAYER_DATA_KEY, record);
-        }
-        finally
-        {
-            (record.level, record.isAddOneTube, record.money) = (level, addOneTube, money);
-        }
+        DataService.SetObject(PLAYER_DATA_KEY, record);
         return true;
     }
 

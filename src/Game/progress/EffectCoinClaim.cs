@@ -32,7 +32,7 @@ public class EffectCoinClaim : BaseBehaviour
         var (coins, perCoin) = Split(effectCoins.Length, money);
         var moneyStart = endMoney - money;
         EffectCoins?.SetActive(true);
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, moneyStart));
+        EventController.Raise(new EventList.GamePlay.UpdateMoneyText(moneyStart), this);
 
         var seq = World.Tweens().Sequence();
         var target = coinDes != null ? coinDes.Position : Vector2.Zero;
@@ -49,7 +49,7 @@ public class EffectCoinClaim : BaseBehaviour
             seq.Insert(0f, rect.TweenAnchorPos(spread, t).SetEase(Ease.OutQuad));
             seq.Insert(t, rect.TweenMove(target, i * 0.025f + 0.1f).SetEase(Ease.OutQuad).OnComplete(() =>
             {
-                EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance));
+                EventController.Raise(new EventList.GamePlay.UpdateMoneyText(balance), this);
                 coin.Node.SetActive(false);
             }));
         }

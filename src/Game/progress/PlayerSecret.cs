@@ -8,7 +8,7 @@ using Morvane.Engine.Logging;
 /// Everything the game remembers about the player between sessions. One instance lives in the shared pool;
 /// every part reads and writes its fields directly on the main thread, and <see cref="DataController"/>
 /// loads it at creation and writes it back on pause and quit. The field order is the stored member order.
-/// Gold changes only through the money events of the bus.
+/// Gold changes only through the wallet (<see cref="Wallet"/>), which the money events of the bus reach.
 /// </summary>
 [Serializable]
 public class PlayerSecret
@@ -147,6 +147,9 @@ public class PlayerSecret
         Log.Warning($"The saved {field} {value} is outside 0 to {MAX_LEVEL_INDEX}; it is read as {bounded}");
         return bounded;
     }
+
+    /// <summary>A copy to be written in place of this record; it shares this record's lists, so it is only read.</summary>
+    public PlayerSecret CopyForSave() => (PlayerSecret)MemberwiseClone();
 
     public bool IsPlayLevelFirstTime() => highestLevel < level;
 

@@ -52,17 +52,16 @@ public partial class PopupHintSkill : BasePopup
         {
             case HintBtnType.Buy:
                 if (txtPrice != null) txtPrice.Value = string.Format("{0}{1}", COIN_SPRITE_BIG, info.PackGold);
-                Replace(btnBuy, () => EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY,
-                    new EventParam(this, (long)info.PackGold, (Action)AddHintSkill, (Action)(() => onFail?.Invoke()))));
+                Replace(btnBuy, () => EventController.Raise(
+                    new EventList.GamePlay.CheckUseMoney(info.PackGold, AddHintSkill, () => onFail?.Invoke()), this));
                 break;
             case HintBtnType.UseByGold:
                 if (txtPriceUseByGold != null) txtPriceUseByGold.Value = string.Format("{0}{1}", COIN_SPRITE_BIG, info.gold);
-                Replace(btnUseByGold, () => EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY,
-                    new EventParam(this, (long)info.gold, (Action)(() =>
-                    {
-                        doHintSkill?.Invoke();
-                        Hide();
-                    }), (Action)(() => onFail?.Invoke()))));
+                Replace(btnUseByGold, () => EventController.Raise(new EventList.GamePlay.CheckUseMoney(info.gold, () =>
+                {
+                    doHintSkill?.Invoke();
+                    Hide();
+                }, () => onFail?.Invoke()), this));
                 break;
             default:
                 Replace(btnUse, () =>

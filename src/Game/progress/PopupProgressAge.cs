@@ -98,7 +98,7 @@ public partial class PopupProgressAge : BasePopup
         if (buttonClose != null) buttonClose.Rect.LocalScale = Vector2.Zero;
         var range = _BaseController.Config.moneyEachLevelRange;
         coinPerLevel = EngineRandom.Range((int)range.X, (int)range.Y);
-        EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(this, (long)coinPerLevel));
+        EventController.Raise(new EventList.GamePlay.AddMoney(coinPerLevel), this);
         if (txtCoinLevel != null) txtCoinLevel.Value = "+" + coinPerLevel;
         SetIcons(stage);
 
@@ -195,7 +195,7 @@ public partial class PopupProgressAge : BasePopup
             type = ShopItemType.GoldPack;
         }
         if (type == ShopItemType.GoldPack)
-            EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, (long)coinPerLevel * GOLD_PACK_FACTOR));
+            EventController.Raise(new EventList.GamePlay.AddMoney((long)coinPerLevel * GOLD_PACK_FACTOR));
         return type;
     }
 

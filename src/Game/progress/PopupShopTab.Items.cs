@@ -162,8 +162,7 @@ public partial class PopupShopTab
             if (buttonWatchOpenRandom != null) buttonWatchOpenRandom.Interactable = false;
             return;
         }
-        EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY,
-            new EventParam(this, price, (System.Action)OnBuyRandomItem, null));
+        EventController.Raise(new EventList.GamePlay.CheckUseMoney(price, OnBuyRandomItem), this);
     }
 
     /// <summary>Unlocks and selects a random unowned item of the open tab, shows the card, and puts it on the board.</summary>

@@ -94,8 +94,19 @@ public partial class PopupShopTab : BasePopupTab
             transformBackground.LocalScale = System.Numerics.Vector2.One * (isTablet ? 0.8f : 1f);
             transformBackground.AnchoredPosition = isTablet ? backgroundPositionTablet : backgroundPositionPhone;
         }
-        if (textMoney != null) textMoney.Value = _BaseController.PlayerData.money.ToString();
+        var wallet = _BaseController.Wallet;
+        if (textMoney != null) textMoney.Value = wallet.Balance.ToString();
+        wallet.Changed += OnBalanceChanged;
+        wallet.ShownChanged += OnBalanceShown;
     }
+
+    // Once the shop has been shown, its buy button follows the balance and its counter what the wallet shows.
+    private void OnBalanceChanged(long balance)
+    {
+        if (isHaveShowFirstTime) UpdateBottomButton();
+    }
+
+    private void OnBalanceShown(long balance) => SetMoneyText(balance.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     private System.Numerics.Vector2 ScreenSize =>
         World?.GetService<Morvane.Engine.Core.ApplicationInfo>()?.ScreenSize ?? new System.Numerics.Vector2(1080, 1920);
@@ -111,7 +122,7 @@ public partial class PopupShopTab : BasePopupTab
         }
         base.Show();
         UpdateShopTabAll();
-        if (textMoney != null) textMoney.Value = _BaseController.PlayerData.money.ToString();
+        if (textMoney != null) textMoney.Value = _BaseController.Wallet.Balance.ToString();
         blur?.SetActive(!_BaseController.Game.isShowThemeInShopTopBar);
         _BaseController.UI?.SetActiveBackgroundThemeInShop(true);
     }
@@ -150,12 +161,6 @@ public partial class PopupShopTab : BasePopupTab
         buttonRestorePurchase?.Node.SetActive(isMoneyTab);
         buttonWatchAd?.Node.SetActive(!isMoneyTab);
         buttonWatchOpenRandom?.Node.SetActive(!isMoneyTab);
-    }
-
-    public override void OnEventRaise(string gameEvent, EventParam param)
-    {
-        base.OnEventRaise(gameEvent, param);
-        if (gameEvent == EventList.GamePlay.UPDATE_MONEY && isHaveShowFirstTime) UpdateBottomButton();
     }
 
     /// <summary>Shows a balance in the shop's gold counter.</summary>
@@ -212,12 +217,12 @@ public partial class PopupShopTab : BasePopupTab
         };
         if (textOpenRandomPrice != null) textOpenRandomPrice.Value = price.ToString();
         if (buttonWatchOpenRandom != null)
-            buttonWatchOpenRandom.Interactable = !allOwned && _BaseController.PlayerData.money >= price;
+            buttonWatchOpenRandom.Interactable = !allOwned && _BaseController.Wallet.Balance >= price;
     }
 
     private void OnWatchAdRewarded()
     {
-        EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, _BaseController.Config.watchAdInShopMoneyReward));
+        EventController.Raise(new EventList.GamePlay.AddMoney(_BaseController.Config.watchAdInShopMoneyReward));
         var services = _BaseController.Services;
         if (currentTab == (int)ShopItemType.Theme) services?.PushEvent(new ShowRewardAdRandomTheme());
         else if (currentTab == (int)ShopItemType.Ball) services?.PushEvent(new ShowRewardAdRandomBall());

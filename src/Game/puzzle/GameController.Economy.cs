@@ -25,7 +25,5 @@ public partial class GameController
         else shop.Show();
     }
 
-    private void SetShopMoneyText(string text) => UI?.GroupPopup?.PopupShop?.SetMoneyText(text);
-
     private void ShowWatchAdsOffer() => UI?.GroupPopup?.PopupWatchAds?.Show();
 }

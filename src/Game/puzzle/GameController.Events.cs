@@ -1,10 +1,8 @@
-using System;
-using System.Globalization;
 using Morvane.Engine.Logging;
 
 namespace Zorlek;
 
-/// <summary>The controller on the bus: start hook, frame hook, game events with the wallet, the win and the next level.</summary>
+/// <summary>The controller on the bus: start hook, frame hook, game events (the money ones go to the wallet), the win and the next level.</summary>
 public partial class GameController
 {
     public void BehaviourStart()
@@ -13,6 +11,7 @@ public partial class GameController
         GameContext.Of(World).GameOverrides?.Invoke(Game);
         _ = GamePlay?.BallPool;
         WireButtons();
+        WireWallet();
 
         var ui = UI;
         ui?.Init();
@@ -57,8 +56,7 @@ public partial class GameController
         gameOver?.buttonNext?.AddListener(() =>
         {
             OnClickNextGameOver();
-            if (gameOver.moneyLevelGift != 0)
-                EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, gameOver.moneyLevelGift));
+            if (gameOver.moneyLevelGift != 0) EventController.Raise(new EventList.GamePlay.AddMoney(gameOver.moneyLevelGift));
         });
         ui.gameOverGroupOld?.nextBtn?.AddListener(OnClickNextGameOver);
         WireProgressAgeClose();
@@ -100,20 +98,10 @@ public partial class GameController
                 ShowGameOver(false);
                 break;
             case EventList.GamePlay.ADD_MONEY:
-                AddMoney((long)param.p0);
-                break;
             case EventList.GamePlay.CHECK_USE_MONEY:
-                if (!CheckUseMoney((long)param.p0, param.p1 as Action, param.p2 as Action)) return;
-                break;
             case EventList.GamePlay.UPDATE_MONEY:
-            {
-                var balance = (long)param.p0;
-                PlayerData.money = balance;
-                Services?.SetUserProperty("Gold", balance.ToString(CultureInfo.InvariantCulture));
-                break;
-            }
             case EventList.GamePlay.UPDATE_MONEY_TEXT:
-                ShowMoneyText((long)param.p0);
+                if (!OnMoneyEvent(gameEvent, param)) return;
                 break;
             case EventList.GamePlay.RESET_WATER:
                 foreach (var tube in m_ListTubeActive) tube.ResetAllWater();
@@ -135,40 +123,6 @@ public partial class GameController
                 break;
         }
         UI?.OnEventRaise(gameEvent, param);
-    }
-
-    private void AddMoney(long amount)
-    {
-        var balance = PlayerData.money;
-        if (Game.isHaveAddMoneyEffect && SpawnCoinEffect(amount, balance + amount))
-        {
-            // The effect shows the balance as its coins land.
-        }
-        else
-        {
-            EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance + amount));
-        }
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance + amount));
-    }
-
-    /// <summary>
-    /// Charges <paramref name="price"/> after running <paramref name="onSuccess"/>; false (nothing charged) when the
-    /// gold is short. The charge is taken from the balance as the action left it, so gold the action itself
-    /// added or spent is kept.
-    /// </summary>
-    private bool CheckUseMoney(long price, Action onSuccess, Action onFail)
-    {
-        if (PlayerData.money < price)
-        {
-            onFail?.Invoke();
-            return false;
-        }
-        StopCoinEffect();
-        onSuccess?.Invoke();
-        var balance = PlayerData.money - price;
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(this, balance));
-        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY_TEXT, new EventParam(this, balance));
-        return true;
     }
 
     /// <summary>The win: confetti, the win screen of the running variant, one haptic pulse and the analytics event.</summary>
@@ -210,12 +164,6 @@ public partial class GameController
         var ui = UI;
         ui?.gameOverGroup?.Node.SetActive(false);
         ui?.gameOverGroupOld?.Hide();
-    }
-
-    private void ShowMoneyText(long balance)
-    {
-        SetShopMoneyText(balance.ToString(CultureInfo.InvariantCulture));
-        UI?.coinBarUI?.SetTextCoin(balance);
     }
 
     private void PushEvent(TrackingEvent.AnalyticEvent evt) => Services?.PushEvent(evt);

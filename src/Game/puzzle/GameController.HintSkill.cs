@@ -44,7 +44,7 @@ public partial class GameController
         }
         // Nothing to take back: a paid undo would charge for nothing.
         if (skillType == HintSkillType.Undo && m_StepStack.Count == 0) return;
-        EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY, new EventParam(this, price, onDoSkill, onFail));
+        EventController.Raise(new EventList.GamePlay.CheckUseMoney(price, onDoSkill, onFail), this);
     }
 
     /// <summary>
@@ -62,7 +62,7 @@ public partial class GameController
         else
         {
             long paid = Config.hintSkillConfig?.GetGold(HintSkillType.Hint) ?? 0;
-            if (paid > 0) EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, paid));
+            if (paid > 0) EventController.Raise(new EventList.GamePlay.AddMoney(paid));
         }
         UI?.gamePlayUIGroup?.SetHintUI();
         // Nothing proves the board stuck, so nothing is sold for it; the hint's charge is back.

@@ -60,15 +60,15 @@ public partial class GameController
         var live = PlayerData.liveData;
         if (live == null) return;
         var popup = UI?.GroupPopup?.PopupLive;
-        EventController.RaiseEvent(EventList.GamePlay.CHECK_USE_MONEY, new EventParam(this, (long)live.GetCoinRefill(), (Action)(() =>
+        EventController.Raise(new EventList.GamePlay.CheckUseMoney(live.GetCoinRefill(), () =>
         {
             live.AddMaxLife();
             popup?.Show(LivePopupShowType.FullLive);
             RefreshLives();
-        }), (Action)(() =>
+        }, () =>
         {
             popup?.Hide();
             OpenShop(ShopItemType.GoldPack);
-        })));
+        }), this);
     }
 }

@@ -52,7 +52,7 @@ public partial class Tube
 
         var d = countLiquidIn * time;
         // The single pour sounds like the multi pour does: the sound player times the pour sound to the fill.
-        EventController.RaiseEvent(EventList.Sound.POUR_WATER, new EventParam(this, d));
+        EventController.Raise(new EventList.Sound.PourWater(d), this);
         var seq = Tweens.Sequence();
         seq.Append(fill.Rect.TweenAnchorPosY(m_BottomPos + (n + countLiquidIn) * liquidHeight, d).SetEase(Ease.Linear));
         seq.Join(WaveTween(START_WAVE_HEIGHT_SINGLE, d));
@@ -127,7 +127,7 @@ public partial class Tube
             endY = m_BottomPos + (liquidCount + countLiquidIn) * liquidHeight;
         }
 
-        EventController.RaiseEvent(EventList.Sound.POUR_WATER, new EventParam(this, d));
+        EventController.Raise(new EventList.Sound.PourWater(d), this);
         ShowSecondWaterLayer(true);
         if (split && waterStreamFade != null) waterStreamFade.Color = color;
 

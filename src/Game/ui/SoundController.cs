@@ -76,7 +76,8 @@ public class SoundController : _BaseController, IController, IEventListener, IEv
         switch (gameEvent)
         {
             case EventList.Sound.POUR_WATER:
-                var time = param.p0 is float f ? f : 0f;
+                if (!param.TryGet(gameEvent, out EventList.Sound.PourWater pour)) break;
+                var time = pour.Duration;
                 if (game.soundVer == 2)
                     PlayAudio(Clip(data.pourWaterV2), time);
                 else if (game.soundVer == 1)

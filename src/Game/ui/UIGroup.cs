@@ -55,7 +55,7 @@ public partial class UIGroup : BaseBehaviour, IGroup
             ui.Node.SetActive(true);
             ui.Init();
         }
-        coinBarUI?.SetTextCoin(_BaseController.PlayerData.money);
+        coinBarUI?.Follow(_BaseController.Wallet);
     }
 
     public void CheckShowLevelPreview(bool isHaveLive, PlayerSecret playerData)

@@ -38,7 +38,7 @@ public static class PlayCommand
         var size = windowed ?? WindowSize.Default;
         var host = new RaylibHost(size.Width, size.Height)
         {
-            WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE),
+            WindowIcon = IconArt.Deferred(IconArt.WINDOW_SIZE),
             // The window comes back where the player left it; an explicit --windowed size wins over the remembered one.
             WindowStatePath = Path.Combine(folder.Path, WindowGeometry.FileName),
             KeepRequestedSize = windowed != null,

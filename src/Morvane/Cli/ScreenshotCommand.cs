@@ -61,7 +61,7 @@ public static class ScreenshotCommand
             var size = r.GetValue(windowed) ?? WindowSize.Default;
             var host = new RaylibHost(size.Width, size.Height)
             {
-                WindowIcon = IconArt.Draw(IconArt.WINDOW_SIZE),
+                WindowIcon = IconArt.Deferred(IconArt.WINDOW_SIZE),
                 FixedFrameDelta = r.GetValue(repeatable) ? 1f / 60 : 0,
             };
             if (r.GetValue(repeatable))

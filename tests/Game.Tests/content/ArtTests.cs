@@ -156,14 +156,42 @@ public class ArtTests
 public class ArtCacheTests
 {
     [Fact]
-    public void Deferred_sprite_has_its_size_at_once_and_its_pixels_after_drawing()
+    public void Deferred_sprite_has_its_size_at_once_and_is_painted_when_first_read_as_if_drawn_now()
     {
         var sprite = ArtCache.GetDeferred("test_deferred_coin", UiArt.COIN_SIZE, UiArt.COIN_SIZE, UiArt.Coin);
-        Assert.Equal(UiArt.COIN_SIZE, sprite.Width);
-        var revision = sprite.Texture.Revision;
-        ArtCache.DrawPending();
-        Assert.True(sprite.Texture.Revision > revision);
-        Assert.Equal(255, sprite.Texture.Pixels[(UiArt.COIN_SIZE / 2 * UiArt.COIN_SIZE + UiArt.COIN_SIZE / 2) * 4 + 3]);
+        Assert.Equal((UiArt.COIN_SIZE, UiArt.COIN_SIZE), (sprite.Width, sprite.Height));
+        Assert.False(sprite.Texture.IsPainted);
+        Assert.Equal(UiArt.Coin().Pixels, sprite.Texture.Pixels);
         Assert.Same(sprite, ArtCache.GetDeferred("test_deferred_coin", 1, 1, UiArt.Coin));
+    }
+
+    [Fact]
+    public void Draw_pending_paints_every_deferred_sprite()
+    {
+        var sprite = ArtCache.GetDeferred("test_deferred_heart", 96, 96, () => ScreenArt.Heart.Texture);
+        ArtCache.DrawPending();
+        Assert.True(sprite.Texture.IsPainted);
+        Assert.Equal(ScreenArt.Heart.Texture.Pixels, sprite.Texture.Pixels);
+    }
+
+    public static TheoryData<string> DeferredScreenArt() => new() { "ribbon", "crown", "gift", "glow", "rays", "age", "card" };
+
+    [Theory]
+    [MemberData(nameof(DeferredScreenArt))]
+    public void Deferred_screen_art_is_drawn_at_the_size_it_was_made_with(string name)
+    {
+        var sprites = name switch
+        {
+            "ribbon" => new[] { ScreenArt.Ribbon },
+            "crown" => new[] { ScreenArt.Crown },
+            "gift" => new[] { ScreenArt.Gift },
+            "glow" => new[] { ScreenArt.Glow },
+            "rays" => new[] { ScreenArt.Rays },
+            "age" => Enumerable.Range(0, 4).Select(ScreenArt.AgeBadge).ToArray(),
+            _ => new[] { ShopArt.CardBack },
+        };
+        // Painting checks the drawing's size against the sprite's and throws on a mismatch.
+        foreach (var sprite in sprites)
+            Assert.Equal(sprite.Width * sprite.Height * 4, sprite.Texture.Pixels.Length);
     }
 }

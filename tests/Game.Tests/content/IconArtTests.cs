@@ -32,6 +32,14 @@ public class IconArtTests
     }
 
     [Fact]
+    public void The_window_icon_is_painted_when_first_read_as_drawn()
+    {
+        var icon = IconArt.Deferred(IconArt.WINDOW_SIZE);
+        Assert.False(icon.IsPainted);
+        Assert.Equal(IconArt.Draw(IconArt.WINDOW_SIZE).Pixels, icon.Pixels);
+    }
+
+    [Fact]
     public void Export_writes_one_png_per_desktop_size()
     {
         var dir = Path.Combine(Path.GetTempPath(), "morvane-tests", Guid.NewGuid().ToString("N"));

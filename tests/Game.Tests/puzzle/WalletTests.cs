@@ -120,4 +120,34 @@ public class WalletTests : GameControllerSceneBase
         Assert.Equal("10", Scene.UI.coinBarUI.txtCoin.Value);
         Assert.All(effect.effectCoins, c => Assert.False(c.Node.ActiveSelf));
     }
+
+    [Fact]
+    public void Gold_raised_by_name_now_or_later_reaches_the_wallet_and_what_listens_to_it_and_a_wrong_type_changes_nothing()
+    {
+        StartWallet(990, isCoinEffect: false);
+        var shop = Scene.UI.GroupPopup.PopupShop;
+        shop.Show(ShopItemType.Theme);
+        Assert.Equal(1000, _BaseController.Config.priceRandomTheme);
+        Assert.False(shop.buttonWatchOpenRandom.Interactable);
+
+        EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, 10));
+        Assert.Equal(990, Player.money);
+        Assert.Contains(Logged, l => l.Message == "GamePlay.ADD_MONEY not delivered: p0 holds Int32 10, expected Int64");
+
+        EventController.RaiseEventDelay(0.5f, EventList.GamePlay.ADD_MONEY, new EventParam(null, 10L));
+        Host.StepSeconds(0.25f);
+        Assert.Equal(990, Player.money);
+        Host.StepSeconds(0.5f);
+        Assert.Equal(1000, Player.money);
+        Assert.Equal(("1000", "1000"), (Scene.UI.coinBarUI.txtCoin.Value, shop.textMoney.Value));
+        Assert.True(shop.buttonWatchOpenRandom.Interactable);
+
+        // A balance set by name is kept and saved, and the shop's button follows it; the counters show only what they are told.
+        EventController.RaiseEvent(EventList.GamePlay.UPDATE_MONEY, new EventParam(null, 5L));
+        Assert.Equal(5, Player.money);
+        Assert.True(Controllers.Get<DataController>().IsSaveRequested);
+        Assert.False(shop.buttonWatchOpenRandom.Interactable);
+        Assert.Equal("1000", Scene.UI.coinBarUI.txtCoin.Value);
+        Assert.Single(MoneyLines(), l => l.StartsWith(EventList.GamePlay.UPDATE_MONEY + " 5", StringComparison.Ordinal));
+    }
 }

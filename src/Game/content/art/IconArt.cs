@@ -20,6 +20,9 @@ public static class IconArt
         Color.FromHex("#FF5E7E"), Color.FromHex("#FFC94D"), Color.FromHex("#4FD1FF"),
     };
 
+    /// <summary>The icon at <paramref name="size"/>, painted when first read (the window reads it once it opens).</summary>
+    public static Texture2D Deferred(int size) => new(size, size, "icon_" + size, () => Draw(size).Pixels);
+
     /// <summary>The icon at <paramref name="size"/> × <paramref name="size"/> pixels, on a transparent background.</summary>
     public static Texture2D Draw(int size)
     {

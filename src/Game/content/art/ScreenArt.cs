@@ -12,6 +12,8 @@ public static class ScreenArt
     public const int DISC_SIZE = 176;
     public const int PILL_WIDTH = 160, PILL_HEIGHT = 112, PILL_BORDER = 54;
     public const int RIBBON_WIDTH = 640, RIBBON_HEIGHT = 150;
+    public const int CROWN_WIDTH = 192, CROWN_HEIGHT = 144;
+    public const int GIFT_SIZE = 256, GLOW_SIZE = 256, RAYS_SIZE = 384, AGE_BADGE_SIZE = 192;
 
     /// <summary>A plain white square, for backdrops, bars and tap blockers.</summary>
     public static Sprite White => ArtCache.Get("screen_white", () =>
@@ -55,7 +57,7 @@ public static class ScreenArt
     });
 
     /// <summary>A banner ribbon with folded tails.</summary>
-    public static Sprite Ribbon => ArtCache.Get("screen_ribbon", () =>
+    public static Sprite Ribbon => ArtCache.GetDeferred("screen_ribbon", RIBBON_WIDTH, RIBBON_HEIGHT, () =>
     {
         var c = new ArtCanvas(RIBBON_WIDTH, RIBBON_HEIGHT);
         const float w = RIBBON_WIDTH, h = RIBBON_HEIGHT;
@@ -72,9 +74,9 @@ public static class ScreenArt
         return c.ToTexture("screen_ribbon");
     });
 
-    public static Sprite Crown => ArtCache.Get("screen_crown", () =>
+    public static Sprite Crown => ArtCache.GetDeferred("screen_crown", CROWN_WIDTH, CROWN_HEIGHT, () =>
     {
-        var c = new ArtCanvas(192, 144);
+        var c = new ArtCanvas(CROWN_WIDTH, CROWN_HEIGHT);
         var crown = Shapes.Offset(Shapes.Polygon(26, 122, 16, 44, 62, 82, 96, 22, 130, 82, 176, 44, 166, 122), 4);
         c.Fill(Shapes.Translate(crown, 0, 6), new Color(0.55f, 0.32f, 0f, 0.5f), 6f);
         c.Fill(crown, Paints.Vertical(22, 126, Color.FromHex("#FFF08A"), Color.FromHex("#FFB41F")));
@@ -87,9 +89,9 @@ public static class ScreenArt
     });
 
     /// <summary>A wrapped gift box with a bow.</summary>
-    public static Sprite Gift => ArtCache.Get("screen_gift", () =>
+    public static Sprite Gift => ArtCache.GetDeferred("screen_gift", GIFT_SIZE, GIFT_SIZE, () =>
     {
-        var c = new ArtCanvas(256, 256);
+        var c = new ArtCanvas(GIFT_SIZE, GIFT_SIZE);
         var box = Shapes.RoundRect(128, 168, 92, 72, 14);
         var lid = Shapes.RoundRect(128, 96, 106, 24, 12);
         c.Fill(Shapes.Translate(Shapes.Union(box, lid), 0, 10), new Color(0, 0, 0, 0.3f), 12f);
@@ -107,17 +109,17 @@ public static class ScreenArt
     });
 
     /// <summary>A soft round glow, white at the centre fading out (tinted by the image colour).</summary>
-    public static Sprite Glow => ArtCache.Get("screen_glow", () =>
+    public static Sprite Glow => ArtCache.GetDeferred("screen_glow", GLOW_SIZE, GLOW_SIZE, () =>
     {
-        var c = new ArtCanvas(256, 256);
+        var c = new ArtCanvas(GLOW_SIZE, GLOW_SIZE);
         c.Fill(Shapes.Circle(128, 128, 126), Paints.Radial(128, 128, 126, new Color(1, 1, 1, 0.9f), new Color(1, 1, 1, 0f), power: 1.6f));
         return c.ToTexture("screen_glow");
     });
 
     /// <summary>Sun rays for behind a prize.</summary>
-    public static Sprite Rays => ArtCache.Get("screen_rays", () =>
+    public static Sprite Rays => ArtCache.GetDeferred("screen_rays", RAYS_SIZE, RAYS_SIZE, () =>
     {
-        var c = new ArtCanvas(384, 384);
+        var c = new ArtCanvas(RAYS_SIZE, RAYS_SIZE);
         const float m = 192;
         ArtCanvas.Sdf rays = (_, _) => 1000f;
         for (var i = 0; i < 12; i++)
@@ -201,9 +203,9 @@ public static class ScreenArt
     });
 
     /// <summary>An emblem for an age stage: a rosette whose number of petals grows with the stage.</summary>
-    public static Sprite AgeBadge(int stage) => ArtCache.Get("screen_age_" + stage, () =>
+    public static Sprite AgeBadge(int stage) => ArtCache.GetDeferred("screen_age_" + stage, AGE_BADGE_SIZE, AGE_BADGE_SIZE, () =>
     {
-        var c = new ArtCanvas(192, 192);
+        var c = new ArtCanvas(AGE_BADGE_SIZE, AGE_BADGE_SIZE);
         const float m = 96;
         var petals = 5 + stage % 4;
         var star = Shapes.Offset(Shapes.Star(m, m, 84, 62, petals * 2), 6);

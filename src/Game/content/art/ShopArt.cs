@@ -4,6 +4,8 @@ using Morvane.Engine.Graphics;
 /// <summary>Pictures of the shop: the padlock of a locked tile, the tick of the one in use, the card back and the no-ads badge.</summary>
 public static class ShopArt
 {
+    public const int CARD_BACK_WIDTH = 256, CARD_BACK_HEIGHT = 340;
+
     public static Sprite Padlock => ArtCache.Get("shop_padlock", () =>
     {
         var c = new ArtCanvas(128, 128);
@@ -28,9 +30,9 @@ public static class ShopArt
         return c.ToTexture("shop_tick");
     });
 
-    public static Sprite CardBack => ArtCache.Get("shop_card_back", () =>
+    public static Sprite CardBack => ArtCache.GetDeferred("shop_card_back", CARD_BACK_WIDTH, CARD_BACK_HEIGHT, () =>
     {
-        var c = new ArtCanvas(256, 340);
+        var c = new ArtCanvas(CARD_BACK_WIDTH, CARD_BACK_HEIGHT);
         var card = Shapes.RoundRect(128, 170, 118, 160, 26);
         c.Fill(Shapes.Translate(card, 0, 6), new Color(0, 0, 0, 0.3f), 10f);
         c.Fill(card, Paints.Vertical(10, 330, Color.FromHex("#8C6BFF"), Color.FromHex("#4B2FC9")));

@@ -135,13 +135,13 @@ public class IAPController : _BaseController, IController, IEventStart
         {
             BuyNoAds();
             if (Game.IsHaveHintSkill)
-                EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, goldRewardWithAds));
+                EventController.Raise(new EventList.GamePlay.AddMoney(goldRewardWithAds));
         }
         if (productId != null && productId.Contains(PACKAGE_GOLD_TEMP))
         {
             // A pack id with no catalogue entry grants nothing.
             var pack = ListGoldPackConfig.Find(p => p.catalogItem.Id == productId);
-            if (pack != null) EventController.RaiseEvent(EventList.GamePlay.ADD_MONEY, new EventParam(null, pack.goldReward));
+            if (pack != null) EventController.Raise(new EventList.GamePlay.AddMoney(pack.goldReward));
         }
     }
 
