@@ -6,16 +6,16 @@ using Morvane.Engine.Logging;
 namespace Zorlek.Solve;
 
 /// <summary>
-/// The complete search behind the quick one: when <see cref="isCompleteFallback"/> is on, the quick search's
-/// answer is kept when it finds one within <see cref="fallbackQuickMaxTry"/> tries; otherwise the same worker
-/// searches every legal pour, and its answer (or its proof that there is none) is the hint's. Capping the quick
-/// search bounds the whole hint: a quick search that has not found its answer by then may wander for millions
-/// of tries, while the complete one decides every generated board in a few thousand states. Which answer is
-/// given depends on tries and states, never on the clock (unless the time budget cuts a search).
+/// The complete search behind the quick one: when <see cref="isCompleteFallback"/> is on, the quick search runs
+/// to its own limits and its answer is played whenever it finds one; only when it finds nothing does the same
+/// worker search every legal pour, and that answer (or its proof that there is none) is the hint's. The quick
+/// search's answers never change. <see cref="fallbackQuickMaxTry"/> may cap the quick search's tries to bound
+/// the whole hint, at the price of other answers on the boards where the quick search is slow. Which answer
+/// is given depends on tries and states, never on the clock (unless the time budget cuts a search).
 /// </summary>
 public partial class AutoSolve
 {
-    /// <summary>Falls back on the complete search when the quick one finds nothing in its tries (the hint turns it on).</summary>
+    /// <summary>Falls back on the complete search when the quick one finds nothing (the hint turns it on).</summary>
     public bool isCompleteFallback;
 
     /// <summary>How many layers a pour moves for the complete search: the whole run (true) or one layer.</summary>
@@ -28,11 +28,11 @@ public partial class AutoSolve
     public int fallbackMaxStates = CompleteSearch.DEFAULT_MAX_STATES;
 
     /// <summary>
-    /// With the complete search on, the tries within which the quick search's answer is kept. Past them the
-    /// quick search stops and the complete search answers; it takes up the quick search's own limits again
-    /// only when the complete search gives up.
+    /// With the complete search on, the tries within which the quick search's answer is kept; no cap (the
+    /// quick search's own limits) unless set. Past them the quick search stops and the complete search
+    /// answers; the quick search takes up its own limits again only when the complete search gives up.
     /// </summary>
-    public int fallbackQuickMaxTry = 100_000;
+    public int fallbackQuickMaxTry = int.MaxValue;
 
     private readonly CompleteSearch m_Complete = new CompleteSearch();
     private CancellationTokenSource m_FallbackCancel;
@@ -84,7 +84,7 @@ public partial class AutoSolve
         return true;
     }
 
-    /// <summary>Before the quick search: caps its tries while the complete search stands behind it.</summary>
+    /// <summary>Before the quick search: caps its tries, when a cap is set, while the complete search stands behind it.</summary>
     private void CapQuickTries()
     {
         m_RunFullMaxTry = m_RunMaxTry;

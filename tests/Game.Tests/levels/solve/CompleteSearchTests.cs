@@ -131,18 +131,26 @@ public class CompleteSearchTests
         Assert.Contains("at most 16 tubes", e.Message);
     }
 
-    [Fact]
-    public void The_whole_hint_keeps_the_quick_answer_found_within_its_tries_and_takes_the_complete_one_otherwise()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(100_000)]
+    public void The_whole_hint_plays_the_quick_answer_whenever_its_tries_allow_and_the_complete_one_otherwise(int? quickMaxTry)
     {
-        int within = new AutoSolve().fallbackQuickMaxTry;
-        int late = 0;
+        // Without a cap the quick search's answer is played whenever it finds one.
+        int within = quickMaxTry ?? int.MaxValue;
+        // Tries after which the quick search's answer counts as slow: the seeds below hold such boards.
+        const int slowTries = 100_000;
+        int slow = 0, late = 0;
         for (int seed = 0; seed < 60; seed++)
         {
             var level = LevelGenerator.SimpleGenerateValidLevel(seed, 13);
             var quick = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
             quick.SolveLevelNow(level);
-            var hint = new HintSearch { budgetSeconds = 600 }.Solve(level);
+            var search = new HintSearch { budgetSeconds = 600 };
+            if (quickMaxTry is int cap) search.quickMaxTry = cap;
+            var hint = search.Solve(level);
             Assert.Equal(hint.kind != HintSearchKind.None, hint.moves.Count > 0);
+            if (quick.BestSolve.Count > 0 && quick.TryCount > slowTries) slow++;
             if (quick.BestSolve.Count > 0 && quick.TryCount <= within)
             {
                 Assert.Equal(HintSearchKind.Quick, hint.kind);
@@ -158,17 +166,22 @@ public class CompleteSearchTests
                 late++;
             }
         }
-        Assert.True(late > 0, "no board in the range had its quick answer only after the tries the hint keeps it for");
+        Assert.True(slow > 0, "no board in the range had its quick answer only after many tries");
+        Assert.Equal(quickMaxTry != null, late > 0);
     }
 
     [Fact]
     public void When_the_complete_search_gives_up_the_quick_one_runs_on_to_its_own_limits()
     {
-        // Seed 18 at 13 colours: the quick search finds its answer only after the tries the hint keeps it for.
+        // Seed 18 at 13 colours: the quick search finds its answer only after the capped tries.
         var level = LevelGenerator.SimpleGenerateValidLevel(18, 13);
         var quick = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
         quick.SolveLevelNow(level);
-        var hint = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600, isCompleteFallback = true, fallbackMaxStates = 20 };
+        var hint = new AutoSolve
+        {
+            isStopOnFirstResult = true, solveMaxTimeSeconds = 600, isCompleteFallback = true, fallbackMaxStates = 20,
+            fallbackQuickMaxTry = 100_000,
+        };
         Assert.True(quick.TryCount > hint.fallbackQuickMaxTry);
 
         hint.SolveLevelNow(level);
