@@ -110,6 +110,7 @@ public partial class AutoSolve
     }
 
     /// <summary>Appends a move to the current path, reusing the pooled move of that depth.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void PushMove(int from, int target, int countBallMove)
     {
         int depth = m_CurSolve.Count;
