@@ -145,9 +145,9 @@ public partial class AutoSolve
 
         if (m_SolvedTubes == m_TubeCount)
         {
-            if (m_CurSolve.Count < m_BestSolveSteps && !m_StopRequested) PublishBest();
+            if (m_Depth < m_BestSolveSteps && !m_StopRequested) PublishBest();
         }
-        else if (m_CurSolve.Count < m_RunLimitSteps && !IsPourBack(from, target, countBallMove) && m_Visited.Add(PackedKey()))
+        else if (m_Depth < m_RunLimitSteps && !IsPourBack(from, target, countBallMove) && m_Visited.Add(PackedKey()))
         {
             TrySolvePacked(-1);
         }
@@ -157,7 +157,7 @@ public partial class AutoSolve
         code[target] = targetCode;
         count[target] = targetCount;
         m_SolvedTubes += solvedBefore - solvedAfter;
-        m_CurSolve.RemoveAt(m_CurSolve.Count - 1);
+        m_Depth--;
     }
 
     /// <summary>
@@ -167,10 +167,9 @@ public partial class AutoSolve
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private bool IsPourBack(int from, int target, int countBallMove)
     {
-        int depth = m_CurSolve.Count;
-        if (depth < 2) return false;
-        var before = m_CurSolve[depth - 2];
-        return before.x == target && before.y == from && before.countBallMove == countBallMove;
+        if (m_Depth < 2) return false;
+        var before = m_Path[m_Depth - 2];
+        return before.from == target && before.target == from && before.count == countBallMove;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -75,7 +75,7 @@ public sealed class StateKeySet
         keys[to + 2] = key.c;
         keys[to + 3] = key.d;
         slots[slot] = mark | (uint)index;
-        if (++Count * 2 > slots.Length) Grow();
+        if (++Count * 4 > slots.Length * 3) Grow();
         return true;
     }
 
@@ -98,7 +98,7 @@ public sealed class StateKeySet
     private void Allocate(int capacity)
     {
         m_Slots = new ulong[capacity];
-        m_Keys = new ulong[capacity / 2 * 4];
+        m_Keys = new ulong[capacity * 3];
         m_Mask = capacity - 1;
         m_Generation = 1;
     }
