@@ -65,6 +65,12 @@ public sealed class RaylibHost : IHost
     /// </summary>
     public string? WindowStatePath { get; set; }
 
+    /// <summary>The application identifier the world's <see cref="ApplicationInfo"/> carries when the caller registered none.</summary>
+    public string? ApplicationId { get; set; }
+
+    /// <summary>The window's title, as the game names it.</summary>
+    public string WindowTitle { get; set; } = "";
+
     /// <summary>True when the size given to the constructor was asked for explicitly and wins over the remembered one.</summary>
     public bool KeepRequestedSize { get; set; }
 
@@ -187,7 +193,7 @@ public sealed class RaylibHost : IHost
         World.SetService<IAudio>(audio);
         World.SetService<IClipboard>(new RaylibClipboard());
         // Links open in the desktop's browser unless the caller registered its own opener.
-        if (World.GetService<ApplicationInfo>() == null) World.SetService(new ApplicationInfo());
+        if (World.GetService<ApplicationInfo>() == null) World.SetService(new ApplicationInfo(ApplicationId));
         World.GetSystem<UIInputSystem>();
         // The scene is plain objects that never call raylib, so it is built while the window and its GL
         // context open and the renderer loads its shader and fonts (the world is left to the builder until then).
@@ -207,7 +213,7 @@ public sealed class RaylibHost : IHost
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             var placement = _placement = new WindowPlacement(WindowStatePath, KeepRequestedSize);
             var (openWidth, openHeight) = placement.InitialSize(WindowWidth, WindowHeight);
-            Rl.InitWindow(openWidth, openHeight, "Morvane");
+            Rl.InitWindow(openWidth, openHeight, WindowTitle ?? "");
             if (!Rl.IsWindowReady())
             {
                 Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");

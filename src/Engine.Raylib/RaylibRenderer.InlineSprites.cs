@@ -19,7 +19,7 @@ public sealed partial class RaylibRenderer
         var at = 0;
         foreach (Match match in matches)
         {
-            if (!InlineSprites.TryGet(match.Groups[1].Value, out var sprite)) continue;
+            if (!InlineSprites.TryGet(_drawing, match.Groups[1].Value, out var sprite)) continue;
             if (match.Index > at) parts.Add((value[at..match.Index], null));
             parts.Add((null, sprite));
             at = match.Index + match.Length;

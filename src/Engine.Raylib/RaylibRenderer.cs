@@ -35,6 +35,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     private bool _initialised;
     private BlendKind _blend;
     private bool _listFresh;
+    // The world being drawn: its inline text sprites are looked up while the list is replayed.
+    private World? _drawing;
     private readonly List<Graphics.Texture2D> _unpainted = new();
 
     /// <summary>Colour of the bars around the letterboxed canvas.</summary>
@@ -77,6 +79,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         if (!_listFresh || list.Width != windowWidth || list.Height != windowHeight)
             list = _builder.Build(world, windowWidth, windowHeight, LetterboxColor, DefaultClearColor);
         _listFresh = false;
+        _drawing = world;
         Replay(list);
     }
 

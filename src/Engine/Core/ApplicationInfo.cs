@@ -23,7 +23,7 @@ public sealed class ApplicationInfo
     /// Names the desktop's handler of a link scheme, empty for none; by default the desktop is asked
     /// (xdg-mime), tests pass a table instead.
     /// </param>
-    public ApplicationInfo(string identifier = "com.kelvra.morvane", string? version = null, Action<ProcessStartInfo>? launch = null,
+    public ApplicationInfo(string? identifier = null, string? version = null, Action<ProcessStartInfo>? launch = null,
         Func<string, string>? schemeHandler = null)
     {
         Identifier = identifier;
@@ -35,8 +35,8 @@ public sealed class ApplicationInfo
     /// <summary>Version of the build, e.g. "1.4.0".</summary>
     public string Version { get; }
 
-    /// <summary>Reverse-domain identifier of the application.</summary>
-    public string Identifier { get; }
+    /// <summary>Reverse-domain identifier of the application, as the game gives it; null when none was.</summary>
+    public string? Identifier { get; }
 
     /// <summary>Window (screen) size in pixels; the host keeps it current.</summary>
     public Vector2 ScreenSize { get; set; }

@@ -1,43 +1,66 @@
 using System.Numerics;
+using Morvane.Engine.Scene;
 
 namespace Morvane.Engine.Core;
 
 /// <summary>
-/// The engine's global uniform random source for draws that need no fixed seed (shop, gifts, effects).
-/// Seeded from the clock at start-up; <see cref="SetSeed"/> makes a run repeatable. Thread-safe.
+/// The running world's uniform random source for draws that need no fixed seed (shop, gifts, effects).
+/// Each world's sequence is seeded from the clock when first drawn; <see cref="SetSeed"/> makes it repeatable.
+/// A thread running no world draws from a fresh source each time. Thread-safe.
 /// </summary>
 public static class EngineRandom
 {
-    private static readonly object s_Lock = new();
-    private static readonly RandomSource s_Source = new(Environment.TickCount);
-
-    /// <summary>Restarts the global sequence from <paramref name="seed"/>.</summary>
+    /// <summary>Restarts the running world's sequence from <paramref name="seed"/>.</summary>
     public static void SetSeed(int seed)
     {
-        lock (s_Lock) s_Source.SetSeed(seed);
+        var source = Source;
+        lock (source) source.SetSeed(seed);
     }
 
     /// <summary>Uniform integer from <paramref name="minInclusive"/> to <paramref name="maxExclusive"/> − 1.</summary>
     public static int Range(int minInclusive, int maxExclusive)
     {
-        lock (s_Lock) return s_Source.Range(minInclusive, maxExclusive);
+        var source = Source;
+        lock (source) return source.Range(minInclusive, maxExclusive);
     }
 
     /// <summary>Uniform float from <paramref name="min"/> to <paramref name="max"/>, both inclusive.</summary>
     public static float Range(float min, float max)
     {
-        lock (s_Lock) return s_Source.Range(min, max);
+        var source = Source;
+        lock (source) return source.Range(min, max);
     }
 
     /// <summary>Uniform float in [0, 1], both inclusive.</summary>
     public static float Value
     {
-        get { lock (s_Lock) return s_Source.Value; }
+        get
+        {
+            var source = Source;
+            lock (source) return source.Value;
+        }
     }
 
     /// <summary>Uniform point inside the unit circle.</summary>
     public static Vector2 InsideUnitCircle
     {
-        get { lock (s_Lock) return s_Source.InsideUnitCircle; }
+        get
+        {
+            var source = Source;
+            lock (source) return source.InsideUnitCircle;
+        }
+    }
+
+    private static RandomSource Source
+    {
+        get
+        {
+            if (World.Current is not { } world) return new RandomSource(Random.Shared.Next());
+            var source = world.GetService<RandomSource>();
+            if (source != null) return source;
+            source = new RandomSource(Environment.TickCount);
+            world.SetService(source);
+            return source;
+        }
     }
 }

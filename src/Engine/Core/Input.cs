@@ -13,7 +13,7 @@ public enum Key
 }
 
 /// <summary>
-/// Per-frame input state in canvas units (origin bottom-left, y up, 1080×1920 reference).
+/// Per-frame input state in canvas units (origin bottom-left, y up).
 /// The host writes it before each frame; game code reads it.
 /// </summary>
 public sealed class Input

@@ -1,27 +1,41 @@
+using Morvane.Engine.Scene;
+
 namespace Morvane.Engine.Core;
 
 /// <summary>
 /// The device's local calendar clock, for countdowns and day counters that must survive a restart (lives,
-/// daily limits). Frame timing never uses it. Tests and hosts may replace <see cref="Source"/>.
+/// daily limits). Frame timing never uses it. Each world reads its own source (a test or the soak run pins one
+/// for its world only); a thread running no world reads the system clock.
 /// </summary>
 public static class LocalClock
 {
     private static readonly Func<DateTime> s_System = static () => DateTime.Now;
-    private static Func<DateTime> s_Source = s_System;
 
-    /// <summary>Where the local time comes from; null restores the system clock.</summary>
+    /// <summary>Where the running world's local time comes from; null restores the system clock.</summary>
     [System.Diagnostics.CodeAnalysis.AllowNull]
     public static Func<DateTime> Source
     {
-        get => s_Source;
-        set => s_Source = value ?? s_System;
+        get => World.Current?.GetService<Pinned>()?.Source ?? s_System;
+        set
+        {
+            // Outside any world there is nothing to restore; a pin needs a world to hold it.
+            if (World.Current is { } world) Pin(world, value);
+            else if (value != null) throw new InvalidOperationException("No world is running on this thread");
+        }
+    }
+
+    /// <summary>Makes <paramref name="world"/> read its local time from <paramref name="source"/>; null for the system clock.</summary>
+    public static void Pin(World world, Func<DateTime>? source)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.SetService(new Pinned(source ?? s_System));
     }
 
     /// <summary>The local date and time now.</summary>
-    public static DateTime Now => s_Source();
+    public static DateTime Now => Source();
 
     /// <summary>Today's local date (midnight).</summary>
-    public static DateTime Today => s_Source().Date;
+    public static DateTime Today => Source().Date;
 
     /// <summary>
     /// <paramref name="time"/> moved by <paramref name="seconds"/>, held at the first or last moment of the calendar
@@ -36,4 +50,6 @@ public static class LocalClock
         if (ticks <= -(double)time.Ticks) return new DateTime(DateTime.MinValue.Ticks, time.Kind);
         return time.AddTicks((long)ticks);
     }
+
+    private sealed record Pinned(Func<DateTime> Source);
 }

@@ -72,7 +72,7 @@ public sealed class DrawListBuilder
         for (var i = 0; i < roots.Count; i++) AddNode(roots[i], state);
         _canvasUntouched = false;
         if (Batching) _batcher.Reorder(list, 0);
-        AddGui(world, new Letterbox(World.PortraitReference, new Vector2(windowWidth, windowHeight)), windowWidth, windowHeight);
+        AddGui(world, new Letterbox(world.PortraitReference, new Vector2(windowWidth, windowHeight)), windowWidth, windowHeight);
         list.Add(new DrawCommand { Kind = DrawKind.Scissor, Flags = DrawFlags.Off });
         list.MainEnd = list.Count;
 

@@ -38,11 +38,11 @@ public sealed class GuiSystem : IWorldSystem
     {
         if (_clients.Count == 0)
         {
-            if (Gui.IsDrawing) Gui.BeginFrame(world.Input, World.PortraitReference, world.Time.UnscaledTime, pointer: GuiPointer(world));
+            if (Gui.IsDrawing) Gui.BeginFrame(world.Input, world.PortraitReference, world.Time.UnscaledTime, pointer: GuiPointer(world));
             return;
         }
         var gui = Gui;
-        gui.BeginFrame(world.Input, World.PortraitReference, world.Time.UnscaledTime,
+        gui.BeginFrame(world.Input, world.PortraitReference, world.Time.UnscaledTime,
             world.GetService<IClipboard>(), TextMeasure ?? world.GetService<IGuiTextMeasure>(), GuiPointer(world));
         for (var i = 0; i < _clients.Count; i++)
         {
@@ -64,7 +64,7 @@ public sealed class GuiSystem : IWorldSystem
     /// </summary>
     private static Vector2 GuiPointer(World world)
     {
-        var reference = World.PortraitReference;
+        var reference = world.PortraitReference;
         if (world.CanvasSize == reference) return world.Input.PointerPosition;
         var window = world.WindowSize.X > 0 && world.WindowSize.Y > 0 ? world.WindowSize : world.CanvasSize;
         var onWindow = new Letterbox(world.CanvasSize, window).CanvasToWindow(world.Input.PointerPosition);

@@ -4,7 +4,7 @@ using Morvane.Engine.Storage;
 namespace Morvane.Engine.Logging;
 
 /// <summary>
-/// Appends timestamped lines to a log file, by default $XDG_DATA_HOME/morvane/logs/morvane.log. The folder and file
+/// Appends timestamped lines to a log file (the game names it, in its data folder). The folder and file
 /// are created on the first message. A failing disk, or anything but a plain file in the log's place, turns the sink off
 /// rather than disturbing the game: writing a message never throws. Thread-safe.
 /// </summary>
@@ -17,18 +17,16 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private bool _failed;
     private bool _disposed;
 
-    /// <param name="path">The log file; null for the default location.</param>
+    /// <param name="path">The log file.</param>
     /// <param name="clock">Source of timestamps; defaults to the local wall clock.</param>
     /// <param name="open">Opens the file for appending; replaceable so tests can make the disk fail.</param>
-    public FileLogSink(string? path = null, Func<DateTime>? clock = null, Func<string, Stream>? open = null)
+    public FileLogSink(string path, Func<DateTime>? clock = null, Func<string, Stream>? open = null)
     {
-        FilePath = Path.GetFullPath(path ?? DefaultPath);
+        ArgumentNullException.ThrowIfNull(path);
+        FilePath = Path.GetFullPath(path);
         _clock = clock ?? (static () => DateTime.Now);
         _open = open ?? (static file => new FileStream(file, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
     }
-
-    /// <summary>$XDG_DATA_HOME/morvane/logs/morvane.log.</summary>
-    public static string DefaultPath => Path.Combine(XdgPaths.DataDirectory, "logs", "morvane.log");
 
     /// <summary>Absolute path of the log file.</summary>
     public string FilePath { get; }

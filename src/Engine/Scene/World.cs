@@ -21,11 +21,15 @@ public sealed class World
     private readonly List<IWorldSystem> _systems = new();
     private readonly Dictionary<Type, IWorldSystem> _systemsByType = new();
     private readonly Dictionary<Type, object> _services = new();
-    private Vector2 _canvasSize = new(1080, 1920);
+    private Vector2 _canvasSize;
+    private CanvasPolicy? _canvasPolicy;
     private double _fixedAccumulator;
     private bool _redrawRequested;
 
     internal readonly List<Node> RootList = new();
+
+    /// <summary>This world's level, sinks and history of log lines.</summary>
+    internal readonly Logging.WorldLog Log = new();
 
     [ThreadStatic] private static World? t_Current;
 
@@ -46,7 +50,14 @@ public sealed class World
     /// <summary>Root nodes in order.</summary>
     public IReadOnlyList<Node> Roots => RootList;
 
-    /// <summary>Size of the canvas that root nodes lay out against (reference 1080×1920).</summary>
+    /// <param name="canvasPolicy">How the canvas follows the window (the game's); null for none yet.</param>
+    public World(CanvasPolicy? canvasPolicy = null)
+    {
+        _canvasPolicy = canvasPolicy;
+        _canvasSize = canvasPolicy?.Portrait ?? Vector2.Zero;
+    }
+
+    /// <summary>Size of the canvas that root nodes lay out against (the policy's portrait reference until a window says otherwise).</summary>
     public Vector2 CanvasSize
     {
         get => _canvasSize;
@@ -57,11 +68,24 @@ public sealed class World
         }
     }
 
-    /// <summary>The portrait layout every window taller than wide is letterboxed to.</summary>
-    public static readonly Vector2 PortraitReference = new(1080, 1920);
+    /// <summary>
+    /// How the canvas follows the window's shape, as the game gives it; setting it lays the canvas out again for the
+    /// window last reported. Without one the canvas stays the size it was given.
+    /// </summary>
+    public CanvasPolicy? CanvasPolicy
+    {
+        get => _canvasPolicy;
+        set
+        {
+            _canvasPolicy = value;
+            if (value == null) return;
+            var canvas = WindowSize.X > 0 && WindowSize.Y > 0 ? value.CanvasFor((int)WindowSize.X, (int)WindowSize.Y) : value.Portrait;
+            if (canvas != _canvasSize) CanvasSize = canvas;
+        }
+    }
 
-    /// <summary>The canvas height of a window wider than tall; its width follows the window's aspect.</summary>
-    public const float LandscapeHeight = 1080f;
+    /// <summary>The portrait reference the GUI and reference frames are laid out on: the policy's, else the canvas.</summary>
+    public Vector2 PortraitReference => _canvasPolicy?.Portrait ?? _canvasSize;
 
     /// <summary>Window size in pixels, as the host last reported it; zero until it does.</summary>
     public Vector2 WindowSize { get; private set; }
@@ -70,24 +94,17 @@ public sealed class World
     public bool IsLandscape => _canvasSize.X > _canvasSize.Y;
 
     /// <summary>
-    /// Takes the window's size and chooses the canvas for it: the portrait reference, letterboxed, for a
-    /// window taller than wide (or square); for a wider one a canvas <see cref="LandscapeHeight"/> high and
-    /// as wide as the window's aspect asks, so it fills the window. The canvas changes only with the aspect.
+    /// Takes the window's size and chooses the canvas for it by the <see cref="CanvasPolicy"/>. The canvas changes
+    /// only with the aspect.
     /// </summary>
     public void SetWindowSize(int width, int height)
     {
         var size = new Vector2(width, height);
         if (size == WindowSize) return;
         WindowSize = size;
-        var canvas = CanvasFor(width, height);
+        if (_canvasPolicy == null) return;
+        var canvas = _canvasPolicy.CanvasFor(width, height);
         if (canvas != _canvasSize) CanvasSize = canvas;
-    }
-
-    /// <summary>The canvas a window of <paramref name="width"/>×<paramref name="height"/> pixels is laid out on.</summary>
-    public static Vector2 CanvasFor(int width, int height)
-    {
-        if (width <= height || height <= 0) return PortraitReference;
-        return new Vector2(MathF.Round(LandscapeHeight * width / height), LandscapeHeight);
     }
 
     /// <summary>

@@ -23,9 +23,6 @@ public enum DataFolderLockFailure
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
-    /// <summary>Name of the lock file inside the data folder.</summary>
-    public const string FileName = "morvane.lock";
-
     private FileStream? _stream;
 
     private DataFolderLock(string path, FileStream stream)
@@ -38,16 +35,17 @@ public sealed class DataFolderLock : IDisposable
     public string FilePath { get; }
 
     /// <summary>
-    /// Takes the lock of <paramref name="folder"/> (created when missing). Returns null with <paramref name="problem"/>
+    /// Takes the lock of <paramref name="folder"/> (created when missing), held on its file <paramref name="fileName"/>. Returns null with <paramref name="problem"/>
     /// set and <paramref name="failure"/> saying why: another process holds it, the lock file cannot be taken, or the
     /// folder takes no files at all.
     /// </summary>
-    public static DataFolderLock? TryAcquire(string folder, out string? problem, out DataFolderLockFailure failure)
+    public static DataFolderLock? TryAcquire(string folder, string fileName, out string? problem, out DataFolderLockFailure failure)
     {
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
         problem = null;
         failure = DataFolderLockFailure.None;
         var full = Path.GetFullPath(folder);
-        var path = Path.Combine(full, FileName);
+        var path = Path.Combine(full, fileName);
         try
         {
             Directory.CreateDirectory(full);
@@ -86,7 +84,7 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            failure = TakesFiles(full) ? DataFolderLockFailure.Unlockable : DataFolderLockFailure.ReadOnlyFolder;
+            failure = TakesFiles(full, fileName) ? DataFolderLockFailure.Unlockable : DataFolderLockFailure.ReadOnlyFolder;
             problem = failure == DataFolderLockFailure.ReadOnlyFolder
                 ? $"the data folder '{full}' is read-only: {Reason(e)}"
                 : $"the data folder '{full}' cannot be locked: {Reason(e)}";
@@ -110,9 +108,9 @@ public sealed class DataFolderLock : IDisposable
     }
 
     // Whether a new file can be made in the folder: a read-only folder needs no lock, nothing there can be overwritten.
-    private static bool TakesFiles(string folder)
+    private static bool TakesFiles(string folder, string fileName)
     {
-        var probe = Path.Combine(folder, $".{FileName}.{Environment.ProcessId}.probe");
+        var probe = Path.Combine(folder, $".{fileName}.{Environment.ProcessId}.probe");
         try
         {
             using (new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None)) { }

@@ -5,7 +5,7 @@ using Morvane.Engine.Logging;
 namespace Morvane.Engine.Storage;
 
 /// <summary>
-/// Preference store kept in one file, by default preferences.txt in <see cref="XdgPaths.DataDirectory"/>. Loaded when
+/// Preference store kept in one file (the game's data folder keeps it as <see cref="DefaultFileName"/>). Loaded when
 /// constructed; <see cref="Save"/> replaces the file atomically (temp file in the same folder, fsync, rename), so a
 /// crash mid-write leaves the previous file intact, and writes nothing when nothing changed. A save file that is a
 /// symbolic link is written through to the link's target, in the target's folder.
@@ -17,7 +17,7 @@ namespace Morvane.Engine.Storage;
 /// </summary>
 public sealed class FilePreferenceStore : MemoryPreferenceStore
 {
-    /// <summary>Default file name inside <see cref="XdgPaths.DataDirectory"/>.</summary>
+    /// <summary>The file's usual name inside a data folder.</summary>
     public const string DefaultFileName = "preferences.txt";
 
     // errno values a failed write carries in its HResult on Linux.
@@ -25,6 +25,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
 
     private static readonly Encoding s_Utf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
+    private readonly string _format;
     private readonly Action<Stream, byte[]> _writeContents;
     private readonly Func<string, byte[]> _readFile;
     private readonly Func<DateTime> _clock;
@@ -32,15 +33,19 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
     private bool _reportedSavingOff;
     private bool _reportedSaveFailure;
 
-    /// <param name="path">The file; null for the default under the XDG data directory.</param>
+    /// <param name="path">The file.</param>
+    /// <param name="format">The name the file's header line gives its kind (the game's own), followed by the version.</param>
     /// <param name="writeContents">Writes the encoded bytes into the temp file; replaceable so tests can interrupt it
     /// or make the disk fail.</param>
     /// <param name="readFile">Reads the whole file; replaceable so tests can make it unreadable.</param>
     /// <param name="clock">UTC time for the stamp of a corrupt copy.</param>
-    public FilePreferenceStore(string? path = null, Action<Stream, byte[]>? writeContents = null,
+    public FilePreferenceStore(string path, string format, Action<Stream, byte[]>? writeContents = null,
         Func<string, byte[]>? readFile = null, Func<DateTime>? clock = null)
     {
-        FilePath = Path.GetFullPath(path ?? Path.Combine(XdgPaths.DataDirectory, DefaultFileName));
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentException.ThrowIfNullOrEmpty(format);
+        FilePath = Path.GetFullPath(path);
+        _format = format;
         _writeContents = writeContents ?? (static (stream, bytes) => stream.Write(bytes, 0, bytes.Length));
         _readFile = readFile ?? File.ReadAllBytes;
         _clock = clock ?? (static () => DateTime.UtcNow);
@@ -86,7 +91,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             SaveFailed(PreferenceProblemKind.ReadOnlyFile);
             return;
         }
-        var bytes = s_Utf8.GetBytes(PreferenceFileFormat.Write(Values));
+        var bytes = s_Utf8.GetBytes(PreferenceFileFormat.Write(_format, Values));
         var temp = target + ".tmp";
         try
         {
@@ -173,7 +178,7 @@ public sealed class FilePreferenceStore : MemoryPreferenceStore
             Log.Warning($"Preference file '{FilePath}' is read-only: this run's progress is not saved");
             SaveFailed(PreferenceProblemKind.ReadOnlyFile);
         }
-        if (PreferenceFileFormat.TryRead(bytes, Values)) return;
+        if (PreferenceFileFormat.TryRead(_format, bytes, Values)) return;
         CorruptCopyPath = KeepCorruptCopy();
         if (CorruptCopyPath == null)
         {

@@ -9,20 +9,22 @@ namespace Morvane.Engine.Storage;
 /// end line with the entry count and its own seal, so a cut-off file is told apart from a short one. The seal is the
 /// CRC-32 of the rest of the line, so each line is checked on its own and one damaged byte costs only its entry.
 /// Everything outside printable ASCII is written as \uXXXX, so any .NET string (even a lone surrogate) survives the
-/// round trip. Files of the first version (the same lines without seals) still read.
+/// round trip. Files of the first version (the same lines without seals) still read. The header line is the name
+/// the game gives its files and the version: "name 2", or "name 1" for the first version.
 /// </summary>
 internal static class PreferenceFileFormat
 {
-    private const string Header = "morvane-preferences 2";
-    private const string LegacyHeader = "morvane-preferences 1";
     private const string EndPrefix = "end\t";
 
     private static readonly Encoding s_StrictUtf8 = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
-    public static string Write(IReadOnlyDictionary<string, PreferenceValue> values)
+    private static string Header(string name) => name + " 2";
+    private static string LegacyHeader(string name) => name + " 1";
+
+    public static string Write(string name, IReadOnlyDictionary<string, PreferenceValue> values)
     {
         var sb = new StringBuilder();
-        sb.Append(Header).Append('\n');
+        sb.Append(Header(name)).Append('\n');
         foreach (var (key, v) in values.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
             var start = sb.Length;
@@ -68,15 +70,17 @@ internal static class PreferenceFileFormat
     /// Reads every entry whose line is intact into <paramref name="into"/>; true when the whole file is exactly as
     /// written (header, every line, the end line and its count, the final newline).
     /// </summary>
-    public static bool TryRead(byte[] bytes, Dictionary<string, PreferenceValue> into)
+    public static bool TryRead(string name, byte[] bytes, Dictionary<string, PreferenceValue> into)
     {
+        var current = Header(name);
+        var legacy = LegacyHeader(name);
         into.Clear();
         var lines = SplitLines(bytes, out var endsWithNewline);
         var intact = endsWithNewline && lines.Count > 0;
         var header = lines.Count > 0 ? lines[0] : null;
         // A damaged header is told by the lines: a file whose lines carry good seals is of the sealed kind.
-        var sealedLines = header == Header || (header != LegacyHeader && lines.Skip(1).Any(l => l != null && Unseal(l) != null));
-        if (header != Header && header != LegacyHeader) intact = false;
+        var sealedLines = header == current || (header != legacy && lines.Skip(1).Any(l => l != null && Unseal(l) != null));
+        if (header != current && header != legacy) intact = false;
         var entries = 0;
         var endCount = -1;
         for (var i = 1; i < lines.Count; i++)

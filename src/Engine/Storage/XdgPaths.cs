@@ -3,21 +3,8 @@ namespace Morvane.Engine.Storage;
 /// <summary>Where the game keeps its files on the desktop, following the XDG base-directory rules.</summary>
 public static class XdgPaths
 {
-    /// <summary>Folder name below the XDG base directories.</summary>
-    public const string AppFolder = "morvane";
-
-    /// <summary>
-    /// A data folder chosen for this run (the command line's --data, or a scratch copy for a capture); null for the
-    /// player's own folder. Set before anything opens a file in it.
-    /// </summary>
-    public static string? DataDirectoryOverride { get; set; }
-
-    /// <summary>The run's data folder: <see cref="DataDirectoryOverride"/>, else $XDG_DATA_HOME/morvane, or
-    /// ~/.local/share/morvane when the variable is unset or not absolute.</summary>
-    public static string DataDirectory => DataDirectoryOverride ?? PlayerDataDirectory;
-
-    /// <summary>The player's own data folder, $XDG_DATA_HOME/morvane, whatever this run uses.</summary>
-    public static string PlayerDataDirectory => Path.Combine(DataHome, AppFolder);
+    /// <summary>The folder <paramref name="appFolder"/> (the game's name for its files) below the XDG data home.</summary>
+    public static string DataDirectory(string appFolder) => Path.Combine(DataHome, appFolder);
 
     /// <summary>The XDG data home itself.</summary>
     public static string DataHome =>

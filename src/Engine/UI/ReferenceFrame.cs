@@ -10,8 +10,14 @@ namespace Morvane.Engine.UI;
 /// </summary>
 public sealed class ReferenceFrame : Component
 {
-    /// <summary>The size the subtree is laid out at.</summary>
-    public Vector2 Size { get; set; } = World.PortraitReference;
+    private Vector2? _size;
+
+    /// <summary>The size the subtree is laid out at; by default the world's portrait reference.</summary>
+    public Vector2 Size
+    {
+        get => _size ?? World?.PortraitReference ?? Vector2.Zero;
+        set => _size = value;
+    }
 
     protected internal override void OnEnable() => World.GetSystem<WindowLayoutSystem>().Add(this);
 

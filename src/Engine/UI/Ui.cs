@@ -42,6 +42,17 @@ public static class Ui
         return node;
     }
 
+    /// <summary>
+    /// A new child keeping the portrait canvas's shape: on the portrait canvas it fills <paramref name="parent"/>, on a
+    /// wider one it is centred and scaled to fit its height, as the popups are.
+    /// </summary>
+    public static Node Frame(Node parent, string name)
+    {
+        var node = Fill(parent, name);
+        node.AddComponent(new ReferenceFrame());
+        return node;
+    }
+
     /// <summary>Lays <paramref name="node"/> out on <paramref name="anchor"/>.</summary>
     public static Node Place(Node node, Anchor anchor, Vector2 at, Vector2 size, Vector2? pivot = null)
     {

@@ -55,7 +55,7 @@ public partial class CheatCode : Component, IGuiClient, IUpdate
     /// Text size of the menu: the width of the screen it is drawn on ÷ 27. That screen is the GUI's, the portrait
     /// reference letterboxed into every window, so the size does not follow the canvas a wide window gives.
     /// </summary>
-    public static readonly int FontSize = Math.Max(1, (int)World.PortraitReference.X / 27);
+    public static readonly int FontSize = Math.Max(1, (int)GameScene.CANVAS_SIZE.X / 27);
 
     /// <summary>Default entry button size: (10, 2) × <see cref="FontSize"/>.</summary>
     public static readonly Vector2 ButtonSize = new Vector2(FontSize * 10, FontSize * 2);

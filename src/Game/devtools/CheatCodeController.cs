@@ -148,6 +148,7 @@ public partial class CheatCodeController : _BaseController, IController, IEventL
             Log.Info("Switch Theme: None is not a theme; the board keeps its own");
             return;
         }
+        PlayerData.currentThemeType = theme;
         GamePlay?.SetTheme(theme);
     }
 

@@ -43,6 +43,10 @@ public sealed class GameContext
     internal _ZorlekModules.ModuleController DevModules;
     internal _ZorlekModules.CheatCode DevMenu;
 
+    /// <summary>The generators' seeded randoms: the level shuffles' (<c>ListUtils.SeedRandom</c>) and the picks' (<c>RandomUtils.rng</c>).</summary>
+    internal SeededRandom SeedRandom;
+    internal SeededRandom Rng;
+
     internal float CameraHalfHeight;
     internal float CameraHalfWidth;
 

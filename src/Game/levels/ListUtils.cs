@@ -6,19 +6,26 @@ namespace Zorlek;
 /// <summary>List helpers on the shared seeded generator; the level generator and restarts rely on its exact order of draws.</summary>
 public static class ListUtils
 {
-    private static SeededRandom s_SeedRandom;
-
-    /// <summary>Shared seeded generator, created on first use from the tick count; <see cref="ShuffleWithSeed{T}"/> replaces it.</summary>
+    /// <summary>
+    /// The running world's seeded generator, created on first use from the tick count; <see cref="ShuffleWithSeed{T}"/>
+    /// replaces it. Outside any world each use gets a new one.
+    /// </summary>
     public static SeededRandom SeedRandom
     {
-        get => s_SeedRandom ??= new SeededRandom(Environment.TickCount);
-        set => s_SeedRandom = value;
+        get => GameContext.CurrentOrNull is { } context
+            ? context.SeedRandom ??= new SeededRandom(Environment.TickCount)
+            : new SeededRandom(Environment.TickCount);
+        set
+        {
+            if (GameContext.CurrentOrNull is { } context) context.SeedRandom = value;
+        }
     }
 
     public static void ShuffleWithSeed<T>(IList<T> list, int seed)
     {
-        SeedRandom = new SeededRandom(seed);
-        Shuffle(list);
+        var seeded = new SeededRandom(seed);
+        SeedRandom = seeded;
+        Shuffle(list, seeded);
     }
 
     public static void Shuffle<T>(IList<T> list) => Shuffle(list, SeedRandom);

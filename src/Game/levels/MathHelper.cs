@@ -7,8 +7,6 @@ namespace Zorlek;
 /// <summary>Small numeric helpers and weighted index draws on the engine's global source.</summary>
 public static class MathHelper
 {
-    public static readonly List<int> listTemp = new List<int>();
-
     /// <summary>The lower bound is applied first, so an inverted range yields <paramref name="max"/>.</summary>
     public static int ClampInt(int value, int min, int max)
     {
@@ -50,11 +48,11 @@ public static class MathHelper
     /// <summary>A uniformly drawn index in [0, itemCount) that is not in <paramref name="listUsed"/>.</summary>
     public static int GetRandomIndexByList(IList<int> listUsed, int itemCount)
     {
-        listTemp.Clear();
+        var free = new List<int>(itemCount);
         for (int i = 0; i < itemCount; i++)
         {
-            if (!listUsed.Contains(i)) listTemp.Add(i);
+            if (!listUsed.Contains(i)) free.Add(i);
         }
-        return listTemp[EngineRandom.Range(0, listTemp.Count)];
+        return free[EngineRandom.Range(0, free.Count)];
     }
 }

@@ -7,13 +7,14 @@ namespace Zorlek;
 /// <summary>Random picks for things that only need variety (shop, gifts, effects).</summary>
 public static class RandomUtils
 {
-    private static SeededRandom s_Rng;
-
-    /// <summary>Shared seeded generator, created on first use from the tick count.</summary>
+    /// <summary>The running world's seeded generator, created on first use from the tick count (a new one each time outside any world).</summary>
     public static SeededRandom rng
     {
-        get => s_Rng ??= new SeededRandom(Environment.TickCount);
-        set => s_Rng = value;
+        get => GameContext.CurrentOrNull is { } context ? context.Rng ??= new SeededRandom(Environment.TickCount) : new SeededRandom(Environment.TickCount);
+        set
+        {
+            if (GameContext.CurrentOrNull is { } context) context.Rng = value;
+        }
     }
 
     /// <summary>An element picked by the engine's global random source.</summary>
@@ -21,8 +22,9 @@ public static class RandomUtils
 
     public static T SampleWithSeed<T>(IList<T> list, int seed)
     {
-        rng = new SeededRandom(seed);
-        return list[rng.Next(list.Count)];
+        var seeded = new SeededRandom(seed);
+        rng = seeded;
+        return list[seeded.Next(list.Count)];
     }
 
     public static void Shuffle<T>(IList<T> list) => ListUtils.Shuffle(list, rng);

@@ -176,7 +176,7 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         {
             record.level = PlayerSecret.NextLevel(record.level);
             record.isAddOneTube = false;
-            record.money += PendingLevelGold();
+            record.money += Controllers.Get<GameController>()?.PendingLevelGold ?? 0;
         }
         if (m_KeptLevel > record.level)
         {
@@ -186,13 +186,6 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         }
         DataService.SetObject(PLAYER_DATA_KEY, record);
         return true;
-    }
-
-    // The gold the level-gift win screen credits when Next is pressed.
-    private static long PendingLevelGold()
-    {
-        var group = UI?.gameOverGroup;
-        return group != null && group.Node.ActiveInHierarchy && Game.isHaveLevelGift ? Math.Max(0, group.moneyLevelGift) : 0;
     }
 
     public void BehaviourPauseApp(bool paused)

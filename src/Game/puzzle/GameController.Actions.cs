@@ -16,15 +16,10 @@ public partial class GameController
         if (m_StepStack.Count == 0) return;
         TakeBackChoice();
 
-        var step = m_StepStack.Pop();
+        var step = m_Session.Undo();
         var tubes = PoolTubes;
         foreach (var data in step.tubeDatas)
-        {
-            if (data.id < 0 || data.id >= m_Board.TubeCount) continue;
-            m_Board.SetTube(data.id, data.colors);
-            if (tubes != null && data.id < tubes.Count) tubes[data.id].SetUndoData(data);
-        }
-        m_NumUndo -= 1;
+            if (tubes != null && data.id >= 0 && data.id < m_Board.TubeCount && data.id < tubes.Count) tubes[data.id].Rebuild();
         HighLighTubeValid(false);
     }
 
@@ -109,20 +104,18 @@ public partial class GameController
             return;
         }
         // The ad of a first press may still be up: a second press waits for it instead of showing another.
-        if (m_IsAddTubeAdShowing) return;
-        m_IsAddTubeAdShowing = true;
+        if (m_Session.IsAddTubeAdShowing) return;
+        m_Session.IsAddTubeAdShowing = true;
         ShowRewardAds(() =>
         {
-            m_IsAddTubeAdShowing = false;
+            m_Session.IsAddTubeAdShowing = false;
             PushEvent(new TrackingEvent.ShowRewardAdAddTube());
             PushEvent(new TrackingEvent.ShowRewardAdAtLevel());
             PlayerData.isAddOneTube = true;
             UI?.gamePlayUIGroup?.DisableAdTubeBtn(true);
             AddOneMoreTube();
-        }, () => m_IsAddTubeAdShowing = false);
+        }, () => m_Session.IsAddTubeAdShowing = false);
     }
-
-    private bool m_IsAddTubeAdShowing;
 
     /// <summary>
     /// Rewarded ad through the services facade; <paramref name="onRewarded"/> runs only when the reward is earned,

@@ -9,7 +9,7 @@ public partial class GameController
     {
         // The world's pinned switches (the command line's --set, a test's pin) win over the experiments'.
         GameContext.Of(World).GameOverrides?.Invoke(Game);
-        _ = GamePlay?.BallPool;
+        GamePlay?.PrewarmBalls();
         WireButtons();
         WireWallet();
 
@@ -104,7 +104,7 @@ public partial class GameController
                 if (!OnMoneyEvent(gameEvent, param)) return;
                 break;
             case EventList.GamePlay.RESET_WATER:
-                foreach (var tube in m_ListTubeActive) tube.ResetAllWater();
+                ResetWater();
                 break;
             case EventList.GamePlay.ON_SHOW_PREVIEW_LEVEL:
                 GamePlay?.SetCameraGamePlay(true);

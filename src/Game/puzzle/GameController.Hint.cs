@@ -40,7 +40,7 @@ public partial class GameController
             if (value == null) return;
             value.tubeClickAction = TubeClickAction;
             value.getAnimationData = () => Config.GetAnimData(Game);
-            value.isBoardBusy = () => m_IsLockClick || m_MovesInFlight.Count > 0 || m_PendingInput.Count > 0;
+            value.isBoardBusy = () => m_IsLockClick || m_Session.MovesInFlight.Count > 0 || m_PendingInput.Count > 0;
             value.isOneLayerPerPour = () => m_Variant is WaterBallPour || !Game.isPourAllWater;
         }
     }

@@ -17,23 +17,8 @@ public partial class GameController
     /// <summary>Length of the new-water splash fade, in seconds.</summary>
     public const float SPLASH_NEW_WATER_SECONDS = 1f;
 
-    /// <summary>
-    /// A move the board has taken and the views are still showing: its layers left the source and reached the
-    /// target on the board when it was accepted; the animation ends when the source is back at rest.
-    /// </summary>
-    public sealed class MoveInFlight
-    {
-        public Tube source;
-        public Tube target;
-        public int colorId;
-        public int count;
-        public bool isLeft;
-    }
-
-    private readonly List<MoveInFlight> m_MovesInFlight = new List<MoveInFlight>();
-
     /// <summary>The running level's board; every rule reads it and every accepted move changes it.</summary>
-    private Board m_Board = new Board();
+    private Board m_Board => m_Session.Board;
 
     private readonly PlainPour m_PlainPour;
     private readonly MultiPour m_MultiPour;
@@ -43,7 +28,7 @@ public partial class GameController
     private IPlayVariant m_Variant;
 
     /// <summary>Moves whose animation is still running, oldest first.</summary>
-    public IReadOnlyList<MoveInFlight> MovesInFlight => m_MovesInFlight;
+    public IReadOnlyList<MoveInFlight> MovesInFlight => m_Session.MovesInFlight;
 
     /// <summary>The running level's board (tube index = play-field tube id).</summary>
     public Board CurrentBoard => m_Board;
@@ -114,7 +99,7 @@ public partial class GameController
     /// <summary>Every tube of the board is complete; a win also clears the restart counter.</summary>
     public bool IsWin()
     {
-        if (!m_Board.IsSolved()) return false;
+        if (!m_Session.IsSolved()) return false;
         resetLevelTimes = 0;
         return true;
     }
@@ -128,24 +113,11 @@ public partial class GameController
     /// Takes the move onto the board (after recording its undo step) and lists it as running until its
     /// animation ends.
     /// </summary>
-    private MoveInFlight AcceptMove(Tube source, Tube target, int count)
-    {
-        SaveUndoStep(source, target);
-        var applied = m_Board.Apply(source.Id, target.Id, count);
-        var move = new MoveInFlight
-        {
-            source = source,
-            target = target,
-            colorId = applied.colorId,
-            count = applied.count,
-            isLeft = IsLeftOf(target),
-        };
-        m_MovesInFlight.Add(move);
-        return move;
-    }
+    private MoveInFlight AcceptMove(Tube source, Tube target, int count) =>
+        m_Session.Accept(source.Id, target.Id, count, IsLeftOf(target));
 
     /// <summary>Ends a running move; false for one of an earlier level set-up, whose completion then does nothing.</summary>
-    private bool EndMove(MoveInFlight move) => m_MovesInFlight.Remove(move);
+    private bool EndMove(MoveInFlight move) => m_Session.End(move);
 
     /// <summary>
     /// After the last running move: a solved board is the win, and then nothing is left chosen or queued (a tap
@@ -178,12 +150,17 @@ public partial class GameController
             tube.m_TweenTubeRect.Kill(complete: true);
     }
 
-    /// <summary>A fill has ended; the tube stays listed while its view still lacks layers the board gave it.</summary>
-    public void RemoveTubeIn(Tube tube)
+    /// <summary>The fill of tube <paramref name="id"/> has ended with no other pour on its way into it: it is no longer filling.</summary>
+    public void RemoveTubeIn(int id)
     {
-        if (tube == null) return;
-        if (tube.Id >= 0 && tube.Id < m_Board.TubeCount && tube.liquidCount < m_Board.Count(tube.Id)) return;
-        m_ListTubeIn.Remove(tube);
+        for (var i = m_ListTubeIn.Count - 1; i >= 0; i--)
+            if (m_ListTubeIn[i].Id == id) m_ListTubeIn.RemoveAt(i);
+    }
+
+    /// <summary>Every tube's surfaces go flat, as a ball lands.</summary>
+    public void ResetWater()
+    {
+        foreach (var tube in m_ListTubeActive) tube.ResetAllWater();
     }
 
     /// <summary>Makes the tap target of active tube <paramref name="index"/> interactable or not.</summary>

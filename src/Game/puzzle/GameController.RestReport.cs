@@ -27,7 +27,7 @@ public partial class GameController
 
     private bool IsBoardBusy()
     {
-        if (m_IsLockClick || m_MovesInFlight.Count > 0 || m_PendingInput.Count > 0) return true;
+        if (m_IsLockClick || m_Session.MovesInFlight.Count > 0 || m_PendingInput.Count > 0) return true;
         foreach (var tube in m_ListTubeActive)
             if (tube.IsInMotion) return true;
         return false;

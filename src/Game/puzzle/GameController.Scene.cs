@@ -23,6 +23,16 @@ public partial class GameController
 
     private void UpdateTubeSkin() => GamePlay?.UpdateTubeSkin();
 
+    /// <summary>The gold the level-gift win screen credits when Next is pressed; 0 while that screen is not up.</summary>
+    public long PendingLevelGold
+    {
+        get
+        {
+            var group = UI?.gameOverGroup;
+            return group != null && group.Node.ActiveInHierarchy && Game.isHaveLevelGift ? Math.Max(0, group.moneyLevelGift) : 0;
+        }
+    }
+
     private void UpdateTubeScale() => GamePlay?.UpdateTubeScale();
 
     private void StartConfetti() => GamePlay?.confetti?.StartEffect();

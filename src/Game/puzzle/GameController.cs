@@ -48,9 +48,20 @@ public partial class GameController : _BaseController, IController, IEventListen
 
     // Level state.
     public LevelData m_LevelData;
-    public int m_NumUndo;
-    public Stack<StepData> m_StepStack;
     public int resetLevelTimes;
+
+    /// <summary>The level being played: board, undo history, moves in flight and the extra-tube state.</summary>
+    private readonly LevelSession m_Session = new LevelSession();
+
+    /// <summary>Free undos left in this level.</summary>
+    public int m_NumUndo
+    {
+        get => m_Session.NumUndo;
+        set => m_Session.NumUndo = value;
+    }
+
+    /// <summary>The level's undo steps, newest on top.</summary>
+    public Stack<StepData> m_StepStack => m_Session.Steps;
 
     /// <summary>
     /// Analytics parameters {"level": the displayed level}, made afresh at each use: a push names the level being
@@ -65,7 +76,7 @@ public partial class GameController : _BaseController, IController, IEventListen
         m_ListTubePouring = new List<Tube>();
         m_ListTubeIn = new List<Tube>();
         m_ListTubeActive = new List<Tube>();
-        m_StepStack = new Stack<StepData>();
+        m_Session.fillDone = RemoveTubeIn;
         m_PlainPour = new PlainPour(this);
         m_MultiPour = new MultiPour(this);
         m_WaterBallPour = new WaterBallPour(this);

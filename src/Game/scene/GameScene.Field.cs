@@ -10,7 +10,17 @@ public partial class GameScene
     /// <summary>Tubes in the pool: one more than the largest board, so the extra tube always has a view.</summary>
     public const int TUBE_POOL_SIZE = 16;
 
+    /// <summary>The portrait canvas the whole game is authored on.</summary>
     public static readonly Vector2 CANVAS_SIZE = new Vector2(1080, 1920);
+
+    /// <summary>The canvas height of a window wider than tall; its width follows the window's aspect.</summary>
+    public const float LANDSCAPE_HEIGHT = 1080f;
+
+    /// <summary>
+    /// How the game's canvas follows the window: windows taller than wide are letterboxed to <see cref="CANVAS_SIZE"/>,
+    /// wider ones get a canvas <see cref="LANDSCAPE_HEIGHT"/> high that fills them.
+    /// </summary>
+    public static readonly Morvane.Engine.Scene.CanvasPolicy CANVAS_POLICY = new(CANVAS_SIZE, LANDSCAPE_HEIGHT);
 
     /// <summary>
     /// Where the board's centre sits on the canvas and how large it is drawn: two rows span y = 508 … −734

@@ -64,6 +64,7 @@ public partial class GameScene
     public static GameScene Build(IHost host, SceneOptions options)
     {
         host.World.MakeCurrent();
+        host.World.CanvasPolicy = CANVAS_POLICY;
         var scene = new GameScene(host, options);
         if (scene.Options.Store != null) scene.Context.Store = scene.Options.Store;
         scene.Options.Prepare?.Invoke(scene.World);

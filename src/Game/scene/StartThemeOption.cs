@@ -13,6 +13,8 @@ public class StartThemeOption : Component, ILateUpdate
 
     public void LateUpdate()
     {
+        var player = Pool.Get<PlayerSecret>();
+        if (player != null) player.currentThemeType = theme;
         field?.SetTheme(theme);
         Enabled = false;
     }

@@ -9,13 +9,12 @@ public partial class GamePlayGroup
 
     private GameResources Resources => resources ?? GameResources.s_GetInstance();
 
-    /// <summary>Makes <paramref name="themeType"/> the player's theme and paints the board, the UI background and the texts with it.</summary>
+    /// <summary>Paints the board, the UI background and the texts with <paramref name="themeType"/>; the player's choice is kept by whoever makes it.</summary>
     public void SetTheme(ThemeType themeType)
     {
         Log.Info("SetTheme: " + themeType);
-        _BaseController.PlayerData.currentThemeType = themeType;
         var res = Resources;
-        var p = res?.themeData.GetCurrentThemeParam();
+        var p = res?.themeData.GetThemeParamByType(themeType);
         if (p == null)
         {
             Log.Warning("SetTheme: no theme entry for " + themeType);

@@ -87,11 +87,17 @@ public partial class GamePlayGroup : BaseBehaviour, IGroup
     {
         get
         {
-            if (m_BallPool != null || waterBall == null || waterBallParent == null) return m_BallPool;
-            m_BallPool = new WaterBallPool(waterBall, waterBallParent.Node);
-            m_BallPool.Prewarm(WaterBallPool.PREWARM_COUNT);
+            PrewarmBalls();
             return m_BallPool;
         }
+    }
+
+    /// <summary>Makes the ball pool now, if it can be made, so that the first drop while playing builds no node.</summary>
+    public void PrewarmBalls()
+    {
+        if (m_BallPool != null || waterBall == null || waterBallParent == null) return;
+        m_BallPool = new WaterBallPool(waterBall, waterBallParent.Node);
+        m_BallPool.Prewarm(WaterBallPool.PREWARM_COUNT);
     }
 
     /// <summary>A shown water ball under its parent, taken from the pool; give it back with <see cref="ReturnBall"/>.</summary>

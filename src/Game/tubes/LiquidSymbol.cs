@@ -64,8 +64,9 @@ public static class LiquidSymbol
     public static void Refresh(Tube tube)
     {
         if (tube == null) return;
-        for (int i = 0; i < tube.liquidCount && i < tube.m_Liquids.Count; i++)
-            ShowOnLayer(tube.m_Liquids[i].Node, tube.m_ListColorId[i], tube.liquidHeight);
+        var layers = tube.Layers;
+        for (int i = 0; i < layers.Count && i < tube.m_Liquids.Count; i++)
+            ShowOnLayer(tube.m_Liquids[i].Node, layers[i], tube.liquidHeight);
     }
 
     private static bool Show(Image image, int colorId)

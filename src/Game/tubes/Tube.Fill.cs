@@ -25,7 +25,7 @@ public partial class Tube
 
     private float m_WaveHeight;
 
-    /// <summary>Fills <paramref name="countLiquidIn"/> layers of <paramref name="liquidInColorId"/>; the colours are listed at once.</summary>
+    /// <summary>Fills <paramref name="countLiquidIn"/> layers of <paramref name="liquidInColorId"/>; they show in the tube's colours at once.</summary>
     public void LiquidIn(int liquidInColorId, float time, int countLiquidIn)
     {
         BringForwardBelowRaised();
@@ -59,7 +59,7 @@ public partial class Tube
         seq.OnComplete(OnSingleFillEnd);
         m_LiquidInTween = seq;
 
-        for (var i = 0; i < countLiquidIn; i++) m_ListColorId.Add(liquidInColorId);
+        m_Board?.FillReached(m_Id);
         if (!GameData.isNewWaterIn) RestartSplash();
     }
 
@@ -158,7 +158,7 @@ public partial class Tube
         seq.OnComplete(OnMultiFillEnd);
         m_LiquidInTween = seq;
 
-        for (var i = 0; i < countLiquidIn; i++) m_ListColorId.Add(liquidInColorId);
+        m_Board?.FillReached(m_Id);
         RestartSplash();
     }
 
@@ -220,8 +220,11 @@ public partial class Tube
         }
     }
 
-    /// <summary>Drops <paramref name="waterBall"/> into this tube (back into its own slot when <paramref name="isReturn"/>).</summary>
-    public void LiquidInWaterBall2(Image waterBall, int liquidInColorId, Action onComplete, bool isReturn)
+    /// <summary>
+    /// Drops <paramref name="waterBall"/> into this tube (back into its own slot when <paramref name="isReturn"/>);
+    /// <paramref name="onLand"/> runs as it lands, before the tube shows its new surface, then <paramref name="onComplete"/>.
+    /// </summary>
+    public void LiquidInWaterBall2(Image waterBall, int liquidInColorId, Action onComplete, bool isReturn, Action onLand = null)
     {
         Log.Info("Liquid in water ball");
         ResetFillSurface();
@@ -251,11 +254,11 @@ public partial class Tube
         {
             seq.AppendInterval(BALL_UP_SECONDS + BALL_DOWN_SECONDS);
         }
-        if (!isReturn) m_ListColorId.Add(liquidInColorId);
+        if (!isReturn) m_Board?.FillReached(m_Id);
         seq.OnComplete(() =>
         {
             m_LiquidInTweenWaterBall = null;
-            EventController.RaiseEvent(EventList.GamePlay.RESET_WATER, new EventParam());
+            onLand?.Invoke();
             SetWaterEffectTexture(slot, waterIn);
             ShowWaterStream(false);
             // The ball goes back to the field's pool for the next lift.
@@ -320,14 +323,6 @@ public partial class Tube
     {
         m_WaveHeight = from;
         return Tweens.To(() => m_WaveHeight, SetFillWaveHeight, 0f, duration).SetEase(Ease.InExpo);
-    }
-
-    /// <summary>Rebuilds the tube from its own colour list (top first for Init).</summary>
-    private void Rebuild()
-    {
-        var colors = new System.Collections.Generic.List<int>(m_ListColorId);
-        colors.Reverse();
-        Init(m_MaxLiquidPerTube, liquidHeight, m_ColorData, colors, null, m_DynamicWaterIn, m_AnimData, m_Id);
     }
 
     private void PlayTubeConfetti()

@@ -29,7 +29,7 @@ public partial class Tube
 
     /// <summary>Sets <see cref="m_CountLiquidOut"/>: the top run that fits into <paramref name="fillTube"/>, or one layer.</summary>
     public void CountLiquidOut(Tube fillTube) =>
-        m_CountLiquidOut = Board.PourCount(m_ListColorId, fillTube.liquidCount, GameData.isPourAllWater);
+        m_CountLiquidOut = Board.PourCount(Layers, fillTube.liquidCount, GameData.isPourAllWater);
 
     /// <summary>Keeps the first <paramref name="liquidCount"/> layers and the stream level while the tube tilts.</summary>
     public void UpdateLiquid(Tube fillBotlle, int liquidCount, RawImage topLiquid)
@@ -174,11 +174,9 @@ public partial class Tube
 
     private void OnPourEnd()
     {
-        for (var i = 0; i < m_CountLiquidOut && liquidCount > 0; i++)
-        {
-            m_Liquids[liquidCount - 1].Node.SetActive(false);
-            RemoveTopLiquid();
-        }
+        var n = liquidCount;
+        for (var i = n - 1; i >= n - m_CountLiquidOut && i >= 0; i--) m_Liquids[i].Node.SetActive(false);
+        m_Board?.PourLeft(m_Id);
         ShowWaterStream(false);
         m_PourTarget?.HideInStream(this);
         if (GameData.isSplitItRight) SetPivot(Rect, DEFAULT_PIVOT);

@@ -46,10 +46,11 @@ public partial class Tube
     public void SetAllWaterIdle(bool isActive)
     {
         var on = isActive && GameData.isHaveIdleAnimationAllLayer;
+        var layers = Layers;
         for (var i = liquidCount - 1; i >= 0 && i < m_Liquids.Count; i--)
         {
             var isTop = i == liquidCount - 1;
-            var showsEdge = isTop || m_ListColorId[i] != m_ListColorId[i + 1];
+            var showsEdge = isTop || layers[i] != layers[i + 1];
             // The idle flag is deliberately not consulted: this walk sets textures directly.
             SetSurface(m_Liquids[i], on && showsEdge ? waterIdle : null);
         }

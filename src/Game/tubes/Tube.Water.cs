@@ -59,6 +59,5 @@ public partial class Tube
         }
     }
 
-    /// <summary>Tells the game controller that this tube's fill is over.</summary>
-    private void ReportFillEnd() => Controllers.Get<GameController>()?.RemoveTubeIn(this);
+    private void ReportFillEnd() => m_Board?.FillEnded(m_Id);
 }

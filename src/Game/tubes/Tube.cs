@@ -10,8 +10,9 @@ using Morvane.Engine.UI;
 namespace Zorlek;
 
 /// <summary>
-/// One tube on the board: its list of colour ids (bottom first), the stacked layer images that show them,
-/// the rule queries the game controller asks, and the tube's own animations (lift, return, pour, fill).
+/// One tube on the board: the stacked layer images that show the board's colours for this tube (plus the
+/// move on its way), the rule queries asked of what it shows, and the tube's own animations (lift, return,
+/// pour, fill).
 /// Layer images are tall, wide rectangles whose pivot sits on their liquid surface; lower layers draw over
 /// higher ones and the tube's mask clips them to the glass, so each layer shows as the band between its
 /// own surface and the one below, and stays level however the tube is tilted.
@@ -25,8 +26,6 @@ public partial class Tube : BaseBehaviour
     /// <summary>How far above the target's centre the pouring corner is placed, in UI units.</summary>
     public float m_TubeDistance = 400f;
 
-    // Logical state.
-    public List<int> m_ListColorId = new List<int>();
     public int m_MaxLiquidPerTube = Board.CAPACITY;
     public float liquidHeight = 100f;
     public int m_Id;
@@ -102,9 +101,15 @@ public partial class Tube : BaseBehaviour
 
     public int Id => m_Id;
 
-    public int liquidCount => m_ListColorId.Count;
+    /// <summary>Where the colours this tube shows come from, and where its animations report to.</summary>
+    public ITubeBoard m_Board;
 
-    public int TopLiquidColorId => m_ListColorId.Count == 0 ? 0 : m_ListColorId[m_ListColorId.Count - 1];
+    /// <summary>The colours this tube shows now, bottom first: the board's, as far as the moves in flight have come.</summary>
+    public IReadOnlyList<int> Layers => m_Board?.Shown(m_Id) ?? Array.Empty<int>();
+
+    public int liquidCount => Layers.Count;
+
+    public int TopLiquidColorId => Board.TopColor(Layers);
 
     public RawImage TopLiquid => m_Liquids.Count == 0 ? null : m_Liquids[Math.Max(0, liquidCount - 1)];
 
@@ -124,15 +129,15 @@ public partial class Tube : BaseBehaviour
 
     private static PlayerSecret PlayerSecretData => Pool.Get<PlayerSecret>();
 
-    /// <summary>Builds the tube from <paramref name="colorIDs"/>, given top first.</summary>
-    public void Init(int maxLiquidPerTube, float liquidHeight, ColorData colorData, IReadOnlyList<int> colorIDs,
+    /// <summary>Builds the tube at rest as tube <paramref name="id"/> of <paramref name="board"/> shows it.</summary>
+    public void Init(int maxLiquidPerTube, float liquidHeight, ColorData colorData, ITubeBoard board,
         DynamicWater2D dynamicWaterOut, DynamicWater2D dynamicWaterIn, AnimationData animData, int id)
     {
         m_GameData = Game.s_GetGame();
         ClearAllAnim();
         Settle();
-        m_ListColorId.Clear();
 
+        m_Board = board;
         m_MaxLiquidPerTube = maxLiquidPerTube;
         m_DynamicWaterIn = dynamicWaterIn;
         m_Id = id;
@@ -147,21 +152,21 @@ public partial class Tube : BaseBehaviour
         m_TubeHeight = m_TubeRect.Height;
         EnsureLayers(maxLiquidPerTube);
 
-        var n = colorIDs?.Count ?? 0;
+        var shown = Layers;
+        var n = shown.Count;
         var night = GameData.isColorNightV1;
         for (var i = 0; i < m_Liquids.Count; i++)
         {
             var layer = m_Liquids[i];
             if (i < n)
             {
-                var colorId = colorIDs[n - 1 - i];
+                var colorId = shown[i];
                 layer.Rect.LocalRotation = 0f;
                 layer.Rect.LocalScale = Vector2.One;
                 layer.Rect.AnchoredPosition = LayerSlot(i);
                 layer.Node.SetActive(true);
                 PaintLayer(layer, m_ColorData.GetColor(colorId, night));
                 LiquidSymbol.ShowOnLayer(layer.Node, colorId, liquidHeight);
-                m_ListColorId.Add(colorId);
                 SetWaterEffectTexture(layer, null);
             }
             else
@@ -185,17 +190,6 @@ public partial class Tube : BaseBehaviour
         else tubeImage?.SetTubeSkin(tubeImage.tubeSkinIndex);
     }
 
-    /// <summary>A snapshot of the tube for undo: its id and its colours top first.</summary>
-    public TubeUndoData GetTubeData()
-    {
-        var colors = new List<int>(m_ListColorId);
-        colors.Reverse();
-        return new TubeUndoData { id = m_Id, colors = colors };
-    }
-
-    public void SetUndoData(TubeUndoData tubeData) =>
-        Init(m_MaxLiquidPerTube, liquidHeight, m_ColorData, tubeData.colors, null, m_DynamicWaterIn, m_AnimData, m_Id);
-
     /// <summary>Places the tube (at <see cref="DEFAULT_PIVOT"/>) and its slot on the board.</summary>
     public void SetAnchorPos(Vector2 anchorPos)
     {
@@ -208,15 +202,6 @@ public partial class Tube : BaseBehaviour
 
     protected override void OnDisable() => tubeSlot?.Node.SetActive(false);
 
-    /// <summary>The pour rule asked of what this tube shows.</summary>
-    public bool IsCanTakeLiquid(int liquidColorId) => Board.CanTake(m_ListColorId, liquidColorId);
-
-    public bool IsTubeFull() => liquidCount == m_MaxLiquidPerTube;
-
-    public bool IsComplete() => Board.IsComplete(m_ListColorId);
-
-    public bool IsSealTube() => IsComplete() && liquidCount > 0;
-
     /// <summary>The anchored position of <paramref name="pivot"/> of the tube's rectangle, from its current position and size.</summary>
     public Vector2 GetAnchorPos(Vector2 pivot)
     {
@@ -224,11 +209,6 @@ public partial class Tube : BaseBehaviour
         var size = r.Size;
         var p = r.AnchoredPosition;
         return new Vector2(p.X + (pivot.X - 0.5f) * size.X, p.Y + (pivot.Y - 0.5f) * size.Y);
-    }
-
-    public void RemoveTopLiquid()
-    {
-        if (m_ListColorId.Count > 0) m_ListColorId.RemoveAt(m_ListColorId.Count - 1);
     }
 
     public void ReturnBallImmediate(int colorId)
@@ -313,7 +293,6 @@ public partial class Tube : BaseBehaviour
     protected override void OnCloned(CloneMap map)
     {
         base.OnCloned(map);
-        m_ListColorId = new List<int>(m_ListColorId);
         m_Liquids = RemapAll(m_Liquids, map);
         m_LiquidBlurs = RemapAll(m_LiquidBlurs, map);
         m_LiquidFill = map.Remap(m_LiquidFill);

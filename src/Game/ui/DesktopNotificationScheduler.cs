@@ -76,8 +76,10 @@ public class DesktopNotificationScheduler : INotificationScheduler
             : notification.largeIcon;
         var delivery = notifier.NotifyAsync(m_AppName, notification.title, notification.text, icon);
         LastDelivery = delivery;
+        var world = Morvane.Engine.Scene.World.Current;
         delivery.ContinueWith(t =>
         {
+            using var _ = Log.Into(world);
             if (t.IsCompletedSuccessfully && t.Result) Log.Info("Notification shown: " + notification.title + " - " + notification.text);
             else NoService(notifier.LastProblem);
         }, System.Threading.Tasks.TaskScheduler.Default);

@@ -14,8 +14,8 @@ public partial class GroupPopup
         PopupRating.Build(node);
         PopupGiftCode.Build(node);
         // The coin tags of the hint-skill prices are drawn as the coin itself.
-        InlineSprites.Register("coinSprite", ContentSprites.Coin);
-        InlineSprites.Register("coinSpriteBig", ContentSprites.Coin);
+        InlineSprites.Register(node.World, "coinSprite", ContentSprites.Coin);
+        InlineSprites.Register(node.World, "coinSpriteBig", ContentSprites.Coin);
         PopupShopTab.Build(node);
         PopupLive.Build(node);
         PopupHintSkill.Build(node);

@@ -17,8 +17,8 @@ public static class CrashReport
     /// Where this run's trace goes: the log of the data folder it runs on; a run without a folder of its own (a text
     /// command, or a capture on a scratch copy that is already gone) writes a file of its own in the temp folder.
     /// </summary>
-    public static string LogPath() => XdgPaths.DataDirectoryOverride != null
-        ? FileLogSink.DefaultPath
+    public static string LogPath() => DataFolder.InUse is { } folder
+        ? GameFiles.LogPath(folder)
         : Path.Combine(Path.GetTempPath(), $"morvane-crash-{Environment.ProcessId}.log");
 
     /// <summary>Appends <paramref name="e"/> with its trace to <paramref name="logPath"/> and says so on <paramref name="error"/>; returns <see cref="ExitCode"/>.</summary>

@@ -18,6 +18,13 @@ public sealed class DataFolder : IDisposable
     private DataFolderLock? _lock;
     private readonly bool _scratch;
 
+    // The folder this process runs on, for the crash report of a failure on any thread; null before one is open and
+    // after a scratch copy is gone. The executable runs one command, so one folder, per process.
+    private static volatile string? s_InUse;
+
+    /// <summary>The data folder this run uses, or null when it has none (a text command, or a capture's copy that is gone).</summary>
+    public static string? InUse => s_InUse;
+
     private DataFolder(string path, DataFolderLock? folderLock, bool scratch)
     {
         Path = path;
@@ -27,6 +34,9 @@ public sealed class DataFolder : IDisposable
 
     /// <summary>Absolute path of the folder in use.</summary>
     public string Path { get; }
+
+    /// <summary>The game's preference file in this folder, loaded now.</summary>
+    public FilePreferenceStore OpenPreferences() => GameFiles.OpenPreferences(GameFiles.PreferencesPath(Path));
 
     /// <summary>
     /// Uses <paramref name="named"/> when given, else the player's folder, and locks it. Null when another game
@@ -38,8 +48,8 @@ public sealed class DataFolder : IDisposable
     public static DataFolder? OpenLocked(string? named, out int exitCode, Func<string, bool>? bringRunningForward = null)
     {
         exitCode = 0;
-        var path = System.IO.Path.GetFullPath(named ?? XdgPaths.PlayerDataDirectory);
-        var folderLock = DataFolderLock.TryAcquire(path, out var problem, out var failure);
+        var path = System.IO.Path.GetFullPath(named ?? GameFiles.PlayerDataDirectory);
+        var folderLock = DataFolderLock.TryAcquire(path, GameFiles.LockFileName, out var problem, out var failure);
         if (folderLock == null && failure != DataFolderLockFailure.ReadOnlyFolder)
         {
             if (failure == DataFolderLockFailure.HeldElsewhere && bringRunningForward != null && bringRunningForward(path))
@@ -52,7 +62,7 @@ public sealed class DataFolder : IDisposable
             return null;
         }
         if (folderLock == null) Console.Error.WriteLine($"warning: {problem}; playing without the lock, and nothing can be saved");
-        XdgPaths.DataDirectoryOverride = path;
+        s_InUse = path;
         return new DataFolder(path, folderLock, scratch: false);
     }
 
@@ -60,8 +70,8 @@ public sealed class DataFolder : IDisposable
     public static DataFolder OpenScratchCopy()
     {
         var scratch = Directory.CreateTempSubdirectory("morvane-scratch-").FullName;
-        CopyPlayerFiles(XdgPaths.PlayerDataDirectory, scratch);
-        XdgPaths.DataDirectoryOverride = scratch;
+        CopyPlayerFiles(GameFiles.PlayerDataDirectory, scratch);
+        s_InUse = scratch;
         return new DataFolder(scratch, null, scratch: true);
     }
 
@@ -73,7 +83,7 @@ public sealed class DataFolder : IDisposable
         foreach (var file in Directory.EnumerateFiles(from))
         {
             var name = System.IO.Path.GetFileName(file);
-            if (name == DataFolderLock.FileName || name.EndsWith(".tmp", StringComparison.Ordinal)) continue;
+            if (name == GameFiles.LockFileName || name.EndsWith(".tmp", StringComparison.Ordinal)) continue;
             try
             {
                 File.Copy(file, System.IO.Path.Combine(to, name));
@@ -90,7 +100,7 @@ public sealed class DataFolder : IDisposable
         _lock?.Dispose();
         _lock = null;
         if (!_scratch) return;
-        XdgPaths.DataDirectoryOverride = null;
+        s_InUse = null;
         try
         {
             Directory.Delete(Path, recursive: true);

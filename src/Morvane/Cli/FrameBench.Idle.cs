@@ -21,7 +21,7 @@ public static partial class FrameBench
     /// </summary>
     private static IEnumerable<BenchFigure> IdleFigures()
     {
-        var host = new RaylibHost();
+        var host = new RaylibHost { WindowTitle = GameFiles.WindowTitle, ApplicationId = GameFiles.ApplicationId };
         var (code, meter) = RunPouringBoardInWindow(host, scene => new IdleMeter { scene = scene, host = host });
         if (code != 0 || meter is not { idleDone: true }) yield break;
         yield return new BenchFigure("idle_cpu_pct", meter.idleCpuSeconds / meter.idleSeconds * 100, "%");

@@ -24,7 +24,7 @@ public static partial class FrameBench
     {
         foreach (var size in PouringSizes)
         {
-            var host = new RaylibHost(size.Width, size.Height) { DrawEveryFrame = true, FixedFrameDelta = 1f / 60 };
+            var host = new RaylibHost(size.Width, size.Height) { WindowTitle = GameFiles.WindowTitle, ApplicationId = GameFiles.ApplicationId, DrawEveryFrame = true, FixedFrameDelta = 1f / 60 };
             var (code, meter) = RunPouringBoardInWindow(host, scene => new PourMeter { scene = scene, host = host });
             if (code != 0 || meter is not { done: true } || meter.count == 0 || meter.mostInFlight < PouringMoves.Length) continue;
             var times = meter.frameMs[..meter.count];

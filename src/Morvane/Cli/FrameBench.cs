@@ -134,7 +134,7 @@ public static partial class FrameBench
         var launch = Stopwatch.StartNew();
         FrameClock? clock = null;
         // A frame at rest shows nothing new and would not be drawn; draw them all to measure what drawing costs.
-        var host = new RaylibHost { DrawEveryFrame = true };
+        var host = new RaylibHost { WindowTitle = GameFiles.WindowTitle, ApplicationId = GameFiles.ApplicationId, DrawEveryFrame = true };
         var code = host.Run((h, o) =>
         {
             var scene = GameScene.Build(h, o);

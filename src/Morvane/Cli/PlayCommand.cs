@@ -34,17 +34,19 @@ public static class PlayCommand
         // second launch brings the running game to the front instead.
         using var folder = DataFolder.OpenLocked(dataFolder, out var lockCode, SingleInstance.BringRunningGameForward);
         if (folder == null) return lockCode;
-        WindowLogging.Install();
+        WindowLogging.Install(folder.Path);
         var size = windowed ?? WindowSize.Default;
         var host = new RaylibHost(size.Width, size.Height)
         {
+            WindowTitle = GameFiles.WindowTitle,
+            ApplicationId = GameFiles.ApplicationId,
             WindowIcon = IconArt.Deferred(IconArt.WINDOW_SIZE),
             // The window comes back where the player left it; an explicit --windowed size wins over the remembered one.
             WindowStatePath = Path.Combine(folder.Path, WindowGeometry.FileName),
             KeepRequestedSize = windowed != null,
         };
-        using var answering = SingleInstance.Serve(folder.Path, host.RequestFocus);
+        using var answering = SingleInstance.Serve(folder.Path, host.RequestFocus, host.World);
         return host.Run(SceneSetup.Build, new SceneOptions(level, Theme: theme, Consent: consent,
-            Store: new Morvane.Engine.Storage.FilePreferenceStore(), Prepare: prepare));
+            Store: folder.OpenPreferences(), Prepare: prepare));
     }
 }

@@ -6,5 +6,5 @@ namespace Morvane.Cli;
 public static class SceneSetup
 {
     /// <summary>Builds the scene into the host's world; the returned object is the scene's root handle.</summary>
-    public static Func<IHost, SceneOptions, object> Build { get; set; } = GameScene.Build;
+    public static Func<IHost, SceneOptions, object> Build { get; } = GameScene.Build;
 }

@@ -57,10 +57,12 @@ public static class ScreenshotCommand
             using var folder = named != null ? DataFolder.OpenLocked(named, out lockCode) : DataFolder.OpenScratchCopy();
             if (folder == null) return lockCode;
             // Standard output stays free of log lines: a capture's only product is its file.
-            WindowLogging.Install(logInfoToStdout: false);
+            WindowLogging.Install(folder.Path, logInfoToStdout: false);
             var size = r.GetValue(windowed) ?? WindowSize.Default;
             var host = new RaylibHost(size.Width, size.Height)
             {
+                WindowTitle = GameFiles.WindowTitle,
+                ApplicationId = GameFiles.ApplicationId,
                 WindowIcon = IconArt.Deferred(IconArt.WINDOW_SIZE),
                 FixedFrameDelta = r.GetValue(repeatable) ? 1f / 60 : 0,
             };
@@ -72,7 +74,7 @@ public static class ScreenshotCommand
             host.ScriptInput = TypeOption.Script(r.GetValue(type),
                 PadOption.Then(ClickOption.Script(r.GetValue(click), () => host.World.CanvasSize), PadOption.Script(r.GetValue(pad))));
             var options = new SceneOptions(r.GetValue(level), Screenshot: true, Theme: r.GetValue(theme), Consent: r.GetValue(consent),
-                Store: new Morvane.Engine.Storage.FilePreferenceStore(), Prepare: prepare);
+                Store: folder.OpenPreferences(), Prepare: prepare);
             var report = StartupProbe.Watch(host);
             var code = host.Run(TapOption.Wrap(SceneSetup.Build, r.GetValue(tap)), options, r.GetValue(frames), r.GetValue(file));
             report?.Invoke();

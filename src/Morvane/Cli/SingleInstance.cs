@@ -21,7 +21,7 @@ public static class SingleInstance
     public static string BusNameFor(string folder)
     {
         var full = Path.GetFullPath(folder).TrimEnd(Path.DirectorySeparatorChar);
-        var player = Path.GetFullPath(XdgPaths.PlayerDataDirectory).TrimEnd(Path.DirectorySeparatorChar);
+        var player = Path.GetFullPath(GameFiles.PlayerDataDirectory).TrimEnd(Path.DirectorySeparatorChar);
         if (full == player) return BusName;
         var digest = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(full)), 0, 8).ToLowerInvariant();
         return BusName + ".Folder_" + digest;
@@ -49,20 +49,25 @@ public static class SingleInstance
 
     /// <summary>
     /// Starts answering for <paramref name="folder"/> in the background (the window opens meanwhile);
-    /// <paramref name="onActivate"/> runs on a bus thread at each request. Disposing stops answering.
+    /// <paramref name="onActivate"/> runs on a bus thread at each request. Disposing stops answering. What it logs
+    /// belongs to <paramref name="world"/>.
     /// </summary>
-    public static IDisposable Serve(string folder, Action onActivate)
+    public static IDisposable Serve(string folder, Action onActivate, Morvane.Engine.Scene.World? world = null)
     {
         var name = BusNameFor(folder);
         var serving = Task.Run(async () =>
         {
             var (served, problem) = await DesktopActivation.ServeAsync(name, ObjectPath, () =>
             {
+                using var _ = Log.Into(world);
                 Log.Info("Activate received from another launch");
                 onActivate();
             }).ConfigureAwait(false);
-            if (served == null) Log.Info($"Not answering other launches on the session bus: {problem}");
-            else Log.Info($"Answering other launches on the session bus as {name}");
+            using (Log.Into(world))
+            {
+                if (served == null) Log.Info($"Not answering other launches on the session bus: {problem}");
+                else Log.Info($"Answering other launches on the session bus as {name}");
+            }
             return served;
         });
         return new Serving(serving);

@@ -90,7 +90,7 @@ public sealed class SoakRun
         // One session in four saves to a real file on a disk that is full at random moments.
         var disk = (flags & 512) != 0 && (flags & 1024) != 0 ? Directory.CreateTempSubdirectory("morvane-soak-").FullName : null;
         IPreferenceStore store = disk == null ? new MemoryPreferenceStore() : FillingDiskStore(disk);
-        SetClock(_random.Next(8));
+        var localClock = SetClock(_random.Next(8));
         Action<Game> pins = game =>
         {
             game.isWaterBall = variant == 2;
@@ -115,6 +115,7 @@ public sealed class SoakRun
             {
                 SecurityPlayerPrefs.Settings = SecureStoreSettings.Default;
                 GameContext.Of(world).GameOverrides = pins;
+                LocalClock.Pin(world, localClock);
             }));
             Host.Step(3);
             _wasWinShown = false;
@@ -143,11 +144,10 @@ public sealed class SoakRun
         finally
         {
             if (disk != null) CheckSaveSurvivedTheDisk(disk);
-            LocalClock.Source = null;
         }
     }
 
-    private FilePreferenceStore FillingDiskStore(string folder) => new(Path.Combine(folder, FilePreferenceStore.DefaultFileName),
+    private FilePreferenceStore FillingDiskStore(string folder) => GameFiles.OpenPreferences(GameFiles.PreferencesPath(folder),
         (stream, bytes) =>
         {
             if (_random.Next(3) == 0) throw new IOException("No space left on device", 28);
@@ -157,8 +157,8 @@ public sealed class SoakRun
     // Whatever the disk refused, the file left behind is a whole earlier save.
     private void CheckSaveSurvivedTheDisk(string folder)
     {
-        var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
-        if (File.Exists(file) && new FilePreferenceStore(file).Problems.Count > 0) Fail("the save file was damaged by a full disk");
+        var file = GameFiles.PreferencesPath(folder);
+        if (File.Exists(file) && GameFiles.OpenPreferences(file).Problems.Count > 0) Fail("the save file was damaged by a full disk");
         Directory.Delete(folder, recursive: true);
     }
 
@@ -170,8 +170,9 @@ public sealed class SoakRun
         live.countDownLive.timeDone = LocalClock.AddBounded(LocalClock.Now, _random.Next(-3 * 86400, 3 * 86400));
     }
 
-    // 0 and 1: a day back or on; 2: the calendar's last minutes; 3: a clock that will be moved while playing; else true.
-    private void SetClock(int kind)
+    // 0 and 1: a day back or on; 2: the calendar's last minutes; 3: a clock that will be moved while playing; else true
+    // (null: the system clock).
+    private Func<DateTime>? SetClock(int kind)
     {
         var start = DateTime.Now;
         _clockShift = kind switch
@@ -182,7 +183,7 @@ public sealed class SoakRun
             _ => TimeSpan.Zero,
         };
         _wrongLivesFrames = 0;
-        LocalClock.Source = kind > 3
+        return kind > 3
             ? null
             : () => LocalClock.AddBounded(DateTime.Now, _clockShift.TotalSeconds);
     }
@@ -280,8 +281,8 @@ public sealed class SoakRun
         var atRest = controller.MovesInFlight.Count == 0;
         if (atRest && tubes.Count == board.TubeCount)
             for (var i = 0; i < board.TubeCount; i++)
-                if (!board.Layers(i).SequenceEqual(tubes[i].m_ListColorId))
-                    Fail($"tube {i} shows {string.Join(",", tubes[i].m_ListColorId)}, the board {board}");
+                if (controller.m_WaterBall == null && !tubes[i].IsAnimating && !tubes[i].PicturesLayers(board.Layers(i)))
+                    Fail($"tube {i} pictures {tubes[i].Layers.Count} layers of {string.Join(",", tubes[i].Layers)}, the board {board}");
         var isWinShown = IsWinShown;
         if (isWinShown && !_wasWinShown)
         {

@@ -15,13 +15,14 @@ public static class WindowLogging
     /// <summary>How each run's log begins: the game's name and version.</summary>
     public static string StartLine => $"Morvane {ApplicationInfo.BuildVersion}";
 
+    /// <param name="folder">The data folder whose log file takes the lines.</param>
     /// <param name="logInfoToStdout">False to send every console log line to standard error (the screenshot's
     /// standard output carries nothing).</param>
-    public static void Install(bool logInfoToStdout = true)
+    public static void Install(string folder, bool logInfoToStdout = true)
     {
         if (s_Installed) return;
         s_Installed = true;
-        var file = new FileLogSink();
+        var file = new FileLogSink(GameFiles.LogPath(folder));
         // The console shows an exception's first line; its trace, with the build's paths, stays in the log file.
         Log.AddSink(new ConsoleLogSink(output: logInfoToStdout ? null : Console.Error, traceFile: file.FilePath));
         Log.AddSink(file);

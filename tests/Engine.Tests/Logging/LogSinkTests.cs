@@ -104,12 +104,4 @@ public sealed class LogSinkTests : IDisposable
         await NamedPipe.MustNotBlock(() => sink.Write(LogLevel.Warning, "nobody reads this"));
         Assert.Equal(FileKind.Special, FileProbe.Kind(pipe));
     }
-
-    [Fact]
-    public void Default_log_file_lives_under_the_xdg_data_directory()
-    {
-        Assert.EndsWith(Path.Combine("morvane", "logs", "morvane.log"), FileLogSink.DefaultPath);
-        Assert.EndsWith(Path.Combine("morvane", "preferences.txt"),
-            Path.Combine(Morvane.Engine.Storage.XdgPaths.DataDirectory, Morvane.Engine.Storage.FilePreferenceStore.DefaultFileName));
-    }
 }

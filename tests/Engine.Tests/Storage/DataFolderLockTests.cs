@@ -5,36 +5,48 @@ namespace Morvane.Engine.Tests.Storage;
 /// <summary>The data folder's lock within one process: held, released, stale, and a lock that cannot be taken.</summary>
 public sealed class DataFolderLockTests : IDisposable
 {
+    private const string LockName = "morvane.lock";
+
     private readonly string _dir = Directory.CreateTempSubdirectory("morvane-lock-").FullName;
 
-    private string LockPath => Path.Combine(_dir, DataFolderLock.FileName);
+    private string LockPath => Path.Combine(_dir, LockName);
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [Fact]
     public void A_held_lock_refuses_a_second_taker_until_it_is_released()
     {
-        using (var first = DataFolderLock.TryAcquire(_dir, out var problem, out var failure))
+        using (var first = DataFolderLock.TryAcquire(_dir, LockName, out var problem, out var failure))
         {
             Assert.True(first != null, problem);
             Assert.Equal(DataFolderLockFailure.None, failure);
             Assert.Equal(LockPath, first.FilePath);
+            // The holder's process id is in the file while it holds it (read by a program that takes no lock).
+            Assert.Equal(Environment.ProcessId + "\n", ReadWithoutLock(LockPath));
 
-            Assert.Null(DataFolderLock.TryAcquire(_dir, out problem, out failure));
+            Assert.Null(DataFolderLock.TryAcquire(_dir, LockName, out problem, out failure));
             Assert.Equal(DataFolderLockFailure.HeldElsewhere, failure);
             Assert.Contains("already running", problem);
         }
         // The file stays behind with the holder's process id; released, the folder can be taken again.
         Assert.Equal(Environment.ProcessId + "\n", File.ReadAllText(LockPath));
-        using var again = DataFolderLock.TryAcquire(_dir, out var problemAgain, out _);
+        using var again = DataFolderLock.TryAcquire(_dir, LockName, out var problemAgain, out _);
         Assert.True(again != null, problemAgain);
+    }
+
+    private static string ReadWithoutLock(string path)
+    {
+        using var cat = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("cat", new[] { path }) { RedirectStandardOutput = true })!;
+        var text = cat.StandardOutput.ReadToEnd();
+        cat.WaitForExit();
+        return text;
     }
 
     [Fact]
     public void A_lock_file_left_by_a_game_that_ended_is_taken_over()
     {
         File.WriteAllText(LockPath, "999999999\nleft over\n");
-        using (var taken = DataFolderLock.TryAcquire(_dir, out var problem, out _)) Assert.True(taken != null, problem);
+        using (var taken = DataFolderLock.TryAcquire(_dir, LockName, out var problem, out _)) Assert.True(taken != null, problem);
         Assert.Equal(Environment.ProcessId + "\n", File.ReadAllText(LockPath));
     }
 
@@ -42,9 +54,9 @@ public sealed class DataFolderLockTests : IDisposable
     public void A_missing_folder_is_created_and_locked()
     {
         var nested = Path.Combine(_dir, "a", "b");
-        using var taken = DataFolderLock.TryAcquire(nested, out var problem, out _);
+        using var taken = DataFolderLock.TryAcquire(nested, LockName, out var problem, out _);
         Assert.True(taken != null, problem);
-        Assert.True(File.Exists(Path.Combine(nested, DataFolderLock.FileName)));
+        Assert.True(File.Exists(Path.Combine(nested, LockName)));
     }
 
     [Fact]
@@ -61,7 +73,7 @@ public sealed class DataFolderLockTests : IDisposable
         foreach (var (name, make, says) in cases)
         {
             make();
-            Assert.True(DataFolderLock.TryAcquire(_dir, out var problem, out var failure) == null, name);
+            Assert.True(DataFolderLock.TryAcquire(_dir, LockName, out var problem, out var failure) == null, name);
             Assert.Equal((name, DataFolderLockFailure.Unlockable), (name, failure));
             Assert.Contains(says, problem);
             Assert.DoesNotContain("already running", problem);
@@ -77,9 +89,9 @@ public sealed class DataFolderLockTests : IDisposable
         // A data folder below a plain file can never be created, so nothing in it can be overwritten either.
         var blocker = Path.Combine(_dir, "file");
         File.WriteAllText(blocker, "");
-        Assert.Null(DataFolderLock.TryAcquire(Path.Combine(blocker, "data"), out var problem, out var failure));
+        Assert.Null(DataFolderLock.TryAcquire(Path.Combine(blocker, "data"), LockName, out var problem, out var failure));
         Assert.Equal(DataFolderLockFailure.ReadOnlyFolder, failure);
-        Assert.NotNull(problem);
+        Assert.StartsWith($"the data folder '{Path.Combine(blocker, "data")}' cannot be created: ", problem);
     }
 
     [Theory]

@@ -7,6 +7,9 @@ namespace Morvane.Engine.Tests.Storage;
 
 public sealed class FilePreferenceStoreTests : IDisposable
 {
+    // The name the game gives its preference files; the header line is this and the format's version.
+    private const string Format = "morvane-preferences";
+
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "morvane-prefs-" + Guid.NewGuid().ToString("N"));
 
     private string FilePath => Path.Combine(_dir, "prefs.txt");
@@ -21,7 +24,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void Round_trip_keeps_every_type_and_arbitrary_strings()
     {
-        var store = new FilePreferenceStore(FilePath);
+        var store = new FilePreferenceStore(FilePath, Format);
         store.SetInt("gold", int.MinValue);
         store.SetFloat("volume", 0.1f);
         store.SetFloat("nan", float.NaN);
@@ -32,7 +35,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.SetString("retyped", "now a string");
         store.Save();
 
-        var loaded = new FilePreferenceStore(FilePath);
+        var loaded = new FilePreferenceStore(FilePath, Format);
         Assert.Equal(7, loaded.Count);
         Assert.Equal(int.MinValue, loaded.GetInt("gold"));
         Assert.Equal(0.1f, loaded.GetFloat("volume"));
@@ -55,13 +58,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
                 Gen.Select(Gen.String[Gen.Char[char.MinValue, char.MaxValue], 0, 30], ends, (v, end) => v + end), Gen.Int, Gen.Float)
             .Sample((key, value, i, f) =>
             {
-                var store = new FilePreferenceStore(path);
+                var store = new FilePreferenceStore(path, Format);
                 store.DeleteAll();
                 store.SetString(key, value);
                 store.SetInt(key + "#i", i);
                 store.SetFloat(key + "#f", f);
                 store.Save();
-                var loaded = new FilePreferenceStore(path);
+                var loaded = new FilePreferenceStore(path, Format);
                 var back = loaded.GetFloat(key + "#f");
                 var sameFloat = float.IsNaN(f) ? float.IsNaN(back)
                     : BitConverter.SingleToInt32Bits(back) == BitConverter.SingleToInt32Bits(f);
@@ -72,12 +75,12 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void Crash_in_the_middle_of_a_write_leaves_the_previous_file_readable()
     {
-        var first = new FilePreferenceStore(FilePath);
+        var first = new FilePreferenceStore(FilePath, Format);
         first.SetInt("level", 12);
         first.SetString("name", "old");
         first.Save();
 
-        var crashing = new FilePreferenceStore(FilePath, (stream, bytes) =>
+        var crashing = new FilePreferenceStore(FilePath, Format, (stream, bytes) =>
         {
             stream.Write(bytes, 0, bytes.Length / 2);
             stream.Flush();
@@ -87,14 +90,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
         crashing.SetString("name", new string('x', 5000));
         Assert.Throws<SimulatedCrash>(crashing.Save);
 
-        var reloaded = new FilePreferenceStore(FilePath);
+        var reloaded = new FilePreferenceStore(FilePath, Format);
         Assert.Equal(12, reloaded.GetInt("level"));
         Assert.Equal("old", reloaded.GetString("name"));
 
         // The next successful save replaces both the file and the half-written leftover.
         reloaded.SetInt("level", 14);
         reloaded.Save();
-        Assert.Equal(14, new FilePreferenceStore(FilePath).GetInt("level"));
+        Assert.Equal(14, new FilePreferenceStore(FilePath, Format).GetInt("level"));
     }
 
     public static TheoryData<string, Exception, PreferenceProblemKind> FailingDisks => new()
@@ -111,11 +114,11 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Failing_disk_keeps_the_old_file_tells_once_and_the_next_save_point_retries(string disk, Exception failure,
         PreferenceProblemKind expected)
     {
-        var first = new FilePreferenceStore(FilePath);
+        var first = new FilePreferenceStore(FilePath, Format);
         first.SetInt("a", 1);
         first.Save();
         var failing = true;
-        var store = new FilePreferenceStore(FilePath, (stream, bytes) =>
+        var store = new FilePreferenceStore(FilePath, Format, (stream, bytes) =>
         {
             if (failing) throw failure;
             stream.Write(bytes, 0, bytes.Length);
@@ -139,13 +142,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Assert.Equal(new[] { new PreferenceProblem(expected, FilePath) }, raised);
         Assert.Equal(raised, store.Problems);
         Assert.Equal(2, store.GetInt("a"));
-        Assert.Equal(1, new FilePreferenceStore(FilePath).GetInt("a"));
+        Assert.Equal(1, new FilePreferenceStore(FilePath, Format).GetInt("a"));
         Assert.False(File.Exists(FilePath + ".tmp"), disk);
 
         // Room again: the next save point writes what the run kept in memory, without another word.
         failing = false;
         store.Save();
-        var reloaded = new FilePreferenceStore(FilePath);
+        var reloaded = new FilePreferenceStore(FilePath, Format);
         Assert.Equal((2, 3), (reloaded.GetInt("a"), reloaded.GetInt("b")));
         Assert.Single(raised);
     }
@@ -156,7 +159,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         var dir = Path.Combine(Path.GetTempPath(), "morvane-prefs-good-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var store = new FilePreferenceStore(Path.Combine(dir, "p.txt"));
+            var store = new FilePreferenceStore(Path.Combine(dir, "p.txt"), Format);
             store.SetString("PlayerData", "rBKpxJGFc1OdVTn1w8NH0ZJ+Qy3Ohx3Tq/9nsOdeOvhUCTs\u00e9=");
             store.SetInt("gold", 250);
             store.SetInt("level", 7);
@@ -215,7 +218,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         FilePreferenceStore store;
         try
         {
-            store = new FilePreferenceStore(FilePath);
+            store = new FilePreferenceStore(FilePath, Format);
         }
         finally
         {
@@ -233,7 +236,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         // With the copy kept, saving goes on: the next save point writes a clean file of what was kept.
         Assert.True(store.IsSavingEnabled);
         store.Save();
-        var again = new FilePreferenceStore(FilePath);
+        var again = new FilePreferenceStore(FilePath, Format);
         Assert.Empty(again.Problems);
         Assert.Equal(kept, string.Join(" ", again.Keys.Order(StringComparer.Ordinal)));
     }
@@ -244,13 +247,13 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Directory.CreateDirectory(_dir);
         // Written by the first version of the game: no seals.
         File.WriteAllText(FilePath, "morvane-preferences 1\ns\tPlayerData\tx\\u00e9\ni\tgold\t250\nf\tvolume\t0.5\nend\t3\n");
-        var store = new FilePreferenceStore(FilePath);
+        var store = new FilePreferenceStore(FilePath, Format);
         Assert.Empty(store.Problems);
         Assert.Equal(("x\u00e9", 250, 0.5f), (store.GetString("PlayerData"), store.GetInt("gold"), store.GetFloat("volume")));
         store.SetInt("gold", 300);
         store.Save();
         Assert.StartsWith("morvane-preferences 2\n", File.ReadAllText(FilePath));
-        Assert.Equal(300, new FilePreferenceStore(FilePath).GetInt("gold"));
+        Assert.Equal(300, new FilePreferenceStore(FilePath, Format).GetInt("gold"));
         Assert.Single(Directory.GetFiles(_dir));
     }
 
@@ -263,13 +266,27 @@ public sealed class FilePreferenceStoreTests : IDisposable
         Directory.CreateDirectory(FilePath + ".20261224T213000Z.corrupt");
         var damaged = s_Damages["one bad line among good ones"](GoodFile());
         File.WriteAllBytes(FilePath, damaged);
-        var store = new FilePreferenceStore(FilePath, clock: () => now);
+        var store = new FilePreferenceStore(FilePath, Format, clock: () => now);
         Assert.False(store.IsSavingEnabled);
         Assert.Null(store.CorruptCopyPath);
         Assert.Equal(0, store.Count);
         Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.DamagedNotKept, FilePath) }, store.Problems);
         store.SetInt("level", 1);
-        store.Save();
+        var sink = new CapturingLogSink(FilePath);
+        Log.AddSink(sink);
+        // The log says at the first save point that saving is off, and only then.
+        bool SaidOff(int times) => sink.Messages.Count(m => m.Level == LogLevel.Warning && m.Message.StartsWith("Saving is off for this run")) == times;
+        try
+        {
+            store.Save();
+            Assert.True(SaidOff(1));
+            store.Save();
+            Assert.True(SaidOff(1));
+        }
+        finally
+        {
+            Log.RemoveSink(sink);
+        }
         Assert.Equal(damaged, File.ReadAllBytes(FilePath));
         Assert.Single(store.Problems);
     }
@@ -283,7 +300,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         foreach (var contents in new[] { "first damage", "second damage", "third damage" })
         {
             File.WriteAllText(FilePath, contents);
-            var store = new FilePreferenceStore(FilePath, clock: () => now);
+            var store = new FilePreferenceStore(FilePath, Format, clock: () => now);
             copies.Add(store.CorruptCopyPath);
             // The fresh start is saved over the damaged file, as the game does at its next save.
             store.SetInt("level", 1);
@@ -321,7 +338,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         try
         {
             // A pipe is never opened: opening it would wait for a writer for ever.
-            await NamedPipe.MustNotBlock(() => store = new FilePreferenceStore(FilePath, readFile: readFile));
+            await NamedPipe.MustNotBlock(() => store = new FilePreferenceStore(FilePath, Format, readFile: readFile));
             Assert.False(store.IsSavingEnabled);
             store.SetInt("level", 1);
             store.Save();
@@ -343,14 +360,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
     [Fact]
     public void A_read_only_save_file_is_read_but_never_written_and_said_once()
     {
-        var first = new FilePreferenceStore(FilePath);
+        var first = new FilePreferenceStore(FilePath, Format);
         first.SetInt("level", 4);
         first.Save();
         var before = File.ReadAllBytes(FilePath);
         File.SetAttributes(FilePath, FileAttributes.ReadOnly);
         try
         {
-            var store = new FilePreferenceStore(FilePath);
+            var store = new FilePreferenceStore(FilePath, Format);
             Assert.Equal(4, store.GetInt("level"));
             Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.ReadOnlyFile, FilePath) }, store.Problems);
             store.SetInt("level", 5);
@@ -362,7 +379,17 @@ public sealed class FilePreferenceStoreTests : IDisposable
             // Made writable again while the game runs: the next save point keeps the progress.
             File.SetAttributes(FilePath, FileAttributes.Normal);
             store.Save();
-            Assert.Equal(5, new FilePreferenceStore(FilePath).GetInt("level"));
+            Assert.Equal(5, new FilePreferenceStore(FilePath, Format).GetInt("level"));
+
+            // Made read-only while the game runs: the next save point writes nothing and says so, once.
+            var later = new FilePreferenceStore(FilePath, Format);
+            Assert.Empty(later.Problems);
+            File.SetAttributes(FilePath, FileAttributes.ReadOnly);
+            later.SetInt("level", 6);
+            later.Save();
+            later.Save();
+            Assert.Equal(new[] { new PreferenceProblem(PreferenceProblemKind.ReadOnlyFile, FilePath) }, later.Problems);
+            Assert.Equal(5, new FilePreferenceStore(FilePath, Format).GetInt("level"));
         }
         finally
         {
@@ -370,32 +397,38 @@ public sealed class FilePreferenceStoreTests : IDisposable
         }
     }
 
-    [Fact]
-    public void A_symlinked_save_is_written_through_to_its_target()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_symlinked_save_is_written_through_to_its_target(bool linkToALink)
     {
         var elsewhere = Path.Combine(_dir, "synced", "real-prefs.txt");
-        var first = new FilePreferenceStore(elsewhere);
+        var first = new FilePreferenceStore(elsewhere, Format);
         first.SetInt("level", 4);
         first.Save();
-        File.CreateSymbolicLink(FilePath, Path.Combine("synced", "real-prefs.txt"));
+        var middle = Path.Combine(_dir, "synced", "middle-link");
+        if (linkToALink) File.CreateSymbolicLink(middle, "real-prefs.txt");
+        File.CreateSymbolicLink(FilePath, Path.Combine("synced", linkToALink ? "middle-link" : "real-prefs.txt"));
 
-        var store = new FilePreferenceStore(FilePath);
+        var store = new FilePreferenceStore(FilePath, Format);
         Assert.Equal(4, store.GetInt("level"));
         store.SetInt("level", 5);
         store.Save();
 
         Assert.NotNull(new FileInfo(FilePath).LinkTarget);
-        Assert.Equal(5, new FilePreferenceStore(elsewhere).GetInt("level"));
+        Assert.Equal(5, new FilePreferenceStore(elsewhere, Format).GetInt("level"));
         // The temp file went next to the target, and nothing was left behind either side.
         Assert.Equal(new[] { FilePath }, Directory.GetFiles(_dir));
-        Assert.Equal(new[] { elsewhere }, Directory.GetFiles(Path.GetDirectoryName(elsewhere)!));
+        Assert.Equal(linkToALink ? new[] { middle, elsewhere } : new[] { elsewhere },
+            Directory.GetFiles(Path.GetDirectoryName(elsewhere)!).Order());
+        if (linkToALink) Assert.NotNull(new FileInfo(middle).LinkTarget);
     }
 
     [Fact]
     public void A_save_with_nothing_changed_writes_nothing()
     {
         var writes = 0;
-        var store = new FilePreferenceStore(FilePath, (stream, bytes) =>
+        var store = new FilePreferenceStore(FilePath, Format, (stream, bytes) =>
         {
             writes++;
             stream.Write(bytes, 0, bytes.Length);
@@ -410,14 +443,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
         store.Save();
         Assert.Equal(2, writes);
         // A freshly loaded store has nothing to write either.
-        new FilePreferenceStore(FilePath, (_, _) => writes++).Save();
+        new FilePreferenceStore(FilePath, Format, (_, _) => writes++).Save();
         Assert.Equal(2, writes);
     }
 
     [Fact]
     public void A_saved_empty_store_reloads_empty_and_not_as_corrupt()
     {
-        var store = new FilePreferenceStore(FilePath);
+        var store = new FilePreferenceStore(FilePath, Format);
         store.SetInt("a", 1);
         store.Save();
         store.DeleteAll();
@@ -428,7 +461,7 @@ public sealed class FilePreferenceStoreTests : IDisposable
         FilePreferenceStore loaded;
         try
         {
-            loaded = new FilePreferenceStore(FilePath);
+            loaded = new FilePreferenceStore(FilePath, Format);
         }
         finally
         {
@@ -443,14 +476,14 @@ public sealed class FilePreferenceStoreTests : IDisposable
     public void Missing_file_is_an_empty_store_and_the_folder_is_created_on_save()
     {
         var nested = Path.Combine(_dir, "a", "b", "prefs.txt");
-        var store = new FilePreferenceStore(nested);
+        var store = new FilePreferenceStore(nested, Format);
         Assert.Equal(0, store.Count);
         Assert.False(Directory.Exists(Path.GetDirectoryName(nested)));
         store.SetFloat("x", 1.5f);
         store.DeleteKey("x");
         store.SetInt("y", 3);
         store.Save();
-        var loaded = new FilePreferenceStore(nested);
+        var loaded = new FilePreferenceStore(nested, Format);
         Assert.False(loaded.HasKey("x"));
         Assert.True(loaded.HasKey("y"));
     }

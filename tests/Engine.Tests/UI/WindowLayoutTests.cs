@@ -7,6 +7,8 @@ namespace Morvane.Engine.Tests.UI;
 /// <summary>The canvas a window shape gets, and the components that meet the window: fills, portrait frames, covers.</summary>
 public class WindowLayoutTests
 {
+    private static readonly CanvasPolicy Policy = Morvane.Engine.Tests.Scene.TestCanvas.Policy;
+
     [Theory]
     [InlineData(540, 960, 1080, 1920)]
     [InlineData(800, 1000, 1080, 1920)]
@@ -17,17 +19,28 @@ public class WindowLayoutTests
     [InlineData(1000, 999, 1081, 1080)]
     public void A_tall_window_keeps_the_portrait_canvas_and_a_wide_one_gets_its_own_shape(int w, int h, float cw, float ch)
     {
-        Assert.Equal(new Vector2(cw, ch), World.CanvasFor(w, h));
-        var world = new World();
+        Assert.Equal(new Vector2(cw, ch), Policy.CanvasFor(w, h));
+        var world = new World(Policy);
         world.SetWindowSize(w, h);
         Assert.Equal(new Vector2(cw, ch), world.CanvasSize);
         Assert.Equal(cw > ch, world.IsLandscape);
     }
 
     [Fact]
+    public void A_world_without_a_policy_keeps_the_canvas_it_was_given_and_takes_one_later()
+    {
+        var world = new World { CanvasSize = new Vector2(300, 200) };
+        world.SetWindowSize(1280, 720);
+        Assert.Equal(new Vector2(300, 200), world.CanvasSize);
+        world.CanvasPolicy = Policy;
+        Assert.Equal(new Vector2(1920, 1080), world.CanvasSize);
+        Assert.Equal(new Vector2(1080, 1920), world.PortraitReference);
+    }
+
+    [Fact]
     public void Backdrops_fill_the_bars_and_portrait_frames_fit_the_height()
     {
-        var world = new World();
+        var world = new World(Policy);
         var root = world.CreateNode("Root");
         Stretch(root);
         var frame = root.CreateChild("Popups");
@@ -61,7 +74,7 @@ public class WindowLayoutTests
     [Fact]
     public void A_backdrop_picture_grows_to_cover_a_wide_canvas_and_never_shrinks()
     {
-        var world = new World();
+        var world = new World(Policy);
         var root = world.CreateNode("Root");
         Stretch(root);
         var picture = root.CreateChild("Picture");
@@ -72,7 +85,7 @@ public class WindowLayoutTests
         Assert.Equal(Vector2.One, picture.Rect.LocalScale);
         world.SetWindowSize(3840, 1080);
         world.Step(1f / 60);
-        Assert.Equal(new Vector2(World.CanvasFor(3840, 1080).X / 1440f), picture.Rect.LocalScale);
+        Assert.Equal(new Vector2(Policy.CanvasFor(3840, 1080).X / 1440f), picture.Rect.LocalScale);
     }
 
     private static void AssertCovers(RectTransform rect, Vector2 min, Vector2 max)

@@ -4,6 +4,7 @@ using Morvane.Game.Tests.Services.Storage;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>A new player meets the consent screen in the real window; the game starts only after Accept.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class ConsentWindowTests : StorageTestBase
 {
     // The Accept button of the consent panel, in canvas pixels from the top-left.
@@ -18,13 +19,13 @@ public class ConsentWindowTests : StorageTestBase
 
     private static PlayerSecret ReadRecord(string folder)
     {
-        PlayerPrefs.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
+        PlayerPrefs.Store = GameFiles.OpenPreferences(GameFiles.PreferencesPath(folder));
         return new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<PlayerSecret>(DataController.PLAYER_DATA_KEY, null);
     }
 
     private static bool HasAccepted(string folder)
     {
-        PlayerPrefs.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
+        PlayerPrefs.Store = GameFiles.OpenPreferences(GameFiles.PreferencesPath(folder));
         return PlayerPrefs.HasKey(ApplovinConsentModule.IS_ACCEPT_CONSENT);
     }
 

@@ -12,6 +12,7 @@ namespace Morvane.Game.Tests.Window;
 /// game's screenshot command makes the capture with scripted controller presses; the same presses on a headless
 /// scene say where the ring must be.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class ControllerCursorWindowTests : StorageTestBase
 {
     /// <summary>Where the ring ends up on level 61 (nine tubes in two rows, no rating prompt) after <paramref name="drive"/>, in canvas units (centre, size).</summary>

@@ -4,6 +4,7 @@ using Morvane.Engine.Storage;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>One game per data folder: a second one stops before it can write its older progress over the first one's.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class DataFolderLockTests
 {
     [Theory]
@@ -15,7 +16,7 @@ public class DataFolderLockTests
         try
         {
             File.WriteAllText(Path.Combine(folder, FilePreferenceStore.DefaultFileName), "kept as it is\n");
-            using (var held = DataFolderLock.TryAcquire(folder, out var problem, out _))
+            using (var held = DataFolderLock.TryAcquire(folder, GameFiles.LockFileName, out var problem, out _))
             {
                 Assert.True(held != null, problem);
                 using var game = GameProcess.Start(command.Concat(new[] { "--data", folder }));
@@ -25,7 +26,7 @@ public class DataFolderLockTests
             Assert.Equal("kept as it is\n", File.ReadAllText(Path.Combine(folder, FilePreferenceStore.DefaultFileName)));
 
             // Released, the folder can be taken again.
-            using var again = DataFolderLock.TryAcquire(folder, out var problemAgain, out _);
+            using var again = DataFolderLock.TryAcquire(folder, GameFiles.LockFileName, out var problemAgain, out _);
             Assert.True(again != null, problemAgain);
         }
         finally
@@ -44,7 +45,7 @@ public class DataFolderLockTests
         {
             var save = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
             File.WriteAllText(save, "kept as it is\n");
-            var lockPath = Path.Combine(folder, DataFolderLock.FileName);
+            var lockPath = Path.Combine(folder, GameFiles.LockFileName);
             if (inTheLocksPlace == "folder") Directory.CreateDirectory(lockPath);
             else File.CreateSymbolicLink(lockPath, Path.Combine(folder, "gone", "x"));
 

@@ -3,6 +3,7 @@ using Rl = Raylib_cs.Raylib;
 
 namespace Morvane.Game.Tests.Window;
 
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public sealed class DevMenuWindowTests
 {
     [WindowFact]

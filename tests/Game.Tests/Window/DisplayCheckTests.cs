@@ -3,6 +3,7 @@ using Morvane.Engine.Raylib;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>Before the window library starts: an X display that takes a connection, asked a few times, else a clear "no display".</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class DisplayCheckTests
 {
     [Theory]

@@ -60,7 +60,7 @@ internal sealed class GameProcess : IDisposable
         var args = psi.ArgumentList;
         var at = args.IndexOf("--data");
         if (at >= 0 && at + 1 < args.Count) return args[at + 1];
-        return Path.Combine(psi.Environment["XDG_DATA_HOME"] ?? Path.GetTempPath(), XdgPaths.AppFolder);
+        return Path.Combine(psi.Environment["XDG_DATA_HOME"] ?? Path.GetTempPath(), GameFiles.AppFolder);
     }
 
     /// <summary>
@@ -73,7 +73,7 @@ internal sealed class GameProcess : IDisposable
         var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
         if (string.IsNullOrEmpty(folder) || File.Exists(file)) return;
         Directory.CreateDirectory(folder);
-        var store = new FilePreferenceStore(file);
+        var store = GameFiles.OpenPreferences(file);
         store.SetInt(ServicesContent.RUNNING_AB_KEY, 0);
         store.SetInt(_ZorlekModules.ModuleController.LOG_ENABLED_KEY, 1);
         store.Save();

@@ -12,6 +12,7 @@ namespace Morvane.Game.Tests.Window;
 /// frames were drawn from it: a backdrop's square recoloured, moved, switched off or its texture repainted,
 /// and a texture camera's mesh recoloured in place or its vertices moved.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class LayerCacheWindowTests
 {
     private const int ChangeAtFrame = 4;

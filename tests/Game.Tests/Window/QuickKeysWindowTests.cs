@@ -7,6 +7,7 @@ namespace Morvane.Game.Tests.Window;
 /// presses and releases, and the board the game logs each time it comes to rest is compared with what the moves
 /// give by the pour rule. Nothing is timed against the game: the check waits for the board to settle.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class QuickKeysWindowTests
 {
     /// <summary>

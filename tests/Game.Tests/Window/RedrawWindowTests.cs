@@ -11,6 +11,7 @@ namespace Morvane.Game.Tests.Window;
 /// The window's "nothing new to show" decision checked against real pixels: every frame is drawn and read back,
 /// and each frame the window would have skipped must look exactly like the frame before it.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class RedrawWindowTests
 {
     private const int TapSourceFrame = 100;
@@ -96,6 +97,7 @@ public class RedrawWindowTests
     private static DrawnCounts RestThenUncover(string[] args)
     {
         var host = new RaylibHost(WindowCapture.WindowW, WindowCapture.WindowH);
+        host.World.CanvasPolicy = GameScene.CANVAS_POLICY;
         var run = new DrawnCounts();
         run.Code = host.Run((h, _) =>
         {

@@ -11,6 +11,7 @@ namespace Morvane.Game.Tests.Window;
 /// A real window turned from portrait to landscape while a pour is in flight: the pour ends in the tube it was
 /// poured into, no liquid is lost or made, and the board then stands in the landscape rows.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class ResizeWindowTests
 {
     private const int TapSourceFrame = 60;
@@ -100,7 +101,7 @@ public class ResizeWindowTests
             Sizes = $"the canvas is {host.World.CanvasSize} in a {host.World.WindowSize} window",
             FieldLandscape = scene.PlayField.isLandscape,
             Before = script.before,
-            After = controller.ActiveTubes.Select(t => t.m_ListColorId.ToArray()).ToArray(),
+            After = controller.ActiveTubes.Select(t => t.Layers.ToArray()).ToArray(),
             Places = controller.ActiveTubes.Select((tube, i) => new TubePlace
             {
                 Slot = controller.GetPosByLineCount(rows, i, true),
@@ -125,7 +126,7 @@ public class ResizeWindowTests
             if (controller == null) return;
             if (m_Frame == TapSourceFrame)
             {
-                before = controller.ActiveTubes.Select(t => t.m_ListColorId.ToArray()).ToArray();
+                before = controller.ActiveTubes.Select(t => t.Layers.ToArray()).ToArray();
                 controller.TubeClickAction(controller.ActiveTubes[0]);
             }
             if (m_Frame == TapTargetFrame) controller.TubeClickAction(controller.ActiveTubes[8]);

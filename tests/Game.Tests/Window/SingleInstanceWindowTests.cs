@@ -8,6 +8,7 @@ namespace Morvane.Game.Tests.Window;
 /// A second launch on a folder a game plays on brings that game's window to the front over the session bus and
 /// ends with 0. Each test runs a private bus of its own; only the child games are pointed at it.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class SingleInstanceWindowTests
 {
     [WindowFact(needsDbus: true)]
@@ -44,7 +45,7 @@ public class SingleInstanceWindowTests
         var folder = Directory.CreateTempSubdirectory("morvane-single-").FullName;
         try
         {
-            using var held = DataFolderLock.TryAcquire(folder, out var problem, out _);
+            using var held = DataFolderLock.TryAcquire(folder, GameFiles.LockFileName, out var problem, out _);
             Assert.True(held != null, problem);
             using var second = GameProcess.Start(new[] { "play", "--data", folder }, bus.Use);
             Assert.Equal(DataFolder.AlreadyRunningExitCode, second.WaitForExit());
@@ -61,7 +62,7 @@ public class SingleInstanceWindowTests
     [InlineData(true)]
     public void The_players_folder_answers_as_the_application_and_any_other_folder_under_its_own_name(bool player)
     {
-        var folder = player ? XdgPaths.PlayerDataDirectory : Path.Combine(Path.GetTempPath(), "some-data");
+        var folder = player ? GameFiles.PlayerDataDirectory : Path.Combine(Path.GetTempPath(), "some-data");
         var name = SingleInstance.BusNameFor(folder);
         if (player) Assert.Equal(SingleInstance.BusName, name);
         else Assert.Matches(@"^com\.kelvra\.morvane\.Folder_[0-9a-f]{16}$", name);

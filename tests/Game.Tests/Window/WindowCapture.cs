@@ -69,6 +69,7 @@ internal static class WindowCapture
         var build = typeof(WindowCapture).Assembly.GetType(args[0], throwOnError: true)!.GetMethod(args[1],
             System.Reflection.BindingFlags.Static | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic)!;
         var host = new RaylibHost(WindowW, WindowH);
+        host.World.CanvasPolicy = GameScene.CANVAS_POLICY;
         return host.Run((_, _) => build.Invoke(null, new object[] { host.World }), null, frameLimit: int.Parse(args[2]), screenshotPath: args[3]);
     }
 

@@ -3,6 +3,7 @@ using Xunit.Sdk;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>A child scene's result comes back to the test, and a child that throws fails the test with its exception.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class WindowChildTests
 {
     private static int[] Echo(string[] args) => args.Select(int.Parse).Append(Environment.ProcessId).ToArray();

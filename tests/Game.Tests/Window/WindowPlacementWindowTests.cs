@@ -3,6 +3,7 @@ using Morvane.Engine.Hosting;
 namespace Morvane.Game.Tests.Window;
 
 /// <summary>The window comes back where the player left it, and F11 switches fullscreen; captures keep nothing.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class WindowPlacementWindowTests : IDisposable
 {
     private readonly string _dataHome = Path.Combine(Path.GetTempPath(), "morvane-tests", "placement-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Morvane.Cli;
 
 namespace Morvane.Game.Tests.Window;
 
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class WindowTests
 {
     [WindowFact]

@@ -70,7 +70,7 @@ public class IconArtTests
         var doc = XDocument.Load(Path.Combine(dir.FullName, "packaging", "linux", "com.kelvra.morvane.metainfo.xml"));
         var newest = doc.Root!.Element("releases")!.Elements("release").First();
         Assert.Equal(ApplicationInfo.BuildVersion, newest.Attribute("version")!.Value);
-        Assert.Equal(new ApplicationInfo().Identifier, doc.Root.Element("id")!.Value);
+        Assert.Equal(GameFiles.ApplicationId, doc.Root.Element("id")!.Value);
         // The rating prompt opens the software-centre page of this id, or else the homepage named here.
         Assert.Equal(ServicesConfig.DEFAULT_STORE_PAGE_URL, "appstream:" + doc.Root.Element("id")!.Value);
         Assert.Equal(ServicesConfig.DEFAULT_HOMEPAGE_URL, doc.Root.Elements("url").Single(u => (string)u.Attribute("type") == "homepage").Value);

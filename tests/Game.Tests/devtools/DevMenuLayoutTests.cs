@@ -3,6 +3,7 @@ using _ZorlekModules;
 using Morvane.Engine.Gui;
 using Morvane.Engine.Scene;
 using Morvane.Engine.UI;
+using Morvane.Game.Tests.Scene;
 
 namespace Morvane.Game.Tests.Devtools;
 
@@ -56,14 +57,7 @@ public class DevMenuLayoutTests : DevMenuSceneBase
         parts.Add(panel.Find("Title").Rect);
         // The rows are drawn at a readable size: the panel is only scaled as far as the window's height asks.
         Assert.True(panel.Rect.LossyScale.Y >= canvas.Y / 1920f - 0.01f, $"the panel is drawn at {panel.Rect.LossyScale.Y}");
-        Span<Vector2> corners = stackalloc Vector2[4];
-        foreach (var part in parts)
-        {
-            part.GetWorldCorners(corners);
-            foreach (var c in corners)
-                Assert.True(c.X >= -0.5f && c.Y >= -0.5f && c.X <= canvas.X + 0.5f && c.Y <= canvas.Y + 0.5f,
-                    $"{part.Node.Name} reaches {c}, off the canvas {canvas}");
-        }
+        CanvasBounds.AssertInside(Host.World, parts.ToArray());
     }
 
     [Theory]

@@ -78,7 +78,7 @@ public abstract class DevMenuSceneBase : GameControllerSceneBase
     protected Vector2 ToCanvas(Vector2 gui)
     {
         var world = Host.World;
-        var reference = Morvane.Engine.Scene.World.PortraitReference;
+        var reference = world.PortraitReference;
         var onReference = new Vector2(gui.X, reference.Y - gui.Y);
         if (world.CanvasSize == reference) return onReference;
         var window = world.WindowSize;

@@ -3,19 +3,15 @@ using Zorlek;
 
 namespace Morvane.Game.Tests.Frame;
 
-/// <summary>Starts every test in a fresh program (a new world: empty registries, no live bus, an empty preference store), every log message captured.</summary>
+/// <summary>Starts every test in a fresh program (a new world: empty registries, no live bus, an empty preference store), every log message of its world captured.</summary>
 public abstract class FrameTestBase : IDisposable, ILogSink
 {
-    private readonly LogLevel _previousLevel;
-
     protected FrameTestBase()
     {
         // A new world is a fresh program: the scene this test builds starts with empty registries and store.
         TestWorld = FreshProgram.Start();
         PlayerPrefs.Store = new Morvane.Engine.Storage.MemoryPreferenceStore();
-        _previousLevel = Log.MinimumLevel;
-        Log.MinimumLevel = LogLevel.Info;
-        Log.AddSink(this);
+        Log.AddSink(TestWorld, this);
     }
 
     /// <summary>This test's world, current from the start: a headless host made without a world runs it.</summary>
@@ -30,8 +26,7 @@ public abstract class FrameTestBase : IDisposable, ILogSink
 
     public virtual void Dispose()
     {
-        Log.RemoveSink(this);
-        Log.MinimumLevel = _previousLevel;
+        Log.RemoveSink(TestWorld, this);
         GC.SuppressFinalize(this);
     }
 }

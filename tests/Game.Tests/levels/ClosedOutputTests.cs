@@ -3,6 +3,7 @@ using System.Diagnostics;
 namespace Morvane.Game.Tests.Levels;
 
 /// <summary>The text commands under a shell: a reader that goes away, a closed or a full standard output.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class ClosedOutputTests
 {
     [Theory]

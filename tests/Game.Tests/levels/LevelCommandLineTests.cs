@@ -2,6 +2,7 @@ using Morvane.Cli;
 
 namespace Morvane.Game.Tests.Levels;
 
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class LevelCommandLineTests
 {
     private static (int Code, string Out, string Err) Run(params string[] args)

@@ -2,18 +2,17 @@ using Morvane.Engine.Logging;
 
 namespace Morvane.Game.Tests.Levels;
 
-/// <summary>Collects every log message while alive; safe to write from the solver's worker thread.</summary>
+/// <summary>Collects every log message of the running world while alive; safe to write from the solver's worker thread.</summary>
 internal sealed class LogCapture : ILogSink, IDisposable
 {
     private readonly object _lock = new();
     private readonly List<(LogLevel Level, string Message)> _messages = new();
-    private readonly LogLevel _previousLevel;
+    private readonly Morvane.Engine.Scene.World _world = Morvane.Engine.Scene.World.Current;
 
     public LogCapture()
     {
-        _previousLevel = Log.MinimumLevel;
         Log.MinimumLevel = LogLevel.Info;
-        Log.AddSink(this);
+        Log.AddSink(_world, this);
     }
 
     public List<(LogLevel Level, string Message)> Messages
@@ -30,7 +29,6 @@ internal sealed class LogCapture : ILogSink, IDisposable
 
     public void Dispose()
     {
-        Log.RemoveSink(this);
-        Log.MinimumLevel = _previousLevel;
+        Log.RemoveSink(_world, this);
     }
 }

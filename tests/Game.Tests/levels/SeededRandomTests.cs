@@ -87,6 +87,25 @@ public class SeededRandomTests
     }
 
     [Fact]
+    public void Each_world_continues_its_own_seeded_shuffle_while_another_shuffles_in_between()
+    {
+        var first = Frame.FreshProgram.Start();
+        ListUtils.ShuffleWithSeed(new List<int>(), 1234);
+        var second = Frame.FreshProgram.Start();
+        ListUtils.ShuffleWithSeed(new List<int>(), 99);
+
+        var reference = new SeededRandom(1234);
+        var expected = Enumerable.Range(0, 12).ToList();
+        ListUtils.Shuffle(expected, reference);
+        first.MakeCurrent();
+        var continued = Enumerable.Range(0, 12).ToList();
+        ListUtils.Shuffle(continued);
+        Assert.Equal(expected, continued);
+        second.MakeCurrent();
+        Assert.Equal(new SeededRandom(99).Next(1 << 30), ListUtils.SeedRandom.Next(1 << 30));
+    }
+
+    [Fact]
     public void Small_math_helpers()
     {
         Assert.Equal(3, MathHelper.ClampInt(5, 10, 3));

@@ -219,13 +219,13 @@ public class DataControllerTests : PlayerSecretTestBase
         var path = Path.Combine(dir.FullName, "preferences.txt");
         try
         {
-            PlayerPrefs.Store = new FilePreferenceStore(path);
+            PlayerPrefs.Store = GameFiles.OpenPreferences(path);
             var p = Launch();
             p.money = 100;
             p.level = 5;
             NewController().SaveData();
 
-            PlayerPrefs.Store = new FilePreferenceStore(path, (stream, bytes) =>
+            PlayerPrefs.Store = GameFiles.OpenPreferences(path, (stream, bytes) =>
             {
                 stream.Write(bytes, 0, bytes.Length / 2);
                 stream.Flush();
@@ -237,7 +237,7 @@ public class DataControllerTests : PlayerSecretTestBase
             p.level = 6;
             Assert.Throws<SimulatedKill>(() => NewController().SaveData());
 
-            PlayerPrefs.Store = new FilePreferenceStore(path);
+            PlayerPrefs.Store = GameFiles.OpenPreferences(path);
             p = Launch();
             Assert.Equal((100L, 5), (p.money, p.level));
             Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning);
@@ -277,6 +277,30 @@ public class DataControllerTests : PlayerSecretTestBase
         Assert.Equal((writes, writes), (service.Writes, service.Saves));
     }
 
+    [Fact]
+    public void A_won_level_is_stored_as_left_while_the_record_in_play_stays_on_it()
+    {
+        var service = new CountingDataService();
+        Launch(service);
+        var record = Pool.Get<PlayerSecret>();
+        (record.level, record.isAddOneTube) = (5, true);
+        // The record in play and the stored one, as they are while the store writes.
+        var seen = new List<(int, bool, int, bool)>();
+        service.OnWrite = value =>
+        {
+            var stored = Assert.IsType<PlayerSecret>(value);
+            seen.Add((record.level, record.isAddOneTube, stored.level, stored.isAddOneTube));
+        };
+        var controller = NewController(service);
+
+        controller.OnEventRaise(EventList.GamePlay.GAME_OVER, new EventParam());
+        Assert.True(controller.StoreRecord());
+        controller.OnEventRaise(EventList.GamePlay.INIT_LEVEL, new EventParam());
+        Assert.True(controller.StoreRecord());
+
+        Assert.Equal(new[] { (5, true, 6, false), (5, true, 5, true) }, seen);
+    }
+
     private sealed class SimulatedKill : Exception
     {
     }
@@ -287,7 +311,13 @@ public class DataControllerTests : PlayerSecretTestBase
         public int Writes { get; private set; }
         public int Saves { get; private set; }
 
-        public void SetObject(string key, object value) => Writes++;
+        public Action<object> OnWrite;
+
+        public void SetObject(string key, object value)
+        {
+            Writes++;
+            OnWrite?.Invoke(value);
+        }
         public void Save() => Saves++;
 
         public T GetObject<T>(string key, T defaultValue) => defaultValue;

@@ -5,17 +5,18 @@ using Morvane.Game.Tests.Window;
 namespace Morvane.Game.Tests.Progress;
 
 /// <summary>The record survives a real quit of the window, the next launch goes on from it, and captures leave it alone.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class DataControllerWindowTests : StorageTestBase
 {
     private static PlayerSecret ReadRecord(string file)
     {
-        PlayerPrefs.Store = new FilePreferenceStore(file);
+        PlayerPrefs.Store = GameFiles.OpenPreferences(file);
         return new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<PlayerSecret>(DataController.PLAYER_DATA_KEY, null);
     }
 
     private static ServiceData ReadServiceRecord(string file)
     {
-        PlayerPrefs.Store = new FilePreferenceStore(file);
+        PlayerPrefs.Store = GameFiles.OpenPreferences(file);
         return new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<ServiceData>(ServicesController.SERVICE_DATA_KEY, null);
     }
 
@@ -35,7 +36,7 @@ public class DataControllerWindowTests : StorageTestBase
         var dataHome = Directory.CreateTempSubdirectory("morvane-save-").FullName;
         try
         {
-            test(dataHome, Path.Combine(dataHome, XdgPaths.AppFolder, FilePreferenceStore.DefaultFileName));
+            test(dataHome, Path.Combine(dataHome, GameFiles.AppFolder, FilePreferenceStore.DefaultFileName));
         }
         finally
         {

@@ -14,12 +14,6 @@ public class EconomySceneTests : GameControllerSceneBase
 
     public EconomySceneTests() => LocalClock.Source = () => _clock;
 
-    public override void Dispose()
-    {
-        LocalClock.Source = null;
-        base.Dispose();
-    }
-
     private PopupLive LivePopup => Scene.UI.GroupPopup.PopupLive;
     private PopupShopTab Shop => Scene.UI.GroupPopup.PopupShop;
     private PopupHintSkill HintPopup => Scene.UI.GroupPopup.PopupHintSkill;
@@ -274,6 +268,27 @@ public class EconomySceneTests : GameControllerSceneBase
 
         Assert.False(live.isInfinite);
         Assert.Equal(LivePopupShowType.FullLive, LivePopup.ShowType);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_last_life_coming_back_switches_an_open_popup_to_the_full_panel_and_opens_no_closed_one(bool open)
+    {
+        StartLives();
+        var live = Player.liveData;
+        live.liveAmount = 5;
+        live.UseLife();
+        if (open) Controller.OnLiveBarClick();
+        Assert.Equal(open, LivePopup.IsShowing);
+        if (open) Assert.NotEqual(LivePopupShowType.FullLive, LivePopup.ShowType);
+
+        _clock = _clock.AddSeconds(live.LiveConfig().countdownTime);
+        Controllers.Get<CountdownController>().CountOneSec();
+
+        Assert.True(live.IsFullLive);
+        Assert.Equal(open, LivePopup.IsShowing);
+        if (open) Assert.Equal(LivePopupShowType.FullLive, LivePopup.ShowType);
     }
 
     [Fact]

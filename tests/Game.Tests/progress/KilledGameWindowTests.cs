@@ -6,6 +6,7 @@ using Morvane.Game.Tests.Window;
 namespace Morvane.Game.Tests.Progress;
 
 /// <summary>The game process killed outright (SIGKILL): what it had saved is there and readable at the next launch.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class KilledGameWindowTests : StorageTestBase
 {
     // Tutorial level 1: two tubes of two layers each; two single-layer pours from the first into the second win it,
@@ -20,16 +21,16 @@ public class KilledGameWindowTests : StorageTestBase
     private static (PlayerSecret Record, int Warnings) ReadBack(string folder)
     {
         var sink = new CollectingSink();
-        Log.AddSink(sink);
+        Log.AddSink(Morvane.Engine.Scene.World.Current, sink);
         try
         {
-            PlayerPrefs.Store = new FilePreferenceStore(Path.Combine(folder, FilePreferenceStore.DefaultFileName));
+            PlayerPrefs.Store = GameFiles.OpenPreferences(GameFiles.PreferencesPath(folder));
             var record = new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<PlayerSecret>(DataController.PLAYER_DATA_KEY, null);
             return (record, sink.Warnings);
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveSink(Morvane.Engine.Scene.World.Current, sink);
         }
     }
 
@@ -51,7 +52,7 @@ public class KilledGameWindowTests : StorageTestBase
             Assert.True(record.money > 0, "the level's gold was not kept with the win");
 
             // The killed game's lock went with it: the next game can start on the folder.
-            using var next = DataFolderLock.TryAcquire(folder, out var problem, out _);
+            using var next = DataFolderLock.TryAcquire(folder, GameFiles.LockFileName, out var problem, out _);
             Assert.True(next != null, problem);
         }
         finally

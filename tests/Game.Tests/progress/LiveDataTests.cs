@@ -15,12 +15,6 @@ public class LiveDataTests : FrameTestBase
         Pool.Set(new GameConfig { liveConfig = new LiveConfig { maxLive = 5, countdownTime = 1800, countdownInfiniteTime = 600, goldRefill = 300 } });
     }
 
-    public override void Dispose()
-    {
-        LocalClock.Source = null;
-        base.Dispose();
-    }
-
     private static LiveData NewLives()
     {
         var live = new LiveData();

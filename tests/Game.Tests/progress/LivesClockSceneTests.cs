@@ -16,12 +16,6 @@ public class LivesClockSceneTests : GameControllerSceneBase
 
     public LivesClockSceneTests() => LocalClock.Source = () => _now;
 
-    public override void Dispose()
-    {
-        LocalClock.Source = null;
-        base.Dispose();
-    }
-
     private static DateTime Read(string text) => text switch
     {
         "min" => DateTime.MinValue,

@@ -51,11 +51,4 @@ public abstract class PlayerSecretTestBase : StorageTestBase
         var node = TestWorld.CreateNode("DataController");
         return node.AddComponent(new DataController { m_GameConfig = Config, m_DataService = service });
     }
-
-    public override void Dispose()
-    {
-        LocalClock.Source = null;
-        Haptics.Device = null;
-        base.Dispose();
-    }
 }

@@ -18,7 +18,7 @@ public sealed class SaveOnProgressTests : GameControllerSceneBase
 
     private void StartOnFile(int level = 4)
     {
-        PlayerPrefs.Store = new FilePreferenceStore(FilePath, (stream, bytes) =>
+        PlayerPrefs.Store = GameFiles.OpenPreferences(FilePath, (stream, bytes) =>
         {
             _writes++;
             stream.Write(bytes, 0, bytes.Length);
@@ -33,7 +33,7 @@ public sealed class SaveOnProgressTests : GameControllerSceneBase
         var live = PlayerPrefs.Store;
         try
         {
-            PlayerPrefs.Store = new FilePreferenceStore(FilePath);
+            PlayerPrefs.Store = GameFiles.OpenPreferences(FilePath);
             return new SecurePlayerPrefsModule(new JsonDotNetModule()).GetObject<PlayerSecret>(DataController.PLAYER_DATA_KEY, null);
         }
         finally

@@ -400,7 +400,7 @@ public class GameControllerActionTests : GameControllerSceneBase
         // The replay moved whole solution moves, one ball at a time: every move it made is on the board.
         Assert.True(GameState.countMove >= GameController.HINT_REPLAY_MOVES);
         for (var i = 0; i < Tubes.Count; i++)
-            Assert.Equal(Controller.CurrentBoard.Layers(i), Tubes[i].m_ListColorId);
+            Assert.True(Tubes[i].PicturesLayers(Controller.CurrentBoard.Layers(i)), $"tube {i}");
     }
 
     [Fact]
@@ -516,6 +516,56 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(new[] { GameController.HintResult.NotFound }, outcomes);
         Assert.Equal(GameController.HINT_NOT_FOUND_TEXT, Scene.UI.GroupInValidMove.content.Value);
         Assert.Equal(0, GameState.countMove);
+    }
+
+    public enum HintStop { TimeRunsOut, BoardTornDown }
+
+    [Theory]
+    [InlineData(HintStop.TimeRunsOut)]
+    [InlineData(HintStop.BoardTornDown)]
+    public void Stopping_the_hint_cancels_its_running_complete_search(HintStop stop)
+    {
+        Start(setUp: game => game.isHaveTutorial = false);
+        var level = LevelGenerator.SimpleGenerateValidLevel(12, 13);
+        SetBoard(Enumerable.Range(0, level.numberTube)
+            .Select(i => i < level.tubes.Count ? level.tubes[i].liquids.ToArray() : new int[0]).ToArray());
+        var solver = Controller.Solver;
+        // On the game's worker; the quick search gives up at its first try, and the complete search is held
+        // as it starts until its token is cancelled.
+        solver.isSearchInline = false;
+        solver.solveMaxTryCount = 0;
+        using var started = new ManualResetEventSlim();
+        var cancelledWhileHeld = false;
+        solver.onCompleteSearchStart = token =>
+        {
+            started.Set();
+            cancelledWhileHeld = token.WaitHandle.WaitOne(TimeSpan.FromSeconds(30));
+        };
+        var outcomes = new List<GameController.HintResult>();
+        Controller.Hint(outcomes.Add, null);
+        Host.Step(1);
+        Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "the complete search never started");
+        Assert.True(Controller.IsHintRunning);
+
+        if (stop == HintStop.TimeRunsOut)
+        {
+            Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 10));
+            Assert.Equal(new[] { GameController.HintResult.NotFound }, outcomes);
+        }
+        else
+        {
+            // The game controller goes, and its solver with it.
+            Controller.Node.Destroy();
+            Host.Step(1);
+            Assert.True(solver.Node.IsDestroyed);
+            Assert.Empty(outcomes);
+        }
+
+        Assert.True(cancelledWhileHeld, "the complete search's token was not cancelled while it ran");
+        Assert.False(solver.IsWorkerAlive);
+        Assert.False(solver.IsRunnig);
+        Assert.Empty(solver.BestSolve);
+        Assert.DoesNotContain(Logged, l => l.Level == LogLevel.Error);
     }
 
     [Fact]

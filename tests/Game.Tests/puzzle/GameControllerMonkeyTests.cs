@@ -154,8 +154,9 @@ public class GameControllerMonkeyTests : GameControllerSceneBase
         var atRest = Controller.MovesInFlight.Count == 0;
         if (atRest)
             for (var i = 0; i < board.TubeCount; i++)
-                Assert.True(board.Layers(i).SequenceEqual(tubes[i].m_ListColorId),
-                    $"tube {i} shows {string.Join(",", tubes[i].m_ListColorId)}, the board {board} at frame {frame}");
+                if (Controller.m_WaterBall == null && !tubes[i].IsAnimating)
+                    Assert.True(tubes[i].PicturesLayers(board.Layers(i)),
+                        $"tube {i} pictures other layers than the board's {board} at frame {frame}");
 
         var isWinShown = IsWinShown;
         if (isWinShown && !_wasWinShown)

@@ -235,6 +235,9 @@ public class GameControllerPourTests : GameControllerSceneBase
     public void A_ball_tapped_out_of_another_tube_while_a_drop_runs_is_the_next_move()
     {
         StartVariant(Variant.WaterBall, game => game.isHaveDynamicPourSpeed = true);
+        // The balls were made with the scene, hidden, before any drop asks for one.
+        var made = Scene.PlayField.waterBallParent.Node.Children.Where(c => c.Name == "WaterBall").ToList();
+        Assert.Equal(WaterBallPool.PREWARM_COUNT, made.Count(c => !c.ActiveSelf));
         SetBoard(new[] { 0, 1 }, new[] { 0 }, new[] { 1 }, new int[0]);
         Move(0, 1);
         Tap(2);

@@ -66,7 +66,7 @@ public abstract class GameControllerSceneBase : StorageTestBase
     }
 
     /// <summary>Colours of each active tube, top first.</summary>
-    protected int[][] Board() => Tubes.Select(t => Enumerable.Reverse(t.m_ListColorId).ToArray()).ToArray();
+    protected int[][] Board() => Tubes.Select(t => Enumerable.Reverse(t.Layers).ToArray()).ToArray();
 
     protected float TimeScale => Host.World.Tweens().TimeScale;
 

@@ -42,9 +42,10 @@ public class GameSceneTests : UiSceneTestBase
     }
 
     /// <summary>A launch of the game on this test's store, as a separate run: nothing kept in memory from an earlier one.</summary>
-    private static (HeadlessHost Host, GameScene Scene) Launch(int? variant, List<string> journal = null)
+    private static (HeadlessHost Host, GameScene Scene) Launch(int? variant, List<string> journal = null, int? seed = null)
     {
         FreshProgram.Relaunch();
+        if (seed is { } value) EngineRandom.SetSeed(value);
         var host = new HeadlessHost();
         var scene = SceneFixture.Build(host, 11, g => g.isHaveLevelSlide = false, variant);
         if (journal != null) scene.BusNode.CreateChild("Probe").AddComponent(new Probe("probe", journal));
@@ -60,8 +61,7 @@ public class GameSceneTests : UiSceneTestBase
     [InlineData(194, 7)]
     public void A_new_installation_draws_its_variant_once_and_plays_the_concluded_switches(int seed, int expected)
     {
-        EngineRandom.SetSeed(seed);
-        var (host, scene) = Launch(variant: null);
+        var (host, scene) = Launch(variant: null, seed: seed);
 
         // The draw is the run's first use of the random source, so each seed names its variant.
         var v = PlayerPrefs.GetInt(ServicesContent.RUNNING_AB_KEY, -1);
@@ -92,9 +92,8 @@ public class GameSceneTests : UiSceneTestBase
         host.World.Quit();
 
         // The next launch keeps the variant: no second draw, nothing reported again.
-        EngineRandom.SetSeed(seed + 100);
         Logged.Clear();
-        Launch(variant: null);
+        Launch(variant: null, seed: seed + 100);
         Assert.Equal(v, _BaseController.Game.abVersion);
         Assert.DoesNotContain(Logged, l => l.Message.StartsWith("AB Test", StringComparison.Ordinal));
     }
@@ -143,14 +142,13 @@ public class GameSceneTests : UiSceneTestBase
         var file = Path.Combine(dir, "preferences.txt");
         try
         {
-            PlayerPrefs.Store = new Morvane.Engine.Storage.FilePreferenceStore(file);
+            PlayerPrefs.Store = GameFiles.OpenPreferences(file);
             var (_, scene) = Launch(variant: 0);
             scene.ABTest.ChangeRunningVariant(7);
 
             // Killed, not quit: the next launch reads only what is on disk, and draws no variant of its own.
-            PlayerPrefs.Store = new Morvane.Engine.Storage.FilePreferenceStore(file);
-            EngineRandom.SetSeed(1); // a new installation with this seed would draw the control
-            Launch(variant: null);
+            PlayerPrefs.Store = GameFiles.OpenPreferences(file);
+            Launch(variant: null, seed: 1); // a new installation with this seed would draw the control
 
             Assert.Equal(7, PlayerPrefs.GetInt(ServicesContent.RUNNING_AB_KEY, -1));
             Assert.Equal(7, _BaseController.Game.abVersion);

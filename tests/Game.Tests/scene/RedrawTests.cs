@@ -66,7 +66,7 @@ public class RedrawTests : GameControllerSceneBase
             moving++;
         }
         Assert.True(moving > 30, $"the pour took only {moving} frames");
-        Assert.NotEmpty(Tubes[8].m_ListColorId);
+        Assert.NotEmpty(Tubes[8].Layers);
 
         // The surfaces settle, then the board rests: nothing more is drawn.
         m_Frames = "";

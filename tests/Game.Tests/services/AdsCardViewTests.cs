@@ -1,5 +1,6 @@
 using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Hosting;
+using Morvane.Game.Tests.Scene;
 using Morvane.Game.Tests.Services.Storage;
 
 namespace Morvane.Game.Tests.Services;
@@ -41,6 +42,33 @@ public class AdsCardViewTests : StorageTestBase
         // The click opens nothing and leaves the ad as it was.
         Assert.Equal(where == "card", _view.IsCardShowing);
         Assert.Empty(_calls);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(2560, 1080)]
+    public void In_the_scene_the_whole_card_shows_in_any_window_and_its_buttons_answer_a_tap_there(int width, int height)
+    {
+        var host = new HeadlessHost(1f / 60);
+        var scene = SceneFixture.Build(host, 11);
+        host.World.SetWindowSize(width, height);
+        host.Step(3);
+        var card = scene.AdsView;
+        card.ShowCard(AdsEnum.REWARD, () => _calls.Add("rewarded"), () => _calls.Add("closed"));
+        host.StepSeconds(0.5f);
+
+        var panel = card.CloseButton.Node.Parent.Find("Panel");
+        CanvasBounds.AssertInside(host.World, panel.Rect, card.CloseButton.Rect, card.InstallButton.Rect);
+        // Drawn at the size the window's height allows, not smaller.
+        Assert.Equal(host.World.CanvasSize.Y / 1920f, panel.Rect.LossyScale.Y, 3);
+
+        host.Tap(card.InstallButton);
+        Assert.Equal(AdsCardView.SIMULATED_CLICK_NOTICE, scene.Notices.Text);
+        host.Tap(card.CloseButton);
+        Assert.False(card.IsCardShowing);
+        Assert.Equal(new[] { "closed" }, _calls);
     }
 
     [Fact]

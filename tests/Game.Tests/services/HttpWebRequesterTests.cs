@@ -4,12 +4,21 @@ using Morvane.Game.Tests.Services.Storage;
 namespace Morvane.Game.Tests.Services;
 
 /// <summary>The one real HTTP requester against a loopback server started by the test, and the time service over it.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class HttpWebRequesterTests : StorageTestBase
 {
     private readonly LoopbackHttpServer _server = new();
 
-    private static HttpWebRequester Requester(double timeoutSeconds = 5, long cap = 4096) =>
-        new(TimeSpan.FromSeconds(timeoutSeconds), cap, post: action => action());
+    // Answers are delivered at once on the request's thread, as lines of this test's world (the game's queue would
+    // run them on the world's own thread).
+    private static HttpWebRequester Requester(double timeoutSeconds = 5, long cap = 4096)
+    {
+        var world = Morvane.Engine.Scene.World.Current;
+        return new(TimeSpan.FromSeconds(timeoutSeconds), cap, post: action =>
+        {
+            using (Morvane.Engine.Logging.Log.Into(world)) action();
+        });
+    }
 
     private static WebResult Get(HttpWebRequester web, string url)
     {

@@ -75,10 +75,4 @@ public abstract class ServicesTestBase : StorageTestBase
         .ToList();
 
     protected int JournalCount(string entry) => Journal.Count(j => j == entry);
-
-    public override void Dispose()
-    {
-        LocalClock.Source = null;
-        base.Dispose();
-    }
 }

@@ -9,6 +9,7 @@ using Zorlek;
 namespace Morvane.Game.Tests.Ui;
 
 /// <summary>The gift-code card against a loopback server, the log window it opens, and the rating prompt.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class GiftCodeAndRatingTests : GameControllerSceneBase
 {
     private readonly LoopbackHttpServer _server = new();

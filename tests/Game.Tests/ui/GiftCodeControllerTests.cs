@@ -63,17 +63,25 @@ public class GiftCodeControllerTests : GameControllerSceneBase
         Assert.False(Scene.GiftCodes.IsChecking);
         Assert.False(Scene.UI.loading.ActiveSelf);
         Assert.Equal(PopupGiftCode.HINT_SENT, Gift.txtHint.Value);
-        Confirm("THIRD");
+        // Enter in the field sends as the button does.
+        Field.text = "THIRD";
+        Host.PressKey(Morvane.Engine.Core.Key.Enter);
+        Assert.Equal("https://codes.example.com/helper/check_giftcode?code=THIRD", _web.Urls[^1]);
         Assert.Equal(2, _web.Requests);
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("   ")]
-    public void An_empty_code_asks_for_one_and_sends_nothing(string code)
+    [InlineData("", null)]
+    [InlineData("   ", null)]
+    // With the reserved code set empty, the log window has no code, and an empty one is still only empty.
+    [InlineData("", "")]
+    [InlineData("   ", " ")]
+    public void An_empty_code_asks_for_one_and_sends_nothing(string code, string reserved)
     {
         StartWith(_web);
+        if (reserved != null) Scene.Services.config.logWindowGiftCode = reserved;
         Confirm(code);
+        Assert.False(Scene.LogWindow.IsShown);
         Assert.Equal((PopupGiftCode.HINT_EMPTY, PopupGiftCode.BAD_COLOR), (Gift.txtHint.Value, Gift.txtHint.Color));
         Assert.Equal(0, _web.Requests);
         Assert.False(Scene.GiftCodes.IsChecking);
@@ -98,6 +106,7 @@ public class GiftCodeControllerTests : GameControllerSceneBase
         Assert.False(Scene.UI.loading.ActiveSelf);
         Assert.Equal((PopupGiftCode.HINT_UNREACHABLE, PopupGiftCode.BAD_COLOR), (Gift.txtHint.Value, Gift.txtHint.Color));
         if (throwing) Assert.Contains(Logged, l => l.Level == LogLevel.Exception && l.Message.Contains("no network stack"));
+        else Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Error);
         // The next code is checked again.
         Confirm("SPRING25");
         Assert.False(Scene.GiftCodes.IsChecking);

@@ -6,6 +6,7 @@ namespace Morvane.Game.Tests.Ui;
 using Game = global::Game;
 
 /// <summary>Reminders scheduled on leaving, none with the switch off, and the immediate notification over D-Bus.</summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class NotificationTests : GameControllerSceneBase
 {
     private DateTime _now = new(2026, 3, 1, 12, 0, 0);

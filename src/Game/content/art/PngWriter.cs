@@ -49,21 +49,22 @@ internal static class PngWriter
         s.Write(tail);
     }
 
-    private static uint[] s_Table;
+    private static readonly uint[] s_Table = CrcTable();
+
+    private static uint[] CrcTable()
+    {
+        var t = new uint[256];
+        for (uint n = 0; n < 256; n++)
+        {
+            var c = n;
+            for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            t[n] = c;
+        }
+        return t;
+    }
 
     private static uint Crc(ReadOnlySpan<byte> type, byte[] data)
     {
-        if (s_Table == null)
-        {
-            var t = new uint[256];
-            for (uint n = 0; n < 256; n++)
-            {
-                var c = n;
-                for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
-                t[n] = c;
-            }
-            s_Table = t;
-        }
         var crc = 0xFFFFFFFFu;
         foreach (var b in type) crc = s_Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         foreach (var b in data) crc = s_Table[(crc ^ b) & 0xFF] ^ (crc >> 8);

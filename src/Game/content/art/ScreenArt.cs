@@ -60,7 +60,7 @@ public static class ScreenArt
     public static Sprite Ribbon => ArtCache.GetDeferred("screen_ribbon", RIBBON_WIDTH, RIBBON_HEIGHT, () =>
     {
         var c = new ArtCanvas(RIBBON_WIDTH, RIBBON_HEIGHT);
-        const float w = RIBBON_WIDTH, h = RIBBON_HEIGHT;
+        const float w = RIBBON_WIDTH;
         var tailL = Shapes.Polygon(8, 40, 120, 40, 120, 132, 8, 132, 44, 86);
         var tailR = Shapes.Polygon(w - 8, 40, w - 120, 40, w - 120, 132, w - 8, 132, w - 44, 86);
         var tailShade = new Color(0.72f, 0.72f, 0.76f);
@@ -70,7 +70,6 @@ public static class ScreenArt
         c.Fill(Shapes.Translate(body, 0, 8), new Color(0, 0, 0, 0.25f), 10f);
         c.Fill(body, Paints.Vertical(14, 114, new Color(1, 1, 1), new Color(0.85f, 0.85f, 0.88f)));
         c.Fill(Shapes.Intersect(body, Shapes.RoundRect(w / 2, 34, w / 2 - 100, 12, 10)), new Color(1, 1, 1, 0.45f), 5f);
-        _ = h;
         return c.ToTexture("screen_ribbon");
     });
 

@@ -34,6 +34,12 @@ public partial class AutoSolve
     /// </summary>
     public int fallbackQuickMaxTry = int.MaxValue;
 
+    /// <summary>
+    /// Called on the worker just before the complete search starts, with the token that ends it; a test holds
+    /// the search here to stop it while it runs.
+    /// </summary>
+    internal Action<CancellationToken> onCompleteSearchStart;
+
     private readonly CompleteSearch m_Complete = new CompleteSearch();
     private CancellationTokenSource m_FallbackCancel;
     private volatile int m_LastKind = (int)HintSearchKind.None;
@@ -109,7 +115,9 @@ public partial class AutoSolve
         m_Complete.pourWholeRun = isFallbackPourAllWater;
         m_Complete.maxStates = fallbackMaxStates;
         m_Complete.timeBudget = left == long.MaxValue ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Max(left, least) / (double)Stopwatch.Frequency);
-        var result = m_Complete.Solve(m_Board, m_FallbackCancel?.Token ?? CancellationToken.None);
+        var cancel = m_FallbackCancel?.Token ?? CancellationToken.None;
+        onCompleteSearchStart?.Invoke(cancel);
+        var result = m_Complete.Solve(m_Board, cancel);
         if (m_StopRequested) return;
         Interlocked.Exchange(ref m_LastStates, m_TryCount + result.states);
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(quickStart).TotalMilliseconds;

@@ -142,8 +142,14 @@ public partial class AutoSolve : BaseBehaviour
         // Resolved here, on the main thread: the worker must not touch the world.
         m_Post = postToMainThread ?? (Node?.World != null ? Node.World.GetSystem<DispatcherSystem>().Dispatcher.Post : null);
         m_StopRequested = false;
+        // The worker's log lines are this world's.
+        var world = Node?.World ?? Morvane.Engine.Scene.World.Current;
         // Deep boards recurse once per move; give the worker room beyond the default stack.
-        m_Thread = new Thread(WorkerMain, 16 * 1024 * 1024) { IsBackground = true, Name = "AutoSolve" };
+        m_Thread = new Thread(() =>
+        {
+            using var _ = Log.Into(world);
+            WorkerMain();
+        }, 16 * 1024 * 1024) { IsBackground = true, Name = "AutoSolve" };
         m_Thread.Start();
     }
 

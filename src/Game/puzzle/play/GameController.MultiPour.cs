@@ -67,15 +67,15 @@ public partial class GameController
             if (!c.m_ListTubeIn.Contains(tube)) c.m_ListTubeIn.Add(tube);
             c.m_ListTubePouring.Add(source);
             var move = c.AcceptMove(source, tube, board.PourCount(source.Id, tube.Id, Game.isPourAllWater));
-            source.LiquidOut(move.isLeft, tube, move.count, () => Done(move));
+            source.LiquidOut(move.isLeft, tube, move.count, () => Done(move, source));
             foreach (var filling in c.m_ListTubeIn) filling.BringForwardBelowRaised();
             c.m_TubeOut = null;
         }
 
-        private void Done(MoveInFlight move)
+        private void Done(MoveInFlight move, Tube source)
         {
             if (!c.EndMove(move)) return;
-            c.m_ListTubePouring.Remove(move.source);
+            c.m_ListTubePouring.Remove(source);
             Game.countMove += 1;
             if (!c.isPouringAllDone) return;
             c.SetTimeScale(1f);

@@ -28,7 +28,7 @@ public partial class GameController
             {
                 c.m_IsLockClick = true;
                 c.ForgetBall();
-                source.LiquidInWaterBall2(ball, colorId, () => c.m_IsLockClick = false, true);
+                source.LiquidInWaterBall2(ball, colorId, () => c.m_IsLockClick = false, true, c.ResetWater);
                 c.m_TubeIn = null;
                 return;
             }
@@ -41,14 +41,14 @@ public partial class GameController
                 var move = c.AcceptMove(source, tube, 1);
                 c.ForgetBall();
                 // The source showed the ball's layer until it landed; then its view lets it go.
-                tube.LiquidInWaterBall2(ball, colorId, () => EndMove(move, move.source.RemoveTopLiquid), false);
+                tube.LiquidInWaterBall2(ball, colorId, () => EndMove(move, () => c.m_Session.PourLeft(move.source)), false, c.ResetWater);
                 return;
             }
 
             // A tube that cannot take the ball always holds liquid: its own top becomes the next ball.
             c.m_IsLockClick = true;
             c.ForgetBall();
-            source.LiquidInWaterBall2(ball, colorId, null, true);
+            source.LiquidInWaterBall2(ball, colorId, null, true, c.ResetWater);
             c.TakeBall(tube, () => c.m_IsLockClick = false);
             c.m_TubeIn = null;
         }

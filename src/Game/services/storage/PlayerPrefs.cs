@@ -27,17 +27,6 @@ public static class PlayerPrefs
     /// <summary>True once a store was set (or the memory fallback was made).</summary>
     public static bool IsStoreSet => Zorlek.GameContext.CurrentOrNull?.Store != null;
 
-    /// <summary>
-    /// Keeps the preferences in a file, by default $XDG_DATA_HOME/morvane/preferences.txt; the window's start-up
-    /// calls this before the scene is built, so that every store reads what the last run saved.
-    /// </summary>
-    public static FilePreferenceStore UseFileStore(string path = null)
-    {
-        var store = new FilePreferenceStore(path);
-        Store = store;
-        return store;
-    }
-
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key, int defaultValue = 0) => Store.GetInt(key, defaultValue);
     public static float GetFloat(string key, float defaultValue = 0f) => Store.GetFloat(key, defaultValue);

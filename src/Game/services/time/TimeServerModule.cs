@@ -15,7 +15,7 @@ public class TimeServerModule : ITimeServer
     public const string REQUEST_PATH = "/helper/get_time_utc";
 
     /// <summary>Default time endpoint: the game's API server base address (a setting) and the time path; it reaches no host.</summary>
-    public static string REQUEST_URL = ServicesConfig.DEFAULT_API_SERVER + REQUEST_PATH;
+    public const string REQUEST_URL = ServicesConfig.DEFAULT_API_SERVER + REQUEST_PATH;
 
     public string serverURL = REQUEST_URL;
 

@@ -15,7 +15,7 @@ public class UserLocationIP : IUserLocation
     public const string REGION_GDPR = "gdpr";
 
     /// <summary>Default address of the geolocation service with its JSON path; it reaches no host.</summary>
-    public static string REQUEST_INFO_URL = ServicesConfig.DEFAULT_GEO_SERVICE + REQUEST_INFO_PATH;
+    public const string REQUEST_INFO_URL = ServicesConfig.DEFAULT_GEO_SERVICE + REQUEST_INFO_PATH;
 
     /// <summary>The address asked; set from the services configuration.</summary>
     public string requestInfoUrl = REQUEST_INFO_URL;
@@ -26,7 +26,7 @@ public class UserLocationIP : IUserLocation
     /// <summary>Whether the player has given consent; read at every request.</summary>
     public Func<bool> hasConsent = static () => PlayerPrefs.HasKey(ConsentMock.IS_ACCEPT_CONSENT);
 
-    public static string REQUEST_INFO_URL_2 = ServicesConfig.DEFAULT_API_SERVER + REQUEST_INFO_URL_2_PATH;
+    public const string REQUEST_INFO_URL_2 = ServicesConfig.DEFAULT_API_SERVER + REQUEST_INFO_URL_2_PATH;
 
     private readonly Component m_Runner;
     private readonly IJsonService m_Json;

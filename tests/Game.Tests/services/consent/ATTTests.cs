@@ -62,7 +62,6 @@ public class ATTTests : StorageTestBase
     public override void Dispose()
     {
         _host?.World.Quit();
-        LocalClock.Source = null;
         base.Dispose();
     }
 

@@ -316,12 +316,14 @@ public class IapStoreModuleTests : StorageTestBase
     public void Before_the_store_is_up_a_purchase_fails_and_a_restore_reports_false()
     {
         var module = new IapStoreModule(new IapConfig(), _secure, new ReceiptMock(), NewStore(), false);
+        module.onPurchaseFailed = (id, sentence) => _told.Add(id + ": " + sentence);
         var answers = new List<bool>();
 
         module.PurchaseProduct(PACK, answers.Add);
         module.RestorePurchase(new Dictionary<string, Action<bool>>(), answers.Add);
 
         Assert.Equal(new[] { false, false }, answers);
+        Assert.Equal(new[] { PACK + ": The store is not available right now." }, _told);
         Assert.Contains(Logged, l => l.Message == "BuyProductID FAIL. Not initialized.");
     }
 
@@ -351,11 +353,17 @@ public class IapStoreModuleTests : StorageTestBase
         Assert.DoesNotContain("no-ads True", restored);
 
         module.PurchaseProduct(IAPController.NO_ADS, _ => { });
-        _secure.SetBool(IAPController.NO_ADS, false); // a reinstall: the game forgot, the store did not
+        SecurityPlayerPrefs.DeleteKey(IAPController.NO_ADS); // a reinstall: the game forgot, the store did not
         restored.Clear();
         Launch(NewStore(), isAndroid: isAndroid).RestorePurchase(callbacks, ok => restored.Add("done " + ok));
 
         Assert.Equal(new[] { "no-ads True", "done True" }, restored);
+        if (!isAndroid) return;
+        Assert.True(_secure.GetBool(IAPController.NO_ADS, false));
+        // Given back once: the next restore finds it owned here already.
+        restored.Clear();
+        Launch(NewStore(), isAndroid: true).RestorePurchase(callbacks, ok => restored.Add("done " + ok));
+        Assert.Equal(new[] { "no-ads False", "done False" }, restored);
     }
 
     [Fact]
@@ -375,6 +383,7 @@ public class IapStoreModuleTests : StorageTestBase
     [Theory]
     [InlineData(1.99f, "1.99")]
     [InlineData(2.05f, "2")]
+    [InlineData(1.10f, "1.10")]
     [InlineData(1234.5f, "1,234.50")]
     public void Prices_show_cents_only_from_ten_up(float price, string expected) =>
         Assert.Equal(expected, IapStoreModule.GetStringFormat(price));

@@ -1,5 +1,6 @@
 using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Puzzle;
+using Morvane.Game.Tests.Scene;
 
 namespace Morvane.Game.Tests.Services.Purchases;
 
@@ -13,8 +14,12 @@ public class PurchaseBusyOverlaySceneTests : GameControllerSceneBase
     private StoreDialogView Dialog => Scene.StoreView;
     private bool Busy => Scene.UI.loading.ActiveSelf;
 
-    private void StartAsking(IStorePresenter presenter = null) =>
-        Start(level: 10, beforeFirstFrame: scene => scene.Services.platform.AttachStorePresenter(presenter ?? scene.StoreView));
+    private void StartAsking(IStorePresenter presenter = null, int width = 540, int height = 960) =>
+        Start(level: 10, beforeFirstFrame: scene =>
+        {
+            scene.World.SetWindowSize(width, height);
+            scene.Services.platform.AttachStorePresenter(presenter ?? scene.StoreView);
+        });
 
     private void Press(Morvane.Engine.UI.Button button)
     {
@@ -25,17 +30,24 @@ public class PurchaseBusyOverlaySceneTests : GameControllerSceneBase
     private bool Noticed(string text) => Logged.Any(l => l.Message == "Store notice: " + text);
 
     [Theory]
-    [InlineData(StorePurchaseOutcome.Success, true, null)]
-    [InlineData(StorePurchaseOutcome.UserCancelled, false, "Purchase cancelled.")]
-    [InlineData(StorePurchaseOutcome.Pending, false, "Purchase pending: ")]
-    [InlineData(StorePurchaseOutcome.Failure, false, "The purchase did not go through.")]
-    public void Every_answer_of_the_store_dialog_takes_the_overlay_down(StorePurchaseOutcome answer, bool granted, string notice)
+    [InlineData(StorePurchaseOutcome.Success, true, null, 540, 960)]
+    [InlineData(StorePurchaseOutcome.UserCancelled, false, "Purchase cancelled.", 540, 960)]
+    [InlineData(StorePurchaseOutcome.Pending, false, "Purchase pending: ", 540, 960)]
+    [InlineData(StorePurchaseOutcome.Failure, false, "The purchase did not go through.", 540, 960)]
+    // In a wide window the whole dialog shows, and each of its buttons answers a tap where it is drawn.
+    [InlineData(StorePurchaseOutcome.Success, true, null, 1920, 1080)]
+    [InlineData(StorePurchaseOutcome.UserCancelled, false, "Purchase cancelled.", 2560, 1080)]
+    [InlineData(StorePurchaseOutcome.Pending, false, "Purchase pending: ", 1280, 720)]
+    [InlineData(StorePurchaseOutcome.Failure, false, "The purchase did not go through.", 1920, 1080)]
+    public void Every_answer_of_the_store_dialog_takes_the_overlay_down(StorePurchaseOutcome answer, bool granted, string notice, int width, int height)
     {
-        StartAsking();
+        StartAsking(width: width, height: height);
         Settings.Show();
         Press(Settings.buttonNoAds);
         Assert.True(Dialog.IsShowing);
         Assert.True(Busy);
+        var buttons = new[] { Dialog.BuyButton, Dialog.LaterButton, Dialog.DeclineButton, Dialog.CancelButton };
+        CanvasBounds.AssertInside(Host.World, buttons.Select(b => b.Rect).Prepend(Dialog.BuyButton.Node.Parent.Rect).ToArray());
 
         Press(answer switch
         {

@@ -41,7 +41,7 @@ public sealed class StorageNoticeSceneTests : PlayerSecretTestBase
     // A game that reached level 5 with 300 gold, saved as the game saves it.
     private void SaveAGame()
     {
-        PlayerPrefs.Store = new FilePreferenceStore(SaveFile);
+        PlayerPrefs.Store = GameFiles.OpenPreferences(SaveFile);
         var (host, _) = Start();
         _BaseController.PlayerData.level = 4;
         _BaseController.PlayerData.money = 300;
@@ -86,7 +86,7 @@ public sealed class StorageNoticeSceneTests : PlayerSecretTestBase
         SaveAGame();
         var damaged = Damage(File.ReadAllBytes(SaveFile), damage);
         File.WriteAllBytes(SaveFile, damaged);
-        var store = new FilePreferenceStore(SaveFile);
+        var store = GameFiles.OpenPreferences(SaveFile);
         PlayerPrefs.Store = store;
 
         var (_, scene) = Start();
@@ -101,7 +101,7 @@ public sealed class StorageNoticeSceneTests : PlayerSecretTestBase
     {
         SaveAGame();
         var full = true;
-        PlayerPrefs.Store = new FilePreferenceStore(SaveFile, (stream, bytes) =>
+        PlayerPrefs.Store = GameFiles.OpenPreferences(SaveFile, (stream, bytes) =>
         {
             if (full) throw new IOException("No space left on device", 28);
             stream.Write(bytes, 0, bytes.Length);
@@ -121,7 +121,7 @@ public sealed class StorageNoticeSceneTests : PlayerSecretTestBase
         full = false;
         AddGold(host, 1);
         FreshProgram.Relaunch();
-        PlayerPrefs.Store = new FilePreferenceStore(SaveFile);
+        PlayerPrefs.Store = GameFiles.OpenPreferences(SaveFile);
         Start();
         Assert.Equal(351L, _BaseController.PlayerData.money);
     }
@@ -129,7 +129,7 @@ public sealed class StorageNoticeSceneTests : PlayerSecretTestBase
     [Fact]
     public void Saving_turned_off_by_isDebugReset_is_said_once_in_the_log_and_on_screen()
     {
-        PlayerPrefs.Store = new FilePreferenceStore(SaveFile);
+        PlayerPrefs.Store = GameFiles.OpenPreferences(SaveFile);
         var (host, scene) = Start(g => g.isDebugReset = true);
         AddGold(host, 20);
         AddGold(host, 20);
@@ -137,14 +137,14 @@ public sealed class StorageNoticeSceneTests : PlayerSecretTestBase
 
         Assert.Equal(DataController.DEBUG_RESET_NOTICE, scene.Notices.Text);
         Assert.Single(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains("isDebugReset"));
-        PlayerPrefs.Store = new FilePreferenceStore(SaveFile);
+        PlayerPrefs.Store = GameFiles.OpenPreferences(SaveFile);
         Assert.False(new SecurePlayerPrefsModule(new JsonDotNetModule()).HasKey(DataController.PLAYER_DATA_KEY));
     }
 
     [Fact]
     public void Notices_of_one_start_wait_their_turn()
     {
-        PlayerPrefs.Store = new FilePreferenceStore(SaveFile);
+        PlayerPrefs.Store = GameFiles.OpenPreferences(SaveFile);
         var (host, scene) = Start(g => g.isDebugReset = true);
         scene.StorageNotices.Post("second");
         Assert.Equal(DataController.DEBUG_RESET_NOTICE, scene.Notices.Text);

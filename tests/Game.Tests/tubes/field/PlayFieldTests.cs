@@ -18,11 +18,12 @@ public class PlayFieldTests : PlayFieldFixture
     }
 
     [Fact]
-    public void SetTheme_selects_the_theme_and_paints_board_camera_and_texts()
+    public void SetTheme_paints_board_camera_and_texts_and_leaves_the_players_choice_to_the_record()
     {
         Field.resources = Themes();
+        Player.currentThemeType = ThemeType.NightV1;
         Field.SetTheme(ThemeType.Day);
-        Assert.Equal(ThemeType.Day, Player.currentThemeType);
+        Assert.Equal(ThemeType.NightV1, Player.currentThemeType);
         Assert.Equal(new Color(0.5f, 0.6f, 0.7f), Camera.ClearColor);
         Assert.Equal(new Color(0.2f, 0.2f, 0.3f), Field.tutTxt.Color);
         var plain = Field.backgroundCanvas.backgroundSimple;

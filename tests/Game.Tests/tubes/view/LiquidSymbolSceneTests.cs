@@ -21,7 +21,7 @@ public class LiquidSymbolSceneTests : GameControllerSceneBase
                 var mark = MarkOf(layer.Node);
                 Assert.NotNull(mark);
                 Assert.Equal(on, mark.Node.ActiveSelf);
-                if (on) Assert.Same(SymbolArt.Get(tube.m_ListColorId[i]), mark.Sprite);
+                if (on) Assert.Same(SymbolArt.Get(tube.Layers[i]), mark.Sprite);
             }
         }
     }

@@ -15,8 +15,9 @@ public class TubeFillTests : TubeFixture
         var tube = MakeTube(0, 0, 1);
         var bottom = tube.m_BottomPos;
 
+        Feed(tube, 1, 2);
         tube.LiquidIn(1, 0.5f, 2);
-        Assert.Equal(new[] { 1, 1, 1 }, tube.m_ListColorId);
+        Assert.Equal(new[] { 1, 1, 1 }, tube.Layers);
         Assert.Same(tube.m_Liquids[1], tube.m_LiquidFill);
         Assert.Equal(bottom + LAYER, tube.m_LiquidFill.Rect.AnchoredPosition.Y);
 
@@ -36,7 +37,8 @@ public class TubeFillTests : TubeFixture
     {
         GameState.isMultiTube = false;
         GameState.isSplitItRight = split;
-        var tube = MakeTube(0, 0, 1);
+        var tube = MakeTube(0, 0, 2);
+        Feed(tube, 2, 1);
         tube.LiquidIn(2, 0.5f, 1);
         Host.Step();
 
@@ -55,13 +57,16 @@ public class TubeFillTests : TubeFixture
         var controller = new GameController();
         Controllers.Add(controller);
         var tube = MakeTube(0, 0);
+        Session.fillDone = controller.RemoveTubeIn;
         controller.m_ListTubeIn.Add(tube);
 
+        Feed(tube, 2, 1);
         tube.LiquidInMulti(2, 2f, 1);
         Host.StepSeconds(1f);
+        Feed(tube, 2, 1);
         tube.LiquidInMulti(2, joinSeconds, 1);
         Assert.Equal(1, CountLogged(LogLevel.Info, "pour multiple"));
-        Assert.Equal(new[] { 2, 2 }, tube.m_ListColorId);
+        Assert.Equal(new[] { 2, 2 }, tube.Layers);
 
         // The replaced fill never reports: the tube stays listed until the joined one ends.
         Host.StepSeconds(endsAt - 1f - 0.05f);
@@ -93,6 +98,7 @@ public class TubeFillTests : TubeFixture
         {
             var tube = MakeTube(0, 0, 3, 3, 3);
             Assert.Equal(0, Raised(EventList.Sound.COMPLETE_TUBE));
+            Feed(tube, 3, 1);
             if (multi) tube.LiquidInMulti(3, 0.5f, 1);
             else tube.LiquidIn(3, 0.5f, 1);
             Host.StepSeconds(0.6f);
@@ -125,15 +131,16 @@ public class TubeFillTests : TubeFixture
         Assert.Equal(tube.m_Liquids[1].Color, ball.Color);
 
         var landed = 0;
-        tube.LiquidInWaterBall2(ball, 2, () => landed++, isReturn: true);
+        var flattened = 0;
+        tube.LiquidInWaterBall2(ball, 2, () => landed++, isReturn: true, onLand: () => flattened++);
         Host.StepSeconds(0.35f);
 
         Assert.Equal(1, landed);
-        Assert.Equal(new[] { 1, 2 }, tube.m_ListColorId);
+        Assert.Equal(new[] { 1, 2 }, tube.Layers);
         Assert.True(tube.m_Liquids[1].Node.ActiveSelf);
         Assert.Equal(tube.m_BottomPos + 2 * LAYER, tube.m_Liquids[1].Rect.AnchoredPosition.Y, 3);
         Assert.False(ball.Node.ActiveSelf);
-        Assert.Equal(1, Raised(EventList.GamePlay.RESET_WATER));
+        Assert.Equal(1, flattened);
     }
 
     [Fact]
@@ -146,8 +153,9 @@ public class TubeFillTests : TubeFixture
         Host.StepSeconds(0.25f);
 
         var landed = 0;
+        Accept(source, target, 1);
         target.LiquidInWaterBall2(ball, 2, () => landed++, isReturn: false);
-        Assert.Equal(new[] { 2, 2 }, target.m_ListColorId);
+        Assert.Equal(new[] { 2, 2 }, target.Layers);
         Assert.False(target.m_Liquids[1].Node.ActiveSelf);
         Host.StepSeconds(0.15f);
         Assert.Equal(0, landed);
@@ -155,7 +163,7 @@ public class TubeFillTests : TubeFixture
 
         Assert.Equal(1, landed);
         Assert.True(target.m_Liquids[1].Node.ActiveSelf);
-        Assert.Equal(new[] { 1, 2 }, source.m_ListColorId);
+        Assert.Equal(new[] { 1, 2 }, source.Layers);
     }
 
     [Fact]

@@ -45,14 +45,41 @@ public abstract class TubeFixture : FrameTestBase
     protected Node Area { get; }
     protected List<string> Journal { get; } = new();
 
+    /// <summary>The board the fixture's tubes show; each tube made here is one of its tubes.</summary>
+    protected LevelSession Session { get; set; } = new LevelSession();
+
     /// <summary>A tube at <paramref name="x"/>, <paramref name="y"/> holding <paramref name="topFirst"/>.</summary>
     protected Tube MakeTube(float x, float y, params int[] topFirst)
     {
         var tube = TubeBuilder.Create(Area, "Tube" + Area.ChildCount);
         tube.SetAnchorPos(new Vector2(x, y));
-        tube.Init(4, LAYER, Colors, topFirst, null, null, Anim, Area.ChildCount - 1);
+        tube.Init(4, LAYER, Colors, Session, null, null, Anim, Session.AddTube(topFirst));
         return tube;
     }
+
+    /// <summary>Shows <paramref name="topFirst"/> in <paramref name="tube"/>, rebuilt at rest, as an undo does.</summary>
+    protected void SetLayers(Tube tube, params int[] topFirst)
+    {
+        Session.Board.SetTube(tube.Id, topFirst);
+        tube.Rebuild();
+    }
+
+    /// <summary>The board takes the pour of <paramref name="count"/> layers from <paramref name="from"/> into <paramref name="to"/>; the views are still to show it.</summary>
+    protected MoveInFlight Accept(Tube from, Tube to, int count) => Session.Accept(from.Id, to.Id, count, false);
+
+    /// <summary>The board takes the pour <paramref name="from"/> into <paramref name="to"/> allows, then <paramref name="from"/> pours it.</summary>
+    protected void PourOut(Tube from, bool isLeft, Tube to, Action endAnimAction)
+    {
+        Session.Accept(from.Id, to.Id, Session.Board.PourCount(from.Id, to.Id, GameState.isPourAllWater), isLeft);
+        from.LiquidOut(isLeft, to, endAnimAction);
+    }
+
+    /// <summary>
+    /// The board takes a pour of <paramref name="count"/> layers of <paramref name="color"/> into <paramref name="to"/>
+    /// from a tube that has no view, as a fill test needs before it starts the fill.
+    /// </summary>
+    protected MoveInFlight Feed(Tube to, int color, int count) =>
+        Session.Accept(Session.AddTube(Enumerable.Repeat(color, count).ToArray()), to.Id, count, false);
 
     protected int Raised(string gameEvent) => Journal.Count(e => e == "L " + gameEvent);
 

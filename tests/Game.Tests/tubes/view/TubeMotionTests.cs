@@ -56,7 +56,8 @@ public class TubeMotionTests : TubeFixture
         var tube = MakeTube(0, 0, 1);
         var done = 0;
         tube.AnimChoosetube(() => done++);
-        tube.Init(4, LAYER, Colors, new[] { 3 }, null, null, Anim, 0);
+        Session.Board.SetTube(tube.Id, new[] { 3 });
+        tube.Init(4, LAYER, Colors, Session, null, null, Anim, tube.Id);
 
         Assert.Equal(1, done);
         Assert.False(tube.m_IsLockTubeWhenReturn);

@@ -15,7 +15,7 @@ public class TubePourTests : TubeFixture
         source.AnimChoosetube(null);
         Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
         var start = Host.World.Time.Time;
-        source.LiquidOut(isLeft, target, () => log.Add($"end {Host.World.Time.Time - start:F2} src={source.liquidCount}"));
+        PourOut(source, isLeft, target, () => log.Add($"end {Host.World.Time.Time - start:F2} src={source.liquidCount}"));
         int srcCount = source.liquidCount, dstCount = target.liquidCount;
         var frames = (int)MathF.Ceiling(seconds * 60);
         for (var f = 0; f < frames; f++)
@@ -41,7 +41,7 @@ public class TubePourTests : TubeFixture
 
         // Move 0.5 s; pour 2 layers × 1 s; return 0.5 s (frames of 1/60 s).
         Assert.Equal(new[] { "0.50 src=3 dst=3", "2.50 src=1 dst=3", "end 3.00 src=1" }, log);
-        Assert.Equal(new[] { 1, 1, 1 }, target.m_ListColorId);
+        Assert.Equal(new[] { 1, 1, 1 }, target.Layers);
         Assert.Equal(Vector2.Zero, source.Rect.AnchoredPosition);
         Assert.Equal(Tube.DEFAULT_PIVOT, source.Rect.Pivot);
         Assert.Equal(0f, source.Rect.LocalRotation);
@@ -64,7 +64,7 @@ public class TubePourTests : TubeFixture
 
         source.AnimChoosetube(null);
         Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
-        source.LiquidOut(true, target, null);
+        PourOut(source, true, target, null);
         Host.StepSeconds(Anim.timeTubeMoveToDesPos + 0.4f);
 
         var glass = source.tubeImage.tube.Rect.WorldRotation;
@@ -85,7 +85,7 @@ public class TubePourTests : TubeFixture
         source.AnimChoosetube(null);
         Assert.True(Order(source) > Order(target) && Order(source) > Order(neighbour));
         Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
-        source.LiquidOut(true, target, null);
+        PourOut(source, true, target, null);
         Host.StepSeconds(Anim.timeTubeMoveToDesPos + 0.3f);
 
         // The target has started filling: it comes forward over its resting neighbours but stays under the pour.
@@ -113,7 +113,7 @@ public class TubePourTests : TubeFixture
         source.waterStream.Rect.LocalScale = new Vector2(1.28f);
         source.AnimChoosetube(null);
         Host.StepSeconds(Anim.timeTubeMoveUp + 0.05f);
-        source.LiquidOut(true, target, null);
+        PourOut(source, true, target, null);
 
         var lengths = new List<float>();
         var inflow = target.waterInStream.Rect;
@@ -160,7 +160,7 @@ public class TubePourTests : TubeFixture
         Assert.Equal(rest.X, stand.Position.X, 2);
         Assert.Equal(rest.Y, stand.Position.Y, 2);
 
-        source.LiquidOut(true, target, null);
+        PourOut(source, true, target, null);
         foreach (var seconds in new[] { 0.25f, 0.5f, 1f })
         {
             Host.StepSeconds(seconds);
@@ -185,7 +185,7 @@ public class TubePourTests : TubeFixture
         var source = MakeTube(0, 0, 1, 1, 2);
         source.AnimChoosetube(null);
         Host.StepSeconds(0.3f);
-        source.LiquidOut(true, target, null);
+        PourOut(source, true, target, null);
         var top = source.TopLiquid;
 
         Host.StepSeconds(Anim.timeTubeMoveToDesPos);
@@ -222,7 +222,7 @@ public class TubePourTests : TubeFixture
         var source = MakeTube(0, 0, 1, 1, 2);
         source.AnimChoosetube(null);
         Host.StepSeconds(0.3f);
-        source.LiquidOut(isLeft, target, null);
+        PourOut(source, isLeft, target, null);
         var top = source.TopLiquid;
         var strip = top.Node.Find(Tube.SURFACE_NODE).Rect;
 
@@ -261,7 +261,7 @@ public class TubePourTests : TubeFixture
         var from = MakeTube(0, 0, source);
         from.AnimChoosetube(null);
         Host.StepSeconds(0.3f);
-        from.LiquidOut(isLeft, to, null);
+        PourOut(from, isLeft, to, null);
         Assert.Equal(moved, from.m_CountLiquidOut);
 
         Host.StepSeconds(Anim.timeTubeMoveToDesPos + moved * Anim.timeLiquidOut - 0.01f);
@@ -291,11 +291,11 @@ public class TubePourTests : TubeFixture
             {
                 Assert.Equal(t.liquidCount, VisibleLayers(t));
                 for (var i = 0; i < t.liquidCount; i++)
-                    Assert.Equal(Colors.colors[t.m_ListColorId[i]], t.m_Liquids[i].Color);
+                    Assert.Equal(Colors.colors[t.Layers[i]], t.m_Liquids[i].Color);
             }
         }
-        Assert.Equal(new[] { 2, 1, 1, 1 }, a.m_ListColorId);
-        Assert.Equal(new[] { 2, 2 }, c.m_ListColorId);
+        Assert.Equal(new[] { 2, 1, 1, 1 }, a.Layers);
+        Assert.Equal(new[] { 2, 2 }, c.Layers);
         Assert.Equal(0, b.liquidCount);
     }
 }

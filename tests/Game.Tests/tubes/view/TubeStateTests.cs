@@ -10,20 +10,20 @@ public class TubeStateTests : TubeFixture
     {
         var tube = MakeTube(0, 0, 2, 1, 0);
 
-        Assert.Equal(new[] { 0, 1, 2 }, tube.m_ListColorId);
+        Assert.Equal(new[] { 0, 1, 2 }, tube.Layers);
         Assert.Equal(2, tube.TopLiquidColorId);
         Assert.Same(tube.m_Liquids[2], tube.TopLiquid);
         Assert.Equal(new[] { true, true, true, false }, tube.m_Liquids.Select(l => l.Node.ActiveSelf));
         for (var i = 0; i < 3; i++)
         {
             Assert.Equal(tube.m_BottomPos + (i + 1) * LAYER, tube.m_Liquids[i].Rect.AnchoredPosition.Y, 3);
-            Assert.Equal(Colors.colors[tube.m_ListColorId[i]], tube.m_Liquids[i].Color);
+            Assert.Equal(Colors.colors[tube.Layers[i]], tube.m_Liquids[i].Color);
         }
         Assert.Equal(new[] { 2, 1, 0 }, tube.GetTubeData().colors);
         Assert.Equal(tube.m_Id, tube.GetTubeData().id);
 
-        tube.SetUndoData(new TubeUndoData(tube.m_Id, new[] { 3 }));
-        Assert.Equal(new[] { 3 }, tube.m_ListColorId);
+        SetLayers(tube, 3);
+        Assert.Equal(new[] { 3 }, tube.Layers);
         Assert.Equal(1, VisibleLayers(tube));
     }
 
@@ -56,7 +56,7 @@ public class TubeStateTests : TubeFixture
         var tube = MakeTube(0, 0, 2, 2, 2, 2);
         Assert.Equal(1, Raised(EventList.Sound.COMPLETE_TUBE));
 
-        tube.SetUndoData(tube.GetTubeData());
+        tube.Rebuild();
         Assert.Equal(2, Raised(EventList.Sound.COMPLETE_TUBE));
         Assert.Contains(tube.tubeImage.sealTube, s => s.Node.ActiveSelf);
 
@@ -132,7 +132,8 @@ public class TubeStateTests : TubeFixture
         GameState.isHaveIdleAnimationAllLayer = true;
         var tube = MakeTube(0, 0);
         tube.waterIdle = idle;
-        tube.Init(4, LAYER, Colors, new[] { 2, 2, 1, 1 }, null, null, Anim, 0);
+        Session.Board.SetTube(tube.Id, new[] { 2, 2, 1, 1 });
+        tube.Init(4, LAYER, Colors, Session, null, null, Anim, tube.Id);
 
         Assert.Equal(new[] { false, true, false, true }, tube.m_Liquids.Select(l => tube.GetWaterEffectTexture(l) == idle));
 
@@ -148,7 +149,7 @@ public class TubeStateTests : TubeFixture
         var copyNode = original.Node.Clone(Area);
         var copy = copyNode.GetComponent<Tube>();
 
-        copy.Init(4, LAYER, Colors, new[] { 3, 3, 3 }, null, null, Anim, 7);
+        copy.Init(4, LAYER, Colors, Session, null, null, Anim, Session.AddTube(new[] { 3, 3, 3 }));
         copy.HighLightTube(false);
 
         var parts = new Morvane.Engine.Scene.Component[] { copy.tubeImage, copy.tubeImage.tube, copy.maskImage, copy.waterStream };
@@ -156,7 +157,7 @@ public class TubeStateTests : TubeFixture
         Assert.All(copy.m_Liquids, l => Assert.True(l.Node.IsChildOf(copyNode)));
         Assert.True(copy.m_TubeTopLeft.Node.IsChildOf(copyNode));
         Assert.Equal(3, VisibleLayers(copy));
-        Assert.Equal(new[] { 2, 1 }, original.m_ListColorId);
+        Assert.Equal(new[] { 2, 1 }, original.Layers);
         Assert.Equal(2, VisibleLayers(original));
         Assert.All(original.m_LiquidBlurs, b => Assert.False(b.Node.ActiveSelf));
     }

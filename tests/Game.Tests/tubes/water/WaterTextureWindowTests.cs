@@ -12,6 +12,7 @@ namespace Morvane.Game.Tests.tubes.water;
 /// The real renderer draws a surface mesh into its texture and a raw image shows that texture on screen:
 /// liquid colour below the resting line, the background above it, the right way up.
 /// </summary>
+[Collection(Morvane.Game.Tests.Frame.OneAtATimeCollection.Name)]
 public class WaterTextureWindowTests
 {
     private static readonly Color Liquid = new(0.1f, 0.45f, 1f);

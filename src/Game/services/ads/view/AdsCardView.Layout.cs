@@ -74,8 +74,10 @@ public partial class AdsCardView
         m_CardGroup = m_Card.AddComponent(new CanvasGroup());
         // The dimmed backdrop takes every tap, so the game below cannot be played through an ad.
         m_Card.AddComponent(new Image { Color = new Color(0.03f, 0.02f, 0.08f, 0.88f) });
+        // The card and its close button keep their portrait shape, so a wide window shows the whole card.
+        var frame = Ui.Frame(m_Card, "Frame");
 
-        var panel = Child(m_Card, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(920f, 1580f));
+        var panel = Child(frame, "Panel", new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(920f, 1580f));
         panel.AddComponent(new Image { Sprite = ArtCache.Get("ad_card", AdArt.Card), Type = ImageType.Sliced, RaycastTarget = false });
 
         var poster = Child(panel, "Poster", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(820f, 1140f));
@@ -110,7 +112,7 @@ public partial class AdsCardView
         m_InstallButton.AddListener(ClickInstall);
         Label(cta, "Text", "PLAY FREE", 56, true, Color.White, TextAnchor.MiddleCenter, Vector2.Zero, Vector2.One, new Vector2(0f, 8f), Vector2.Zero);
 
-        var close = Child(m_Card, "Close", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(110f, 110f));
+        var close = Child(frame, "Close", new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(110f, 110f));
         close.AddComponent(new Image { Sprite = ArtCache.Get("ad_disc", AdArt.Disc), Color = new Color(1f, 1f, 1f, 0.95f) });
         var icon = Child(close, "Icon", Vector2.Zero, Vector2.One, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(-40f, -40f));
         icon.AddComponent(new Image { Sprite = ContentSprites.Icon(IconKind.Close), Color = INK, RaycastTarget = false, PreserveAspect = true });

@@ -16,7 +16,8 @@ public partial class StoreDialogView
         // The backdrop takes every tap: the game waits for the answer.
         Ui.Paint(m_Card, UiPalette.White, new Color(0.03f, 0.02f, 0.08f, 0.8f));
 
-        var panel = Ui.Panel(m_Card, "Panel", UiPalette.Card, Color.White, Anchor.Centre, at: new Vector2(0, 40), size: new Vector2(900, 1120), raycast: false).Node;
+        // The dialog keeps its portrait shape, so a wide window shows all of it.
+        var panel = Ui.Panel(Ui.Frame(m_Card, "Frame"), "Panel", UiPalette.Card, Color.White, Anchor.Centre, at: Vector2.Zero, size: new Vector2(900, 1200), raycast: false).Node;
 
         var badge = Ui.Panel(panel, "Badge", UiPalette.Pill, UiPalette.INK, Anchor.Centre, at: new Vector2(0, 470), size: new Vector2(560, 84), raycast: false).Node;
         Ui.Text(badge, "Text", "SIMULATED STORE", UiPalette.Flat(40, Color.White), Anchor.Centre, at: Vector2.Zero, size: new Vector2(520, 70));

@@ -1,0 +1,92 @@
+using System;
+using System.Collections.Generic;
+
+namespace Zorlek;
+
+/// <summary>
+/// One level being played, with no nodes: the board, the undo history and budget, the moves whose animation
+/// still runs, the win test, and the extra-tube state. The tube views draw from it (<see cref="ITubeBoard"/>);
+/// the game controller holds one and asks it.
+/// </summary>
+public sealed partial class LevelSession
+{
+    /// <summary>Free undos at the start of a level, and after a rewarded ad.</summary>
+    public const int UNDO_PER_LEVEL = 5;
+
+    private readonly List<MoveInFlight> m_Moves = new List<MoveInFlight>();
+
+    /// <summary>The running level's board (tube index = play-field tube id).</summary>
+    public Board Board { get; private set; } = new Board();
+
+    /// <summary>One step per accepted move, newest on top.</summary>
+    public Stack<StepData> Steps { get; } = new Stack<StepData>();
+
+    /// <summary>Free undos left in this level.</summary>
+    public int NumUndo = UNDO_PER_LEVEL;
+
+    /// <summary>The rewarded ad of an extra-tube press is up; a second press waits for it.</summary>
+    public bool IsAddTubeAdShowing;
+
+    /// <summary>Moves whose animation still runs, oldest first.</summary>
+    public IReadOnlyList<MoveInFlight> MovesInFlight => m_Moves;
+
+    /// <summary>Called with a tube's index when its fill has ended and no other move is on its way into it.</summary>
+    public Action<int> fillDone;
+
+    /// <summary>A new, empty board: no history, no move running, a full undo budget, the extra-tube button free.</summary>
+    public void Begin()
+    {
+        Board = new Board();
+        Steps.Clear();
+        m_Moves.Clear();
+        NumUndo = UNDO_PER_LEVEL;
+        IsAddTubeAdShowing = false;
+    }
+
+    /// <summary>Forgets every move in flight; their views are ended elsewhere and their completions do nothing.</summary>
+    public void ForgetMoves() => m_Moves.Clear();
+
+    /// <summary>Appends a tube holding <paramref name="topFirst"/> (top layer first); returns its index.</summary>
+    public int AddTube(IReadOnlyList<int> topFirst = null) => Board.AddTube(topFirst);
+
+    /// <summary>Every tube is empty or full of one colour.</summary>
+    public bool IsSolved() => Board.IsSolved();
+
+    /// <summary>
+    /// Records the undo step of a pour of <paramref name="count"/> layers from <paramref name="source"/> into
+    /// <paramref name="target"/>, applies it to the board and lists it as running.
+    /// </summary>
+    public MoveInFlight Accept(int source, int target, int count, bool isLeft)
+    {
+        var step = new StepData(Board, source, target);
+        var applied = Board.Apply(source, target, count);
+        Steps.Push(step);
+        var move = new MoveInFlight
+        {
+            source = source,
+            target = target,
+            colorId = applied.colorId,
+            count = applied.count,
+            isLeft = isLeft,
+        };
+        m_Moves.Add(move);
+        return move;
+    }
+
+    /// <summary>Ends a running move; false for one already forgotten, whose completion then does nothing.</summary>
+    public bool End(MoveInFlight move) => m_Moves.Remove(move);
+
+    /// <summary>
+    /// Takes the newest step back onto the board and spends one free undo; null (nothing spent) with no step.
+    /// The step names the tubes whose views are to be shown again.
+    /// </summary>
+    public StepData Undo()
+    {
+        if (Steps.Count == 0) return null;
+        var step = Steps.Pop();
+        foreach (var data in step.tubeDatas)
+            if (data.id >= 0 && data.id < Board.TubeCount) Board.SetTube(data.id, data.colors);
+        NumUndo -= 1;
+        return step;
+    }
+}
