@@ -33,6 +33,9 @@ public sealed partial class LevelSession
     /// <summary>Called with a tube's index when its fill has ended and no other move is on its way into it.</summary>
     public Action<int> fillDone;
 
+    /// <summary>Called with a tube's index when a fill that joined a running one has left it complete.</summary>
+    public Action<int> multiFillCompleted;
+
     /// <summary>A new, empty board: no history, no move running, a full undo budget, the extra-tube button free.</summary>
     public void Begin()
     {
