@@ -77,7 +77,7 @@ public partial class GameController : _BaseController, IController, IEventListen
         m_ListTubeIn = new List<Tube>();
         m_ListTubeActive = new List<Tube>();
         m_Session.fillDone = RemoveTubeIn;
-        m_Session.multiFillCompleted = _ => PlayerData?.Haptic();
+        m_Session.multiFillCompleted = OnMultiFillCompleted;
         m_PlainPour = new PlainPour(this);
         m_MultiPour = new MultiPour(this);
         m_WaterBallPour = new WaterBallPour(this);
@@ -94,6 +94,9 @@ public partial class GameController : _BaseController, IController, IEventListen
 
     /// <summary>The tubes of the running level in board order (the extra tube last when added).</summary>
     public IReadOnlyList<Tube> ActiveTubes => m_ListTubeActive;
+
+    /// <summary>A fill that joined a running one has completed tube <paramref name="tube"/>: the player feels it.</summary>
+    public void OnMultiFillCompleted(int tube) => PlayerData?.Haptic();
 
     public void RefreshLiquidSymbols()
     {

@@ -5,7 +5,7 @@ namespace Zorlek;
 
 /// <summary>
 /// One level being played, with no nodes: the board, the undo history and budget, the moves whose animation
-/// still runs, the win test, and the extra-tube state. The tube views draw from it (<see cref="ITubeBoard"/>);
+/// still runs, the win test, the hint's search and the extra-tube state. The tube views draw from it (<see cref="ITubeBoard"/>);
 /// the game controller holds one and asks it.
 /// </summary>
 public sealed partial class LevelSession
@@ -26,6 +26,9 @@ public sealed partial class LevelSession
 
     /// <summary>The rewarded ad of an extra-tube press is up; a second press waits for it.</summary>
     public bool IsAddTubeAdShowing;
+
+    /// <summary>The hint's search: its clock and what a fruitless one offers.</summary>
+    public HintState Hint { get; } = new HintState();
 
     /// <summary>Moves whose animation still runs, oldest first.</summary>
     public IReadOnlyList<MoveInFlight> MovesInFlight => m_Moves;
