@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
@@ -7,7 +8,8 @@ namespace Morvane.Cli;
 
 /// <summary>
 /// The `verify` command: each generated level's start board through the game's whole hint (the quick
-/// search, then the complete one), one JSON line per seed; a progress bar and a summary on standard error.
+/// search, then the complete one) and the fewest-moves search, one JSON line per seed; a progress bar and a
+/// summary on standard error.
 /// </summary>
 public static class VerifyCommand
 {
@@ -35,13 +37,16 @@ public static class VerifyCommand
     /// <summary>Runs the seeds in order; <paramref name="progress"/> (a terminal) gets a bar, <paramref name="summary"/> the last line.</summary>
     internal static int Run(int from, int to, int colors, TextWriter output, TextWriter? progress, TextWriter summary)
     {
-        SolveCommand.WarmUp();
+        WarmUp();
         long total = (long)to - from + 1;
         long done = 0, byQuick = 0, byComplete = 0, unsolvable = 0, unknown = 0;
         double slowest = 0;
         long slowestSeed = from;
         var watch = Stopwatch.StartNew();
         var line = new JsonLine();
+        // Searches keep their tables from one level to the next: taken back across batches, they are not rebuilt per batch.
+        var hints = new ConcurrentBag<HintSearch>();
+        var fewests = new ConcurrentBag<FewestMovesSearch>();
         for (long start = from; start <= to; start += BatchSize)
         {
             int count = (int)Math.Min(BatchSize, (long)to - start + 1);
@@ -49,16 +54,23 @@ public static class VerifyCommand
             for (int i = 0; i < count; i++) levels[i] = LevelGenerator.SimpleGenerateValidLevel((int)(start + i), colors);
 
             var results = new HintSearchResult[count];
-            Parallel.For(0, count, () => new HintSearch(), (i, _, search) =>
+            Parallel.For(0, count, () => hints.TryTake(out var kept) ? kept : new HintSearch(), (i, _, search) =>
             {
                 results[i] = search.Solve(levels[i]);
                 return search;
-            }, _ => { });
+            }, hints.Add);
+            // Apart from the hints, so that their times are not taken with these searches running beside them.
+            var fewest = new FewestMovesResult[count];
+            Parallel.For(0, count, () => fewests.TryTake(out var kept) ? kept : new FewestMovesSearch(), (i, _, search) =>
+            {
+                fewest[i] = search.Solve(levels[i]);
+                return search;
+            }, fewests.Add);
 
             for (int i = 0; i < count; i++)
             {
                 var r = results[i];
-                output.WriteLine(Line(line, start + i, r));
+                output.WriteLine(Line(line, start + i, r, fewest[i]));
                 switch (r.kind)
                 {
                     case HintSearchKind.Quick: byQuick++; break;
@@ -83,7 +95,17 @@ public static class VerifyCommand
         return unsolvable + unknown == 0 ? 0 : SomeUnsolved;
     }
 
-    internal static string Line(JsonLine line, long seed, HintSearchResult r)
+    /// <summary>Compiles both searches behind the hint and the fewest-moves search before anything is timed.</summary>
+    private static void WarmUp()
+    {
+        SolveCommand.WarmUp();
+        // Seed 12 at the most colours: the quick search finds nothing, so the complete one runs too.
+        var level = LevelGenerator.SimpleGenerateValidLevel(12, LevelCommands.MaxColors);
+        new HintSearch().Solve(level);
+        new FewestMovesSearch().Solve(level);
+    }
+
+    internal static string Line(JsonLine line, long seed, HintSearchResult r, FewestMovesResult fewest)
     {
         var w = line.Begin();
         w.WriteNumber("seed", seed);
@@ -92,6 +114,9 @@ public static class VerifyCommand
         JsonLine.WriteMoves(w, "moves", r.moves);
         w.WriteNumber("states", r.states);
         JsonLine.WriteMilliseconds(w, r.ms);
+        if (fewest.fewest >= 0) w.WriteNumber("fewest", fewest.fewest);
+        else w.WriteNull("fewest");
+        w.WriteBoolean("proved", fewest.proved);
         return line.End();
     }
 

@@ -143,6 +143,8 @@ public class LevelCommandLineTests
         var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(3, lines.Length);
         Assert.StartsWith("{\"seed\":0,\"hint\":\"quick\",\"solvable\":true,\"moves\":[[", lines[0]);
+        int fewest = Solve.PlainSearch.Fewest(LevelGenerator.SimpleGenerateValidLevel(0, 3));
+        Assert.EndsWith($",\"fewest\":{fewest},\"proved\":true}}", lines[0]);
         Assert.Contains("verified 3 levels at 3 colours", stderr);
 
         // Seed 1 at 13 colours: the quick search gives up and the complete one finds the answer.
@@ -154,6 +156,7 @@ public class LevelCommandLineTests
         (code, stdout, stderr) = Run("verify", "132", "132", "13");
         Assert.Equal(VerifyCommand.SomeUnsolved, code);
         Assert.StartsWith("{\"seed\":132,\"hint\":\"none\",\"solvable\":false,\"moves\":[],\"states\":", stdout);
+        Assert.EndsWith(",\"fewest\":null,\"proved\":true}", stdout.TrimEnd());
         Assert.Contains("1 without a solution", stderr);
     }
 }

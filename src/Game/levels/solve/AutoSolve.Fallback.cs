@@ -6,9 +6,12 @@ using Morvane.Engine.Logging;
 namespace Zorlek.Solve;
 
 /// <summary>
-/// The complete search behind the quick one: when <see cref="isCompleteFallback"/> is on and the quick search
-/// ends without a solution, the same worker searches every legal pour in the time the quick search left, and
-/// publishes its answer as the best solution. The quick search's own answers never change.
+/// The complete search behind the quick one: when <see cref="isCompleteFallback"/> is on, the quick search runs
+/// to its own limits and its answer is played whenever it finds one; only when it finds nothing does the same
+/// worker search every legal pour, and that answer (or its proof that there is none) is the hint's. The quick
+/// search's answers never change. <see cref="fallbackQuickMaxTry"/> may cap the quick search's tries to bound
+/// the whole hint, at the price of other answers on the boards where the quick search is slow. Which answer
+/// is given depends on tries and states, never on the clock (unless the time budget cuts a search).
 /// </summary>
 public partial class AutoSolve
 {
@@ -25,6 +28,13 @@ public partial class AutoSolve
     public int fallbackMaxStates = CompleteSearch.DEFAULT_MAX_STATES;
 
     /// <summary>
+    /// With the complete search on, the tries within which the quick search's answer is kept; no cap (the
+    /// quick search's own limits) unless set. Past them the quick search stops and the complete search
+    /// answers; the quick search takes up its own limits again only when the complete search gives up.
+    /// </summary>
+    public int fallbackQuickMaxTry = int.MaxValue;
+
+    /// <summary>
     /// Called on the worker just before the complete search starts, with the token that ends it; a test holds
     /// the search here to stop it while it runs.
     /// </summary>
@@ -36,13 +46,15 @@ public partial class AutoSolve
     private volatile bool m_IsProvedUnsolvable;
     private long m_LastStates;
 
+    private int m_RunFullMaxTry;
+
     /// <summary>Which search gave the last answer (None when there is none).</summary>
     public HintSearchKind LastKind => (HintSearchKind)m_LastKind;
 
     /// <summary>True when the last search proved that its board has no solution.</summary>
     public bool IsProvedUnsolvable => m_IsProvedUnsolvable;
 
-    /// <summary>States the complete search kept in the last search, plus the quick search's tries.</summary>
+    /// <summary>The quick search's tries in the last search, plus the complete search's states when its answer was taken.</summary>
     public long LastStates => Interlocked.Read(ref m_LastStates);
 
     private void ResetFallback()
@@ -78,7 +90,14 @@ public partial class AutoSolve
         return true;
     }
 
-    /// <summary>Runs after the quick search, on the same thread, with the deadline the quick search had.</summary>
+    /// <summary>Before the quick search: caps its tries, when a cap is set, while the complete search stands behind it.</summary>
+    private void CapQuickTries()
+    {
+        m_RunFullMaxTry = m_RunMaxTry;
+        if (isCompleteFallback) m_RunMaxTry = Math.Min(m_RunMaxTry, Math.Max(0, fallbackQuickMaxTry));
+    }
+
+    /// <summary>After the quick search, on the same thread, with the deadline the quick search had.</summary>
     private void RunFallback(long quickStart)
     {
         Interlocked.Exchange(ref m_LastStates, m_TryCount);
@@ -89,23 +108,22 @@ public partial class AutoSolve
         }
         if (!isCompleteFallback || m_StopRequested) return;
 
+        bool capped = m_TryCount > m_RunMaxTry && m_RunMaxTry < m_RunFullMaxTry;
         long now = Stopwatch.GetTimestamp();
         long left = m_RunDeadline == long.MaxValue ? long.MaxValue : m_RunDeadline - now;
         long least = (long)(fallbackMinSeconds * Stopwatch.Frequency);
-        var budget = left == long.MaxValue ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Max(left, least) / (double)Stopwatch.Frequency);
-
         m_Complete.pourWholeRun = isFallbackPourAllWater;
         m_Complete.maxStates = fallbackMaxStates;
-        m_Complete.timeBudget = budget;
+        m_Complete.timeBudget = left == long.MaxValue ? TimeSpan.Zero : TimeSpan.FromSeconds(Math.Max(left, least) / (double)Stopwatch.Frequency);
         var cancel = m_FallbackCancel?.Token ?? CancellationToken.None;
         onCompleteSearchStart?.Invoke(cancel);
         var result = m_Complete.Solve(m_Board, cancel);
+        if (m_StopRequested) return;
         Interlocked.Exchange(ref m_LastStates, m_TryCount + result.states);
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(quickStart).TotalMilliseconds;
         switch (result.outcome)
         {
             case CompleteSearchOutcome.Solved:
-                if (m_StopRequested) return;
                 m_BestSolve.Clear();
                 foreach (var move in result.moves) m_BestSolve.Add(move);
                 m_BestSolveSteps = m_BestSolve.Count;
@@ -120,7 +138,22 @@ public partial class AutoSolve
                 break;
             default:
                 Log.Info("Complete search gave up after " + result.states + " states");
+                if (capped) RetryQuick(quickStart);
                 break;
         }
+    }
+
+    /// <summary>The complete search decided nothing: the quick search runs again to its own limits.</summary>
+    private void RetryQuick(long quickStart)
+    {
+        m_RunMaxTry = m_RunFullMaxTry;
+        m_TryCount = 0;
+        m_Visited.Clear();
+        LoadPacked();
+        CountSolvedTubes();
+        TrySolvePacked(-1);
+        Interlocked.Exchange(ref m_LastStates, m_TryCount);
+        m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(quickStart).TotalMilliseconds;
+        if (m_BestSolve.Count > 0) m_LastKind = (int)HintSearchKind.Quick;
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Zorlek.Solve;
 
@@ -28,12 +29,17 @@ public partial class AutoSolve
     }
 
     /// <summary>Code of <paramref name="count"/> balls all of <paramref name="color"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static ulong Run(int color, int count) => ((ulong)(color + 1) * 0x1111UL) & ((1UL << (4 * count)) - 1);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int TopColor(ulong code, int count) => count == 0 ? 0 : (int)((code >> (4 * (count - 1))) & NIBBLE) - 1;
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsSolved(ulong code, int count) => count == 0 || (count == TUBE_SIZE && code == (code & NIBBLE) * 0x1111UL);
 
+    // A hint is searched once: the search is compiled optimised at once rather than first run unoptimised.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void TrySolvePacked(int forceMoveColumn)
     {
         int n = m_TubeCount;
@@ -115,6 +121,7 @@ public partial class AutoSolve
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MoveBallPacked(int from, int target, int ballColor, int countBallMove)
     {
         var code = m_Code;
@@ -138,9 +145,9 @@ public partial class AutoSolve
 
         if (m_SolvedTubes == m_TubeCount)
         {
-            if (m_CurSolve.Count < m_BestSolveSteps && !m_StopRequested) PublishBest();
+            if (m_Depth < m_BestSolveSteps && !m_StopRequested) PublishBest();
         }
-        else if (m_CurSolve.Count < m_RunLimitSteps && m_Visited.Add(PackedKey()))
+        else if (m_Depth < m_RunLimitSteps && !IsPourBack(from, target, countBallMove) && m_Visited.Add(PackedKey()))
         {
             TrySolvePacked(-1);
         }
@@ -150,9 +157,22 @@ public partial class AutoSolve
         code[target] = targetCode;
         count[target] = targetCount;
         m_SolvedTubes += solvedBefore - solvedAfter;
-        m_CurSolve.RemoveAt(m_CurSolve.Count - 1);
+        m_Depth--;
     }
 
+    /// <summary>
+    /// True when the move just pushed pours back exactly what the move before it poured: the board is then
+    /// the one that move started from, which is on the path and so already visited.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private bool IsPourBack(int from, int target, int countBallMove)
+    {
+        if (m_Depth < 2) return false;
+        var before = m_Path[m_Depth - 2];
+        return before.from == target && before.target == from && before.count == countBallMove;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private StateKey PackedKey()
     {
         var c = m_Code;

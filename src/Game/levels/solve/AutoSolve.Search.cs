@@ -16,14 +16,15 @@ public partial class AutoSolve
     /// <summary>The board of the last search (main thread: only when no worker runs).</summary>
     private Board m_Board = new Board();
     private int m_TubeCount;
-    private readonly List<Move> m_CurSolve = new List<Move>();
+    // The path being searched, one pour per depth: plain values, so a push costs no heap write.
+    private (int from, int target, int count)[] m_Path = new (int, int, int)[128];
+    private int m_Depth;
     private readonly List<Move> m_BestSolve = new List<Move>();
     private int m_BestSolveSteps = int.MaxValue;
     private int m_TryCount;
     private int m_ResultCount;
     private DateTime m_TimeStart;
 
-    private Move[] m_MovePool = Array.Empty<Move>();
     private int m_SolvedTubes;
 
     // Limits are frozen when a search starts so that the main thread can retune the component meanwhile.
@@ -48,7 +49,7 @@ public partial class AutoSolve
         m_RunLimitSteps = limitSolveSteps;
         m_RunSmartLevel = smartLevel;
 
-        m_CurSolve.Clear();
+        m_Depth = 0;
         m_BestSolve.Clear();
         Volatile.Write(ref m_ResultCount, 0);
         m_BestSolveSteps = int.MaxValue;
@@ -67,16 +68,7 @@ public partial class AutoSolve
         }
         LoadPacked();
 
-        m_SolvedTubes = 0;
-        for (int i = 0; i < m_TubeCount; i++)
-        {
-            if (m_Board.IsComplete(i)) m_SolvedTubes++;
-        }
-        if (m_MovePool.Length < m_RunLimitSteps + 1)
-        {
-            m_MovePool = new Move[Math.Min(m_RunLimitSteps + 1, 4096)];
-            for (int i = 0; i < m_MovePool.Length; i++) m_MovePool[i] = new Move();
-        }
+        CountSolvedTubes();
 
         long start = Stopwatch.GetTimestamp();
         double seconds = Math.Max(0, (double)solveMaxTimeSeconds);
@@ -89,9 +81,19 @@ public partial class AutoSolve
             m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
             return;
         }
+        CapQuickTries();
         TrySolvePacked(-1);
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         RunFallback(start);
+    }
+
+    private void CountSolvedTubes()
+    {
+        m_SolvedTubes = 0;
+        for (int i = 0; i < m_TubeCount; i++)
+        {
+            if (m_Board.IsComplete(i)) m_SolvedTubes++;
+        }
     }
 
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
@@ -103,24 +105,20 @@ public partial class AutoSolve
         return (m_TryCount & CLOCK_CHECK_MASK) == 0 && Stopwatch.GetTimestamp() > m_RunDeadline;
     }
 
-    /// <summary>Appends a move to the current path, reusing the pooled move of that depth.</summary>
+    /// <summary>Appends a move to the current path.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private void PushMove(int from, int target, int countBallMove)
     {
-        int depth = m_CurSolve.Count;
-        var move = depth < m_MovePool.Length ? m_MovePool[depth] : new Move();
-        move.x = from;
-        move.y = target;
-        move.countBallMove = countBallMove;
-        move.isMoved = false;
-        m_CurSolve.Add(move);
+        if (m_Depth == m_Path.Length) Array.Resize(ref m_Path, m_Path.Length * 2);
+        m_Path[m_Depth++] = (from, target, countBallMove);
     }
 
     private void PublishBest()
     {
         // The poller trusts a raised result count to mean a whole solution, so the count goes last.
         m_BestSolve.Clear();
-        foreach (var move in m_CurSolve) m_BestSolve.Add(new Move(move.x, move.y, move.countBallMove));
-        m_BestSolveSteps = m_CurSolve.Count;
+        for (int i = 0; i < m_Depth; i++) m_BestSolve.Add(new Move(m_Path[i].from, m_Path[i].target, m_Path[i].count));
+        m_BestSolveSteps = m_Depth;
         Volatile.Write(ref m_ResultCount, m_ResultCount + 1);
     }
 }

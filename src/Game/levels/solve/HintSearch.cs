@@ -20,6 +20,9 @@ public sealed class HintSearch
     /// <summary>How many layers a pour moves in the complete search (the quick search always moves runs).</summary>
     public bool pourWholeRun = true;
 
+    /// <summary>Tries within which the quick search's answer is kept (no cap unless set; see <see cref="AutoSolve.fallbackQuickMaxTry"/>).</summary>
+    public int quickMaxTry = int.MaxValue;
+
     public HintSearchResult Solve(LevelData level) => Solve(Board.FromLevel(level));
 
     public HintSearchResult Solve(Board board)
@@ -27,6 +30,7 @@ public sealed class HintSearch
         var watch = Stopwatch.StartNew();
         m_Solver.solveMaxTimeSeconds = budgetSeconds;
         m_Solver.isFallbackPourAllWater = pourWholeRun;
+        m_Solver.fallbackQuickMaxTry = quickMaxTry;
         m_Solver.SolveBoardNow(board);
         double ms = watch.Elapsed.TotalMilliseconds;
         var moves = m_Solver.BestSolve.Count > 0 ? new List<Move>(m_Solver.BestSolve) : (IReadOnlyList<Move>)Array.Empty<Move>();

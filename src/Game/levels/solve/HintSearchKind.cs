@@ -6,7 +6,7 @@ public enum HintSearchKind
     /// <summary>The quick search found the answer.</summary>
     Quick,
 
-    /// <summary>The quick search gave up and the complete search found the answer.</summary>
+    /// <summary>The quick search found nothing and the complete search found the answer.</summary>
     Complete,
 
     /// <summary>No answer: either the board has none (proved) or both searches ran out of budget.</summary>

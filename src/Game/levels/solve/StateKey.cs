@@ -1,4 +1,5 @@
 using System;
+using System.Runtime.CompilerServices;
 
 namespace Zorlek.Solve;
 
@@ -27,16 +28,19 @@ public readonly struct StateKey : IEquatable<StateKey>
 
     public override bool Equals(object obj) => obj is StateKey other && Equals(other);
 
-    public override int GetHashCode()
+    public override int GetHashCode() => (int)Hash64();
+
+    /// <summary>The whole 64-bit hash: tables probe by its low bits and may keep its high bits as a tag.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public ulong Hash64()
     {
-        // Tubes differ in a few nibbles only, so every word is folded in and the result fully mixed
-        // (the table probes by the low bits).
+        // Tubes differ in a few nibbles only, so every word is folded in and the result fully mixed.
         ulong h = a + 0x9E3779B97F4A7C15UL * (b + 0x9E3779B97F4A7C15UL * (c + 0x9E3779B97F4A7C15UL * d));
         h ^= h >> 32;
         h *= 0xD6E8FEB86659FD93UL;
         h ^= h >> 32;
         h *= 0xD6E8FEB86659FD93UL;
         h ^= h >> 32;
-        return (int)h;
+        return h;
     }
 }

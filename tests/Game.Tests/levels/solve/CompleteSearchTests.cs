@@ -1,10 +1,11 @@
+using CsCheck;
 using Zorlek.Solve;
 
 namespace Morvane.Game.Tests.Levels.Solve;
 
 public class CompleteSearchTests
 {
-    private static LevelData Board(params int[][] tubesTopFirst)
+    internal static LevelData Board(params int[][] tubesTopFirst)
     {
         var level = new LevelData { numberTube = tubesTopFirst.Length };
         foreach (var t in tubesTopFirst) level.tubes.Add(new TubeData(t));
@@ -23,11 +24,11 @@ public class CompleteSearchTests
         return tubes;
     }
 
-    private static bool IsSorted(List<List<int>> tubes) =>
+    internal static bool IsSorted(List<List<int>> tubes) =>
         tubes.All(t => t.Count == 0 || (t.Count == CompleteSearch.CAPACITY && t.All(c => c == t[0])));
 
     /// <summary>Plays the moves by the game's pour rule, failing on any move the rule refuses.</summary>
-    private static List<List<int>> Replay(LevelData level, IReadOnlyList<Move> moves, bool wholeRun = true)
+    internal static List<List<int>> Replay(LevelData level, IReadOnlyList<Move> moves, bool wholeRun = true)
     {
         var tubes = BottomFirst(level);
         foreach (var m in moves)
@@ -49,47 +50,6 @@ public class CompleteSearchTests
         return tubes;
     }
 
-    /// <summary>An independent check: depth-first over every legal pour, no pruning, no tube-order folding.</summary>
-    private static bool ReferenceSolvable(LevelData level)
-    {
-        // Each tube as a 16-bit code (colour + 1 per layer, bottom first), the board as four words.
-        static (ulong, ulong, ulong, ulong) Key(ushort[] s)
-        {
-            var w = new ulong[4];
-            for (int i = 0; i < s.Length; i++) w[i / 4] |= (ulong)s[i] << (16 * (i % 4));
-            return (w[0], w[1], w[2], w[3]);
-        }
-        static int Count(ushort code) => code == 0 ? 0 : code < 0x10 ? 1 : code < 0x100 ? 2 : code < 0x1000 ? 3 : 4;
-
-        var start = BottomFirst(level).Select(t => (ushort)t.Select((c, i) => (c + 1) << (4 * i)).Sum()).ToArray();
-        var seen = new HashSet<(ulong, ulong, ulong, ulong)> { Key(start) };
-        var stack = new Stack<ushort[]>();
-        stack.Push(start);
-        while (stack.Count > 0)
-        {
-            var s = stack.Pop();
-            if (s.All(code => code == 0 || code == (code & 0xF) * 0x1111)) return true;
-            for (int i = 0; i < s.Length; i++)
-            {
-                int n = Count(s[i]);
-                if (n == 0) continue;
-                int c = (s[i] >> (4 * (n - 1))) & 0xF, run = 1;
-                while (run < n && ((s[i] >> (4 * (n - 1 - run))) & 0xF) == c) run++;
-                for (int j = 0; j < s.Length; j++)
-                {
-                    int m = Count(s[j]);
-                    if (i == j || m == 4 || (m > 0 && ((s[j] >> (4 * (m - 1))) & 0xF) != c)) continue;
-                    int k = Math.Min(run, 4 - m);
-                    var next = (ushort[])s.Clone();
-                    next[i] = (ushort)(s[i] & ((1 << (4 * (n - k))) - 1));
-                    for (int l = 0; l < k; l++) next[j] |= (ushort)(c << (4 * (m + l)));
-                    if (seen.Add(Key(next))) stack.Push(next);
-                }
-            }
-        }
-        return false;
-    }
-
     [Theory]
     [InlineData(11)]
     [InlineData(13)]
@@ -106,10 +66,24 @@ public class CompleteSearchTests
             var result = new CompleteSearch { timeBudget = TimeSpan.Zero }.Solve(level);
             Assert.NotEqual(CompleteSearchOutcome.GaveUp, result.outcome);
             if (result.outcome == CompleteSearchOutcome.Solved) Assert.True(IsSorted(Replay(level, result.moves)), $"seed {seed}");
-            else Assert.False(ReferenceSolvable(level), $"seed {seed} has a solution");
+            else Assert.False(PlainSearch.Fewest(level) >= 0, $"seed {seed} has a solution");
             decided++;
         }
         Assert.True(decided > 0, "no board in the range needed the complete search");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void On_small_boards_it_solves_exactly_those_a_plain_search_solves(bool wholeRun)
+    {
+        SmallBoard.Any.Sample(level =>
+        {
+            var result = new CompleteSearch { pourWholeRun = wholeRun, timeBudget = TimeSpan.Zero }.Solve(level);
+            bool solvable = PlainSearch.Fewest(level, wholeRun) >= 0;
+            Assert.True(solvable == (result.outcome == CompleteSearchOutcome.Solved), $"{result.outcome}: {SmallBoard.Show(level)}");
+            if (solvable) Assert.True(IsSorted(Replay(level, result.moves, wholeRun)), SmallBoard.Show(level));
+        }, iter: 400, threads: 1);
     }
 
     public static TheoryData<string, LevelData, bool, CompleteSearchOutcome, int> SmallBoards() => new()
@@ -157,27 +131,64 @@ public class CompleteSearchTests
         Assert.Contains("at most 16 tubes", e.Message);
     }
 
-    [Fact]
-    public void The_whole_hint_keeps_the_quick_answer_and_falls_back_only_when_it_has_none()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(100_000)]
+    public void The_whole_hint_plays_the_quick_answer_whenever_its_tries_allow_and_the_complete_one_otherwise(int? quickMaxTry)
     {
+        // Without a cap the quick search's answer is played whenever it finds one.
+        int within = quickMaxTry ?? int.MaxValue;
+        // Tries after which the quick search's answer counts as slow: the seeds below hold such boards.
+        const int slowTries = 100_000;
+        int slow = 0, late = 0;
         for (int seed = 0; seed < 60; seed++)
         {
             var level = LevelGenerator.SimpleGenerateValidLevel(seed, 13);
             var quick = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
             quick.SolveLevelNow(level);
-            var hint = new HintSearch { budgetSeconds = 600 }.Solve(level);
+            var search = new HintSearch { budgetSeconds = 600 };
+            if (quickMaxTry is int cap) search.quickMaxTry = cap;
+            var hint = search.Solve(level);
             Assert.Equal(hint.kind != HintSearchKind.None, hint.moves.Count > 0);
-            if (quick.BestSolve.Count > 0)
+            if (quick.BestSolve.Count > 0 && quick.TryCount > slowTries) slow++;
+            if (quick.BestSolve.Count > 0 && quick.TryCount <= within)
             {
                 Assert.Equal(HintSearchKind.Quick, hint.kind);
                 Assert.Equal(quick.BestSolve.Select(m => (m.x, m.y, m.countBallMove)), hint.moves.Select(m => (m.x, m.y, m.countBallMove)));
+                continue;
             }
-            else
+            Assert.NotEqual(HintSearchKind.Quick, hint.kind);
+            Assert.Equal(hint.kind == HintSearchKind.Complete, hint.solvable);
+            if (hint.kind == HintSearchKind.Complete) Assert.True(IsSorted(Replay(level, hint.moves)), $"seed {seed}");
+            if (quick.BestSolve.Count > 0)
             {
-                Assert.NotEqual(HintSearchKind.Quick, hint.kind);
-                Assert.Equal(hint.kind == HintSearchKind.Complete, hint.solvable);
+                Assert.Equal(HintSearchKind.Complete, hint.kind);
+                late++;
             }
         }
+        Assert.True(slow > 0, "no board in the range had its quick answer only after many tries");
+        Assert.Equal(quickMaxTry != null, late > 0);
+    }
+
+    [Fact]
+    public void When_the_complete_search_gives_up_the_quick_one_runs_on_to_its_own_limits()
+    {
+        // Seed 18 at 13 colours: the quick search finds its answer only after the capped tries.
+        var level = LevelGenerator.SimpleGenerateValidLevel(18, 13);
+        var quick = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600 };
+        quick.SolveLevelNow(level);
+        var hint = new AutoSolve
+        {
+            isStopOnFirstResult = true, solveMaxTimeSeconds = 600, isCompleteFallback = true, fallbackMaxStates = 20,
+            fallbackQuickMaxTry = 100_000,
+        };
+        Assert.True(quick.TryCount > hint.fallbackQuickMaxTry);
+
+        hint.SolveLevelNow(level);
+
+        Assert.Equal(HintSearchKind.Quick, hint.LastKind);
+        Assert.Equal(quick.BestSolve.Select(m => (m.x, m.y, m.countBallMove)), hint.BestSolve.Select(m => (m.x, m.y, m.countBallMove)));
+        Assert.False(hint.IsProvedUnsolvable);
     }
 
     [Theory]
