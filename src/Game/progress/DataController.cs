@@ -21,6 +21,9 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     /// <summary>Where the record is stored; the locator's secure store unless the scene sets another.</summary>
     public IDataService m_DataService;
 
+    /// <summary>The gold the win screen will credit for the level just won; handed over by the scene.</summary>
+    public System.Func<long> pendingLevelGold;
+
     public void LocateController() => Controllers.Add<DataController>(this);
 
     public bool IsActive() => Node.ActiveSelf;
@@ -176,7 +179,7 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         {
             record.level = PlayerSecret.NextLevel(record.level);
             record.isAddOneTube = false;
-            record.money += Controllers.Get<GameController>()?.PendingLevelGold ?? 0;
+            record.money += pendingLevelGold?.Invoke() ?? 0;
         }
         if (m_KeptLevel > record.level)
         {

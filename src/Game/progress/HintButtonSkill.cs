@@ -19,6 +19,9 @@ public class HintButtonSkill : BaseBehaviour
     public Node disable;
     public bool isRound;
 
+    /// <summary>Where the button's press goes; handed over by the scene.</summary>
+    public IPlayCommands commands;
+
     public void SetButton(bool isShowGold)
     {
         SetText(isShowGold);
@@ -84,23 +87,22 @@ public class HintButtonSkill : BaseBehaviour
     {
         if (btn == null) return;
         btn.RemoveAllListeners();
-        var controller = Controllers.Get<GameController>();
         switch (skillType)
         {
             case HintSkillType.Setting:
                 btn.AddListener(() => _BaseController.UI?.GroupPopup?.PopupSetting?.Show());
                 break;
             case HintSkillType.Undo:
-                btn.AddListener(() => controller?.OnUndoClick());
+                btn.AddListener(() => commands?.OnUndoClick());
                 break;
             case HintSkillType.Hint:
-                btn.AddListener(() => controller?.OnHintClick());
+                btn.AddListener(() => commands?.OnHintClick());
                 break;
             case HintSkillType.AddTube:
-                btn.AddListener(() => controller?.OnAddTubeClick());
+                btn.AddListener(() => commands?.OnAddTubeClick());
                 break;
             case HintSkillType.Restart:
-                btn.AddListener(() => controller?.OnRestartClick());
+                btn.AddListener(() => commands?.OnRestartClick());
                 break;
         }
     }

@@ -10,15 +10,15 @@ namespace Zorlek;
 /// <summary>The hint: a timed search for the next moves on the solver's worker, then their replay by taps.</summary>
 public partial class GameController
 {
-    public const float HINT_TIMEOUT_SECONDS = 3f;
-    public const float HINT_LOADING_AFTER_SECONDS = 1f;
+    public const float HINT_TIMEOUT_SECONDS = HintState.TIMEOUT_SECONDS;
+    public const float HINT_LOADING_AFTER_SECONDS = HintState.LOADING_AFTER_SECONDS;
     public const int HINT_REPLAY_MOVES = 5;
 
     /// <summary>Time the complete search may add when the quick one used up its own, in seconds.</summary>
-    public const float HINT_FALLBACK_SECONDS = 1f;
+    public const float HINT_FALLBACK_SECONDS = HintState.FALLBACK_SECONDS;
 
-    public const string HINT_NO_SOLUTION_TEXT = "No solution from here";
-    public const string HINT_NOT_FOUND_TEXT = "No hint found";
+    public const string HINT_NO_SOLUTION_TEXT = HintState.NO_SOLUTION_TEXT;
+    public const string HINT_NOT_FOUND_TEXT = HintState.NOT_FOUND_TEXT;
 
     private TimedTask m_HintTask;
     private AutoSolve m_AutoSolve;
@@ -74,7 +74,9 @@ public partial class GameController
     private IEnumerator HintRoutine(Action<HintResult> onComplete, Action onRunResultDone)
     {
         var solver = Solver;
+        var hint = m_Session.Hint;
         bool complete = Game.isHintCompleteSearch;
+        hint.Begin(complete);
         if (solver != null)
         {
             solver.isCompleteFallback = complete;
@@ -83,13 +85,11 @@ public partial class GameController
             solver.isFallbackPourAllWater = Game.isPourAllWater && !Game.isWaterBall;
             solver.SolveCurrentLevel(m_Board);
         }
-        float limit = HINT_TIMEOUT_SECONDS + (complete ? HINT_FALLBACK_SECONDS : 0f);
-        var elapsed = 0f;
-        while ((solver == null || solver.ResultCount <= 0) && elapsed < limit && solver != null && solver.IsRunnig)
+        while ((solver == null || solver.ResultCount <= 0) && !hint.IsTimedOut && solver != null && solver.IsRunnig)
         {
             yield return TaskWait.Frame;
-            elapsed += World.Time.DeltaTime;
-            if (elapsed > HINT_LOADING_AFTER_SECONDS && !IsLoadingShown) SetLoading(true);
+            hint.Wait(World.Time.DeltaTime);
+            if (hint.IsLoadingDue && !IsLoadingShown) SetLoading(true);
         }
 
         SetLockAllClick(false);
@@ -100,26 +100,14 @@ public partial class GameController
         {
             // With the complete search behind it, a board is only given up on when it is proved to have no
             // solution; a search that ran out of time proves nothing, so nothing is offered for it.
-            if (complete && !solver.IsProvedUnsolvable)
+            var outcome = hint.Failed(solver?.IsProvedUnsolvable ?? false, PlayerData.isAddOneTube);
+            if (hint.Banner(outcome) is { } banner) ShowHintBanner(banner);
+            Log.Info(outcome switch
             {
-                Log.Info("No hint found in time");
-                ShowHintBanner(HINT_NOT_FOUND_TEXT);
-                onComplete?.Invoke(HintResult.NotFound);
-                m_HintTask = null;
-                yield break;
-            }
-            if (complete) ShowHintBanner(HINT_NO_SOLUTION_TEXT);
-            HintResult outcome;
-            if (PlayerData.isAddOneTube)
-            {
-                Log.Info("Can't solve, restart level");
-                outcome = HintResult.OfferRetart;
-            }
-            else
-            {
-                Log.Info("Can't Solve, hint add more tube");
-                outcome = HintResult.OfferAddTube;
-            }
+                HintResult.NotFound => "No hint found in time",
+                HintResult.OfferRetart => "Can't solve, restart level",
+                _ => "Can't Solve, hint add more tube",
+            });
             onComplete?.Invoke(outcome);
             m_HintTask = null;
             yield break;

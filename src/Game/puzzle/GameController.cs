@@ -10,7 +10,7 @@ namespace Zorlek;
 /// The rules of play: tube taps and pours, level set-up and layout, undo, restart, the extra tube, hints,
 /// level completion and the wallet. Split by concern into partial files; this one holds the state.
 /// </summary>
-public partial class GameController : _BaseController, IController, IEventListener, IEventStart, IEventUpdate
+public partial class GameController : _BaseController, IController, IEventListener, IEventStart, IEventUpdate, IPlayCommands
 {
     public const int MAX_LIQUID = Board.CAPACITY;
     public const float LIQUID_HEIGHT = 100.0f;
@@ -77,6 +77,7 @@ public partial class GameController : _BaseController, IController, IEventListen
         m_ListTubeIn = new List<Tube>();
         m_ListTubeActive = new List<Tube>();
         m_Session.fillDone = RemoveTubeIn;
+        m_Session.multiFillCompleted = OnMultiFillCompleted;
         m_PlainPour = new PlainPour(this);
         m_MultiPour = new MultiPour(this);
         m_WaterBallPour = new WaterBallPour(this);
@@ -93,6 +94,14 @@ public partial class GameController : _BaseController, IController, IEventListen
 
     /// <summary>The tubes of the running level in board order (the extra tube last when added).</summary>
     public IReadOnlyList<Tube> ActiveTubes => m_ListTubeActive;
+
+    /// <summary>A fill that joined a running one has completed tube <paramref name="tube"/>: the player feels it.</summary>
+    public void OnMultiFillCompleted(int tube) => PlayerData?.Haptic();
+
+    public void RefreshLiquidSymbols()
+    {
+        foreach (var tube in m_ListTubeActive) LiquidSymbol.Refresh(tube);
+    }
 
     private TweenSystem Tweens => World.GetSystem<TweenSystem>();
 

@@ -8,6 +8,14 @@ public partial class GameScene
     {
         UI = UIGroup.Build(root, PlayField, AdsView);
         WireBoardRoom(UI);
+        HandOverCommands(UI);
+    }
+
+    /// <summary>The screens whose buttons act on the game are given it here, so none looks it up.</summary>
+    private void HandOverCommands(UIGroup ui)
+    {
+        foreach (var skill in ui.Node.GetComponentsInChildren<HintButtonSkill>(true)) skill.commands = Controller;
+        if (ui.GroupPopup?.PopupSetting is { } setting) setting.commands = Controller;
     }
 
     /// <summary>The screen elements the board keeps clear of: the top row and counters above it, the buttons below.</summary>

@@ -179,7 +179,7 @@ public partial class Tube
         if (IsComplete())
         {
             PlayTubeConfetti();
-            PlayerSecretData?.Haptic();
+            m_Board?.MultiFillCompleted(m_Id);
             if (game.isHaveSealCompletedTube) tubeImage?.SetTubeComplete();
         }
         StopSplash();

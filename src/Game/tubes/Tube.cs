@@ -127,8 +127,6 @@ public partial class Tube : BaseBehaviour
 
     private GamePlayGroup Field => m_GamePlay ?? Pool.Get<GamePlayGroup>();
 
-    private static PlayerSecret PlayerSecretData => Pool.Get<PlayerSecret>();
-
     /// <summary>Builds the tube at rest as tube <paramref name="id"/> of <paramref name="board"/> shows it.</summary>
     public void Init(int maxLiquidPerTube, float liquidHeight, ColorData colorData, ITubeBoard board,
         DynamicWater2D dynamicWaterOut, DynamicWater2D dynamicWaterIn, AnimationData animData, int id)

@@ -28,6 +28,9 @@ public class LandscapeArrangement : BaseBehaviour, IUpdate
     public const float COLUMN_SCALE = 0.85f;
 
     public GamePlayGroup field;
+
+    /// <summary>Lays the board out again; handed over by the scene.</summary>
+    public IPlayCommands commands;
     public readonly List<RectTransform> buttons = new List<RectTransform>();
 
     /// <summary>The hint-skill rows: stretched across the portrait canvas, a centred strip of its width on a wide one.</summary>
@@ -70,7 +73,7 @@ public class LandscapeArrangement : BaseBehaviour, IUpdate
             // A board that has only ever been portrait is left exactly as the level laid it out.
             m_BoardPending = landscape || was || m_BoardPending;
         }
-        if (m_BoardPending) m_BoardPending = !(Controllers.Get<GameController>()?.LayOutBoard() ?? true);
+        if (m_BoardPending) m_BoardPending = !(commands?.LayOutBoard() ?? true);
     }
 
     /// <summary>

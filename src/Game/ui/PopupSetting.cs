@@ -11,6 +11,9 @@ using Zorlek.TrackingEvent;
 /// </summary>
 public partial class PopupSetting : BasePopup
 {
+    /// <summary>The game the popup's buttons act on; handed over by the scene.</summary>
+    public IPlayCommands commands;
+
     public Button buttonLvl;
     public Button buttonVibrate;
     public Button buttonShop;
@@ -56,7 +59,7 @@ public partial class PopupSetting : BasePopup
     {
         base.Show();
         InitSettingButton();
-        var param = Controllers.Get<GameController>()?.DefaultLevelParam;
+        var param = commands?.DefaultLevelParam;
         _BaseController.Services?.PushEvent(new SettingPopupShow().Name, 1f, param);
     }
 
@@ -128,16 +131,14 @@ public partial class PopupSetting : BasePopup
         var game = _BaseController.Game;
         game.isColorBlind = !game.isColorBlind;
         player.isColorBlind = game.isColorBlind;
-        var controller = Controllers.Get<GameController>();
-        if (controller != null)
-            foreach (var tube in controller.ActiveTubes) LiquidSymbol.Refresh(tube);
+        commands?.RefreshLiquidSymbols();
         Refresh(player);
     }
 
     public void OnClickShop()
     {
         Hide();
-        Controllers.Get<GameController>()?.OpenShop(null);
+        commands?.OpenShop(null);
     }
 
     public void OnClickGiftCode()

@@ -19,4 +19,7 @@ public interface ITubeBoard
 
     /// <summary>The fill animation of <paramref name="tube"/> has ended.</summary>
     void FillEnded(int tube);
+
+    /// <summary>A fill that joined a running one has ended with <paramref name="tube"/> complete.</summary>
+    void MultiFillCompleted(int tube);
 }

@@ -53,6 +53,8 @@ public sealed partial class LevelSession : ITubeBoard
         if (!AwaitsFill(tube)) fillDone?.Invoke(tube);
     }
 
+    public void MultiFillCompleted(int tube) => multiFillCompleted?.Invoke(tube);
+
     /// <summary>A move on its way into <paramref name="tube"/> has not begun its fill yet.</summary>
     public bool AwaitsFill(int tube)
     {

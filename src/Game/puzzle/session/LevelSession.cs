@@ -5,7 +5,7 @@ namespace Zorlek;
 
 /// <summary>
 /// One level being played, with no nodes: the board, the undo history and budget, the moves whose animation
-/// still runs, the win test, and the extra-tube state. The tube views draw from it (<see cref="ITubeBoard"/>);
+/// still runs, the win test, the hint's search and the extra-tube state. The tube views draw from it (<see cref="ITubeBoard"/>);
 /// the game controller holds one and asks it.
 /// </summary>
 public sealed partial class LevelSession
@@ -27,11 +27,17 @@ public sealed partial class LevelSession
     /// <summary>The rewarded ad of an extra-tube press is up; a second press waits for it.</summary>
     public bool IsAddTubeAdShowing;
 
+    /// <summary>The hint's search: its clock and what a fruitless one offers.</summary>
+    public HintState Hint { get; } = new HintState();
+
     /// <summary>Moves whose animation still runs, oldest first.</summary>
     public IReadOnlyList<MoveInFlight> MovesInFlight => m_Moves;
 
     /// <summary>Called with a tube's index when its fill has ended and no other move is on its way into it.</summary>
     public Action<int> fillDone;
+
+    /// <summary>Called with a tube's index when a fill that joined a running one has left it complete.</summary>
+    public Action<int> multiFillCompleted;
 
     /// <summary>A new, empty board: no history, no move running, a full undo budget, the extra-tube button free.</summary>
     public void Begin()

@@ -178,4 +178,39 @@ public class LevelSessionTests
             for (var t = 0; t < 3; t++) session.Shown(t);
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
+    [Theory]
+    [InlineData(false, false, false, GameController.HintResult.OfferAddTube, null)]
+    [InlineData(false, false, true, GameController.HintResult.OfferRetart, null)]
+    [InlineData(true, true, false, GameController.HintResult.OfferAddTube, HintState.NO_SOLUTION_TEXT)]
+    [InlineData(true, true, true, GameController.HintResult.OfferRetart, HintState.NO_SOLUTION_TEXT)]
+    // A complete search that only ran out of time proves nothing: nothing is sold for it.
+    [InlineData(true, false, false, GameController.HintResult.NotFound, HintState.NOT_FOUND_TEXT)]
+    [InlineData(true, false, true, GameController.HintResult.NotFound, HintState.NOT_FOUND_TEXT)]
+    public void A_fruitless_hint_offers_only_what_its_search_proved(bool complete, bool proved, bool extraTube,
+        GameController.HintResult offer, string banner)
+    {
+        var hint = new LevelSession().Hint;
+        hint.Begin(complete);
+        Assert.Equal(offer, hint.Failed(proved, extraTube));
+        Assert.Equal(banner, hint.Banner(offer));
+    }
+
+    [Fact]
+    public void The_complete_search_waits_its_fallback_longer_and_each_search_starts_its_clock_afresh()
+    {
+        var hint = new LevelSession().Hint;
+        hint.Begin(completeSearch: true);
+        hint.Wait(HintState.LOADING_AFTER_SECONDS);
+        Assert.False(hint.IsLoadingDue);
+        hint.Wait(HintState.TIMEOUT_SECONDS - HintState.LOADING_AFTER_SECONDS + 0.01f);
+        Assert.True(hint.IsLoadingDue);
+        Assert.False(hint.IsTimedOut);
+        hint.Wait(HintState.FALLBACK_SECONDS);
+        Assert.True(hint.IsTimedOut);
+
+        hint.Begin(completeSearch: false);
+        Assert.False(hint.IsTimedOut || hint.IsLoadingDue);
+        hint.Wait(HintState.TIMEOUT_SECONDS);
+        Assert.True(hint.IsTimedOut);
+    }
 }

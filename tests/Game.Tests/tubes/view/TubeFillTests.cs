@@ -94,6 +94,7 @@ public class TubeFillTests : TubeFixture
         var previous = Haptics.Device;
         Haptics.Device = haptics;
         Pool.Set(new PlayerSecret { isHapticFeedback = true });
+        Session.multiFillCompleted = new GameController().OnMultiFillCompleted;
         try
         {
             var tube = MakeTube(0, 0, 3, 3, 3);
