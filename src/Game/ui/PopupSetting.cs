@@ -6,7 +6,7 @@ using Zorlek.TrackingEvent;
 
 /// <summary>
 /// The settings card: sound and vibration switches (each with a cross-out overlay), the no-ads purchase and
-/// restore, the shop, the gift code and the level list. Set up when the game starts, so the sound and haptic
+/// restore, the gift code, the statistics, the shop and the level list. Set up when the game starts, so the sound and haptic
 /// defaults apply from the first level, and again on every showing.
 /// </summary>
 public partial class PopupSetting : BasePopup
@@ -21,6 +21,7 @@ public partial class PopupSetting : BasePopup
     public Button ButtonRestore;
     public Button ButtonSound;
     public Button buttonGiftCode;
+    public Button buttonStatistics;
 
     /// <summary>Shapes on the colours, for players who tell colours apart poorly; its label says which way it is.</summary>
     public Button buttonColorBlind;
@@ -73,6 +74,7 @@ public partial class PopupSetting : BasePopup
             buttonVibrate?.AddListener(OnVibrateClick);
             buttonGiftCode?.AddListener(OnClickGiftCode);
             buttonShop?.AddListener(OnClickShop);
+            buttonStatistics?.AddListener(OnClickStatistics);
             buttonColorBlind?.AddListener(OnColorBlindClick);
             buttonGiftCode?.Node.SetActive(true);
             // The shop is always a press away from the settings, whatever the experiment switches say.
@@ -96,7 +98,7 @@ public partial class PopupSetting : BasePopup
     {
         var y = -LIST_TOP;
         var shown = 0;
-        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl })
+        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonStatistics, buttonShop, buttonLvl })
         {
             if (button == null || !button.Node.ActiveSelf) continue;
             button.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);
@@ -144,6 +146,12 @@ public partial class PopupSetting : BasePopup
     public void OnClickGiftCode()
     {
         _BaseController.UI?.GroupPopup?.PopupGiftCode?.Show();
+        Hide();
+    }
+
+    public void OnClickStatistics()
+    {
+        _BaseController.UI?.GroupPopup?.PopupStatistics?.Show();
         Hide();
     }
 
