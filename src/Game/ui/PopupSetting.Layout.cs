@@ -26,9 +26,9 @@ public partial class PopupSetting
         popup.buttonNoAds = Pill(panel, "ButtonNoAds", "Remove Ads", UiPalette.SHOP);
         popup.ButtonRestore = Pill(panel, "ButtonRestore", "Restore Purchases", UiPalette.UNDO);
         popup.buttonGiftCode = Pill(panel, "ButtonGiftCode", "Gift Code", UiPalette.HINT);
-        popup.buttonStatistics = Pill(panel, "ButtonStatistics", "Statistics", UiPalette.UNDO);
         popup.buttonShop = Pill(panel, "ButtonShop", "Shop", UiPalette.SETTINGS);
         popup.buttonLvl = Pill(panel, "ButtonLvl", "Levels", UiPalette.GO);
+        popup.buttonStatistics = Pill(panel, "ButtonStatistics", "Statistics", UiPalette.RESTART);
         popup.buttonClose = GameUi.CloseButton(panel);
         return popup;
     }

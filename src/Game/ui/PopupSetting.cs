@@ -6,7 +6,7 @@ using Zorlek.TrackingEvent;
 
 /// <summary>
 /// The settings card: sound and vibration switches (each with a cross-out overlay), the no-ads purchase and
-/// restore, the gift code, the statistics, the shop and the level list. Set up when the game starts, so the sound and haptic
+/// restore, the shop, the gift code, the level list and the statistics. Set up when the game starts, so the sound and haptic
 /// defaults apply from the first level, and again on every showing.
 /// </summary>
 public partial class PopupSetting : BasePopup
@@ -98,7 +98,7 @@ public partial class PopupSetting : BasePopup
     {
         var y = -LIST_TOP;
         var shown = 0;
-        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonStatistics, buttonShop, buttonLvl })
+        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl, buttonStatistics })
         {
             if (button == null || !button.Node.ActiveSelf) continue;
             button.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);

@@ -10,7 +10,7 @@ public partial class PopupStatistics
     /// <summary>The statistics card: a title and one row a figure, label left and value right; hidden.</summary>
     public static PopupStatistics Build(Node parent)
     {
-        var height = ROW_TOP + LABELS.Length * ROW_STEP + 120f;
+        var height = ROW_TOP + LABELS.Length * ROW_STEP + 40f;
         var (node, panel) = GameUi.PopupFrame(parent, "PopupStatistics", new Vector2(820, height));
         var popup = node.AddComponent(new PopupStatistics());
         Ui.Text(panel, "Title", "STATISTICS", UiPalette.Ink(80), Anchor.Top, at: new Vector2(0, -110), size: new Vector2(700, 120));
