@@ -18,14 +18,10 @@ public class PlayStatsSceneTests : GameControllerSceneBase
     // One pour of tube 1 into tube 0 wins.
     private void SetOneMoveBoard() => SetBoard(new[] { 0, 0, 0 }, new[] { 0 }, new[] { 1, 1, 1, 1 });
 
-    private (int, long, int, int, int, int, int) Figures() =>
-        (Stats.levelsWon, Stats.moves, Stats.hintsUsed, Stats.undosUsed, Stats.streak, Stats.bestStreak, (int)Stats.secondsPlayed);
-
     [Fact]
     public void Wins_without_a_hint_build_the_streak_and_a_hint_ends_it_while_the_best_stays()
     {
         Start();
-        Stats.secondsPlayed = 0;
         for (var i = 0; i < 2; i++)
         {
             SetOneMoveBoard();
@@ -40,7 +36,6 @@ public class PlayStatsSceneTests : GameControllerSceneBase
         Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 20));
         WaitIdle();
         Assert.Equal((3, 3L, 1, 0, 2), (Stats.levelsWon, Stats.moves, Stats.hintsUsed, Stats.streak, Stats.bestStreak));
-        Assert.Equal(0, Stats.streak);
 
         // The next board won by hand starts a new run; the best is not touched until the run passes it.
         SetOneMoveBoard();

@@ -147,7 +147,7 @@ public class SoundAndSettingsTests : GameControllerSceneBase
             (Settings.buttonNoAds.Node.ActiveSelf, Settings.ButtonRestore.Node.ActiveSelf, Settings.buttonLvl.Node.ActiveSelf,
                 Settings.buttonGiftCode.Node.ActiveSelf));
         // The card fits the buttons shown, stacked without gaps.
-        var shown = new[] { Settings.buttonColorBlind, Settings.buttonNoAds, Settings.ButtonRestore, Settings.buttonGiftCode, Settings.buttonShop, Settings.buttonLvl }
+        var shown = new[] { Settings.buttonColorBlind, Settings.buttonNoAds, Settings.ButtonRestore, Settings.buttonGiftCode, Settings.buttonShop, Settings.buttonLvl, Settings.buttonStatistics }
             .Where(b => b.Node.ActiveSelf).Select(b => b.Rect.AnchoredPosition.Y).ToArray();
         Assert.Equal(shown.Select((_, i) => -PopupSetting.LIST_TOP - i * PopupSetting.LIST_STEP), shown);
 
