@@ -42,6 +42,10 @@ public partial class PopupSetting : BasePopup
     public const float LIST_STEP = 150f;
     public const float LIST_BOTTOM = 130f;
 
+    /// <summary>The gift code and statistics buttons' centres either side of the list's middle.</summary>
+    public const float HALF_PILL_OFFSET = (PILL_WIDTH + PILL_GAP) / 4f;
+    public const float PILL_GAP = 24f;
+
     public const string COLOR_BLIND_ON = "Colour Shapes: On";
     public const string COLOR_BLIND_OFF = "Colour Shapes: Off";
 
@@ -98,12 +102,19 @@ public partial class PopupSetting : BasePopup
     {
         var y = -LIST_TOP;
         var shown = 0;
-        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl, buttonStatistics })
+        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl })
         {
             if (button == null || !button.Node.ActiveSelf) continue;
             button.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);
             y -= LIST_STEP;
             shown++;
+        }
+        // The statistics share the gift code's row, half each, so the card keeps its size.
+        if (buttonStatistics != null && buttonGiftCode != null)
+        {
+            var row = buttonGiftCode.Rect.AnchoredPosition.Y;
+            buttonGiftCode.Rect.AnchoredPosition = new System.Numerics.Vector2(-HALF_PILL_OFFSET, row);
+            buttonStatistics.Rect.AnchoredPosition = new System.Numerics.Vector2(HALF_PILL_OFFSET, row);
         }
         if (panel != null)
             panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, LIST_TOP + System.Math.Max(0, shown - 1) * LIST_STEP + LIST_BOTTOM);
