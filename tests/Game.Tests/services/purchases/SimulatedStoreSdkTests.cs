@@ -123,6 +123,20 @@ public class SimulatedStoreSdkTests : StorageTestBase
     }
 
     [Fact]
+    public void A_bought_product_gone_from_the_catalogue_does_not_stop_the_store_starting()
+    {
+        var (store, _) = Start();
+        Buy(store, IAPController.NO_ADS);
+
+        var smaller = ServicesContent.Catalogue().Where(p => p.Id != IAPController.NO_ADS).ToArray();
+        var (without, listener) = Start(catalogue: smaller);
+
+        Assert.Equal(new[] { "ready" }, listener.told);
+        Assert.Null(without.GetProduct(IAPController.NO_ADS));
+        Assert.True(Start().Store.GetProduct(IAPController.NO_ADS).hasReceipt);
+    }
+
+    [Fact]
     public void A_payment_for_a_product_gone_from_the_catalogue_is_kept_and_skipped_with_a_warning()
     {
         var (store, _) = Start(confirms: false);
