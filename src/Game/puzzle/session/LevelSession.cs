@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Zorlek.Solve;
 
 namespace Zorlek;
 
@@ -30,6 +31,12 @@ public sealed partial class LevelSession
     /// <summary>The hint's search: its clock and what a fruitless one offers.</summary>
     public HintState Hint { get; } = new HintState();
 
+    /// <summary>Pours made in this level; an undo does not take one back.</summary>
+    public int MovesMade { get; private set; }
+
+    /// <summary>The fewest-moves search's answer for this level's start board; null until it has arrived.</summary>
+    public FewestMovesResult Fewest;
+
     /// <summary>Moves whose animation still runs, oldest first.</summary>
     public IReadOnlyList<MoveInFlight> MovesInFlight => m_Moves;
 
@@ -47,6 +54,8 @@ public sealed partial class LevelSession
         m_Moves.Clear();
         NumUndo = UNDO_PER_LEVEL;
         IsAddTubeAdShowing = false;
+        MovesMade = 0;
+        Fewest = null;
     }
 
     /// <summary>Forgets every move in flight; their views are ended elsewhere and their completions do nothing.</summary>
@@ -67,6 +76,7 @@ public sealed partial class LevelSession
         var step = new StepData(Board, source, target);
         var applied = Board.Apply(source, target, count);
         Steps.Push(step);
+        MovesMade += 1;
         var move = new MoveInFlight
         {
             source = source,
