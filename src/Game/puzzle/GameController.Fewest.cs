@@ -1,6 +1,5 @@
 using System;
 using System.Threading;
-using System.Threading.Tasks;
 using Morvane.Engine.Logging;
 using Zorlek.Solve;
 
@@ -36,7 +35,8 @@ public partial class GameController
         var post = GameContext.Of(World).Dispatcher.Post;
         var solve = fewestSolve;
         var world = World;
-        Task.Run(() =>
+        // A thread of its own: a busy thread pool does not hold the answer back.
+        new Thread(() =>
         {
             using var _ = Log.Into(world);
             FewestMovesResult result;
@@ -55,7 +55,7 @@ public partial class GameController
                 // Checked again here: the level may have ended while the answer was on its way.
                 if (!cancel.IsCancellationRequested) session.Fewest = result;
             });
-        });
+        }) { IsBackground = true, Name = "FewestMoves" }.Start();
     }
 
     /// <summary>Stops the running search; whatever it still sends is dropped.</summary>

@@ -21,6 +21,18 @@ public class FewestMovesLineTests : GameControllerSceneBase
         WaitIdle();
     }
 
+    /// <summary>Steps frames until the worker's answer has been taken in, on the wall clock: the worker may start late on a busy machine.</summary>
+    private void WaitForTheAnswer()
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (Controller.Fewest == null && clock.Elapsed < TimeSpan.FromSeconds(20))
+        {
+            Host.Step(1);
+            Thread.Sleep(5);
+        }
+        Assert.True(Controller.Fewest != null, "the search's answer never arrived");
+    }
+
     private IReadOnlyList<Move> FewestOfTheBoard()
     {
         var level = new LevelData { numberTube = ThreePourBoard.Length };
@@ -39,7 +51,7 @@ public class FewestMovesLineTests : GameControllerSceneBase
         Start(level: 3, setUp: SceneFixture.GiftWinScreen);
         var moves = FewestOfTheBoard();
         SetBoard(ThreePourBoard);
-        Assert.True(Host.TryStepUntil(() => Controller.Fewest != null, 10f), "the search's answer never arrived");
+        WaitForTheAnswer();
         Assert.Equal(3, Controller.Fewest.fewest);
 
         if (undoFirst)
