@@ -48,6 +48,9 @@ public class PlayerSecret
     /// <summary>The player asked for a shape on every colour (last, so older records read as they were).</summary>
     public bool isColorBlind;
 
+    /// <summary>The player's statistics (last, so older records read with none: all zeros).</summary>
+    public PlayStats stats;
+
     /// <summary>
     /// The highest level number there is (the record's <see cref="level"/> runs from 0 to one below it). Six digits
     /// fit every label that shows the number ("LEVEL 999999"), no player comes near it (a level a minute, day and
@@ -105,6 +108,7 @@ public class PlayerSecret
         level = BoundLevel(level, nameof(level));
         highestLevel = BoundLevel(highestLevel, nameof(highestLevel));
         levelShowRate ??= new List<int>();
+        stats ??= new PlayStats();
         unlockedBall ??= new List<int> { 0 };
         unlockedTube ??= new List<int> { 0 };
         if (currentThemeType == ThemeType.None)

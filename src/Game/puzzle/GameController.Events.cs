@@ -78,6 +78,7 @@ public partial class GameController
         ReadKeyboard();
         ReadClickOnTable();
         ReportBoardAtRest();
+        CountTimePlayed();
         if (!World.Input.PointerDown) return;
         var gameplay = UI?.gamePlayUIGroup;
         gameplay?.handRestart?.SetActive(false);
@@ -95,6 +96,7 @@ public partial class GameController
                 ResetConfig();
                 break;
             case EventList.GamePlay.GAME_OVER:
+                CountWin();
                 ShowGameOver(false);
                 break;
             case EventList.GamePlay.ADD_MONEY:
@@ -123,6 +125,24 @@ public partial class GameController
                 break;
         }
         UI?.OnEventRaise(gameEvent, param);
+    }
+
+    /// <summary>The player's statistics, or null before the record is loaded.</summary>
+    private PlayStats Stats => PlayerData?.stats;
+
+    // One win a board, however often the bus says so.
+    private void CountWin()
+    {
+        if (m_Session.IsWon) return;
+        m_Session.IsWon = true;
+        Stats?.Won(m_Session.IsHintShown);
+    }
+
+    // Real time on a board in play: not while the application is paused, nor on the win screen.
+    private void CountTimePlayed()
+    {
+        if (World.IsPaused || m_Session.IsWon) return;
+        Stats?.AddTime(World.Time.UnscaledDeltaTime);
     }
 
     /// <summary>The win: confetti, the win screen of the running variant, one haptic pulse and the analytics event.</summary>

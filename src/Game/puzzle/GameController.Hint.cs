@@ -114,6 +114,8 @@ public partial class GameController
         }
 
         onComplete?.Invoke(HintResult.HaveResult);
+        m_Session.IsHintShown = true;
+        if (Stats is { } stats) stats.hintsUsed += 1;
         SetLockAllClick(true);
         yield return solver.Replay(solver.BestSolve, HINT_REPLAY_MOVES, null);
         // Whatever happened to the board meanwhile, the replay leaves nothing lifted or hovering.

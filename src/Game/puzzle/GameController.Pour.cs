@@ -113,8 +113,12 @@ public partial class GameController
     /// Takes the move onto the board (after recording its undo step) and lists it as running until its
     /// animation ends.
     /// </summary>
-    private MoveInFlight AcceptMove(Tube source, Tube target, int count) =>
-        m_Session.Accept(source.Id, target.Id, count, IsLeftOf(target));
+    private MoveInFlight AcceptMove(Tube source, Tube target, int count)
+    {
+        var move = m_Session.Accept(source.Id, target.Id, count, IsLeftOf(target));
+        if (Stats is { } stats) stats.moves += 1;
+        return move;
+    }
 
     /// <summary>Ends a running move; false for one of an earlier level set-up, whose completion then does nothing.</summary>
     private bool EndMove(MoveInFlight move) => m_Session.End(move);

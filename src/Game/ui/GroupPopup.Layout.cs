@@ -13,6 +13,7 @@ public partial class GroupPopup
         PopupProgressAge.Build(node);
         PopupRating.Build(node);
         PopupGiftCode.Build(node);
+        PopupStatistics.Build(node);
         // The coin tags of the hint-skill prices are drawn as the coin itself.
         InlineSprites.Register(node.World, "coinSprite", ContentSprites.Coin);
         InlineSprites.Register(node.World, "coinSpriteBig", ContentSprites.Coin);

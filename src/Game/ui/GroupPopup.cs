@@ -19,6 +19,8 @@ public partial class GroupPopup : BaseBehaviour
 
     public PopupGiftCode PopupGiftCode => SingleGetChild<PopupGiftCode>(true);
 
+    public PopupStatistics PopupStatistics => SingleGetChild<PopupStatistics>(true);
+
     public PopupShopTab PopupShop => SingleGetChild<PopupShopTab>(true);
 
     public PopupWatchAds PopupWatchAds => SingleGetChild<PopupWatchAds>(true);

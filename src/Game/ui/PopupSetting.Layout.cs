@@ -25,9 +25,10 @@ public partial class PopupSetting
         popup.colorBlindOffColor = UiPalette.GREY;
         popup.buttonNoAds = Pill(panel, "ButtonNoAds", "Remove Ads", UiPalette.SHOP);
         popup.ButtonRestore = Pill(panel, "ButtonRestore", "Restore Purchases", UiPalette.UNDO);
-        popup.buttonGiftCode = Pill(panel, "ButtonGiftCode", "Gift Code", UiPalette.HINT);
+        popup.buttonGiftCode = Pill(panel, "ButtonGiftCode", "Gift Code", UiPalette.HINT, HalfWidth);
         popup.buttonShop = Pill(panel, "ButtonShop", "Shop", UiPalette.SETTINGS);
         popup.buttonLvl = Pill(panel, "ButtonLvl", "Levels", UiPalette.GO);
+        popup.buttonStatistics = Pill(panel, "ButtonStatistics", "Statistics", UiPalette.RESTART, HalfWidth);
         popup.buttonClose = GameUi.CloseButton(panel);
         return popup;
     }
@@ -44,6 +45,9 @@ public partial class PopupSetting
     }
 
     /// <summary>A wide button of the settings list; the popup stacks the visible ones below the switches.</summary>
-    private static Button Pill(Node panel, string name, string caption, Color color) =>
-        GameUi.Pill(panel, name, caption, color, at: Vector2.Zero, size: new Vector2(PILL_WIDTH, PILL_HEIGHT), font: 52, anchor: Anchor.Top);
+    private static Button Pill(Node panel, string name, string caption, Color color, float width = PILL_WIDTH) =>
+        GameUi.Pill(panel, name, caption, color, at: Vector2.Zero, size: new Vector2(width, PILL_HEIGHT), font: 52, anchor: Anchor.Top);
+
+    /// <summary>The width of the two buttons sharing a row.</summary>
+    private const float HalfWidth = (PILL_WIDTH - PILL_GAP) / 2f;
 }

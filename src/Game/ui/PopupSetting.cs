@@ -6,7 +6,7 @@ using Zorlek.TrackingEvent;
 
 /// <summary>
 /// The settings card: sound and vibration switches (each with a cross-out overlay), the no-ads purchase and
-/// restore, the shop, the gift code and the level list. Set up when the game starts, so the sound and haptic
+/// restore, the shop, the gift code, the level list and the statistics. Set up when the game starts, so the sound and haptic
 /// defaults apply from the first level, and again on every showing.
 /// </summary>
 public partial class PopupSetting : BasePopup
@@ -21,6 +21,7 @@ public partial class PopupSetting : BasePopup
     public Button ButtonRestore;
     public Button ButtonSound;
     public Button buttonGiftCode;
+    public Button buttonStatistics;
 
     /// <summary>Shapes on the colours, for players who tell colours apart poorly; its label says which way it is.</summary>
     public Button buttonColorBlind;
@@ -40,6 +41,10 @@ public partial class PopupSetting : BasePopup
     public const float LIST_TOP = 590f;
     public const float LIST_STEP = 150f;
     public const float LIST_BOTTOM = 130f;
+
+    /// <summary>The gift code and statistics buttons' centres either side of the list's middle.</summary>
+    public const float HALF_PILL_OFFSET = (PILL_WIDTH + PILL_GAP) / 4f;
+    public const float PILL_GAP = 24f;
 
     public const string COLOR_BLIND_ON = "Colour Shapes: On";
     public const string COLOR_BLIND_OFF = "Colour Shapes: Off";
@@ -73,6 +78,7 @@ public partial class PopupSetting : BasePopup
             buttonVibrate?.AddListener(OnVibrateClick);
             buttonGiftCode?.AddListener(OnClickGiftCode);
             buttonShop?.AddListener(OnClickShop);
+            buttonStatistics?.AddListener(OnClickStatistics);
             buttonColorBlind?.AddListener(OnColorBlindClick);
             buttonGiftCode?.Node.SetActive(true);
             // The shop is always a press away from the settings, whatever the experiment switches say.
@@ -102,6 +108,13 @@ public partial class PopupSetting : BasePopup
             button.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);
             y -= LIST_STEP;
             shown++;
+        }
+        // The statistics share the gift code's row, half each, so the card keeps its size.
+        if (buttonStatistics != null && buttonGiftCode != null)
+        {
+            var row = buttonGiftCode.Rect.AnchoredPosition.Y;
+            buttonGiftCode.Rect.AnchoredPosition = new System.Numerics.Vector2(-HALF_PILL_OFFSET, row);
+            buttonStatistics.Rect.AnchoredPosition = new System.Numerics.Vector2(HALF_PILL_OFFSET, row);
         }
         if (panel != null)
             panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, LIST_TOP + System.Math.Max(0, shown - 1) * LIST_STEP + LIST_BOTTOM);
@@ -144,6 +157,12 @@ public partial class PopupSetting : BasePopup
     public void OnClickGiftCode()
     {
         _BaseController.UI?.GroupPopup?.PopupGiftCode?.Show();
+        Hide();
+    }
+
+    public void OnClickStatistics()
+    {
+        _BaseController.UI?.GroupPopup?.PopupStatistics?.Show();
         Hide();
     }
 

@@ -60,6 +60,7 @@ public class DataControllerTests : PlayerSecretTestBase
         p.showAttPopupCount = 1;
         p.numberInterShow = 6;
         p.currentInterShowDate = now.Date;
+        p.stats = new PlayStats { levelsWon = 9, moves = 321, secondsPlayed = 754.25, hintsUsed = 2, undosUsed = 6, streak = 3, bestStreak = 5 };
         return p;
     }
 
@@ -94,7 +95,7 @@ public class DataControllerTests : PlayerSecretTestBase
                 "levelShowRate", "isSoundOn", "isHapticFeedback", "isSetSoundDefault", "isSetHapticDefault",
                 "giftProgressValue", "listHintSkill", "lastLevelHintData", "lastLevelHint", "liveData",
                 "lastTimeShowATTPopup", "interCount", "rewardCount", "isShowATT", "launchCount", "showAttPopupCount",
-                "numberInterShow", "currentInterShowDate", "isColorBlind", "levelUser", "LevelName", "ShowOfferNoAds",
+                "numberInterShow", "currentInterShowDate", "isColorBlind", "stats", "levelUser", "LevelName", "ShowOfferNoAds",
             },
             members);
         var raw = Assert.Single(Store.Keys);
@@ -126,6 +127,20 @@ public class DataControllerTests : PlayerSecretTestBase
         var line = Assert.Single(Logged, l => l.Level >= LogLevel.Warning);
         Assert.Contains("\"PlayerData\"", line.Message);
         Assert.Contains("treated as absent", line.Message);
+    }
+
+    [Fact]
+    public void A_record_stored_before_the_statistics_loads_with_every_figure_at_zero_and_keeps_its_progress()
+    {
+        var old = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "services", "storage", "golden", "player-1.0.0.json"));
+        Assert.DoesNotContain("stats", old);
+        SecurityPlayerPrefs.SetString(DataController.PLAYER_DATA_KEY, old);
+
+        var p = Launch();
+
+        Assert.Equal((41, 12345L), (p.level, p.money));
+        Assert.Equal((0, 0L, 0d, 0, 0, 0, 0), (p.stats.levelsWon, p.stats.moves, p.stats.secondsPlayed, p.stats.hintsUsed, p.stats.undosUsed, p.stats.streak, p.stats.bestStreak));
+        Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning);
     }
 
     [Theory]

@@ -150,6 +150,9 @@ public class SoundAndSettingsTests : GameControllerSceneBase
         var shown = new[] { Settings.buttonColorBlind, Settings.buttonNoAds, Settings.ButtonRestore, Settings.buttonGiftCode, Settings.buttonShop, Settings.buttonLvl }
             .Where(b => b.Node.ActiveSelf).Select(b => b.Rect.AnchoredPosition.Y).ToArray();
         Assert.Equal(shown.Select((_, i) => -PopupSetting.LIST_TOP - i * PopupSetting.LIST_STEP), shown);
+        // The statistics share the gift code's row, to its right.
+        Assert.Equal(Settings.buttonGiftCode.Rect.AnchoredPosition * new System.Numerics.Vector2(-1, 1), Settings.buttonStatistics.Rect.AnchoredPosition);
+        Assert.True(Settings.buttonStatistics.Rect.AnchoredPosition.X > 0);
 
         Host.Tap(Settings.buttonGiftCode);
         Assert.False(Settings.Node.ActiveSelf);

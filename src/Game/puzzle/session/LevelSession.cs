@@ -28,6 +28,12 @@ public sealed partial class LevelSession
     /// <summary>The rewarded ad of an extra-tube press is up; a second press waits for it.</summary>
     public bool IsAddTubeAdShowing;
 
+    /// <summary>A hint has shown moves on this board; its win does not add to the run of hint-free wins.</summary>
+    public bool IsHintShown;
+
+    /// <summary>The board has been won; the win screen is up until the next set-up.</summary>
+    public bool IsWon;
+
     /// <summary>The hint's search: its clock and what a fruitless one offers.</summary>
     public HintState Hint { get; } = new HintState();
 
@@ -56,6 +62,8 @@ public sealed partial class LevelSession
         IsAddTubeAdShowing = false;
         MovesMade = 0;
         Fewest = null;
+        IsHintShown = false;
+        IsWon = false;
     }
 
     /// <summary>Forgets every move in flight; their views are ended elsewhere and their completions do nothing.</summary>

@@ -61,8 +61,10 @@ public class StoredFormatTests
 
         // Members worked out from the clock (time left on a countdown) move between two writes; the rest may not.
         Assert.Equal(WithoutTimeLeft(_json.ToJson(record)), WithoutTimeLeft(_json.ToJson(again)));
-        // Same members in the same order as version 1.0.0 wrote them.
-        Assert.Equal(Members(old), Members(_json.ToJson(record)));
+        // Version 1.0.0's members in the order it wrote them; the only new one is the statistics, which it skips on reading.
+        var members = Members(_json.ToJson(record)).ToList();
+        Assert.Equal(Members(old), members.Where(m => m != "stats"));
+        Assert.Single(members, "stats");
     }
 
     [Theory]
