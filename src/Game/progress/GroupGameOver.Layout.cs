@@ -6,7 +6,7 @@ using Morvane.Engine.UI;
 
 public partial class GroupGameOver
 {
-    /// <summary>The win screen: level title, the ribbon with its crown, the level gift and the buttons; hidden.</summary>
+    /// <summary>The win screen: level title, the moves line, the ribbon with its crown, the level gift and the buttons; hidden.</summary>
     public static GroupGameOver Build(Node parent)
     {
         var node = Ui.Fill(parent, "GroupGameOver");
@@ -14,6 +14,9 @@ public partial class GroupGameOver
         GameUi.Dim(node, 0.8f);
 
         group.textLevel = Ui.Text(node, "TextLevel", "LEVEL 1 FINISHED!", UiPalette.Light(72), Anchor.Centre, at: new Vector2(0, 700), size: new Vector2(1000, 120));
+
+        group.textMoves = Ui.Text(node, "TextMoves", "", UiPalette.Light(52), Anchor.Centre, at: new Vector2(0, 810), size: new Vector2(1000, 80));
+        group.textMoves.Node.SetActive(false);
 
         var banner = Ui.Box(node, "GameOverWinLose", Anchor.Centre, at: new Vector2(0, 440), size: new Vector2(900, 300));
         var winLose = banner.AddComponent(new GroupGameOverWinLose());

@@ -5,6 +5,7 @@ using Morvane.Engine.Scene;
 using Morvane.Engine.Tweens;
 using Morvane.Engine.UI;
 using Zorlek;
+using Zorlek.Solve;
 
 /// <summary>The main end-of-level screen: praise banner, level-gift bar, the level's gold, gift offer and next.</summary>
 public partial class GroupGameOver : BaseBehaviour
@@ -40,6 +41,9 @@ public partial class GroupGameOver : BaseBehaviour
     public Button buttonGetGift;
     public Button buttonNoAds;
     public Text textLevel;
+
+    /// <summary>The moves used beside the fewest possible; hidden when the search had no answer in time.</summary>
+    public Text textMoves;
 
     public Sprite btnNextSkinNormal;
     public Color btnNextTextColorNormal = Color.White;
@@ -77,6 +81,27 @@ public partial class GroupGameOver : BaseBehaviour
         m_ButtonsDelay?.Kill();
         m_ButtonsDelay = World.Tweens().DelayedCall(BUTTONS_DELAY, () => buttonGroup?.SetActive(true)).SetTarget(this);
         SetGiftGroup();
+    }
+
+    /// <summary>
+    /// Shows <paramref name="moves"/> beside the fewest count of <paramref name="fewest"/>, with a star when the
+    /// player needed no more than a proved least count; hides the line when there is no count.
+    /// </summary>
+    public void ShowMoves(int moves, FewestMovesResult fewest)
+    {
+        if (textMoves == null) return;
+        var line = MovesLine(moves, fewest);
+        textMoves.Node.SetActive(line != null);
+        if (line != null) textMoves.Value = line;
+    }
+
+    /// <summary>"12 moves · best 9", "9 moves · best 9 ★", or "12 moves · best found 10" for a count not proved least; null for no count.</summary>
+    public static string MovesLine(int moves, FewestMovesResult fewest)
+    {
+        if (fewest == null || fewest.fewest < 0) return null;
+        var used = moves == 1 ? "1 move" : moves + " moves";
+        if (!fewest.proved) return used + " \u00B7 best found " + fewest.fewest;
+        return used + " \u00B7 best " + fewest.fewest + (moves <= fewest.fewest ? " \u2605" : "");
     }
 
     public void Hide()

@@ -151,7 +151,11 @@ public partial class GameController
         StartConfetti();
         var game = Pool.Get<Game>();
         var ui = UI;
-        if (game.isHaveLevelGift) ui?.gameOverGroup?.StartEffect();
+        if (game.isHaveLevelGift)
+        {
+            ui?.gameOverGroup?.StartEffect();
+            ui?.gameOverGroup?.ShowMoves(MovesMade, Fewest);
+        }
         else if (game.isHaveProgressAge) ShowProgressAge();
         else ui?.gameOverGroupOld?.Show();
         PlayerData.Haptic();

@@ -98,6 +98,7 @@ public partial class GameController
         Game.currentLevel = m_LevelData;
         UI?.UpdateUI(Game, player);
         UpdateTubeScale();
+        StartFewestSearch();
     }
 
     /// <summary>

@@ -136,6 +136,8 @@ public partial class GameController
         {
             TakeBackChoice();
             ClearPendingInput();
+            // The level has ended: an answer still on its way is not shown.
+            EndFewestSearch();
             EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
             Log.Info("Win");
             return;

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Zorlek.Solve;
 
 namespace Zorlek;
 
@@ -36,6 +37,12 @@ public sealed partial class LevelSession
     /// <summary>The hint's search: its clock and what a fruitless one offers.</summary>
     public HintState Hint { get; } = new HintState();
 
+    /// <summary>Pours made in this level; an undo does not take one back.</summary>
+    public int MovesMade { get; private set; }
+
+    /// <summary>The fewest-moves search's answer for this level's start board; null until it has arrived.</summary>
+    public FewestMovesResult Fewest;
+
     /// <summary>Moves whose animation still runs, oldest first.</summary>
     public IReadOnlyList<MoveInFlight> MovesInFlight => m_Moves;
 
@@ -53,6 +60,8 @@ public sealed partial class LevelSession
         m_Moves.Clear();
         NumUndo = UNDO_PER_LEVEL;
         IsAddTubeAdShowing = false;
+        MovesMade = 0;
+        Fewest = null;
         IsHintShown = false;
         IsWon = false;
     }
@@ -75,6 +84,7 @@ public sealed partial class LevelSession
         var step = new StepData(Board, source, target);
         var applied = Board.Apply(source, target, count);
         Steps.Push(step);
+        MovesMade += 1;
         var move = new MoveInFlight
         {
             source = source,
