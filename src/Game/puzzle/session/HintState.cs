@@ -22,7 +22,7 @@ public sealed class HintState
     public float Elapsed { get; private set; }
 
     /// <summary>Seconds the running search may wait.</summary>
-    public float Limit { get; private set; }
+    public float Limit => TIMEOUT_SECONDS + (IsCompleteSearch ? FALLBACK_SECONDS : 0f);
 
     public bool IsTimedOut => Elapsed >= Limit;
 
@@ -34,7 +34,6 @@ public sealed class HintState
     {
         IsCompleteSearch = completeSearch;
         Elapsed = 0f;
-        Limit = TIMEOUT_SECONDS + (completeSearch ? FALLBACK_SECONDS : 0f);
     }
 
     public void Wait(float seconds) => Elapsed += seconds;
