@@ -23,6 +23,14 @@ public partial class PopupSetting : BasePopup
     public Button buttonGiftCode;
     public Button buttonStatistics;
 
+    /// <summary>On a side board, the way back to the level.</summary>
+    public Button buttonSideBoard;
+    public Text textSideBoard;
+
+    /// <summary>The running board's code and how to copy it, under the list.</summary>
+    public Text textCode;
+    public Text textCodeHint;
+
     /// <summary>Shapes on the colours, for players who tell colours apart poorly; its label says which way it is.</summary>
     public Button buttonColorBlind;
     public Text textColorBlind;
@@ -48,6 +56,17 @@ public partial class PopupSetting : BasePopup
 
     public const string COLOR_BLIND_ON = "Colour Shapes: On";
     public const string COLOR_BLIND_OFF = "Colour Shapes: Off";
+
+    public const string BACK_TO_LEVEL_LABEL = "Back to Level ";
+    public const string CODE_PREFIX = "Board code: ";
+    public const string CODE_HINT = "Ctrl+C copies this code · Ctrl+V plays a copied one";
+
+    /// <summary>From the last button's centre to the code line's, and from there to the line under it.</summary>
+    public const float CODE_GAP = 112f;
+    public const float CODE_HINT_GAP = 52f;
+
+    /// <summary>The card's margin under the code lines, in place of the list's own.</summary>
+    public const float CODE_BOTTOM = 96f;
 
     private bool m_IsWired;
 
@@ -80,6 +99,7 @@ public partial class PopupSetting : BasePopup
             buttonShop?.AddListener(OnClickShop);
             buttonStatistics?.AddListener(OnClickStatistics);
             buttonColorBlind?.AddListener(OnColorBlindClick);
+            buttonSideBoard?.AddListener(OnClickSideBoard);
             buttonGiftCode?.Node.SetActive(true);
             // The shop is always a press away from the settings, whatever the experiment switches say.
             buttonShop?.Node.SetActive(true);
@@ -94,6 +114,7 @@ public partial class PopupSetting : BasePopup
         ButtonRestore?.Node.SetActive(game.isHaveNoAdsInSetting);
         buttonLvl?.Node.SetActive(game.isHaveLevelList);
         Refresh(player);
+        RefreshBoard(player);
         LayoutButtons();
     }
 
@@ -102,7 +123,7 @@ public partial class PopupSetting : BasePopup
     {
         var y = -LIST_TOP;
         var shown = 0;
-        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl })
+        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl, buttonSideBoard })
         {
             if (button == null || !button.Node.ActiveSelf) continue;
             button.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);
@@ -116,8 +137,37 @@ public partial class PopupSetting : BasePopup
             buttonGiftCode.Rect.AnchoredPosition = new System.Numerics.Vector2(-HALF_PILL_OFFSET, row);
             buttonStatistics.Rect.AnchoredPosition = new System.Numerics.Vector2(HALF_PILL_OFFSET, row);
         }
-        if (panel != null)
-            panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, LIST_TOP + System.Math.Max(0, shown - 1) * LIST_STEP + LIST_BOTTOM);
+        var bottom = LIST_TOP + System.Math.Max(0, shown - 1) * LIST_STEP;
+        // The code lines close the card under the last button, when there is a code to show.
+        if (textCode != null && textCode.Node.ActiveSelf)
+        {
+            textCode.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -(bottom + CODE_GAP));
+            if (textCodeHint != null) textCodeHint.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -(bottom + CODE_GAP + CODE_HINT_GAP));
+            bottom += CODE_GAP + CODE_HINT_GAP + CODE_BOTTOM;
+        }
+        else
+        {
+            bottom += LIST_BOTTOM;
+        }
+        if (panel != null) panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, bottom);
+    }
+
+    // The code of the board on the table, and the way back to the level while a side board is played.
+    private void RefreshBoard(PlayerSecret player)
+    {
+        var code = commands?.BoardCodeText;
+        textCode?.Node.SetActive(code != null);
+        textCodeHint?.Node.SetActive(code != null);
+        if (textCode != null) textCode.Value = CODE_PREFIX + code;
+        buttonSideBoard?.Node.SetActive(commands?.SideBoard != null);
+        if (textSideBoard != null) textSideBoard.Value = BACK_TO_LEVEL_LABEL + player.LevelName;
+    }
+
+    /// <summary>Back to the level from a side board.</summary>
+    public void OnClickSideBoard()
+    {
+        Hide();
+        commands?.BackToLevel();
     }
 
     public void OnSoundClick()

@@ -1,0 +1,96 @@
+using Morvane.Engine.Core;
+using Morvane.Engine.Logging;
+
+namespace Zorlek;
+
+/// <summary>
+/// Side boards (a shared board's code) played in place of the level, and the board codes: the one on
+/// the clipboard loads, the running board's copies. A side board uses the level's session and buttons; its win shows
+/// the plain win screen, whose Next (or Settings' "Back to Level") sets the player's level up again from its start.
+/// </summary>
+public partial class GameController
+{
+    public const string CODE_COPIED_NOTICE = "Board code copied: ";
+    public const string CODE_LOADED_NOTICE = "Shared board loaded. Win it, or go back to your level from the settings.";
+
+    private SideBoard m_SideBoard;
+    private string m_BoardCode;
+
+    /// <summary>The side board being played, or null on the player's level.</summary>
+    public SideBoard SideBoard => m_SideBoard;
+
+    /// <summary>The code of the running board as it started (null before the first board).</summary>
+    public string BoardCodeText => m_BoardCode;
+
+    /// <summary>The extra tube is on the running board: the level's own flag on the level, the side board's on a side board.</summary>
+    private bool IsExtraTubeTaken
+    {
+        get => m_SideBoard?.isExtraTube ?? PlayerData.isAddOneTube;
+        set
+        {
+            if (m_SideBoard != null) m_SideBoard.isExtraTube = value;
+            else PlayerData.isAddOneTube = value;
+        }
+    }
+
+    /// <summary>Plays <paramref name="side"/> in place of the level (or of the side board being played).</summary>
+    public void PlaySideBoard(SideBoard side)
+    {
+        m_SideBoard = side;
+        InitLevel();
+    }
+
+    /// <summary>Leaves the side board for the player's level, set up from its start; nothing on the level.</summary>
+    public void BackToLevel()
+    {
+        if (m_SideBoard == null) return;
+        m_SideBoard = null;
+        EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
+    }
+
+    /// <summary>
+    /// Plays the board <paramref name="text"/> names; a text that is no code, has a typo or names a board the game
+    /// cannot play is said on the notice strip and changes nothing. True when the board was loaded.
+    /// </summary>
+    public bool PlayCode(string text)
+    {
+        if (!BoardCode.TryDecode(text, out var level, out var problem))
+        {
+            Notice(problem);
+            Log.Info("Board code refused: " + problem);
+            return false;
+        }
+        PlaySideBoard(SideBoard.FromCode(level, BoardCode.Encode(level)));
+        Notice(CODE_LOADED_NOTICE);
+        return true;
+    }
+
+    /// <summary>Ctrl+C: the running board's code to the clipboard.</summary>
+    public void CopyBoardCode()
+    {
+        if (m_BoardCode == null) return;
+        World.GetService<IClipboard>()?.SetText(m_BoardCode);
+        Notice(CODE_COPIED_NOTICE + m_BoardCode);
+    }
+
+    /// <summary>Ctrl+V: plays the board whose code is on the clipboard.</summary>
+    public void PasteBoardCode() => PlayCode(World.GetService<IClipboard>()?.GetText() ?? "");
+
+    private void Notice(string text) => World.GetService<NoticeStrip>()?.Show(text);
+
+    /// <summary>The win of a side board: confetti and the plain win screen; the level, its gold and its statistics are left as they were.</summary>
+    private void SideBoardWon()
+    {
+        if (m_Session.IsWon) return;
+        m_Session.IsWon = true;
+        StartConfetti();
+        UI?.gameOverGroupOld?.ShowSideBoard("BOARD SOLVED!", "Next takes you back to level " + PlayerData.LevelName + ".");
+        PlayerData.Haptic();
+    }
+
+    private void SetSideBoardContents()
+    {
+        m_LevelData = CopyLevel(m_SideBoard.level);
+        m_IsTutorial = false;
+    }
+}
