@@ -51,6 +51,9 @@ public class PlayerSecret
     /// <summary>The player's statistics (last, so older records read with none: all zeros).</summary>
     public PlayStats stats;
 
+    /// <summary>The daily board's wins in a row (last, so older records read with none).</summary>
+    public DailyStreak daily;
+
     /// <summary>
     /// The highest level number there is (the record's <see cref="level"/> runs from 0 to one below it). Six digits
     /// fit every label that shows the number ("LEVEL 999999"), no player comes near it (a level a minute, day and
@@ -109,6 +112,7 @@ public class PlayerSecret
         highestLevel = BoundLevel(highestLevel, nameof(highestLevel));
         levelShowRate ??= new List<int>();
         stats ??= new PlayStats();
+        daily ??= new DailyStreak();
         unlockedBall ??= new List<int> { 0 };
         unlockedTube ??= new List<int> { 0 };
         if (currentThemeType == ThemeType.None)

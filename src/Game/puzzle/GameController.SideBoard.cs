@@ -4,7 +4,7 @@ using Morvane.Engine.Logging;
 namespace Zorlek;
 
 /// <summary>
-/// Side boards (a shared board's code) played in place of the level, and the board codes: the one on
+/// Side boards (a shared board's code, the day's board) played in place of the level, and the board codes: the one on
 /// the clipboard loads, the running board's copies. A side board uses the level's session and buttons; its win shows
 /// the plain win screen, whose Next (or Settings' "Back to Level") sets the player's level up again from its start.
 /// </summary>
@@ -21,6 +21,9 @@ public partial class GameController
 
     /// <summary>The code of the running board as it started (null before the first board).</summary>
     public string BoardCodeText => m_BoardCode;
+
+    /// <summary>The UTC day the local clock says it is.</summary>
+    public static int Today => DailyBoard.DayOf(LocalClock.Now);
 
     /// <summary>The extra tube is on the running board: the level's own flag on the level, the side board's on a side board.</summary>
     private bool IsExtraTubeTaken
@@ -39,6 +42,9 @@ public partial class GameController
         m_SideBoard = side;
         InitLevel();
     }
+
+    /// <summary>Plays today's board.</summary>
+    public void PlayDaily() => PlaySideBoard(SideBoard.Daily(Today));
 
     /// <summary>Leaves the side board for the player's level, set up from its start; nothing on the level.</summary>
     public void BackToLevel()
@@ -78,15 +84,34 @@ public partial class GameController
 
     private void Notice(string text) => World.GetService<NoticeStrip>()?.Show(text);
 
-    /// <summary>The win of a side board: confetti and the plain win screen; the level, its gold and its statistics are left as they were.</summary>
+    /// <summary>
+    /// The win of a side board: confetti, the plain win screen saying what was won, the day's streak for a daily
+    /// board (saved at once); the level, its gold and its statistics are left as they were.
+    /// </summary>
     private void SideBoardWon()
     {
         if (m_Session.IsWon) return;
         m_Session.IsWon = true;
         StartConfetti();
-        UI?.gameOverGroupOld?.ShowSideBoard("BOARD SOLVED!", "Next takes you back to level " + PlayerData.LevelName + ".");
+        var side = m_SideBoard;
+        string detail;
+        if (side.IsDaily)
+        {
+            var daily = PlayerData.daily ??= new DailyStreak();
+            daily.Won(side.day);
+            detail = DailyStreakText(daily.Current(Today));
+            DataController.RequestSave();
+        }
+        else
+        {
+            detail = "Next takes you back to level " + PlayerData.LevelName + ".";
+        }
+        UI?.gameOverGroupOld?.ShowSideBoard(side.IsDaily ? "DAILY BOARD SOLVED!" : "BOARD SOLVED!", detail);
         PlayerData.Haptic();
     }
+
+    /// <summary>"Daily streak: 3 days" ("1 day").</summary>
+    public static string DailyStreakText(int days) => "Daily streak: " + days + (days == 1 ? " day" : " days");
 
     private void SetSideBoardContents()
     {

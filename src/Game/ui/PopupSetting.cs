@@ -23,7 +23,7 @@ public partial class PopupSetting : BasePopup
     public Button buttonGiftCode;
     public Button buttonStatistics;
 
-    /// <summary>On a side board, the way back to the level.</summary>
+    /// <summary>Today's board, or on a side board the way back to the level.</summary>
     public Button buttonSideBoard;
     public Text textSideBoard;
 
@@ -57,6 +57,7 @@ public partial class PopupSetting : BasePopup
     public const string COLOR_BLIND_ON = "Colour Shapes: On";
     public const string COLOR_BLIND_OFF = "Colour Shapes: Off";
 
+    public const string DAILY_LABEL = "Daily Board";
     public const string BACK_TO_LEVEL_LABEL = "Back to Level ";
     public const string CODE_PREFIX = "Board code: ";
     public const string CODE_HINT = "Ctrl+C copies this code · Ctrl+V plays a copied one";
@@ -152,22 +153,23 @@ public partial class PopupSetting : BasePopup
         if (panel != null) panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, bottom);
     }
 
-    // The code of the board on the table, and the way back to the level while a side board is played.
+    // The code of the board on the table; the Daily button names the level to go back to while a side board is played.
     private void RefreshBoard(PlayerSecret player)
     {
         var code = commands?.BoardCodeText;
         textCode?.Node.SetActive(code != null);
         textCodeHint?.Node.SetActive(code != null);
         if (textCode != null) textCode.Value = CODE_PREFIX + code;
-        buttonSideBoard?.Node.SetActive(commands?.SideBoard != null);
-        if (textSideBoard != null) textSideBoard.Value = BACK_TO_LEVEL_LABEL + player.LevelName;
+        if (textSideBoard != null) textSideBoard.Value = commands?.SideBoard != null ? BACK_TO_LEVEL_LABEL + player.LevelName : DAILY_LABEL;
     }
 
-    /// <summary>Back to the level from a side board.</summary>
+    /// <summary>Today's board, or back to the level from a side board.</summary>
     public void OnClickSideBoard()
     {
         Hide();
-        commands?.BackToLevel();
+        if (commands == null) return;
+        if (commands.SideBoard != null) commands.BackToLevel();
+        else commands.PlayDaily();
     }
 
     public void OnSoundClick()

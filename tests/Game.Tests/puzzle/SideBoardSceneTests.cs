@@ -4,7 +4,7 @@ using Zorlek;
 
 namespace Morvane.Game.Tests.Puzzle;
 
-/// <summary>Boards played beside the level (a pasted code) through the real scene.</summary>
+/// <summary>Boards played beside the level (a pasted code, the day's board) through the real scene.</summary>
 public class SideBoardSceneTests : GameControllerSceneBase
 {
     private string Notice => Host.World.GetService<NoticeStrip>().Text;
@@ -36,6 +36,9 @@ public class SideBoardSceneTests : GameControllerSceneBase
         Tap(target);
         WaitIdle();
     }
+
+    private void PinDay(int year, int month, int day) =>
+        LocalClock.Pin(Host.World, () => new DateTime(year, month, day, 23, 59, 0, DateTimeKind.Utc));
 
     private (int, int, long, int, bool) Progress() => (Player.level, Player.highestLevel, Player.money, Player.stats.levelsWon, Player.isAddOneTube);
 
@@ -123,5 +126,62 @@ public class SideBoardSceneTests : GameControllerSceneBase
         Host.Step(1);
         Press(Key.V);
         Assert.Null(Controller.SideBoard);
+    }
+
+    [Fact]
+    public void The_daily_board_is_the_days_generated_board_and_its_streak_counts_days_won_in_a_row()
+    {
+        Start(level: 10);
+        var before = Progress();
+        void WinToday()
+        {
+            Settings.Show();
+            Host.Step(1);
+            Assert.Equal(PopupSetting.DAILY_LABEL, Settings.textSideBoard.Value);
+            Host.Tap(Settings.buttonSideBoard);
+            Host.Step(2);
+            var day = DailyBoard.DayOf(LocalClock.Now);
+            Assert.Equal(day, Controller.SideBoard.day);
+            Assert.Equal(BoardCode.Encode(DailyBoard.Generate(day)), Controller.BoardCodeText);
+            // Each hint plays a step of the way.
+            for (var hint = 0; hint < 80 && !SideWin.Node.ActiveSelf; hint++)
+            {
+                Controller.OnHintClick();
+                Assert.True(Host.TryStepUntil(() => !Controller.IsHintRunning, 30));
+                WaitIdle();
+            }
+            Assert.True(SideWin.Node.ActiveSelf, "the hint did not win the daily board");
+            Press(Key.Enter, ctrl: false);
+        }
+
+        PinDay(2027, 1, 4);
+        WinToday();
+        Assert.Equal((1, 1), (Player.daily.streak, Player.daily.bestStreak));
+        Assert.Equal("DAILY BOARD SOLVED!", SideWin.title.Value);
+        Assert.Equal(GameController.DailyStreakText(1), SideWin.detail.Value);
+        // The same day again counts nothing more; the next day goes on with the run; a missed day starts it again.
+        WinToday();
+        PinDay(2027, 1, 5);
+        WinToday();
+        Assert.Equal((2, 2), (Player.daily.streak, Player.daily.bestStreak));
+        PinDay(2027, 1, 7);
+        Assert.Equal(0, Player.daily.Current(GameController.Today));
+        WinToday();
+        Assert.Equal((1, 2), (Player.daily.streak, Player.daily.bestStreak));
+        Assert.Equal(before.Item1, Player.level);
+        Assert.Equal(before.Item4, Player.stats.levelsWon);
+    }
+
+    [Fact]
+    public void The_day_is_the_utc_calendar_day_and_its_board_the_same_wherever_it_is_asked()
+    {
+        var monday = new DateTime(2027, 1, 4, 0, 0, 0, DateTimeKind.Utc);
+        var day = DailyBoard.DayOf(monday);
+        Assert.Equal(day, DailyBoard.DayOf(monday.AddHours(23.99)));
+        Assert.Equal(day + 1, DailyBoard.DayOf(monday.AddDays(1)));
+        Assert.Equal(day, DailyBoard.DayOf(new DateTimeOffset(2027, 1, 4, 9, 0, 0, TimeSpan.FromHours(8)).LocalDateTime));
+        Assert.Equal((5, 11), (DailyBoard.Colors(day), DailyBoard.Colors(day + 6)));
+        Assert.Equal(BoardCode.Encode(DailyBoard.Generate(day)), BoardCode.Encode(DailyBoard.Generate(day)));
+        Assert.NotEqual(BoardCode.Encode(DailyBoard.Generate(day)), BoardCode.Encode(DailyBoard.Generate(day + 7)));
     }
 }
