@@ -63,11 +63,14 @@ public partial class PopupSetting : BasePopup
     public const string CODE_HINT = "Ctrl+C copies this code · Ctrl+V plays a copied one";
 
     /// <summary>From the last button's centre to the code line's, and from there to the line under it.</summary>
-    public const float CODE_GAP = 112f;
-    public const float CODE_HINT_GAP = 52f;
+    public const float CODE_GAP = 102f;
+    public const float CODE_HINT_GAP = 46f;
+
+    /// <summary>How far below the screen's middle the card's foot may reach (half the 1920 high canvas, less a margin).</summary>
+    public const float LOWEST_FOOT = 920f;
 
     /// <summary>The card's margin under the code lines, in place of the list's own.</summary>
-    public const float CODE_BOTTOM = 96f;
+    public const float CODE_BOTTOM = 74f;
 
     private bool m_IsWired;
 
@@ -139,6 +142,8 @@ public partial class PopupSetting : BasePopup
             buttonStatistics.Rect.AnchoredPosition = new System.Numerics.Vector2(HALF_PILL_OFFSET, row);
         }
         var bottom = LIST_TOP + System.Math.Max(0, shown - 1) * LIST_STEP;
+        var listed = System.Math.Max(0, shown - (buttonSideBoard != null && buttonSideBoard.Node.ActiveSelf ? 1 : 0));
+        var listHeight = LIST_TOP + System.Math.Max(0, listed - 1) * LIST_STEP + LIST_BOTTOM;
         // The code lines close the card under the last button, when there is a code to show.
         if (textCode != null && textCode.Node.ActiveSelf)
         {
@@ -150,7 +155,12 @@ public partial class PopupSetting : BasePopup
         {
             bottom += LIST_BOTTOM;
         }
-        if (panel != null) panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, bottom);
+        if (panel == null) return;
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, bottom);
+        // What stands below the list grows the card downwards only: the card's top and every button above keep
+        // their places on the screen, as far as the card's foot stays on it.
+        var down = System.Math.Min((bottom - listHeight) / 2f, System.Math.Max(0f, LOWEST_FOOT - bottom / 2f));
+        panel.AnchoredPosition = new System.Numerics.Vector2(panel.AnchoredPosition.X, -down);
     }
 
     // The code of the board on the table; the Daily button names the level to go back to while a side board is played.
