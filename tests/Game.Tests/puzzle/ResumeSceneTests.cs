@@ -12,7 +12,7 @@ public class ResumeSceneTests : GameControllerSceneBase
 
     private static string Text(int[][] board) => string.Join("|", board.Select(t => string.Join(",", t)));
 
-    /// <summary>The first pour the board allows from <paramref name="source"/>'s side, made and waited for.</summary>
+    /// <summary>The first pour the board allows (into <paramref name="target"/> when one is named), made and waited for.</summary>
     private void AnyMove(int target = -1)
     {
         var board = Controller.CurrentBoard;
@@ -104,6 +104,26 @@ public class ResumeSceneTests : GameControllerSceneBase
         Assert.Equal(ending == "win" ? LEVEL + 1 : LEVEL, Player.level);
         Assert.Equal((0, LevelSession.UNDO_PER_LEVEL, 0), (Controller.m_StepStack.Count, Controller.m_NumUndo, Controller.MovesMade));
         if (ending == "restart") Assert.Equal(setUp, Text(Board()));
+    }
+
+    [Fact]
+    public void A_lower_level_opened_by_choice_starts_at_its_set_up_and_leaves_the_folders_board_for_the_next_start()
+    {
+        Start(LEVEL);
+        AnyMove();
+        Host.World.Quit();
+        var folders = Stored().board;
+        FreshProgram.Relaunch();
+
+        Start(LEVEL - 4);
+        Assert.Empty(Controller.m_StepStack);
+        AnyMove();
+        Host.World.Quit();
+        Assert.Equal((LEVEL, folders), (Stored().level, Stored().board));
+
+        FreshProgram.Relaunch();
+        StartOnStoredLevel();
+        Assert.Equal((LEVEL, 1), (Player.level, Controller.m_StepStack.Count));
     }
 
     [Fact]
