@@ -5,8 +5,9 @@ using Morvane.Engine.Logging;
 /// <summary>
 /// Owns the player record's persistence: publishes the configuration and resources, loads the record from the
 /// secure store at creation and writes it back (and flushes) on pause and quit, and at the end of every frame in
-/// which a level was won, the gold changed or a reward or purchase asked for it, so a crash loses nothing the
-/// player has seen credited. Nothing else loads or saves it.
+/// which a level was won, the gold changed, a move was made or a reward or purchase asked for it, so a crash loses
+/// nothing the player has seen credited or done. The record carries the board in play, which the scene hands over.
+/// Nothing else loads or saves it.
 /// </summary>
 public class DataController : _BaseController, IController, IEventListener, IEventAwake, IEventStart, IEventLateUpdate,
     IEventPauseApp, IEventQuitApp
@@ -78,6 +79,13 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         m_KeptAddOneTube = isAddOneTube;
         m_KeptBoard = board;
     }
+
+    /// <summary>
+    /// Keeps the text of a board left in play that cannot be played, sealed, in an entry of its own beside the record
+    /// (the same text once however often); returns the entry's name.
+    /// </summary>
+    public static string KeepBoardAside(string board) =>
+        SecurityPlayerPrefs.KeepRawAside(SecurityPlayerPrefs.EntryName(PLAYER_DATA_KEY) + ".board", SecurityPlayerPrefs.Seal(board));
 
     /// <summary>True when a write was asked for this frame and has not happened yet.</summary>
     public bool IsSaveRequested => m_IsSaveRequested;

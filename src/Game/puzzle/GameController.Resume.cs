@@ -40,8 +40,7 @@ public partial class GameController
         var problem = saved == null ? "it is not readable" : saved.Problem(PoolTubes?.Count ?? 0);
         if (problem == null && saved.tubes.Count > saved.start.Count && !player.isAddOneTube) problem = "it has an extra tube that was not bought";
         if (problem == null) return saved;
-        var copy = SecurityPlayerPrefs.KeepRawAside(SecurityPlayerPrefs.EntryName(DataController.PLAYER_DATA_KEY) + ".board",
-            SecurityPlayerPrefs.Seal(text));
+        var copy = DataController.KeepBoardAside(text);
         Log.Warning($"The kept board of level {player.LevelName} cannot be played ({problem}); kept aside as entry {copy}");
         World?.GetService<StorageNotices>()?.Post(BOARD_LOST_NOTICE);
         return null;
