@@ -51,6 +51,13 @@ public class PlayerSecret
     /// <summary>The player's statistics (last, so older records read with none: all zeros).</summary>
     public PlayStats stats;
 
+    /// <summary>
+    /// The board left in play, as the JSON text of a <see cref="Zorlek.SavedBoard"/>, or null (last, so older records
+    /// read with none). Text rather than an object, so that a board this build cannot read costs only the board. Once
+    /// loaded, the level set-up takes it (and clears it here); what is written is the board in play then.
+    /// </summary>
+    public string board;
+
     /// <summary>The daily board's wins in a row (last, so older records read with none).</summary>
     public DailyStreak daily;
 

@@ -23,7 +23,7 @@ public partial class GameController
         SetActionTube();
         m_NewWaterOutHeightStart = GetNewWaterOutHeight();
 
-        if (GameContext.Of(World).StartBoard is { } start) m_SideBoard = SideBoard.FromCode(start, BoardCode.Encode(start));
+        if (GameContext.Of(World).StartBoard is { } start) StartOnSideBoard(SideBoard.FromCode(start, BoardCode.Encode(start)));
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
 
         if (PlayerData.LevelName >= Game.levelOffInvalid) Game.isHaveInvalidMove = false;

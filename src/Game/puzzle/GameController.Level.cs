@@ -40,13 +40,18 @@ public partial class GameController
 
         if (m_SideBoard != null) SetSideBoardContents();
         else ChooseContents(player.level, levelHint);
+        // Only the first set-up of a run (or of the level after a side board) finds a kept board; a tutorial level
+        // always starts at its set-up, and a side board at its own.
+        var saved = m_SideBoard == null ? TakeSavedBoard(player) : null;
+        if (m_IsTutorial) saved = null;
+        if (saved != null) m_LevelData = LevelOf(saved.start);
         GamePlay?.ReplaceGameplayScreen(m_IsTutorial ? TUTORIAL_SCREEN_POS : Vector2.Zero);
 
         if (gameplayUI?.levelTxt != null)
             gameplayUI.levelTxt.Value = m_SideBoard?.Title ?? (Game.isLiquidSortMainUI ? player.LevelName.ToString() : "LEVEL " + player.LevelName);
 
         m_ListTubeActive.Clear();
-        if (m_SideBoard == null) PseudoRandomLevel();
+        if (m_SideBoard == null && saved == null) PseudoRandomLevel();
         m_BoardCode = BoardCode.Encode(m_LevelData);
 
         var tubes = PoolTubes;
@@ -83,7 +88,10 @@ public partial class GameController
         }
         PushEvent(new TrackingEvent.PlayLevel());
 
-        if (IsExtraTubeTaken && levelHint == null) AddOneMoreTube();
+        // A kept board's set-up already holds the extra tube it was set up with.
+        if (IsExtraTubeTaken && levelHint == null && saved == null) AddOneMoreTube();
+        m_Session.MarkStart();
+        if (saved != null) ResumeBoard(saved);
         // Offered again on a level without it: the button a previous level used up is not left grey.
         gameplayUI?.DisableAdTubeBtn(IsExtraTubeTaken);
 

@@ -6,7 +6,7 @@ namespace Zorlek;
 /// <summary>
 /// Side boards (a shared board's code, the day's board) played in place of the level, and the board codes: the one on
 /// the clipboard loads, the running board's copies. A side board uses the level's session and buttons; its win shows
-/// the plain win screen, whose Next (or Settings' "Back to Level") sets the player's level up again from its start.
+/// the plain win screen, whose Next (or Settings' "Back to Level") brings the player's level back as it was left.
 /// </summary>
 public partial class GameController
 {
@@ -15,6 +15,9 @@ public partial class GameController
 
     private SideBoard m_SideBoard;
     private string m_BoardCode;
+
+    // The level's board as it was left for a side board (the kept board's text), to come back to; null for none.
+    private string m_LevelBoardKept;
 
     /// <summary>The side board being played, or null on the player's level.</summary>
     public SideBoard SideBoard => m_SideBoard;
@@ -39,18 +42,33 @@ public partial class GameController
     /// <summary>Plays <paramref name="side"/> in place of the level (or of the side board being played).</summary>
     public void PlaySideBoard(SideBoard side)
     {
+        if (m_SideBoard == null) m_LevelBoardKept = BoardToKeep();
         m_SideBoard = side;
         InitLevel();
+    }
+
+    /// <summary>
+    /// The first board of the run is <paramref name="side"/> (the command line's --board): the level's board left in
+    /// the record from the last run waits for the way back.
+    /// </summary>
+    private void StartOnSideBoard(SideBoard side)
+    {
+        m_LevelBoardKept = PlayerData.board;
+        PlayerData.board = m_LevelBoardKept;
+        m_SideBoard = side;
     }
 
     /// <summary>Plays today's board.</summary>
     public void PlayDaily() => PlaySideBoard(SideBoard.Daily(Today));
 
-    /// <summary>Leaves the side board for the player's level, set up from its start; nothing on the level.</summary>
+    /// <summary>Leaves the side board for the player's level, as it was left (its board, history and extra tube).</summary>
     public void BackToLevel()
     {
         if (m_SideBoard == null) return;
         m_SideBoard = null;
+        // The level's set-up takes it back as it takes a board kept from the last run.
+        PlayerData.board = m_LevelBoardKept;
+        m_LevelBoardKept = null;
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
     }
 

@@ -43,12 +43,15 @@ public class SideBoardSceneTests : GameControllerSceneBase
     private (int, int, long, int, bool) Progress() => (Player.level, Player.highestLevel, Player.money, Player.stats.levelsWon, Player.isAddOneTube);
 
     [Fact]
-    public void A_pasted_code_plays_beside_the_level_with_every_button_and_its_win_leaves_the_level_as_it_was()
+    public void A_pasted_code_plays_beside_the_level_with_every_button_and_its_win_goes_back_to_the_level_as_it_was_left()
     {
         Start(level: 10);
         Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
-        var levelBoard = Board();
         var levelCode = Controller.BoardCodeText;
+        // A pour into the level's last (empty) tube: the level is left in play.
+        Move(0, Tubes.Count - 1);
+        var levelBoard = Board();
+        var kept = Controller.BoardToKeep();
         // Copied from behind the settings, which show the same code.
         Settings.Show();
         Host.Step(1);
@@ -68,6 +71,8 @@ public class SideBoardSceneTests : GameControllerSceneBase
         Assert.NotNull(Controller.SideBoard);
         Assert.Equal(new[] { new[] { 0, 0 }, new[] { 0, 0 }, new[] { 1, 1, 1, 1 }, new int[0] }, Board());
         Assert.Equal(("SHARED BOARD", code), (TopText, Controller.BoardCodeText));
+        // What a save keeps meanwhile is the level's board as it was left, never the side board.
+        Assert.Equal(kept, Controller.BoardToKeep());
 
         // Undo, restart and the extra tube work on it, and the extra tube is the side board's, not the level's.
         Move(0, 3);
@@ -90,7 +95,9 @@ public class SideBoardSceneTests : GameControllerSceneBase
         Press(Key.Enter, ctrl: false);
         Assert.Null(Controller.SideBoard);
         Assert.Equal(("LEVEL 11", levelCode), (TopText, Controller.BoardCodeText));
+        // The level comes back as it was left, its pour still there to undo.
         Assert.Equal(levelBoard, Board());
+        Assert.Single(Controller.m_StepStack);
         Assert.Equal(before, Progress());
         Assert.False(SideWin.Node.ActiveSelf);
     }
