@@ -27,7 +27,7 @@ public class HintButtonSkill : BaseBehaviour
         SetText(isShowGold);
         AddEventClick();
         SetActiveDisable(false);
-        if (skillType == HintSkillType.AddTube) SetActiveDisable(_BaseController.PlayerData.isAddOneTube);
+        if (skillType == HintSkillType.AddTube) SetActiveDisable(commands?.IsExtraTubeTaken ?? false);
         SetActive();
     }
 

@@ -33,13 +33,13 @@ public partial class GameController
         var text = player.board;
         player.board = null;
         if (string.IsNullOrEmpty(text)) return null;
-        var saved = new JsonDotNetModule().FromJson<SavedBoard>(text);
+        new JsonDotNetModule().TryFromJson(text, out SavedBoard saved, out var unreadable);
         if (saved != null && saved.source != null && !saved.IsOfLevel(player.level))
         {
             Log.Info($"The kept board ({saved.source} {saved.level}) is not level {player.LevelName}'s; it starts at its set-up board");
             return null;
         }
-        var problem = saved == null ? "it is not readable" : saved.Problem(PoolTubes?.Count ?? 0);
+        var problem = saved == null ? "it is not readable: " + (unreadable ?? "no board") : saved.Problem(PoolTubes?.Count ?? 0);
         if (problem == null && saved.tubes.Count > saved.start.Count && !player.isAddOneTube) problem = "it has an extra tube that was not bought";
         if (problem == null) return saved;
         var copy = DataController.KeepBoardAside(text);
@@ -61,6 +61,8 @@ public partial class GameController
     {
         if (saved.tubes.Count > m_Board.TubeCount) AddOneMoreTube();
         m_Session.Restore(saved);
+        // The analytics' move count goes on from the session's, as the kept history does.
+        Game.countMove = m_Session.MovesMade;
         foreach (var tube in m_ListTubeActive) tube.Rebuild();
         UI?.gamePlayUIGroup?.SetNumberUndo(m_NumUndo);
         Log.Info($"Level {PlayerData.LevelName} goes on from the board left in play: {m_Board}, {m_StepStack.Count} steps back");

@@ -29,10 +29,10 @@ public partial class GameController
     public static int Today => DailyBoard.DayOf(LocalClock.Now);
 
     /// <summary>The extra tube is on the running board: the level's own flag on the level, the side board's on a side board.</summary>
-    private bool IsExtraTubeTaken
+    public bool IsExtraTubeTaken
     {
         get => m_SideBoard?.isExtraTube ?? PlayerData.isAddOneTube;
-        set
+        private set
         {
             if (m_SideBoard != null) m_SideBoard.isExtraTube = value;
             else PlayerData.isAddOneTube = value;

@@ -29,6 +29,9 @@ public interface IPlayCommands
     /// <summary>The board played in place of the level (a shared one, the day's), or null on the level.</summary>
     SideBoard SideBoard { get; }
 
+    /// <summary>The extra tube is on the board in play (the level's or the side board's).</summary>
+    bool IsExtraTubeTaken { get; }
+
     /// <summary>Plays today's board in place of the level.</summary>
     void PlayDaily();
 

@@ -318,25 +318,6 @@ public class GameControllerActionTests : GameControllerSceneBase
         Assert.Equal(count + 1, Tubes.Count);
     }
 
-    private IEnumerable<HintButtonSkill> ExtraTubeSkillButtons()
-    {
-        var hints = Scene.UI.gamePlayUIGroup.hintUI;
-        return hints.listBtnImmediately.Concat(hints.listBtnPopup).Where(b => b.skillType == HintSkillType.AddTube && b.Node.ActiveInHierarchy);
-    }
-
-    /// <summary>T where the round button is shown; a tap on the hint-skill row's button where the row replaces it.</summary>
-    private void PressExtraTube(bool hintSkills)
-    {
-        if (hintSkills) Host.Tap(ExtraTubeSkillButtons().First().btn);
-        else Host.PressKey(Key.T);
-    }
-
-    private bool IsTubeOffered(bool hintSkills)
-    {
-        if (!hintSkills) return Scene.UI.gamePlayUIGroup.adsOneTubeBtn.Interactable;
-        return ExtraTubeSkillButtons().All(b => b.btn.Interactable && !b.disable.ActiveSelf);
-    }
-
     [Fact]
     public void A_hint_replays_the_solution_through_taps_behind_the_overlay_and_can_win()
     {

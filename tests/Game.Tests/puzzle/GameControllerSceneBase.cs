@@ -1,3 +1,4 @@
+using Morvane.Engine.Core;
 using Morvane.Engine.Hosting;
 using Morvane.Engine.Tweens;
 using Morvane.Game.Tests.Scene;
@@ -74,6 +75,26 @@ public abstract class GameControllerSceneBase : StorageTestBase
 
     /// <summary>Colours of each active tube, top first.</summary>
     protected int[][] Board() => Tubes.Select(t => Enumerable.Reverse(t.Layers).ToArray()).ToArray();
+
+    private IEnumerable<HintButtonSkill> ExtraTubeSkillButtons()
+    {
+        var hints = Scene.UI.gamePlayUIGroup.hintUI;
+        return hints.listBtnImmediately.Concat(hints.listBtnPopup).Where(b => b.skillType == HintSkillType.AddTube && b.Node.ActiveInHierarchy);
+    }
+
+    /// <summary>The extra tube's button pressed: T where the round button is shown; a tap on the hint-skill row's button where the row replaces it.</summary>
+    protected void PressExtraTube(bool hintSkills)
+    {
+        if (hintSkills) Host.Tap(ExtraTubeSkillButtons().First().btn);
+        else Host.PressKey(Key.T);
+    }
+
+    /// <summary>The extra tube's button (the round one, or the hint-skill row's) can be pressed.</summary>
+    protected bool IsTubeOffered(bool hintSkills)
+    {
+        if (!hintSkills) return Scene.UI.gamePlayUIGroup.adsOneTubeBtn.Interactable;
+        return ExtraTubeSkillButtons().All(b => b.btn.Interactable && !b.disable.ActiveSelf);
+    }
 
     protected float TimeScale => Host.World.Tweens().TimeScale;
 

@@ -54,8 +54,8 @@ public class ResumeSceneTests : GameControllerSceneBase
         WaitIdle();
         AnyMove();
         var left = Text(Board());
-        var counters = (Controller.m_StepStack.Count, Controller.m_NumUndo, Controller.MovesMade, Player.stats.moves);
-        Assert.Equal((3, LevelSession.UNDO_PER_LEVEL - 1, 4, 4L), counters);
+        var counters = (Controller.m_StepStack.Count, Controller.m_NumUndo, Controller.MovesMade, Player.stats.moves, GameState.countMove);
+        Assert.Equal((3, LevelSession.UNDO_PER_LEVEL - 1, 4, 4L, 4), counters);
 
         Zorlek.Board searched = null;
         QuitAndStartAgain(scene => scene.Controller.fewestSolve = (board, _) =>
@@ -66,7 +66,7 @@ public class ResumeSceneTests : GameControllerSceneBase
 
         Assert.Equal((LEVEL, true), (Player.level, Player.isAddOneTube));
         Assert.Equal(left, Text(Board()));
-        Assert.Equal(counters, (Controller.m_StepStack.Count, Controller.m_NumUndo, Controller.MovesMade, Player.stats.moves));
+        Assert.Equal(counters, (Controller.m_StepStack.Count, Controller.m_NumUndo, Controller.MovesMade, Player.stats.moves, GameState.countMove));
         Assert.Equal(LevelSession.UNDO_PER_LEVEL - 1, int.Parse(Scene.UI.gamePlayUIGroup.buttonUndoTextCount.Value));
         // The fewest-moves search starts from the level's set-up, not from where the player left it.
         Assert.True(Host.TryStepUntil(() => Volatile.Read(ref searched) != null, 10));
@@ -190,7 +190,8 @@ public class ResumeSceneTests : GameControllerSceneBase
         Assert.Equal((LEVEL, 420L), (Player.level, Player.money));
         Assert.Equal(Text(setUp), Text(Board()));
         Assert.Empty(Controller.m_StepStack);
-        Assert.Single(Logged, l => l.Level == LogLevel.Warning && l.Message.Contains("kept aside"));
+        // One warning says it all: no other line of warning or worse (the reader's own error) beside it.
+        Assert.Contains("kept aside", Assert.Single(Logged, l => l.Level >= LogLevel.Warning).Message);
         var aside = Assert.Single(Store.Keys, k => k.Contains(".board.corrupt."));
         Assert.Equal(record.board, SecurityPlayerPrefs.TryUnseal(Store.GetString(aside), out _));
         Assert.Contains(GameController.BOARD_LOST_NOTICE, Scene.StorageNotices.Waiting.Append(Scene.Notices.Text));

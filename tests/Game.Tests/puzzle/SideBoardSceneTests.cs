@@ -95,11 +95,39 @@ public class SideBoardSceneTests : GameControllerSceneBase
         Press(Key.Enter, ctrl: false);
         Assert.Null(Controller.SideBoard);
         Assert.Equal(("LEVEL 11", levelCode), (TopText, Controller.BoardCodeText));
-        // The level comes back as it was left, its pour still there to undo.
+        // The level comes back as it was left, its pour still there to undo and counted.
         Assert.Equal(levelBoard, Board());
         Assert.Single(Controller.m_StepStack);
+        Assert.Equal(1, GameState.countMove);
         Assert.Equal(before, Progress());
         Assert.False(SideWin.Node.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_extra_tube_button_follows_the_board_in_play(bool hintSkills)
+    {
+        Start(level: 10, game => game.isHaveHintUseImmediately = hintSkills);
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        if (hintSkills) Player.AddHintSkill(HintSkillType.AddTube, 2);
+        PressExtraTube(hintSkills);
+        Host.Step(5);
+        Assert.Equal((true, false), (Player.isAddOneTube, IsTubeOffered(hintSkills)));
+
+        // The level's tube is taken; the side board's is still to take, and taking it leaves the level's flag alone.
+        Assert.True(Controller.PlayCode(CodeOf(new[] { 0, 0 }, new[] { 0, 0 }, new[] { 1, 1, 1, 1 }, new int[0])), Notice);
+        Host.Step(2);
+        Assert.True(IsTubeOffered(hintSkills));
+        Assert.True(Host.TryStepUntil(() => Scene.Services.IsRewardLoaded(), 10));
+        PressExtraTube(hintSkills);
+        Host.Step(5);
+        Assert.Equal((5, false), (Tubes.Count, IsTubeOffered(hintSkills)));
+
+        Controller.BackToLevel();
+        Host.Step(3);
+        Assert.Null(Controller.SideBoard);
+        Assert.Equal((true, false), (Player.isAddOneTube, IsTubeOffered(hintSkills)));
     }
 
     [Fact]

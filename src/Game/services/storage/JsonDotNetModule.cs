@@ -33,16 +33,31 @@ public class JsonDotNetModule : IJsonService
     // Stored and downloaded text is outside input: a damaged entry must not take the caller down with it.
     public T FromJson<T>(string json)
     {
-        if (string.IsNullOrEmpty(json)) return default;
+        if (TryFromJson(json, out T value, out var problem) || problem == null) return value;
+        Log.Error("JSON text is not a readable " + typeof(T).Name + ": " + problem);
+        return default;
+    }
+
+    /// <summary>
+    /// Reads <paramref name="json"/> without a word in the log, for a caller that says itself what a damaged text
+    /// costs: false with the reader's <paramref name="problem"/> for text that is no <typeparamref name="T"/>; an
+    /// empty text reads as the default with no problem.
+    /// </summary>
+    public bool TryFromJson<T>(string json, out T value, out string problem)
+    {
+        value = default;
+        problem = null;
+        if (string.IsNullOrEmpty(json)) return false;
         var info = (JsonTypeInfo<T>)TypeInfo(typeof(T));
         try
         {
-            return JsonSerializer.Deserialize(json, info);
+            value = JsonSerializer.Deserialize(json, info);
+            return true;
         }
         catch (JsonException e)
         {
-            Log.Error("JSON text is not a readable " + typeof(T).Name + ": " + e.Message);
-            return default;
+            problem = e.Message;
+            return false;
         }
     }
 
