@@ -114,7 +114,8 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
     {
         for (var i = 0; i < list.Count; i++)
         {
-            if (list.ObjectAt(i) is Graphics.Texture2D { IsPainted: false } texture && !_unpainted.Contains(texture))
+            // Art on the graphics card already has given its pixels back: it is drawn from there, not painted again.
+            if (list.ObjectAt(i) is Graphics.Texture2D { IsPainted: false, BackendHandle: null } texture && !_unpainted.Contains(texture))
                 _unpainted.Add(texture);
         }
         if (_unpainted.Count > 1) Parallel.ForEach(_unpainted, texture => _ = texture.Pixels);

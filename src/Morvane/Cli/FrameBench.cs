@@ -27,6 +27,7 @@ public static partial class FrameBench
         if (RaylibHost.DisplayProblem() == null)
         {
             figures.AddRange(WindowFigures());
+            figures.AddRange(AdCardFigures());
             figures.AddRange(IdleFigures());
             figures.AddRange(PouringFigures());
         }

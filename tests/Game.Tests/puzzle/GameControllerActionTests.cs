@@ -290,6 +290,10 @@ public class GameControllerActionTests : GameControllerSceneBase
 
         public void ShowCard(AdsEnum kind, Action onRewarded, Action onClosed) => IsCardShowing = true;
 
+        public void Prepare()
+        {
+        }
+
         public bool IsCardShowing { get; private set; }
     }
 

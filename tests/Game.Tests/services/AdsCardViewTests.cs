@@ -1,5 +1,6 @@
 using Morvane.Game.Tests.Frame;
 using Morvane.Engine.Hosting;
+using Morvane.Engine.UI;
 using Morvane.Game.Tests.Scene;
 using Morvane.Game.Tests.Services.Storage;
 
@@ -69,6 +70,25 @@ public class AdsCardViewTests : StorageTestBase
         host.Tap(card.CloseButton);
         Assert.False(card.IsCardShowing);
         Assert.Equal(new[] { "closed" }, _calls);
+    }
+
+    [Theory]
+    [InlineData(AdsEnum.INTERSTITIAL)]
+    [InlineData(AdsEnum.REWARD)]
+    public void A_loaded_ad_has_its_cards_poster_painted_before_the_card_shows(AdsEnum kind)
+    {
+        var sdk = new SimulatedMediationSdk { presenter = _view, loadDelaySeconds = 0.5f };
+        var poster = _view.Node.GetComponentsInChildren<Image>(includeInactive: true).Single(i => i.Node.Name == "Poster").Sprite.Texture;
+        // The art is shared by the process: start from pixels given back, as after an upload.
+        Assert.True(poster.ReleasePixels());
+        if (kind == AdsEnum.REWARD) sdk.LoadRewardedAd("reward");
+        else sdk.LoadInterstitial("inter");
+        sdk.Tick(0.25f);
+        Assert.False(poster.IsPainted);
+
+        sdk.Tick(0.25f);
+        Assert.True(SpinWait.SpinUntil(() => poster.IsPainted, TimeSpan.FromSeconds(10)), "the poster was not painted after the load");
+        Assert.False(_view.IsCardShowing);
     }
 
     [Fact]

@@ -14,7 +14,12 @@ public sealed class FakePresenter : IAdPresenter
 
     public AdsEnum Kind { get; private set; }
 
+    /// <summary>Times a loaded ad asked for its card to be made ready.</summary>
+    public int Prepared { get; private set; }
+
     public void SetBannerVisible(bool isVisible) => IsBannerVisible = isVisible;
+
+    public void Prepare() => Prepared++;
 
     public void ShowCard(AdsEnum kind, Action onRewarded, Action onClosed)
     {

@@ -43,6 +43,14 @@ public static class ArtCache
         Parallel.ForEach(jobs, tex => _ = tex.Pixels);
     }
 
+    /// <summary>
+    /// Paints <paramref name="sprite"/>'s deferred pixels on a worker now, ahead of the frame that first shows it, so
+    /// that frame only uploads them; nothing for art painted already or held by the graphics card. The window's thread
+    /// reading them meanwhile waits for the same pixels.
+    /// </summary>
+    public static Task PaintAhead(Sprite sprite) =>
+        sprite?.Texture is { IsPainted: false, BackendHandle: null } tex ? Task.Run(() => _ = tex.Pixels) : Task.CompletedTask;
+
     public static int PendingCount => s_Pending.Count;
 
     public static int Count => s_Sprites.Count;

@@ -15,4 +15,10 @@ public interface IAdPresenter
     void ShowCard(AdsEnum kind, Action onRewarded, Action onClosed);
 
     bool IsCardShowing { get; }
+
+    /// <summary>
+    /// A full-screen ad has loaded and may be shown soon: the card's art is made ready off the window's thread, so the
+    /// frame that opens it costs no more than any other.
+    /// </summary>
+    void Prepare();
 }

@@ -152,6 +152,7 @@ public partial class SimulatedMediationSdk : IMediationSdk
                 return;
             }
             m_InterstitialReady = true;
+            presenter?.Prepare();
             OnInterstitialLoaded?.Invoke();
         });
     }
@@ -192,6 +193,7 @@ public partial class SimulatedMediationSdk : IMediationSdk
                 return;
             }
             m_RewardedReady = true;
+            presenter?.Prepare();
             OnRewardedLoaded?.Invoke();
         });
     }

@@ -20,6 +20,7 @@ public partial class AdsCardView
     private Text m_Timer;
     private Node m_TimerNode;
     private Image m_ProgressFill;
+    private Image m_Poster;
     private Button m_CloseButton;
     private Button m_InstallButton;
 
@@ -81,8 +82,8 @@ public partial class AdsCardView
         panel.AddComponent(new Image { Sprite = ArtCache.Get("ad_card", AdArt.Card), Type = ImageType.Sliced, RaycastTarget = false });
 
         var poster = Child(panel, "Poster", new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -40f), new Vector2(820f, 1140f));
-        // The card shows only when an ad is asked for: its poster is painted when it first shows.
-        poster.AddComponent(new Image { Sprite = ArtCache.GetDeferred("ad_poster", AdArt.POSTER_WIDTH, AdArt.POSTER_HEIGHT, AdArt.Poster), RaycastTarget = false });
+        // The card shows only when an ad has loaded: its poster is painted then (Prepare), or when it first shows.
+        m_Poster = poster.AddComponent(new Image { Sprite = ArtCache.GetDeferred("ad_poster", AdArt.POSTER_WIDTH, AdArt.POSTER_HEIGHT, AdArt.Poster), RaycastTarget = false });
         Label(poster, "Brand", "MORVANE", 96, true, Color.White, TextAnchor.UpperCenter,
             new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -150f), new Vector2(0f, 140f), pivotY: 0.5f);
         m_Headline = Label(poster, "Headline", "", 44, false, new Color(1f, 1f, 1f, 0.9f), TextAnchor.UpperCenter,

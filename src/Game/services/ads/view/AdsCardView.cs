@@ -95,6 +95,15 @@ public partial class AdsCardView : Component, IAdPresenter, IUpdate
         RefreshCountdown();
     }
 
+    /// <summary>Paints the poster on a worker; the returned task ends when it is painted.</summary>
+    public System.Threading.Tasks.Task Prepare()
+    {
+        EnsureBuilt();
+        return ArtCache.PaintAhead(m_Poster.Sprite);
+    }
+
+    void IAdPresenter.Prepare() => _ = Prepare();
+
     /// <summary>Closes the card now, as its close button does; the reward is lost when its time has not run out.</summary>
     public void CloseCard()
     {
