@@ -26,7 +26,7 @@ public sealed partial class RaylibRenderer
         if (!_hasCache || _cache.Texture.Width != cmd.W || _cache.Texture.Height != cmd.H)
         {
             if (_hasCache) Rl.UnloadRenderTexture(_cache);
-            _cache = Rl.LoadRenderTexture(cmd.W, cmd.H);
+            _cache = ColourTarget.Load(cmd.W, cmd.H);
             Rl.SetTextureFilter(_cache.Texture, TextureFilter.Point);
             _hasCache = true;
             _cacheValid = false;
