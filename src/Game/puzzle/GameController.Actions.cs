@@ -18,6 +18,7 @@ public partial class GameController
 
         var step = m_Session.Undo();
         if (Stats is { } stats) stats.undosUsed += 1;
+        DataController.RequestSave();
         var tubes = PoolTubes;
         foreach (var data in step.tubeDatas)
             if (tubes != null && data.id >= 0 && data.id < m_Board.TubeCount && data.id < tubes.Count) tubes[data.id].Rebuild();

@@ -38,13 +38,17 @@ public partial class GameController
         DestroyBall();
 
         ChooseContents(player.level, levelHint);
+        // Only the first set-up of a run finds a kept board; a tutorial level always starts at its set-up.
+        var saved = TakeSavedBoard(player);
+        if (m_IsTutorial) saved = null;
+        if (saved != null) m_LevelData = LevelOf(saved.start);
         GamePlay?.ReplaceGameplayScreen(m_IsTutorial ? TUTORIAL_SCREEN_POS : Vector2.Zero);
 
         if (gameplayUI?.levelTxt != null)
             gameplayUI.levelTxt.Value = Game.isLiquidSortMainUI ? player.LevelName.ToString() : "LEVEL " + player.LevelName;
 
         m_ListTubeActive.Clear();
-        PseudoRandomLevel();
+        if (saved == null) PseudoRandomLevel();
 
         var tubes = PoolTubes;
         var numberTube = m_LevelData.numberTube;
@@ -80,7 +84,10 @@ public partial class GameController
         }
         PushEvent(new TrackingEvent.PlayLevel());
 
-        if (player.isAddOneTube && levelHint == null) AddOneMoreTube();
+        // A kept board's set-up already holds the extra tube it was set up with.
+        if (player.isAddOneTube && levelHint == null && saved == null) AddOneMoreTube();
+        m_Session.MarkStart();
+        if (saved != null) ResumeBoard(saved);
         // Offered again on a level without it: the button a previous level used up is not left grey.
         gameplayUI?.DisableAdTubeBtn(player.isAddOneTube);
 

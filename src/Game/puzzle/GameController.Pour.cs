@@ -117,6 +117,8 @@ public partial class GameController
     {
         var move = m_Session.Accept(source.Id, target.Id, count, IsLeftOf(target));
         if (Stats is { } stats) stats.moves += 1;
+        // Kept at the end of the frame: a game that dies while the move pours comes back with it made.
+        DataController.RequestSave();
         return move;
     }
 

@@ -95,7 +95,7 @@ public class DataControllerTests : PlayerSecretTestBase
                 "levelShowRate", "isSoundOn", "isHapticFeedback", "isSetSoundDefault", "isSetHapticDefault",
                 "giftProgressValue", "listHintSkill", "lastLevelHintData", "lastLevelHint", "liveData",
                 "lastTimeShowATTPopup", "interCount", "rewardCount", "isShowATT", "launchCount", "showAttPopupCount",
-                "numberInterShow", "currentInterShowDate", "isColorBlind", "stats", "levelUser", "LevelName", "ShowOfferNoAds",
+                "numberInterShow", "currentInterShowDate", "isColorBlind", "stats", "board", "levelUser", "LevelName", "ShowOfferNoAds",
             },
             members);
         var raw = Assert.Single(Store.Keys);
