@@ -58,6 +58,9 @@ public class PlayerSecret
     /// </summary>
     public string board;
 
+    /// <summary>The daily board's wins in a row (last, so older records read with none).</summary>
+    public DailyStreak daily;
+
     /// <summary>
     /// The highest level number there is (the record's <see cref="level"/> runs from 0 to one below it). Six digits
     /// fit every label that shows the number ("LEVEL 999999"), no player comes near it (a level a minute, day and
@@ -116,6 +119,7 @@ public class PlayerSecret
         highestLevel = BoundLevel(highestLevel, nameof(highestLevel));
         levelShowRate ??= new List<int>();
         stats ??= new PlayStats();
+        daily ??= new DailyStreak();
         unlockedBall ??= new List<int> { 0 };
         unlockedTube ??= new List<int> { 0 };
         if (currentThemeType == ThemeType.None)

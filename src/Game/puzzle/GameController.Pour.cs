@@ -140,7 +140,9 @@ public partial class GameController
             ClearPendingInput();
             // The level has ended: an answer still on its way is not shown.
             EndFewestSearch();
-            EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
+            // A side board's win is its own: the level's win event would advance and reward the level.
+            if (m_SideBoard != null) SideBoardWon();
+            else EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
             Log.Info("Win");
             return;
         }

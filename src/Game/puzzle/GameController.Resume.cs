@@ -18,6 +18,8 @@ public partial class GameController
     /// <summary>The board in play as the record keeps it, or null when there is none to keep.</summary>
     public string BoardToKeep()
     {
+        // A side board is not kept; the level's board as it was left for it is.
+        if (m_SideBoard != null) return m_LevelBoardKept;
         if (m_Board.TubeCount == 0 || m_Session.IsWon || m_IsTutorial || PlayerData == null) return null;
         return new JsonDotNetModule().ToJson(m_Session.Save(PlayerData.level));
     }
