@@ -1,3 +1,4 @@
+using Morvane.Engine.Storage;
 using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Puzzle;
 using Zorlek;
@@ -202,6 +203,75 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
         Host.Step(2);
         Assert.Equal(100 + 5250, Player.money);
         Assert.Empty(((SimulatedStoreSdk)Scene.Services.platform.storeSdk).OpenTransactions);
+    }
+
+    /// <summary>A data folder whose preference file keeps a copy of every write: a kill right after one leaves that write on disk.</summary>
+    private sealed class RecordedDisk : IDisposable
+    {
+        private readonly string _folder = Directory.CreateTempSubdirectory("morvane-purchase-").FullName;
+        private int _copies;
+
+        public readonly List<byte[]> writes = new();
+
+        public FilePreferenceStore Open() => GameFiles.OpenPreferences(GameFiles.PreferencesPath(_folder), (stream, bytes) =>
+        {
+            stream.Write(bytes, 0, bytes.Length);
+            writes.Add(bytes.ToArray());
+        });
+
+        /// <summary>Another folder whose preference file holds <paramref name="contents"/>, opened as a launch opens it.</summary>
+        public FilePreferenceStore OpenCopy(byte[] contents)
+        {
+            var copy = Directory.CreateDirectory(Path.Combine(_folder, "kill-" + _copies++)).FullName;
+            File.WriteAllBytes(GameFiles.PreferencesPath(copy), contents);
+            return GameFiles.OpenPreferences(GameFiles.PreferencesPath(copy));
+        }
+
+        public void Dispose() => Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(PACK, false, 5250L)]
+    [InlineData(PACK, true, 5250L)] // paid later: granted while the next launch starts
+    [InlineData(IAPController.NO_ADS, false, 0L)]
+    [InlineData(IAPController.NO_ADS, true, 0L)]
+    public void A_kill_right_after_any_write_of_a_purchase_leaves_it_granted_exactly_once(string product, bool paidLater, long gold)
+    {
+        using var disk = new RecordedDisk();
+        PlayerPrefs.Store = disk.Open();
+        Launch(paidLater ? StorePurchaseOutcome.Pending : StorePurchaseOutcome.Success);
+        var money = Player.money;
+        if (paidLater)
+        {
+            Controllers.Get<IAPController>().OnClickPurchaseProduct(product);
+            Host.Step(2);
+            Host.World.Quit();
+            FreshProgram.Relaunch();
+            PlayerPrefs.Store = disk.Open();
+            disk.writes.Clear();
+            Launch(StorePurchaseOutcome.Success);
+        }
+        else
+        {
+            disk.writes.Clear();
+            Controllers.Get<IAPController>().OnClickPurchaseProduct(product);
+        }
+        Host.Step(2);
+        var granted = (money + gold, product == IAPController.NO_ADS);
+        Assert.Equal(granted, (Player.money, Player.isNoAds));
+
+        // Each write is a moment the game may be killed after, before anything else reaches the disk.
+        var kills = disk.writes.ToList();
+        Assert.NotEmpty(kills);
+        for (var i = 0; i < kills.Count; i++)
+        {
+            FreshProgram.Relaunch();
+            PlayerPrefs.Store = disk.OpenCopy(kills[i]);
+            Launch(StorePurchaseOutcome.Success);
+            Host.Step(2);
+            Assert.True(granted == (Player.money, Player.isNoAds),
+                $"killed after write {i + 1} of {kills.Count}: the next launch has {Player.money - money} gold of it, no ads {Player.isNoAds}");
+        }
     }
 
     [Fact]
