@@ -1,6 +1,7 @@
 using Morvane.Engine.Storage;
 using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Puzzle;
+using Morvane.Game.Tests.Scene;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Services.Purchases;
@@ -285,6 +286,70 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
         Assert.Equal(100, Player.money);
         Assert.False(Scene.UI.loading.ActiveSelf);
         Assert.Contains(Logged, l => l.Message == "Store notice: Purchase cancelled.");
+    }
+
+    public enum Offer
+    {
+        Settings,
+        WatchAdsPopup,
+        WinScreen,
+    }
+
+    [Theory]
+    [InlineData(Offer.Settings)]
+    [InlineData(Offer.WatchAdsPopup)]
+    [InlineData(Offer.WinScreen)]
+    public void No_ads_bought_where_it_is_offered_takes_the_offer_away_there_and_lowers_the_hint_row(Offer from)
+    {
+        Start(level: 10, setUp: g =>
+        {
+            g.isHaveShop = true;
+            g.isHaveHintUseImmediately = true;
+            SceneFixture.GiftWinScreen(g);
+            g.gameOverScreenVersion = 2;
+            g.isKeepWatchingAdInGameOver = true;
+        });
+        var popups = Scene.UI.GroupPopup;
+        var hintRow = Scene.UI.gamePlayUIGroup.hintUI.hintOpenPopup.Rect;
+        Assert.Equal(HintUI.ABOVE_BANNER, hintRow.AnchoredPosition);
+        Morvane.Engine.UI.Button offer;
+        Func<bool> offered;
+        switch (from)
+        {
+            case Offer.Settings:
+                popups.PopupSetting.Show();
+                offer = popups.PopupSetting.buttonNoAds;
+                offered = () => offer.Node.ActiveSelf;
+                break;
+            case Offer.WatchAdsPopup:
+                popups.PopupWatchAds.Show();
+                offer = popups.PopupWatchAds.purchaseNoAds;
+                offered = () => popups.PopupWatchAds.Node.ActiveSelf;
+                break;
+            default:
+                SetBoard(new[] { 0, 0, 0 }, new[] { 0 });
+                Tap(1);
+                WaitIdle();
+                Tap(0);
+                WaitIdle();
+                var screen = Scene.UI.gameOverGroup;
+                Assert.True(screen.Node.ActiveSelf, "no win screen after the last pour");
+                // The offer is due on its own levels.
+                Player.level = GameState.baseLevelOfferNoAds - 1;
+                screen.SetBtnNextSkin(false);
+                offer = screen.buttonNoAds;
+                offered = () => offer.Node.ActiveSelf;
+                break;
+        }
+        Host.Step(30);
+        Assert.True(offered(), "no offer to buy from");
+
+        Host.Tap(offer);
+        Host.Step(2);
+
+        Assert.True(Player.isNoAds);
+        Assert.False(offered(), "the offer stayed up after no ads was bought");
+        Assert.Equal(System.Numerics.Vector2.Zero, hintRow.AnchoredPosition);
     }
 
     [Fact]
