@@ -185,6 +185,10 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
         Assert.Equal("", Notice);
     }
 
+    /// <summary>How often analytics heard of a purchase of <paramref name="product"/>, over every launch of the test.</summary>
+    private int ReportedPurchases(string product) =>
+        Logged.Count(l => l.Message.StartsWith("AnalyticMockEvent iap_buy_packages:", StringComparison.Ordinal) && l.Message.Contains(product));
+
     [Fact]
     public void A_pending_gold_pack_is_granted_once_after_a_restart_and_never_again()
     {
@@ -199,10 +203,12 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
         Relaunch();
         Host.Step(2);
         Assert.Equal(100 + 5250, Player.money);
+        Assert.Equal(1, ReportedPurchases(PACK));
 
         Relaunch();
         Host.Step(2);
         Assert.Equal(100 + 5250, Player.money);
+        Assert.Equal(1, ReportedPurchases(PACK));
         Assert.Empty(((SimulatedStoreSdk)Scene.Services.platform.storeSdk).OpenTransactions);
     }
 
