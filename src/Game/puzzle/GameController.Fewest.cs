@@ -23,11 +23,11 @@ public partial class GameController
     /// <summary>The fewest-moves answer for this level, once it has arrived.</summary>
     public FewestMovesResult Fewest => m_Session.Fewest;
 
-    /// <summary>Starts the search of the board as it stands now, ending any earlier one.</summary>
+    /// <summary>Starts the search of the board as it was set up (a resumed level's too), ending any earlier one.</summary>
     private void StartFewestSearch()
     {
         EndFewestSearch();
-        var board = m_Board.Clone();
+        var board = m_Session.Start.Clone();
         if (!board.CanPack()) return;
         var cancel = new CancellationTokenSource();
         m_FewestCancel = cancel;
