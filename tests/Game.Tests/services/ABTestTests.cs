@@ -126,7 +126,11 @@ public class ABTestTests : StorageTestBase
     [Fact]
     public void Without_a_running_experiment_the_last_concluded_values_stay()
     {
-        var game = RunScene(ServicesContent.Create());
+        // The game's own configuration runs an experiment, and a new installation draws its variant from a clock
+        // seed: only a configuration without one shows what the concluded experiments leave alone.
+        var config = ServicesContent.Create();
+        config.abTestConfigs = Array.Empty<ABTestConfig>();
+        var game = RunScene(config);
         Assert.Equal(0, game.abVersion);
         Assert.False(game.isLiquidSortMainUI);
         Assert.False(game.isHaveLevelGift);

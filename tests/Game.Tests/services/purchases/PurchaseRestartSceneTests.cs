@@ -1,5 +1,7 @@
+using Morvane.Engine.Storage;
 using Morvane.Game.Tests.Frame;
 using Morvane.Game.Tests.Puzzle;
+using Morvane.Game.Tests.Scene;
 using Zorlek;
 
 namespace Morvane.Game.Tests.Services.Purchases;
@@ -183,6 +185,10 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
         Assert.Equal("", Notice);
     }
 
+    /// <summary>How often analytics heard of a purchase of <paramref name="product"/>, over every launch of the test.</summary>
+    private int ReportedPurchases(string product) =>
+        Logged.Count(l => l.Message.StartsWith("AnalyticMockEvent iap_buy_packages:", StringComparison.Ordinal) && l.Message.Contains(product));
+
     [Fact]
     public void A_pending_gold_pack_is_granted_once_after_a_restart_and_never_again()
     {
@@ -197,11 +203,82 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
         Relaunch();
         Host.Step(2);
         Assert.Equal(100 + 5250, Player.money);
+        Assert.Equal(1, ReportedPurchases(PACK));
 
         Relaunch();
         Host.Step(2);
         Assert.Equal(100 + 5250, Player.money);
+        Assert.Equal(1, ReportedPurchases(PACK));
         Assert.Empty(((SimulatedStoreSdk)Scene.Services.platform.storeSdk).OpenTransactions);
+    }
+
+    /// <summary>A data folder whose preference file keeps a copy of every write: a kill right after one leaves that write on disk.</summary>
+    private sealed class RecordedDisk : IDisposable
+    {
+        private readonly string _folder = Directory.CreateTempSubdirectory("morvane-purchase-").FullName;
+        private int _copies;
+
+        public readonly List<byte[]> writes = new();
+
+        public FilePreferenceStore Open() => GameFiles.OpenPreferences(GameFiles.PreferencesPath(_folder), (stream, bytes) =>
+        {
+            stream.Write(bytes, 0, bytes.Length);
+            writes.Add(bytes.ToArray());
+        });
+
+        /// <summary>Another folder whose preference file holds <paramref name="contents"/>, opened as a launch opens it.</summary>
+        public FilePreferenceStore OpenCopy(byte[] contents)
+        {
+            var copy = Directory.CreateDirectory(Path.Combine(_folder, "kill-" + _copies++)).FullName;
+            File.WriteAllBytes(GameFiles.PreferencesPath(copy), contents);
+            return GameFiles.OpenPreferences(GameFiles.PreferencesPath(copy));
+        }
+
+        public void Dispose() => Directory.Delete(_folder, recursive: true);
+    }
+
+    [Theory]
+    [InlineData(PACK, false, 5250L)]
+    [InlineData(PACK, true, 5250L)] // paid later: granted while the next launch starts
+    [InlineData(IAPController.NO_ADS, false, 0L)]
+    [InlineData(IAPController.NO_ADS, true, 0L)]
+    public void A_kill_right_after_any_write_of_a_purchase_leaves_it_granted_exactly_once(string product, bool paidLater, long gold)
+    {
+        using var disk = new RecordedDisk();
+        PlayerPrefs.Store = disk.Open();
+        Launch(paidLater ? StorePurchaseOutcome.Pending : StorePurchaseOutcome.Success);
+        var money = Player.money;
+        if (paidLater)
+        {
+            Controllers.Get<IAPController>().OnClickPurchaseProduct(product);
+            Host.Step(2);
+            Host.World.Quit();
+            FreshProgram.Relaunch();
+            PlayerPrefs.Store = disk.Open();
+            disk.writes.Clear();
+            Launch(StorePurchaseOutcome.Success);
+        }
+        else
+        {
+            disk.writes.Clear();
+            Controllers.Get<IAPController>().OnClickPurchaseProduct(product);
+        }
+        Host.Step(2);
+        var granted = (money + gold, product == IAPController.NO_ADS);
+        Assert.Equal(granted, (Player.money, Player.isNoAds));
+
+        // Each write is a moment the game may be killed after, before anything else reaches the disk.
+        var kills = disk.writes.ToList();
+        Assert.NotEmpty(kills);
+        for (var i = 0; i < kills.Count; i++)
+        {
+            FreshProgram.Relaunch();
+            PlayerPrefs.Store = disk.OpenCopy(kills[i]);
+            Launch(StorePurchaseOutcome.Success);
+            Host.Step(2);
+            Assert.True(granted == (Player.money, Player.isNoAds),
+                $"killed after write {i + 1} of {kills.Count}: the next launch has {Player.money - money} gold of it, no ads {Player.isNoAds}");
+        }
     }
 
     [Fact]
@@ -215,6 +292,70 @@ public class PurchaseRestartSceneTests : GameControllerSceneBase
         Assert.Equal(100, Player.money);
         Assert.False(Scene.UI.loading.ActiveSelf);
         Assert.Contains(Logged, l => l.Message == "Store notice: Purchase cancelled.");
+    }
+
+    public enum Offer
+    {
+        Settings,
+        WatchAdsPopup,
+        WinScreen,
+    }
+
+    [Theory]
+    [InlineData(Offer.Settings)]
+    [InlineData(Offer.WatchAdsPopup)]
+    [InlineData(Offer.WinScreen)]
+    public void No_ads_bought_where_it_is_offered_takes_the_offer_away_there_and_lowers_the_hint_row(Offer from)
+    {
+        Start(level: 10, setUp: g =>
+        {
+            g.isHaveShop = true;
+            g.isHaveHintUseImmediately = true;
+            SceneFixture.GiftWinScreen(g);
+            g.gameOverScreenVersion = 2;
+            g.isKeepWatchingAdInGameOver = true;
+        });
+        var popups = Scene.UI.GroupPopup;
+        var hintRow = Scene.UI.gamePlayUIGroup.hintUI.hintOpenPopup.Rect;
+        Assert.Equal(HintUI.ABOVE_BANNER, hintRow.AnchoredPosition);
+        Morvane.Engine.UI.Button offer;
+        Func<bool> offered;
+        switch (from)
+        {
+            case Offer.Settings:
+                popups.PopupSetting.Show();
+                offer = popups.PopupSetting.buttonNoAds;
+                offered = () => offer.Node.ActiveSelf;
+                break;
+            case Offer.WatchAdsPopup:
+                popups.PopupWatchAds.Show();
+                offer = popups.PopupWatchAds.purchaseNoAds;
+                offered = () => popups.PopupWatchAds.Node.ActiveSelf;
+                break;
+            default:
+                SetBoard(new[] { 0, 0, 0 }, new[] { 0 });
+                Tap(1);
+                WaitIdle();
+                Tap(0);
+                WaitIdle();
+                var screen = Scene.UI.gameOverGroup;
+                Assert.True(screen.Node.ActiveSelf, "no win screen after the last pour");
+                // The offer is due on its own levels.
+                Player.level = GameState.baseLevelOfferNoAds - 1;
+                screen.SetBtnNextSkin(false);
+                offer = screen.buttonNoAds;
+                offered = () => offer.Node.ActiveSelf;
+                break;
+        }
+        Host.Step(30);
+        Assert.True(offered(), "no offer to buy from");
+
+        Host.Tap(offer);
+        Host.Step(2);
+
+        Assert.True(Player.isNoAds);
+        Assert.False(offered(), "the offer stayed up after no ads was bought");
+        Assert.Equal(System.Numerics.Vector2.Zero, hintRow.AnchoredPosition);
     }
 
     [Fact]
