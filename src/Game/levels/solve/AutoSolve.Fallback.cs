@@ -9,7 +9,7 @@ namespace Zorlek.Solve;
 /// The complete search behind the quick one: when <see cref="isCompleteFallback"/> is on, the quick search runs
 /// to its own limits and its answer is played whenever it finds one; only when it finds nothing does the same
 /// worker search every legal pour, and that answer (or its proof that there is none) is the hint's. The quick
-/// search need not run dry first: once it has made <see cref="QUICK_REACH_AFTER_TRIES"/> tries, a closure of its
+/// search need not run dry first: once it has made <see cref="quickReachAfterTries"/> tries, a closure of its
 /// pours up to tube order (<see cref="QuickReach"/>) may show that it can never find anything, and the complete
 /// search starts then. The quick search's answers never change. <see cref="fallbackQuickMaxTry"/> may cap the quick search's tries to bound
 /// the whole hint, at the price of other answers on the boards where the quick search is slow. Which answer
@@ -52,9 +52,9 @@ public partial class AutoSolve
 
     /// <summary>
     /// Tries after which the quick search, with the complete search behind it, asks <see cref="QuickReach"/>
-    /// whether it can find anything at all; most boards are answered well before.
+    /// whether it can find anything at all; most boards are answered well before. Negative: never asks.
     /// </summary>
-    internal const int QUICK_REACH_AFTER_TRIES = 1 << 17;
+    public int quickReachAfterTries = 1 << 17;
 
     private readonly QuickReach m_QuickReach = new QuickReach();
     private Func<bool> m_StopCheck;
@@ -79,7 +79,7 @@ public partial class AutoSolve
     {
         m_QuickFruitless = false;
         m_QuickReachStates = 0;
-        m_RunReachAtTry = isCompleteFallback ? QUICK_REACH_AFTER_TRIES : -1;
+        m_RunReachAtTry = isCompleteFallback ? quickReachAfterTries : -1;
         m_LastKind = (int)HintSearchKind.None;
         m_IsProvedUnsolvable = false;
         Interlocked.Exchange(ref m_LastStates, 0);
@@ -112,7 +112,7 @@ public partial class AutoSolve
     }
 
     /// <summary>
-    /// Called once by the quick search at <see cref="QUICK_REACH_AFTER_TRIES"/>: true when no sorted board is
+    /// Called once by the quick search at <see cref="quickReachAfterTries"/>: true when no sorted board is
     /// within its pours from the start, so that whatever it tries next it finds nothing. Its answer is then
     /// known (none) and the complete search takes over at once instead of after the quick search's last try.
     /// </summary>
