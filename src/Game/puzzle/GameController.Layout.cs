@@ -123,5 +123,6 @@ public partial class GameController
             m_ListTubeActive[i].SetAnchorPos(GetPosByLineCount(lineUp, i, true));
         UpdateTubeScale();
         HighLighTubeValid(false);
+        RestartFewestSearchWithExtraTube();
     }
 }
