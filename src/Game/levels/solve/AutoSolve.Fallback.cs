@@ -11,9 +11,10 @@ namespace Zorlek.Solve;
 /// worker search every legal pour, and that answer (or its proof that there is none) is the hint's. The quick
 /// search need not run dry first: once it has made <see cref="quickReachAfterTries"/> tries, a closure of its
 /// pours up to tube order (<see cref="QuickReach"/>) may show that it can never find anything, and the complete
-/// search starts then. The quick search's answers never change. <see cref="fallbackQuickMaxTry"/> may cap the quick search's tries to bound
-/// the whole hint, at the price of other answers on the boards where the quick search is slow. Which answer
-/// is given depends on tries and states, never on the clock (unless the time budget cuts a search).
+/// search starts then. The quick search's answers never change. <see cref="fallbackQuickMaxTry"/> may cap the
+/// quick search's tries to bound the whole hint, at the price of other answers on the boards where the quick
+/// search is slow. Which answer is given depends on tries and states, never on the clock (unless the time
+/// budget cuts a search).
 /// </summary>
 public partial class AutoSolve
 {
