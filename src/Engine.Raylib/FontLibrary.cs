@@ -75,6 +75,7 @@ internal sealed unsafe class FontLibrary : IDisposable
             Rectangle* recs = null;
             var atlas = Rl.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
             AddMipmaps(ref atlas);
+            if (GlSwizzle.Exported) KeepCoverageOnly(ref atlas);
             return new Rasterised { Path = path, Glyphs = glyphs, Recs = recs, Count = codepoints.Length, Atlas = atlas };
         }
     }
@@ -110,6 +111,53 @@ internal sealed unsafe class FontLibrary : IDisposable
         Rl.MemFree(atlas.Data);
         atlas.Data = chain;
         atlas.Mipmaps = levels;
+    }
+
+    /// <summary>
+    /// Drops the atlas's grey channel, white in every texel of every level, and keeps the coverage: half the
+    /// memory on the graphics card, sampled as white through a swizzle (<see cref="GlSwizzle"/>).
+    /// </summary>
+    internal static void KeepCoverageOnly(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Data == null) return;
+        var texels = ChainTexels(atlas);
+        var coverage = (byte*)Rl.MemAlloc((uint)texels);
+        var src = (byte*)atlas.Data;
+        for (var i = 0; i < texels; i++) coverage[i] = src[2 * i + 1];
+        Rl.MemFree(atlas.Data);
+        atlas.Data = coverage;
+        atlas.Format = PixelFormat.UncompressedGrayscale;
+    }
+
+    /// <summary>The reverse of <see cref="KeepCoverageOnly"/>, for a context where the swizzle cannot be set.</summary>
+    internal static void RestoreGrey(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayscale || atlas.Data == null) return;
+        var texels = ChainTexels(atlas);
+        var both = (byte*)Rl.MemAlloc((uint)(2 * texels));
+        var src = (byte*)atlas.Data;
+        for (var i = 0; i < texels; i++)
+        {
+            both[2 * i] = 255;
+            both[2 * i + 1] = src[i];
+        }
+        Rl.MemFree(atlas.Data);
+        atlas.Data = both;
+        atlas.Format = PixelFormat.UncompressedGrayAlpha;
+    }
+
+    /// <summary>Texels in the atlas's levels together.</summary>
+    private static long ChainTexels(Image atlas)
+    {
+        long total = 0;
+        int w = atlas.Width, h = atlas.Height;
+        for (var level = 0; level < atlas.Mipmaps; level++)
+        {
+            total += (long)w * h;
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+        }
+        return total;
     }
 
     /// <summary>
@@ -164,6 +212,12 @@ internal sealed unsafe class FontLibrary : IDisposable
             Recs = glyphs.Recs,
             Glyphs = glyphs.Glyphs,
         };
+        if (glyphs.Atlas.Format == PixelFormat.UncompressedGrayscale && !GlSwizzle.WhiteWithAlphaFromRed(font.Texture.Id))
+        {
+            Rl.UnloadTexture(font.Texture);
+            RestoreGrey(ref glyphs.Atlas);
+            font.Texture = Rl.LoadTextureFromImage(glyphs.Atlas);
+        }
         Rl.UnloadImage(glyphs.Atlas);
         if (!Rl.IsFontValid(font) || font.GlyphCount == 0)
         {

@@ -72,7 +72,7 @@ internal sealed class GpuTextures : IDisposable
     public Target GetTarget(Graphics.RenderTexture rt)
     {
         if (rt.BackendHandle is Target t) return t;
-        t = new Target { Texture = Rl.LoadRenderTexture(rt.Width, rt.Height) };
+        t = new Target { Texture = ColourTarget.Load(rt.Width, rt.Height) };
         Rl.SetTextureFilter(t.Texture.Texture, TextureFilter.Bilinear);
         // Targets default to repeat; filtering at an edge would then bleed in the opposite edge's texels.
         Rl.SetTextureWrap(t.Texture.Texture, TextureWrap.Clamp);

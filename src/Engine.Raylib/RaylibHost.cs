@@ -107,8 +107,8 @@ public sealed class RaylibHost : IHost
 
     /// <summary>
     /// Frames after which the first frame with nothing new to show gives the start-up's garbage back to the system
-    /// (one blocking, compacting collection while nothing moves; building the art leaves most of the managed heap
-    /// empty but committed); 0 never does.
+    /// (one blocking, compacting collection while nothing moves, and the C heap's free pages; building the art
+    /// leaves most of the managed heap empty but committed); 0 never does.
     /// </summary>
     public int CompactAtFirstRestAfter { get; set; } = 60;
 
@@ -263,6 +263,7 @@ public sealed class RaylibHost : IHost
                 {
                     compacted = true;
                     GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                    NativeHeap.Trim();
                 }
                 // Nobody sees a minimised window: its frames wait until it is restored, which redraws it.
                 if ((changed && !state.Minimized) || DrawEveryFrame || (done && screenshotPath != null))

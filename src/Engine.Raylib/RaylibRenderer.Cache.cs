@@ -18,6 +18,7 @@ public sealed partial class RaylibRenderer
     private bool _cacheValid;
     private RenderTargetInfo _layerScreen;
     private PixelRect? _layerScissor;
+    private bool _layerOpaque;
 
     /// <summary>Starts the layer at <paramref name="index"/>; returns the index to go on from (past its end when the kept copy is current).</summary>
     private int BeginLayer(in DrawCommand cmd, int index)
@@ -26,14 +27,15 @@ public sealed partial class RaylibRenderer
         if (!_hasCache || _cache.Texture.Width != cmd.W || _cache.Texture.Height != cmd.H)
         {
             if (_hasCache) Rl.UnloadRenderTexture(_cache);
-            _cache = Rl.LoadRenderTexture(cmd.W, cmd.H);
+            _cache = ColourTarget.Load(cmd.W, cmd.H);
             Rl.SetTextureFilter(_cache.Texture, TextureFilter.Point);
             _hasCache = true;
             _cacheValid = false;
         }
+        _layerOpaque = cmd.Color.A == 255;
         if (_cacheValid && _cacheKey == cmd.Key)
         {
-            DrawLayerCopy(screen);
+            DrawLayerCopy(screen, _layerOpaque);
             return cmd.Start;
         }
         _layerScreen = screen;
@@ -53,16 +55,25 @@ public sealed partial class RaylibRenderer
         _targets.Pop();
         Bind(_layerScreen);
         SetScissor(_layerScissor);
-        DrawLayerCopy(_layerScreen);
+        DrawLayerCopy(_layerScreen, _layerOpaque);
     }
 
-    private void DrawLayerCopy(RenderTargetInfo screen)
+    private void DrawLayerCopy(RenderTargetInfo screen, bool opaque)
     {
-        // Opaque texels over the canvas, one to one; the scissor keeps the bars.
+        // Texels over the canvas, one to one; the scissor keeps the bars. An opaque layer replaces what is there,
+        // so blending would only read the window back to weigh it by zero.
         SetBlend(BlendKind.Premultiplied);
+        if (opaque)
+        {
+            Flush();
+            Rlgl.DisableColorBlend();
+        }
         float w = screen.Width, h = screen.Height;
         DrawQuad(_cache.Texture, new Vector2(0, h), Vector2.Zero, new Vector2(w, 0), new Vector2(w, h),
             Vector2.Zero, Vector2.One, Raylib_cs.Color.White);
+        if (!opaque) return;
+        Flush();
+        Rlgl.EnableColorBlend();
     }
 
     private void DisposeCache()

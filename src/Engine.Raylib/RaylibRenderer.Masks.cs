@@ -167,7 +167,7 @@ public sealed partial class RaylibRenderer
             foreach (var old in _maskTargets.Values) Rl.UnloadRenderTexture(old);
             _maskTargets.Clear();
         }
-        rt = Rl.LoadRenderTexture(width, height);
+        rt = ColourTarget.Load(width, height);
         Rl.SetTextureFilter(rt.Texture, TextureFilter.Point);
         _maskTargets[key] = rt;
         return rt;

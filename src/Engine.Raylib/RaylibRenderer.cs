@@ -100,7 +100,7 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         _targets.Clear();
         _targets.Push(screen);
         Bind(screen);
-        ReplayRange(list, 0, list.MainEnd);
+        ReplayRange(list, 0, list.MainEnd, Overdrawn(list));
         SetBlend(BlendKind.None);
         _targets.Clear();
         DrawCalls = _drawCalls;
@@ -140,12 +140,40 @@ public sealed partial class RaylibRenderer : IRenderer, IDisposable
         handle.Key = pass.Key;
     }
 
-    private void ReplayRange(DrawList list, int start, int end)
+    /// <summary>
+    /// Commands of the main pass before this index that no pixel shows: the window's clear and fills that an opaque
+    /// layer copied over the whole window covers entirely (0 when there are none).
+    /// </summary>
+    private static int Overdrawn(DrawList list)
+    {
+        var commands = list.Commands;
+        var fullWindow = true;
+        for (var i = 0; i < list.MainEnd; i++)
+        {
+            ref readonly var cmd = ref commands[i];
+            switch (cmd.Kind)
+            {
+                case DrawKind.Clear or DrawKind.Quad:
+                    continue;
+                case DrawKind.Scissor:
+                    fullWindow = (cmd.Flags & DrawFlags.Off) != 0 || (cmd.X <= 0 && cmd.Y <= 0 && cmd.X + cmd.W >= list.Width && cmd.Y + cmd.H >= list.Height);
+                    continue;
+                case DrawKind.LayerBegin:
+                    return fullWindow && cmd.Color.A == 255 && cmd.W == list.Width && cmd.H == list.Height ? i : 0;
+                default:
+                    return 0;
+            }
+        }
+        return 0;
+    }
+
+    private void ReplayRange(DrawList list, int start, int end, int overdrawn = 0)
     {
         var commands = list.Commands;
         for (var i = start; i < end; i++)
         {
             ref readonly var cmd = ref commands[i];
+            if (i < overdrawn && cmd.Kind != DrawKind.Scissor) continue;
             switch (cmd.Kind)
             {
                 case DrawKind.Clear:

@@ -59,6 +59,9 @@ public sealed class GameContext
     /// <summary>Switches pinned for this world (the command line's --set, a test's pin), applied at the game controller's start.</summary>
     public Action<Game> GameOverrides { get; set; }
 
+    /// <summary>A board pinned to open in place of the level at the start (the command line's --board), or null.</summary>
+    public LevelData StartBoard { get; set; }
+
     internal Func<Game> GetGame;
     internal Func<int> GetNumberInterShow = static () => 0;
     internal Func<GameResources> GetResources;

@@ -5,8 +5,9 @@ using Morvane.Engine.Logging;
 /// <summary>
 /// Owns the player record's persistence: publishes the configuration and resources, loads the record from the
 /// secure store at creation and writes it back (and flushes) on pause and quit, and at the end of every frame in
-/// which a level was won, the gold changed or a reward or purchase asked for it, so a crash loses nothing the
-/// player has seen credited. Nothing else loads or saves it.
+/// which a level was won, the gold changed, a move was made or a reward or purchase asked for it, so a crash loses
+/// nothing the player has seen credited or done. The record carries the board in play, which the scene hands over.
+/// Nothing else loads or saves it.
 /// </summary>
 public class DataController : _BaseController, IController, IEventListener, IEventAwake, IEventStart, IEventLateUpdate,
     IEventPauseApp, IEventQuitApp
@@ -24,6 +25,9 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     /// <summary>The gold the win screen will credit for the level just won; handed over by the scene.</summary>
     public System.Func<long> pendingLevelGold;
 
+    /// <summary>The board in play as the record keeps it (null for none to keep); handed over by the scene.</summary>
+    public System.Func<string> boardInPlay;
+
     public void LocateController() => Controllers.Add<DataController>(this);
 
     public bool IsActive() => Node.ActiveSelf;
@@ -34,6 +38,7 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     // never goes below it. -1 when nothing was chosen.
     private int m_KeptLevel = -1;
     private bool m_KeptAddOneTube;
+    private string m_KeptBoard;
     private bool m_IsSaveRequested;
 
     public void OnEventRaise(string gameEvent, EventParam param)
@@ -64,14 +69,23 @@ public class DataController : _BaseController, IController, IEventListener, IEve
     }
 
     /// <summary>
-    /// Keeps the stored level at <paramref name="level"/> or above for this run, with the extra tube it had, while
-    /// another level is played (a level opened from the command line must not lower the folder's progress).
+    /// Keeps the stored level at <paramref name="level"/> or above for this run, with the extra tube and the board in
+    /// play it had, while another level is played (a level opened from the command line must not lower the folder's
+    /// progress, nor lose the board left on it).
     /// </summary>
-    public void KeepProgressAtLeast(int level, bool isAddOneTube)
+    public void KeepProgressAtLeast(int level, bool isAddOneTube, string board = null)
     {
         m_KeptLevel = level;
         m_KeptAddOneTube = isAddOneTube;
+        m_KeptBoard = board;
     }
+
+    /// <summary>
+    /// Keeps the text of a board left in play that cannot be played, sealed, in an entry of its own beside the record
+    /// (the same text once however often); returns the entry's name.
+    /// </summary>
+    public static string KeepBoardAside(string board) =>
+        SecurityPlayerPrefs.KeepRawAside(SecurityPlayerPrefs.EntryName(PLAYER_DATA_KEY) + ".board", SecurityPlayerPrefs.Seal(board));
 
     /// <summary>True when a write was asked for this frame and has not happened yet.</summary>
     public bool IsSaveRequested => m_IsSaveRequested;
@@ -175,17 +189,22 @@ public class DataController : _BaseController, IController, IEventListener, IEve
         // What is written can be ahead of the record in play (a won level already left, a kept level): a copy carries
         // the difference, so the record itself, and its gold, change only where the game changes them.
         var record = Pool.Get<PlayerSecret>().CopyForSave();
+        // Before the first set-up there is no board in play yet: the kept one stays until it is taken.
+        record.board = boardInPlay?.Invoke() ?? record.board;
         if (m_IsLevelWon)
         {
             record.level = PlayerSecret.NextLevel(record.level);
             record.isAddOneTube = false;
             record.money += pendingLevelGold?.Invoke() ?? 0;
+            // The next level starts at its set-up board.
+            record.board = null;
         }
         if (m_KeptLevel > record.level)
         {
-            // The kept level's own extra tube goes with it; the chosen level's does not.
+            // The kept level's own extra tube and board go with it; the chosen level's do not.
             record.level = m_KeptLevel;
             record.isAddOneTube = m_KeptAddOneTube;
+            record.board = m_KeptBoard;
         }
         DataService.SetObject(PLAYER_DATA_KEY, record);
         return true;

@@ -52,6 +52,16 @@ public class PlayerSecret
     public PlayStats stats;
 
     /// <summary>
+    /// The board left in play, as the JSON text of a <see cref="Zorlek.SavedBoard"/>, or null (last, so older records
+    /// read with none). Text rather than an object, so that a board this build cannot read costs only the board. Once
+    /// loaded, the level set-up takes it (and clears it here); what is written is the board in play then.
+    /// </summary>
+    public string board;
+
+    /// <summary>The daily board's wins in a row (last, so older records read with none).</summary>
+    public DailyStreak daily;
+
+    /// <summary>
     /// The highest level number there is (the record's <see cref="level"/> runs from 0 to one below it). Six digits
     /// fit every label that shows the number ("LEVEL 999999"), no player comes near it (a level a minute, day and
     /// night, for two years), and every figure derived from the number stays far from overflowing.
@@ -109,6 +119,7 @@ public class PlayerSecret
         highestLevel = BoundLevel(highestLevel, nameof(highestLevel));
         levelShowRate ??= new List<int>();
         stats ??= new PlayStats();
+        daily ??= new DailyStreak();
         unlockedBall ??= new List<int> { 0 };
         unlockedTube ??= new List<int> { 0 };
         if (currentThemeType == ThemeType.None)

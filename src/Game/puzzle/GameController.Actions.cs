@@ -18,6 +18,7 @@ public partial class GameController
 
         var step = m_Session.Undo();
         if (Stats is { } stats) stats.undosUsed += 1;
+        DataController.RequestSave();
         var tubes = PoolTubes;
         foreach (var data in step.tubeDatas)
             if (tubes != null && data.id >= 0 && data.id < m_Board.TubeCount && data.id < tubes.Count) tubes[data.id].Rebuild();
@@ -72,6 +73,12 @@ public partial class GameController
     /// <summary>Restarts the level (reshuffled when the pseudo-random options are on) and may show an interstitial.</summary>
     private void RestartLevel()
     {
+        // A side board starts again as it was shared; the level's restart count and its advert are the level's.
+        if (m_SideBoard != null)
+        {
+            InitLevel();
+            return;
+        }
         resetLevelTimes += 1;
         PushEvent(new TrackingEvent.ReplayLevel());
         PushEvent(new TrackingEvent.ShowFullAdAtLevel());
@@ -92,12 +99,12 @@ public partial class GameController
     public void OnAddTubeClick()
     {
         if (m_IsLockClick) return;
-        if (PlayerData.isAddOneTube) return;
+        if (IsExtraTubeTaken) return;
         if (Game.IsHaveHintSkill)
         {
             DoHintSkill(HintSkillType.AddTube, () =>
             {
-                PlayerData.isAddOneTube = true;
+                IsExtraTubeTaken = true;
                 UI?.gamePlayUIGroup?.hintUI?.DisableAddTube(true);
                 PushEvent(new TrackingEvent.HintBuyTube());
                 AddOneMoreTube();
@@ -112,7 +119,7 @@ public partial class GameController
             m_Session.IsAddTubeAdShowing = false;
             PushEvent(new TrackingEvent.ShowRewardAdAddTube());
             PushEvent(new TrackingEvent.ShowRewardAdAtLevel());
-            PlayerData.isAddOneTube = true;
+            IsExtraTubeTaken = true;
             UI?.gamePlayUIGroup?.DisableAdTubeBtn(true);
             AddOneMoreTube();
         }, () => m_Session.IsAddTubeAdShowing = false);

@@ -23,6 +23,7 @@ public partial class GameController
         SetActionTube();
         m_NewWaterOutHeightStart = GetNewWaterOutHeight();
 
+        if (GameContext.Of(World).StartBoard is { } start) StartOnSideBoard(SideBoard.FromCode(start, BoardCode.Encode(start)));
         EventController.RaiseEvent(EventList.GamePlay.INIT_LEVEL, new EventParam(this));
 
         if (PlayerData.LevelName >= Game.levelOffInvalid) Game.isHaveInvalidMove = false;
@@ -165,6 +166,11 @@ public partial class GameController
     /// <summary>Next level: clears the bought extra tube, builds the next board and may show an interstitial.</summary>
     public void OnClickNextGameOver()
     {
+        if (m_SideBoard != null)
+        {
+            BackToLevel();
+            return;
+        }
         var player = PlayerData;
         player.isAddOneTube = false;
         player.level = PlayerSecret.NextLevel(player.level);

@@ -9,8 +9,8 @@ namespace Zorlek;
 /// The fewest moves of the level being played: a search of its start board on a worker from the moment the
 /// board stands, its answer posted back to the main thread into the level session; ended by the win, a new
 /// board or the controller's end. An answer that comes after its level has ended is dropped. An extra tube
-/// added during the level starts the search again on the start board with that tube beside it, the least a
-/// player who has the tube can need: the count beside the moves is always for the tubes the player had.
+/// added during the level starts the search again on the start board with that tube beside it: the count
+/// beside the moves is always for the tubes the player had.
 /// The search's tables are kept from one level to the next.
 /// </summary>
 public partial class GameController
@@ -19,8 +19,6 @@ public partial class GameController
     public Func<Board, CancellationToken, FewestMovesResult> fewestSolve;
 
     private CancellationTokenSource m_FewestCancel;
-    // The board the running or last search of this level was given: never changed once handed to the worker.
-    private Board m_FewestBoard;
     // The search whose tables the next level reuses, when no worker holds it: a worker still ending keeps its own.
     private FewestMovesSearch m_IdleFewest;
     private Func<Board, CancellationToken, FewestMovesResult> m_OwnFewestSolve;
@@ -31,24 +29,16 @@ public partial class GameController
     /// <summary>The fewest-moves answer for this level, once it has arrived.</summary>
     public FewestMovesResult Fewest => m_Session.Fewest;
 
-    /// <summary>Starts the search of the board as it stands now, ending any earlier one.</summary>
-    private void StartFewestSearch() => StartFewestSearch(m_Board.Clone());
-
-    /// <summary>After an extra tube came onto the running level: the search starts again with the tube beside the start board.</summary>
-    private void RestartFewestSearchWithExtraTube()
-    {
-        if (m_FewestBoard == null) return;
-        var board = m_FewestBoard.Clone();
-        board.AddTube();
-        m_Session.Fewest = null;
-        StartFewestSearch(board);
-    }
-
-    private void StartFewestSearch(Board board)
+    /// <summary>
+    /// Starts the search of the board as it was set up (a resumed level's too), ending any earlier one. An extra
+    /// tube the player has beyond the set-up stands beside it, empty: the least a player with that tube can need.
+    /// </summary>
+    private void StartFewestSearch()
     {
         EndFewestSearch();
+        var board = m_Session.Start.Clone();
+        while (board.TubeCount < m_Board.TubeCount) board.AddTube();
         if (!board.CanPack()) return;
-        m_FewestBoard = board;
         var cancel = new CancellationTokenSource();
         m_FewestCancel = cancel;
         // Taken here: the source is disposed on this thread when the search ends, the token still reads after that.
@@ -80,6 +70,15 @@ public partial class GameController
         }) { IsBackground = true, Name = "FewestMoves" }.Start();
     }
 
+    /// <summary>After an extra tube came onto the running level: its search starts again, with the tube.</summary>
+    private void RestartFewestSearchWithExtraTube()
+    {
+        // Only once the level's search has started: during the set-up the search is yet to start.
+        if (m_FewestCancel == null) return;
+        m_Session.Fewest = null;
+        StartFewestSearch();
+    }
+
     /// <summary>The game's search, on the tables the last level's search left when no other worker holds them.</summary>
     private FewestMovesResult SolveFewest(Board board, CancellationToken cancel)
     {
@@ -99,7 +98,6 @@ public partial class GameController
     {
         var cancel = m_FewestCancel;
         m_FewestCancel = null;
-        m_FewestBoard = null;
         if (cancel == null) return;
         cancel.Cancel();
         cancel.Dispose();

@@ -100,7 +100,7 @@ public partial class GameController
         {
             // With the complete search behind it, a board is only given up on when it is proved to have no
             // solution; a search that ran out of time proves nothing, so nothing is offered for it.
-            var outcome = hint.Failed(solver?.IsProvedUnsolvable ?? false, PlayerData.isAddOneTube);
+            var outcome = hint.Failed(solver?.IsProvedUnsolvable ?? false, IsExtraTubeTaken);
             if (hint.Banner(outcome) is { } banner) ShowHintBanner(banner);
             Log.Info(outcome switch
             {
@@ -134,7 +134,7 @@ public partial class GameController
     /// <summary>After a paid hint has been replayed: keeps the board so a restart of this level resumes from it.</summary>
     public void SaveLevelHint()
     {
-        if (!Game.isHaveResetLevelHint) return;
+        if (!Game.isHaveResetLevelHint || m_SideBoard != null) return;
         Log.Info("Save last hint");
         var player = PlayerData;
         player.SaveLevelHint();

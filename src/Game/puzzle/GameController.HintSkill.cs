@@ -72,7 +72,7 @@ public partial class GameController
         {
             Action addTube = () =>
             {
-                PlayerData.isAddOneTube = true;
+                IsExtraTubeTaken = true;
                 UI?.gamePlayUIGroup?.hintUI?.DisableAddTube(true);
                 AddOneMoreTube();
             };

@@ -123,6 +123,7 @@ public partial class GameController
             m_ListTubeActive[i].SetAnchorPos(GetPosByLineCount(lineUp, i, true));
         UpdateTubeScale();
         HighLighTubeValid(false);
+        DataController.RequestSave();
         RestartFewestSearchWithExtraTube();
     }
 }

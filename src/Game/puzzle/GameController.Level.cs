@@ -35,18 +35,26 @@ public partial class GameController
         StopConfetti();
 
         var player = PlayerData;
-        var levelHint = player.GetLevelHint();
+        // A side board is played as it starts: the level's saved hint board belongs to the level.
+        var levelHint = m_SideBoard == null ? player.GetLevelHint() : null;
 
         DestroyBall();
 
-        ChooseContents(player.level, levelHint);
+        if (m_SideBoard != null) SetSideBoardContents();
+        else ChooseContents(player.level, levelHint);
+        // Only the first set-up of a run (or of the level after a side board) finds a kept board; a tutorial level
+        // always starts at its set-up, and a side board at its own.
+        var saved = m_SideBoard == null ? TakeSavedBoard(player) : null;
+        if (m_IsTutorial) saved = null;
+        if (saved != null) m_LevelData = LevelOf(saved.start);
         GamePlay?.ReplaceGameplayScreen(m_IsTutorial ? TUTORIAL_SCREEN_POS : Vector2.Zero);
 
         if (gameplayUI?.levelTxt != null)
-            gameplayUI.levelTxt.Value = Game.isLiquidSortMainUI ? player.LevelName.ToString() : "LEVEL " + player.LevelName;
+            gameplayUI.levelTxt.Value = m_SideBoard?.Title ?? (Game.isLiquidSortMainUI ? player.LevelName.ToString() : "LEVEL " + player.LevelName);
 
         m_ListTubeActive.Clear();
-        PseudoRandomLevel();
+        if (m_SideBoard == null && saved == null) PseudoRandomLevel();
+        m_BoardCode = BoardCode.Encode(m_LevelData);
 
         var tubes = PoolTubes;
         var numberTube = m_LevelData.numberTube;
@@ -75,16 +83,19 @@ public partial class GameController
             if (numberTube > tubes.Count) Log.Error("Level has more tubes than the play field holds: " + numberTube);
         }
 
-        if (player.IsPlayLevelFirstTime())
+        if (m_SideBoard == null && player.IsPlayLevelFirstTime())
         {
             PushEvent(new TrackingEvent.PlayLevelFirstTime());
             player.SetHighestLevel();
         }
         PushEvent(new TrackingEvent.PlayLevel());
 
-        if (player.isAddOneTube && levelHint == null) AddOneMoreTube();
+        // A kept board's set-up already holds the extra tube it was set up with.
+        if (IsExtraTubeTaken && levelHint == null && saved == null) AddOneMoreTube();
+        m_Session.MarkStart();
+        if (saved != null) ResumeBoard(saved);
         // Offered again on a level without it: the button a previous level used up is not left grey.
-        gameplayUI?.DisableAdTubeBtn(player.isAddOneTube);
+        gameplayUI?.DisableAdTubeBtn(IsExtraTubeTaken);
 
         if (m_IsTutorial)
         {

@@ -117,6 +117,8 @@ public partial class GameController
     {
         var move = m_Session.Accept(source.Id, target.Id, count, IsLeftOf(target));
         if (Stats is { } stats) stats.moves += 1;
+        // Kept at the end of the frame: a game that dies while the move pours comes back with it made.
+        DataController.RequestSave();
         return move;
     }
 
@@ -138,7 +140,9 @@ public partial class GameController
             ClearPendingInput();
             // The level has ended: an answer still on its way is not shown.
             EndFewestSearch();
-            EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
+            // A side board's win is its own: the level's win event would advance and reward the level.
+            if (m_SideBoard != null) SideBoardWon();
+            else EventController.RaiseEvent(EventList.GamePlay.GAME_OVER, new EventParam(this));
             Log.Info("Win");
             return;
         }

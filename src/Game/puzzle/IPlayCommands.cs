@@ -23,6 +23,18 @@ public interface IPlayCommands
     /// <summary>Redraws the colour-blind symbols of every tube on the board.</summary>
     void RefreshLiquidSymbols();
 
+    /// <summary>The code of the running board as it started, or null before the first board.</summary>
+    string BoardCodeText { get; }
+
+    /// <summary>The board played in place of the level (a shared one, the day's), or null on the level.</summary>
+    SideBoard SideBoard { get; }
+
+    /// <summary>Plays today's board in place of the level.</summary>
+    void PlayDaily();
+
+    /// <summary>Leaves a side board for the player's level.</summary>
+    void BackToLevel();
+
     /// <summary>The parameters every level event carries.</summary>
     Dictionary<string, object> DefaultLevelParam { get; }
 }

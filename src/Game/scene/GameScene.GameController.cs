@@ -19,7 +19,11 @@ public partial class GameScene
         Solver = node.CreateChild("AutoSolve").AddComponent(new AutoSolve());
         Controller.Solver = Solver;
         var controller = Controller;
-        if (Data != null) Data.pendingLevelGold = () => controller.PendingLevelGold;
+        if (Data != null)
+        {
+            Data.pendingLevelGold = () => controller.PendingLevelGold;
+            Data.boardInPlay = controller.BoardToKeep;
+        }
         Solver.getCurrentStateLevel = () => controller.CurrentBoard.ToLevel();
         Solver.getCurrentLevel = () => _BaseController.Game.currentLevel;
         Solver.postToMainThread = Context.Dispatcher.Post;

@@ -76,6 +76,10 @@ public partial class GameScene
     public static System.Action<World> PinGame(System.Action<Game> overrides) =>
         overrides == null ? null : world => Zorlek.GameContext.Of(world).GameOverrides = overrides;
 
+    /// <summary>What the scene's options run to open <paramref name="board"/> in place of the level, or null for none.</summary>
+    public static System.Action<World> PinStartBoard(LevelData board) =>
+        board == null ? null : world => Zorlek.GameContext.Of(world).StartBoard = board;
+
     private void BuildTree()
     {
         StaticObjects = World.CreateNode("StaticObjects");

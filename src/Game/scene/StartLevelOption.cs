@@ -15,7 +15,9 @@ public class StartLevelOption : BaseBehaviour, IEventAwake
     public void BehaviourAwake()
     {
         var player = _BaseController.PlayerData;
-        Controllers.Get<DataController>()?.KeepProgressAtLeast(player.level, player.isAddOneTube);
+        Controllers.Get<DataController>()?.KeepProgressAtLeast(player.level, player.isAddOneTube, player.board);
+        // The chosen level opens at its set-up board; the folder's board in play waits for an ordinary start.
+        player.board = null;
         // The record counts levels from 0.
         player.level = System.Math.Clamp(level - 1, 0, PlayerSecret.MAX_LEVEL_INDEX);
     }

@@ -96,6 +96,35 @@ public class NotificationController : _BaseController, IController, IEventStart,
         if (m_CheatCodeShowNotificationTime != 0)
             ScheduleNotification(GAME_NAME, RandomMessage(), TimeSpan.FromSeconds(m_CheatCodeShowNotificationTime));
         foreach (var days in DELAY_DAYS) ScheduleNotification(GAME_NAME, RandomMessage(), TimeSpan.FromDays(days));
+        if (DailyReminder(PlayerData?.daily, now()) is var (text, delay)) ScheduleNotification(GAME_NAME, text, delay);
+    }
+
+    /// <summary>Hours before the UTC day ends that a running daily streak not yet extended today is recalled.</summary>
+    public const int DAILY_STREAK_WARNING_HOURS = 3;
+
+    /// <summary>Past the UTC midnight that a new daily board is announced.</summary>
+    public const int DAILY_NEW_BOARD_HOURS = 1;
+
+    /// <summary>
+    /// The daily board's reminder, for a player who has won one: while a streak runs and today's board is not won yet,
+    /// a few hours before the UTC day ends; otherwise when the next day's board is out. Null for a player who never won one.
+    /// </summary>
+    public static (string Text, TimeSpan Delay)? DailyReminder(DailyStreak daily, DateTime now)
+    {
+        if (daily == null || daily.lastWonDay <= 0) return null;
+        var today = DailyBoard.DayOf(now);
+        var utcNow = now.Kind == DateTimeKind.Utc ? now : now.ToUniversalTime();
+        var streak = daily.Current(today);
+        if (streak > 0 && !daily.IsWon(today))
+        {
+            var warning = DailyBoard.DateOf(today + 1).AddHours(-DAILY_STREAK_WARNING_HOURS) - utcNow;
+            if (warning > TimeSpan.Zero)
+                return ($"Your {streak}-day daily streak ends at midnight UTC. Today's board is waiting!", warning);
+        }
+        var text = daily.IsWon(today)
+            ? $"A new daily board is out. Keep your {streak}-day streak going!"
+            : "A new daily board is out: one puzzle a day, the same for every player.";
+        return (text, DailyBoard.DateOf(today + 1).AddHours(DAILY_NEW_BOARD_HOURS) - utcNow);
     }
 
     public void CancelAllNotification() => scheduler?.CancelAll();

@@ -29,6 +29,13 @@ public partial class PopupSetting
         popup.buttonShop = Pill(panel, "ButtonShop", "Shop", UiPalette.SETTINGS);
         popup.buttonLvl = Pill(panel, "ButtonLvl", "Levels", UiPalette.GO);
         popup.buttonStatistics = Pill(panel, "ButtonStatistics", "Statistics", UiPalette.RESTART, HalfWidth);
+        popup.buttonSideBoard = Pill(panel, "ButtonSideBoard", DAILY_LABEL, UiPalette.GO);
+        popup.textSideBoard = popup.buttonSideBoard.Node.Find("Label")?.GetComponent<Text>();
+        popup.textCode = Ui.Text(panel, "BoardCode", "", UiPalette.Flat(40, UiPalette.INK), Anchor.Top, at: Vector2.Zero, size: new Vector2(PILL_WIDTH + 100, 56));
+        popup.textCode.BestFit = true;
+        popup.textCodeHint = Ui.Text(panel, "BoardCodeHint", CODE_HINT, UiPalette.Flat(30, UiPalette.INK_SOFT, bold: false), Anchor.Top, at: Vector2.Zero,
+            size: new Vector2(PILL_WIDTH + 100, 44));
+        popup.textCodeHint.BestFit = true;
         popup.buttonClose = GameUi.CloseButton(panel);
         return popup;
     }

@@ -23,6 +23,14 @@ public partial class PopupSetting : BasePopup
     public Button buttonGiftCode;
     public Button buttonStatistics;
 
+    /// <summary>Today's board, or on a side board the way back to the level.</summary>
+    public Button buttonSideBoard;
+    public Text textSideBoard;
+
+    /// <summary>The running board's code and how to copy it, under the list.</summary>
+    public Text textCode;
+    public Text textCodeHint;
+
     /// <summary>Shapes on the colours, for players who tell colours apart poorly; its label says which way it is.</summary>
     public Button buttonColorBlind;
     public Text textColorBlind;
@@ -48,6 +56,21 @@ public partial class PopupSetting : BasePopup
 
     public const string COLOR_BLIND_ON = "Colour Shapes: On";
     public const string COLOR_BLIND_OFF = "Colour Shapes: Off";
+
+    public const string DAILY_LABEL = "Daily Board";
+    public const string BACK_TO_LEVEL_LABEL = "Back to Level ";
+    public const string CODE_PREFIX = "Board code: ";
+    public const string CODE_HINT = "Ctrl+C copies this code · Ctrl+V plays a copied one";
+
+    /// <summary>From the last button's centre to the code line's, and from there to the line under it.</summary>
+    public const float CODE_GAP = 102f;
+    public const float CODE_HINT_GAP = 46f;
+
+    /// <summary>How far below the screen's middle the card's foot may reach (half the 1920 high canvas, less a margin).</summary>
+    public const float LOWEST_FOOT = 920f;
+
+    /// <summary>The card's margin under the code lines, in place of the list's own.</summary>
+    public const float CODE_BOTTOM = 74f;
 
     private bool m_IsWired;
 
@@ -80,6 +103,7 @@ public partial class PopupSetting : BasePopup
             buttonShop?.AddListener(OnClickShop);
             buttonStatistics?.AddListener(OnClickStatistics);
             buttonColorBlind?.AddListener(OnColorBlindClick);
+            buttonSideBoard?.AddListener(OnClickSideBoard);
             buttonGiftCode?.Node.SetActive(true);
             // The shop is always a press away from the settings, whatever the experiment switches say.
             buttonShop?.Node.SetActive(true);
@@ -94,6 +118,7 @@ public partial class PopupSetting : BasePopup
         ButtonRestore?.Node.SetActive(game.isHaveNoAdsInSetting);
         buttonLvl?.Node.SetActive(game.isHaveLevelList);
         Refresh(player);
+        RefreshBoard(player);
         LayoutButtons();
     }
 
@@ -102,7 +127,7 @@ public partial class PopupSetting : BasePopup
     {
         var y = -LIST_TOP;
         var shown = 0;
-        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl })
+        foreach (var button in new[] { buttonColorBlind, buttonNoAds, ButtonRestore, buttonGiftCode, buttonShop, buttonLvl, buttonSideBoard })
         {
             if (button == null || !button.Node.ActiveSelf) continue;
             button.Rect.AnchoredPosition = new System.Numerics.Vector2(0, y);
@@ -116,8 +141,45 @@ public partial class PopupSetting : BasePopup
             buttonGiftCode.Rect.AnchoredPosition = new System.Numerics.Vector2(-HALF_PILL_OFFSET, row);
             buttonStatistics.Rect.AnchoredPosition = new System.Numerics.Vector2(HALF_PILL_OFFSET, row);
         }
-        if (panel != null)
-            panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, LIST_TOP + System.Math.Max(0, shown - 1) * LIST_STEP + LIST_BOTTOM);
+        var bottom = LIST_TOP + System.Math.Max(0, shown - 1) * LIST_STEP;
+        var listed = System.Math.Max(0, shown - (buttonSideBoard != null && buttonSideBoard.Node.ActiveSelf ? 1 : 0));
+        var listHeight = LIST_TOP + System.Math.Max(0, listed - 1) * LIST_STEP + LIST_BOTTOM;
+        // The code lines close the card under the last button, when there is a code to show.
+        if (textCode != null && textCode.Node.ActiveSelf)
+        {
+            textCode.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -(bottom + CODE_GAP));
+            if (textCodeHint != null) textCodeHint.Rect.AnchoredPosition = new System.Numerics.Vector2(0, -(bottom + CODE_GAP + CODE_HINT_GAP));
+            bottom += CODE_GAP + CODE_HINT_GAP + CODE_BOTTOM;
+        }
+        else
+        {
+            bottom += LIST_BOTTOM;
+        }
+        if (panel == null) return;
+        panel.SizeDelta = new System.Numerics.Vector2(panel.SizeDelta.X, bottom);
+        // What stands below the list grows the card downwards only: the card's top and every button above keep
+        // their places on the screen, as far as the card's foot stays on it.
+        var down = System.Math.Min((bottom - listHeight) / 2f, System.Math.Max(0f, LOWEST_FOOT - bottom / 2f));
+        panel.AnchoredPosition = new System.Numerics.Vector2(panel.AnchoredPosition.X, -down);
+    }
+
+    // The code of the board on the table; the Daily button names the level to go back to while a side board is played.
+    private void RefreshBoard(PlayerSecret player)
+    {
+        var code = commands?.BoardCodeText;
+        textCode?.Node.SetActive(code != null);
+        textCodeHint?.Node.SetActive(code != null);
+        if (textCode != null) textCode.Value = CODE_PREFIX + code;
+        if (textSideBoard != null) textSideBoard.Value = commands?.SideBoard != null ? BACK_TO_LEVEL_LABEL + player.LevelName : DAILY_LABEL;
+    }
+
+    /// <summary>Today's board, or back to the level from a side board.</summary>
+    public void OnClickSideBoard()
+    {
+        Hide();
+        if (commands == null) return;
+        if (commands.SideBoard != null) commands.BackToLevel();
+        else commands.PlayDaily();
     }
 
     public void OnSoundClick()

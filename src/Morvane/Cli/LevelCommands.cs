@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Zorlek;
 
 namespace Morvane.Cli;
 
@@ -14,12 +15,14 @@ public static class LevelCommands
     {
         var seed = IntArgument("seed", "Level number used as the generator seed.");
         var colors = ColorsArgument();
-        var command = new Command("level", "Print one generated level as JSON.") { seed, colors };
+        var command = new Command("level", "Print one generated level as JSON, with its board code.") { seed, colors };
         command.SetAction(parse =>
         {
             var level = LevelGenerator.SimpleGenerateValidLevel(parse.GetValue(seed), parse.GetValue(colors));
             var line = new JsonLine();
-            JsonLine.WriteLevelBody(line.Begin(), level);
+            var w = line.Begin();
+            JsonLine.WriteLevelBody(w, level);
+            w.WriteString("code", BoardCode.Encode(level));
             Console.Out.WriteLine(line.End());
             return 0;
         });
@@ -31,7 +34,7 @@ public static class LevelCommands
         var from = IntArgument("from", "First seed.");
         var to = IntArgument("to", "Last seed (inclusive).");
         var colors = ColorsArgument();
-        var command = new Command("levels", "Print one generated level per seed as JSON lines.") { from, to, colors };
+        var command = new Command("levels", "Print one generated level per seed as JSON lines, each with its board code.") { from, to, colors };
         AddRangeValidator(command, from, to);
         command.SetAction(parse =>
         {
@@ -44,6 +47,7 @@ public static class LevelCommands
                 var w = line.Begin();
                 w.WriteNumber("seed", s);
                 JsonLine.WriteLevelBody(w, level);
+                w.WriteString("code", BoardCode.Encode(level));
                 output.WriteLine(line.End());
             }
             return 0;

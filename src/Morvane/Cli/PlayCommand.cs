@@ -4,7 +4,7 @@ using Morvane.Engine.Raylib;
 
 namespace Morvane.Cli;
 
-/// <summary>`play [--level N] [--windowed WxH] [--theme NAME] [--set name=value] [--data DIR] [--consent accepted|ask]`: the game in a window (also what runs without a command).</summary>
+/// <summary>`play [--level N] [--windowed WxH] [--theme NAME] [--set name=value] [--data DIR] [--consent accepted|ask] [--board CODE]`: the game in a window (also what runs without a command).</summary>
 public static class PlayCommand
 {
     public static Command Create()
@@ -15,13 +15,14 @@ public static class PlayCommand
         var set = SetOption.Create();
         var data = DataOption.Create("Data folder for the progress and the log instead of $XDG_DATA_HOME/morvane (created when missing)");
         var consent = ConsentOption.Create();
+        var board = BoardOption.Create();
         var cmd = new Command("play", "Play the game in a window (the default). " + SetOption.KeyboardHelp)
         {
-            level, windowed, theme, set, data, consent,
+            level, windowed, theme, set, data, consent, board,
         };
         cmd.SetAction(r =>
         {
-            var prepare = SetOption.Prepare(r.GetValue(set) ?? Array.Empty<string>());
+            var prepare = BoardOption.Prepare(r.GetValue(board), SetOption.Prepare(r.GetValue(set) ?? Array.Empty<string>()));
             return Run(r.GetValue(level), r.GetValue(windowed), r.GetValue(theme), r.GetValue(data), r.GetValue(consent), prepare);
         });
         return cmd;

@@ -32,6 +32,7 @@ public static class ScreenshotCommand
         var data = DataOption.Create("Data folder to run on and save into; without it the capture runs on a scratch copy "
                                      + "of the player's data and changes nothing");
         var consent = ConsentOption.Create();
+        var board = BoardOption.Create();
         var repeatable = new Option<bool>("--repeatable")
         {
             Description = "Step every frame by 1/60 s instead of the measured time and seed the particle effects, so that the "
@@ -39,7 +40,7 @@ public static class ScreenshotCommand
         };
         var cmd = new Command("screenshot", "Run the game window for a few frames and save the last one as a PNG.")
         {
-            file, level, frames, windowed, theme, set, tap, click, pad, type, data, consent, repeatable,
+            file, level, frames, windowed, theme, set, tap, click, pad, type, data, consent, repeatable, board,
         };
         cmd.Validators.Add(r =>
         {
@@ -51,7 +52,7 @@ public static class ScreenshotCommand
         });
         cmd.SetAction(r =>
         {
-            var prepare = SetOption.Prepare(r.GetValue(set) ?? Array.Empty<string>());
+            var prepare = BoardOption.Prepare(r.GetValue(board), SetOption.Prepare(r.GetValue(set) ?? Array.Empty<string>()));
             var named = r.GetValue(data);
             var lockCode = 0;
             using var folder = named != null ? DataFolder.OpenLocked(named, out lockCode) : DataFolder.OpenScratchCopy();

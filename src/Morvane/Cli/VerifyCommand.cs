@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Zorlek;
 using Zorlek.Solve;
 
 namespace Morvane.Cli;
@@ -23,15 +24,61 @@ public static class VerifyCommand
         var from = LevelCommands.IntArgument("from", "First seed.");
         var to = LevelCommands.IntArgument("to", "Last seed (inclusive).");
         var colors = LevelCommands.ColorsArgument();
-        var command = new Command("verify",
-            "Run the game's whole hint on each generated level and print what it plays as JSON lines; exit 1 when some level is not solved.")
+        var boards = new Option<string[]>("--board")
         {
-            from, to, colors,
+            Description = "Verify the board with this code instead of generated levels (repeatable); no seeds are given then",
+            Arity = ArgumentArity.OneOrMore,
+            AllowMultipleArgumentsPerToken = false,
+            Validators =
+            {
+                r =>
+                {
+                    foreach (var token in r.Tokens)
+                        if (!BoardCode.TryDecode(token.Value, out _, out var problem)) r.AddError($"--board {token.Value}: {problem}");
+                },
+            },
+        };
+        // The seeds may be left out for --board; without it all three are needed, as before.
+        foreach (var argument in new Argument[] { from, to, colors }) argument.Arity = ArgumentArity.ZeroOrOne;
+        var command = new Command("verify",
+            "Run the game's whole hint on each generated level (or each --board code) and print what it plays as JSON lines; exit 1 when some level is not solved.")
+        {
+            from, to, colors, boards,
         };
         LevelCommands.AddRangeValidator(command, from, to);
-        command.SetAction(parse => Run(parse.GetValue(from), parse.GetValue(to), parse.GetValue(colors), Console.Out,
-            Console.IsErrorRedirected ? null : Console.Error, Console.Error));
+        command.Validators.Add(result =>
+        {
+            var given = new[] { result.GetResult(from), result.GetResult(to), result.GetResult(colors) }.Count(a => a is { Tokens.Count: > 0 });
+            var hasBoards = result.GetResult(boards) is { Tokens.Count: > 0 };
+            if (hasBoards && given > 0) result.AddError("verify takes either <from> <to> <colors> or --board codes, not both.");
+            else if (!hasBoards && given < 3) result.AddError("verify needs <from> <to> <colors> (or --board CODE).");
+        });
+        command.SetAction(parse =>
+        {
+            var codes = parse.GetValue(boards);
+            if (codes is { Length: > 0 }) return RunBoards(codes, Console.Out, Console.Error);
+            return Run(parse.GetValue(from), parse.GetValue(to), parse.GetValue(colors), Console.Out,
+                Console.IsErrorRedirected ? null : Console.Error, Console.Error);
+        });
         return command;
+    }
+
+    /// <summary>Each code's board through the same searches, one line each named by its code; <paramref name="summary"/> gets the last line.</summary>
+    internal static int RunBoards(IReadOnlyList<string> codes, TextWriter output, TextWriter summary)
+    {
+        var line = new JsonLine();
+        var hint = new HintSearch();
+        var fewest = new FewestMovesSearch();
+        var unsolved = 0;
+        foreach (var code in codes)
+        {
+            if (!BoardCode.TryDecode(code, out var level, out _)) continue;
+            var r = hint.Solve(level);
+            if (r.kind == HintSearchKind.None) unsolved++;
+            output.WriteLine(Line(line, w => w.WriteString("board", BoardCode.Encode(level)), r, fewest.Solve(level)));
+        }
+        summary.WriteLine($"verified {codes.Count} boards: {unsolved} not solved");
+        return unsolved == 0 ? 0 : SomeUnsolved;
     }
 
     /// <summary>Runs the seeds in order; <paramref name="progress"/> (a terminal) gets a bar, <paramref name="summary"/> the last line.</summary>
@@ -70,7 +117,8 @@ public static class VerifyCommand
             for (int i = 0; i < count; i++)
             {
                 var r = results[i];
-                output.WriteLine(Line(line, start + i, r, fewest[i]));
+                var seed = start + i;
+                output.WriteLine(Line(line, w => w.WriteNumber("seed", seed), r, fewest[i]));
                 switch (r.kind)
                 {
                     case HintSearchKind.Quick: byQuick++; break;
@@ -105,10 +153,10 @@ public static class VerifyCommand
         new FewestMovesSearch().Solve(level);
     }
 
-    internal static string Line(JsonLine line, long seed, HintSearchResult r, FewestMovesResult fewest)
+    internal static string Line(JsonLine line, Action<System.Text.Json.Utf8JsonWriter> name, HintSearchResult r, FewestMovesResult fewest)
     {
         var w = line.Begin();
-        w.WriteNumber("seed", seed);
+        name(w);
         w.WriteString("hint", r.kind switch { HintSearchKind.Quick => "quick", HintSearchKind.Complete => "complete", _ => "none" });
         w.WriteBoolean("solvable", r.solvable);
         JsonLine.WriteMoves(w, "moves", r.moves);

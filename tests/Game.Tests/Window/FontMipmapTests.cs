@@ -48,4 +48,36 @@ public class FontMipmapTests
             Rl.UnloadImage(atlas);
         }
     }
+
+    [Fact]
+    public unsafe void Keeping_only_the_coverage_keeps_every_level_and_gives_back_the_white_atlas()
+    {
+        const int Width = 8, Height = 4, Channels = 2;
+        var data = (byte*)Rl.MemAlloc(Width * Height * Channels);
+        for (var i = 0; i < Width * Height; i++)
+        {
+            data[2 * i] = 255;
+            data[2 * i + 1] = (byte)(i * 7 + 3);
+        }
+        var atlas = new Image { Data = data, Width = Width, Height = Height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+        FontLibrary.AddMipmaps(ref atlas);
+        const int Texels = 8 * 4 + 4 * 2 + 2 * 1 + 1 * 1;
+        var before = new ReadOnlySpan<byte>(atlas.Data, Texels * Channels).ToArray();
+        try
+        {
+            FontLibrary.KeepCoverageOnly(ref atlas);
+            Assert.Equal(PixelFormat.UncompressedGrayscale, atlas.Format);
+            var coverage = new ReadOnlySpan<byte>(atlas.Data, Texels).ToArray();
+            // The last level's texel, too: the whole chain is kept, not the first level alone.
+            for (var t = 0; t < Texels; t++) Assert.Equal(before[2 * t + 1], coverage[t]);
+
+            FontLibrary.RestoreGrey(ref atlas);
+            Assert.Equal(PixelFormat.UncompressedGrayAlpha, atlas.Format);
+            Assert.Equal(before, new ReadOnlySpan<byte>(atlas.Data, Texels * Channels).ToArray());
+        }
+        finally
+        {
+            Rl.UnloadImage(atlas);
+        }
+    }
 }

@@ -38,6 +38,12 @@ public class LevelCommandLineTests
     [InlineData("verify", "0", "x", "3")]
     [InlineData("verify", "2", "1", "3")]
     [InlineData("verify", "0", "1", "14")]
+    [InlineData("verify")]
+    [InlineData("verify", "0", "1")]
+    [InlineData("verify", "0", "1", "3", "--board", "CTZ4V3V771NKW")]
+    [InlineData("verify", "--board", "CTZ4V3V771NKX")]
+    [InlineData("play", "--board", "hello!")]
+    [InlineData("screenshot", "x.png", "--board", "CTZ4V3V771NWK")]
     [InlineData("screenshot", "x.png", "--tap", "20")]
     [InlineData("screenshot", "x.png", "--tap", "0:1")]
     [InlineData("screenshot", "x.png", "--tap", "20:-1")]
@@ -93,7 +99,8 @@ public class LevelCommandLineTests
     public void Level_lines_are_compact_json_in_seed_order()
     {
         // Reference output of seed 0 with three colours.
-        const string body = "\"numberTube\":5,\"tubes\":[{\"liquids\":[2,1,0,1]},{\"liquids\":[0,2,0,0]},{\"liquids\":[1,1,2,2]}]}";
+        // The code is part of the reference too: a code once shared must read as the same board in every later build.
+        const string body = "\"numberTube\":5,\"tubes\":[{\"liquids\":[2,1,0,1]},{\"liquids\":[0,2,0,0]},{\"liquids\":[1,1,2,2]}],\"code\":\"CTZ4V3V771NKW\"}";
         Assert.Equal((0, "{" + body + "\n"), (Run("level", "0", "3").Code, Run("level", "0", "3").Out.ReplaceLineEndings("\n")));
 
         var lines = Run("levels", "-1", "1", "3").Out.Split('\n', StringSplitOptions.RemoveEmptyEntries);
@@ -159,4 +166,26 @@ public class LevelCommandLineTests
         Assert.EndsWith(",\"fewest\":null,\"proved\":true}", stdout.TrimEnd());
         Assert.Contains("1 without a solution", stderr);
     }
+
+    [Fact]
+    public void Verify_takes_board_codes_and_answers_for_them_as_for_their_seeds()
+    {
+        var codes = new[] { 0, 132 }.Select(seed => Zorlek.BoardCode.Encode(LevelGenerator.SimpleGenerateValidLevel(seed, 13))).ToArray();
+        var bySeed = new[] { Run("verify", "0", "0", "13").Out, Run("verify", "132", "132", "13").Out };
+
+        var (code, stdout, stderr) = Run("verify", "--board", codes[0], "--board", codes[1].ToLowerInvariant());
+
+        Assert.Equal(VerifyCommand.SomeUnsolved, code);
+        var lines = stdout.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal(2, lines.Length);
+        for (var i = 0; i < 2; i++)
+        {
+            Assert.StartsWith($"{{\"board\":\"{codes[i]}\",", lines[i]);
+            Assert.Equal(WithoutTime(bySeed[i][bySeed[i].IndexOf(",\"hint\"", StringComparison.Ordinal)..]),
+                WithoutTime(lines[i][lines[i].IndexOf(",\"hint\"", StringComparison.Ordinal)..]));
+        }
+        Assert.Contains("verified 2 boards: 1 not solved", stderr);
+    }
+
+    private static string WithoutTime(string line) => System.Text.RegularExpressions.Regex.Replace(line.Trim(), "\"ms\":[0-9.]+", "\"ms\":_");
 }

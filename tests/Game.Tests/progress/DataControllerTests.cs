@@ -61,6 +61,7 @@ public class DataControllerTests : PlayerSecretTestBase
         p.numberInterShow = 6;
         p.currentInterShowDate = now.Date;
         p.stats = new PlayStats { levelsWon = 9, moves = 321, secondsPlayed = 754.25, hintsUsed = 2, undosUsed = 6, streak = 3, bestStreak = 5 };
+        p.daily = new DailyStreak { lastWonDay = 20_820, streak = 4, bestStreak = 11 };
         return p;
     }
 
@@ -95,7 +96,7 @@ public class DataControllerTests : PlayerSecretTestBase
                 "levelShowRate", "isSoundOn", "isHapticFeedback", "isSetSoundDefault", "isSetHapticDefault",
                 "giftProgressValue", "listHintSkill", "lastLevelHintData", "lastLevelHint", "liveData",
                 "lastTimeShowATTPopup", "interCount", "rewardCount", "isShowATT", "launchCount", "showAttPopupCount",
-                "numberInterShow", "currentInterShowDate", "isColorBlind", "stats", "levelUser", "LevelName", "ShowOfferNoAds",
+                "numberInterShow", "currentInterShowDate", "isColorBlind", "stats", "board", "daily", "levelUser", "LevelName", "ShowOfferNoAds",
             },
             members);
         var raw = Assert.Single(Store.Keys);
@@ -130,7 +131,7 @@ public class DataControllerTests : PlayerSecretTestBase
     }
 
     [Fact]
-    public void A_record_stored_before_the_statistics_loads_with_every_figure_at_zero_and_keeps_its_progress()
+    public void A_record_stored_before_the_statistics_and_the_daily_streak_loads_with_every_figure_at_zero_and_keeps_its_progress()
     {
         var old = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "services", "storage", "golden", "player-1.0.0.json"));
         Assert.DoesNotContain("stats", old);
@@ -140,6 +141,7 @@ public class DataControllerTests : PlayerSecretTestBase
 
         Assert.Equal((41, 12345L), (p.level, p.money));
         Assert.Equal((0, 0L, 0d, 0, 0, 0, 0), (p.stats.levelsWon, p.stats.moves, p.stats.secondsPlayed, p.stats.hintsUsed, p.stats.undosUsed, p.stats.streak, p.stats.bestStreak));
+        Assert.Equal((0, 0, 0), (p.daily.lastWonDay, p.daily.streak, p.daily.bestStreak));
         Assert.DoesNotContain(Logged, l => l.Level >= LogLevel.Warning);
     }
 

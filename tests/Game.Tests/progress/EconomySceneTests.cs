@@ -291,6 +291,51 @@ public class EconomySceneTests : GameControllerSceneBase
         if (open) Assert.Equal(LivePopupShowType.FullLive, LivePopup.ShowType);
     }
 
+    // What the lives popup and the bar show the moment they open, before any countdown tick: the panel, its title and
+    // description, the count or the infinite icon, the time left in its colour, and Buy or OK.
+    [Theory]
+    [InlineData("full", 0, false)]
+    [InlineData("counting", 2, false)]
+    [InlineData("out", 5, false)]
+    [InlineData("infinite", 0, true)]
+    public void The_lives_popup_and_bar_show_the_state_at_once_when_they_open(string row, int used, bool infinite)
+    {
+        StartLives();
+        var live = Player.liveData;
+        var config = live.LiveConfig();
+        live.liveAmount = config.maxLive;
+        for (var i = 0; i < used; i++) live.UseLife();
+        if (infinite) live.SetInfinite(true);
+        var bar = Scene.UI.liveBarUI;
+        bar.UpdateBar(live, config);
+
+        Controller.OnLiveBarClick();
+
+        Assert.True(LivePopup.IsShowing, row);
+        var panels = (LivePopup.fullLiveGroup.ActiveSelf, LivePopup.buyLiveGroup.ActiveSelf, LivePopup.restartGroup.ActiveSelf);
+        if (row == "full")
+        {
+            Assert.Equal((true, false, false), panels);
+            Assert.Equal(LiveBarUI.FULL_TEXT, bar.txtCountdown.Value);
+            return;
+        }
+        Assert.Equal((false, true, false), panels);
+        var countdown = infinite ? live.countDownInfinite.TimeShow : TimeSpan.FromSeconds(config.countdownTime).ToString(@"mm\:ss");
+        var colour = infinite ? config.infiniteColor : config.normalColor;
+        Assert.NotEqual(config.normalColor, config.infiniteColor);
+        Assert.Equal((countdown, colour), (LivePopup.txtCountdown.Value, LivePopup.txtCountdown.Color));
+        Assert.Equal((countdown, colour), (bar.txtCountdown.Value, bar.txtCountdown.Color));
+        Assert.Equal(infinite ? PopupLive.DESCRIPTION_INFINITE : PopupLive.DESCRIPTION_NEXT, LivePopup.txtDescription.Value);
+        Assert.Equal(row == "out" ? PopupLive.TITLE_OUT : PopupLive.TITLE_MORE, LivePopup.txtBuyLiveTitle.Value);
+        Assert.Equal((infinite, !infinite), (LivePopup.infiniteIcon.ActiveSelf, LivePopup.txtLive.Node.ActiveSelf));
+        Assert.Equal((infinite, !infinite), (bar.infiniteIcon.ActiveSelf, bar.txtLive.Node.ActiveSelf));
+        if (!infinite) Assert.Equal(live.liveAmount.ToString(), LivePopup.txtLive.Value);
+        Assert.Equal((!infinite, infinite), (LivePopup.btnBuy.Node.ActiveSelf, LivePopup.btnBuyLiveOK.Node.ActiveSelf));
+        Assert.Equal(config.goldRefill.ToString(), LivePopup.txtCoin.Value);
+        // The close button sits on the panel shown, so it is on screen with it.
+        Assert.Same(LivePopup.buyLiveGroup, LivePopup.buttonClose.Node.Parent);
+    }
+
     [Fact]
     public void A_random_theme_for_exactly_its_price_leaves_no_gold_and_is_on_the_board_at_once()
     {

@@ -128,6 +128,44 @@ public class KilledGameWindowTests : StorageTestBase
         }
     }
 
+    [WindowFact]
+    public void A_game_killed_mid_level_starts_again_on_the_board_it_left()
+    {
+        var folder = Directory.CreateTempSubdirectory("morvane-kill-").FullName;
+        try
+        {
+            // Level 8: two pours into its empty tubes, then the kill while the second may still pour.
+            var play = new[] { "--level", "8", "--tap", "60:0", "--tap", "80:4", "--tap", "160:1", "--tap", "180:5", "--frames", "100000" };
+            Zorlek.SavedBoard left = null;
+            using (var game = GameProcess.Start(new[] { "screenshot", Path.Combine(folder, "never.png"), "--data", folder, "--consent", "accepted", "--windowed", "360x640" }.Concat(play)))
+            {
+                var file = Path.Combine(folder, FilePreferenceStore.DefaultFileName);
+                var kept = GameProcess.Poll(() =>
+                {
+                    if (!File.Exists(file) || ReadBack(folder).Record?.board is not { } text) return false;
+                    left = new JsonDotNetModule().FromJson<Zorlek.SavedBoard>(text);
+                    return left?.moves == 2;
+                }, 30_000);
+                game.Process.Kill();
+                game.Process.WaitForExit();
+                Assert.True(kept, "the second move never reached the disk while the game ran; stderr:\n" + game.Stderr);
+            }
+            var board = new Zorlek.Board();
+            foreach (var tube in left.tubes) board.AddTube(tube);
+
+            // The next launch, with no level asked for, opens that board with both moves to take back.
+            using (var next = GameProcess.Start(new[] { "screenshot", Path.Combine(folder, "next.png"), "--data", folder, "--windowed", "360x640", "--frames", "30" }))
+                Assert.True(next.WaitForExit() == 0, next.Stderr);
+            var log = File.ReadAllText(Path.Combine(folder, "logs", "morvane.log"));
+            Assert.Contains($"Level 8 goes on from the board left in play: {board}, 2 steps back", log);
+            Assert.Equal(0, ReadBack(folder).Warnings);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private sealed class CollectingSink : ILogSink
     {
         private int _warnings;

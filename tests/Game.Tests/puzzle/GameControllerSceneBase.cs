@@ -25,10 +25,17 @@ public abstract class GameControllerSceneBase : StorageTestBase
     /// Builds and starts the scene at <paramref name="level"/> (0-based) with <paramref name="setUp"/> applied first;
     /// <paramref name="beforeFirstFrame"/> may add nodes (a probe below the bus) before the bus collects its participants.
     /// </summary>
-    protected void Start(int level = 10, Action<Game> setUp = null, float frameDelta = 1f / 60, Action<GameScene> beforeFirstFrame = null)
+    protected void Start(int level = 10, Action<Game> setUp = null, float frameDelta = 1f / 60, Action<GameScene> beforeFirstFrame = null) =>
+        Launch(level + 1, setUp, frameDelta, beforeFirstFrame);
+
+    /// <summary>Builds and starts the scene on the level the stored record holds, as an ordinary start does.</summary>
+    protected void StartOnStoredLevel(Action<Game> setUp = null, Action<GameScene> beforeFirstFrame = null) =>
+        Launch(null, setUp, 1f / 60, beforeFirstFrame);
+
+    private void Launch(int? levelNumber, Action<Game> setUp, float frameDelta, Action<GameScene> beforeFirstFrame)
     {
         Host = new HeadlessHost(frameDelta);
-        Scene = SceneFixture.Build(Host, level + 1, game =>
+        Scene = SceneFixture.Build(Host, levelNumber, game =>
         {
             game.isWaterBall = false;
             game.isMultiTube = false;

@@ -1,3 +1,4 @@
+using Zorlek;
 using Morvane.Engine.Notifications;
 using Morvane.Game.Tests.Puzzle;
 
@@ -135,5 +136,47 @@ public class NotificationTests : GameControllerSceneBase
                 ("Morvane", "Morvane", "Play now, Fill the tube, No Matter Where You Are.", DesktopNotificationScheduler.DESKTOP_ICON),
                 ("Morvane", "Morvane", "later", DesktopNotificationScheduler.DESKTOP_ICON),
             }, server.Shown);
+    }
+
+    public static TheoryData<int, int, int, string, string, double> DailyCases => new()
+    {
+        // last won (days before today), streak, hour (UTC) now -> what the reminder says, hours from now
+        { 1, 3, 12, "Your 3-day daily streak ends at midnight UTC", "", 9 },
+        { 0, 4, 12, "Keep your 4-day streak going", "", 13 },
+        // Too late to warn: the next board is announced instead.
+        { 1, 3, 22, "one puzzle a day, the same for every player", "streak", 3 },
+        // A run already broken is not recalled as running.
+        { 3, 5, 12, "one puzzle a day, the same for every player", "streak", 13 },
+    };
+
+    [Theory]
+    [MemberData(nameof(DailyCases))]
+    public void The_daily_reminder_recalls_a_running_streak_before_the_utc_day_ends_and_else_the_next_board(
+        int daysAgo, int streak, int hour, string says, string neverSays, double hours)
+    {
+        var now = new DateTime(2027, 1, 4, hour, 0, 0, DateTimeKind.Utc);
+        var today = DailyBoard.DayOf(now);
+        var daily = new DailyStreak { lastWonDay = today - daysAgo, streak = streak, bestStreak = streak };
+
+        var (text, delay) = NotificationController.DailyReminder(daily, now).Value;
+
+        Assert.Contains(says, text);
+        if (neverSays != "") Assert.DoesNotContain(neverSays, text);
+        Assert.Equal(hours, delay.TotalHours, 6);
+        Assert.DoesNotContain(text, NotificationController.notiMsg);
+    }
+
+    [Fact]
+    public void A_player_who_never_won_a_daily_board_gets_only_the_series_and_one_who_did_gets_its_reminder_too()
+    {
+        Assert.Null(NotificationController.DailyReminder(new DailyStreak(), _now));
+        var reminders = StartReminders(isOn: true);
+        Player.daily = new DailyStreak { lastWonDay = DailyBoard.DayOf(_now), streak = 2, bestStreak = 2 };
+        Host.World.SetPaused(true);
+
+        var pending = reminders.scheduler.Pending;
+        Assert.Equal(NotificationController.DELAY_DAYS.Length + 1, pending.Count);
+        var (text, delay) = NotificationController.DailyReminder(Player.daily, _now).Value;
+        Assert.Equal(_now + delay, Assert.Single(pending, n => n.text == text).fireTime);
     }
 }

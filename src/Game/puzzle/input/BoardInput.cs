@@ -148,6 +148,12 @@ public sealed class BoardInput
                     else confirm.Show();
                     return true;
                 }
+                case IntentKind.CopyCode:
+                    board.CopyBoardCode();
+                    return true;
+                case IntentKind.PasteCode:
+                    board.PasteBoardCode();
+                    return true;
                 case IntentKind.Undo or IntentKind.Restart or IntentKind.Hint or IntentKind.ExtraTube:
                     return PressIfReachable(world, board.ActionTarget(intent.Kind));
                 default:

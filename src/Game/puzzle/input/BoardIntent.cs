@@ -18,6 +18,12 @@ public enum IntentKind
 
     /// <summary>Close what is on top (the ad card, a popup) where its close button shows.</summary>
     Close,
+
+    /// <summary>Copy the running board's code (Ctrl+C).</summary>
+    CopyCode,
+
+    /// <summary>Play the board whose code is on the clipboard (Ctrl+V).</summary>
+    PasteCode,
 }
 
 /// <summary>
@@ -43,6 +49,10 @@ public readonly record struct BoardIntent(IntentKind Kind, int Tube = -1, bool A
     public static BoardIntent Next => new(IntentKind.Next);
 
     public static BoardIntent Close => new(IntentKind.Close);
+
+    public static BoardIntent CopyCode => new(IntentKind.CopyCode);
+
+    public static BoardIntent PasteCode => new(IntentKind.PasteCode);
 
     /// <summary>True for the intents the board itself acts on (everything but <see cref="IntentKind.Next"/> and <see cref="IntentKind.Close"/>).</summary>
     public bool IsForBoard => Kind is not (IntentKind.Next or IntentKind.Close);

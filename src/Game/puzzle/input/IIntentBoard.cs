@@ -32,4 +32,10 @@ public interface IIntentBoard
 
     /// <summary>True when the restart button asks its own question (the lives panel), so an asking restart need not ask first.</summary>
     bool RestartAsksFirst { get; }
+
+    /// <summary>Puts the running board's code on the clipboard.</summary>
+    void CopyBoardCode();
+
+    /// <summary>Plays the board whose code is on the clipboard, or says why it cannot.</summary>
+    void PasteBoardCode();
 }

@@ -22,6 +22,8 @@ public static class KeyboardSource
     public const Key KEY_HINT = Key.H;
     public const Key KEY_ADD_TUBE = Key.T;
     public const Key KEY_CLOSE = Key.Escape;
+    public const Key KEY_COPY = Key.C;
+    public const Key KEY_PASTE = Key.V;
     public static readonly Key[] NEXT_KEYS = { Key.Enter, Key.Space };
 
     /// <summary>
@@ -31,10 +33,14 @@ public static class KeyboardSource
     public static void Read(Input input, int tubeCount, List<BoardIntent> into)
     {
         if (input.PressedKeys.Count == 0) return;
+        // Ctrl+C and Ctrl+V copy and paste board codes: with Ctrl held, C is no tube key.
+        var ctrl = input.IsKeyHeld(Key.LeftControl) || input.IsKeyHeld(Key.RightControl);
+        if (ctrl && input.IsKeyPressed(KEY_COPY)) into.Add(BoardIntent.CopyCode);
+        if (ctrl && input.IsKeyPressed(KEY_PASTE)) into.Add(BoardIntent.PasteCode);
         if (input.IsKeyPressed(KEY_CLOSE)) into.Add(BoardIntent.Close);
         if (input.IsKeyPressed(NEXT_KEYS[0]) || input.IsKeyPressed(NEXT_KEYS[1])) into.Add(BoardIntent.Next);
         for (var i = 0; i < TUBE_KEYS.Length && i < tubeCount; i++)
-            if (input.IsKeyPressed(TUBE_KEYS[i])) into.Add(BoardIntent.Tap(i));
+            if (input.IsKeyPressed(TUBE_KEYS[i]) && !(ctrl && TUBE_KEYS[i] == KEY_COPY)) into.Add(BoardIntent.Tap(i));
         if (input.IsKeyPressed(KEY_UNDO)) into.Add(BoardIntent.Undo);
         if (input.IsKeyPressed(KEY_RESTART)) into.Add(BoardIntent.Restart());
         if (input.IsKeyPressed(KEY_HINT)) into.Add(BoardIntent.Hint);

@@ -43,6 +43,9 @@ public static class ModalRouting
 {
     public static Routing Of(ModalLayer layer, IntentKind kind) => layer switch
     {
+        // The board's code can be copied from behind what only shows (the settings show it, the win screen, a hint
+        // running); a new board only loads onto the bare board.
+        ModalLayer.Popup or ModalLayer.WinScreen or ModalLayer.Blocker when kind == IntentKind.CopyCode => Routing.PassDown,
         ModalLayer.DeveloperMenu => Routing.Swallow,
         // An interstitial still counting down shows no close button: Close waits with the player.
         ModalLayer.AdCard => kind == IntentKind.Close ? Routing.Take : Routing.Swallow,

@@ -19,6 +19,9 @@ public sealed partial class LevelSession
     /// <summary>The running level's board (tube index = play-field tube id).</summary>
     public Board Board { get; private set; } = new Board();
 
+    /// <summary>The board as it was set up (what the fewest-moves search starts from); empty until it is marked.</summary>
+    public Board Start { get; private set; } = new Board();
+
     /// <summary>One step per accepted move, newest on top.</summary>
     public Stack<StepData> Steps { get; } = new Stack<StepData>();
 
@@ -56,6 +59,7 @@ public sealed partial class LevelSession
     public void Begin()
     {
         Board = new Board();
+        Start = new Board();
         Steps.Clear();
         m_Moves.Clear();
         NumUndo = UNDO_PER_LEVEL;
@@ -64,6 +68,52 @@ public sealed partial class LevelSession
         Fewest = null;
         IsHintShown = false;
         IsWon = false;
+    }
+
+    /// <summary>The board stands as set up: it is what a resumed level's fewest-moves search starts from.</summary>
+    public void MarkStart() => Start = Board.Clone();
+
+    /// <summary>The board, its set-up, history and counters, as level <paramref name="level"/>'s to keep.</summary>
+    public SavedBoard Save(int level)
+    {
+        var saved = new SavedBoard
+        {
+            source = SavedBoard.LEVEL_SOURCE,
+            level = level,
+            start = TopFirst(Start),
+            tubes = TopFirst(Board),
+            steps = new List<StepData>(Steps),
+            undosLeft = NumUndo,
+            moves = MovesMade,
+            hinted = IsHintShown,
+        };
+        // The stack lists the newest step first.
+        saved.steps.Reverse();
+        return saved;
+    }
+
+    /// <summary>
+    /// Puts a kept board in place of the set-up one: its tubes (the board must already hold as many), history and
+    /// counters. The board as it was set up is the kept one's. Check it first (<see cref="SavedBoard.Problem"/>).
+    /// </summary>
+    public void Restore(SavedBoard saved)
+    {
+        var start = new Board();
+        foreach (var tube in saved.start) start.AddTube(tube);
+        Start = start;
+        for (var t = 0; t < saved.tubes.Count && t < Board.TubeCount; t++) Board.SetTube(t, saved.tubes[t]);
+        Steps.Clear();
+        foreach (var step in saved.steps) Steps.Push(step);
+        NumUndo = saved.undosLeft;
+        MovesMade = saved.moves;
+        IsHintShown = saved.hinted;
+    }
+
+    private static List<List<int>> TopFirst(Board board)
+    {
+        var tubes = new List<List<int>>(board.TubeCount);
+        for (var t = 0; t < board.TubeCount; t++) tubes.Add(board.TopFirst(t));
+        return tubes;
     }
 
     /// <summary>Forgets every move in flight; their views are ended elsewhere and their completions do nothing.</summary>

@@ -12,6 +12,7 @@ using System.Text.Json.Serialization;
     ReadCommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true)]
 [JsonSerializable(typeof(PlayerSecret))]
 [JsonSerializable(typeof(ServiceData))]
+[JsonSerializable(typeof(Zorlek.SavedBoard))]
 [JsonSerializable(typeof(SimulatedStoreSdk.StoredLedger))]
 [JsonSerializable(typeof(SimulatedStoreSdk.Transaction))]
 [JsonSerializable(typeof(List<string>))]

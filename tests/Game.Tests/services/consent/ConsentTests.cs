@@ -73,6 +73,9 @@ public class ConsentTests : StorageTestBase
             Assert.False(Gate.canvasConsent.ActiveSelf);
             return;
         }
+        // The SDK asked the region with this platform's app id, before any ad module ran.
+        Assert.Equal(_scene.Services.config.ApplovinConfig.ios.appID.Trim(), Sdk.SdkKey);
+        Assert.NotEqual("", Sdk.SdkKey);
         // Nothing of the game has run, however long the player takes.
         _host.StepSeconds(3f);
         Assert.False(_scene.Bus.IsBuilt);

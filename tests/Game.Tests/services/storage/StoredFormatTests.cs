@@ -61,10 +61,12 @@ public class StoredFormatTests
 
         // Members worked out from the clock (time left on a countdown) move between two writes; the rest may not.
         Assert.Equal(WithoutTimeLeft(_json.ToJson(record)), WithoutTimeLeft(_json.ToJson(again)));
-        // Version 1.0.0's members in the order it wrote them; the only new one is the statistics, which it skips on reading.
+        // Version 1.0.0's members in the order it wrote them; the only new ones are the statistics, the board left in
+        // play and the daily streak, which it skips on reading.
+        var added = new[] { "stats", "board", "daily" };
         var members = Members(_json.ToJson(record)).ToList();
-        Assert.Equal(Members(old), members.Where(m => m != "stats"));
-        Assert.Single(members, "stats");
+        Assert.Equal(Members(old), members.Where(m => !added.Contains(m)));
+        Assert.Equal(added, members.Where(added.Contains));
     }
 
     [Theory]
