@@ -15,10 +15,12 @@ public partial class GroupGameOver
 
         group.textLevel = Ui.Text(node, "TextLevel", "LEVEL 1 FINISHED!", UiPalette.Light(72), Anchor.Centre, at: new Vector2(0, 700), size: new Vector2(1000, 120));
 
-        group.textMoves = Ui.Text(node, "TextMoves", "", UiPalette.Light(52), Anchor.Centre, at: new Vector2(0, 810), size: new Vector2(1000, 80));
+        // Under the title, clear of the board's level label that shows dimmed at the top of a tall window; the
+        // ribbon and its crown stand lower to make room.
+        group.textMoves = Ui.Text(node, "TextMoves", "", UiPalette.Light(52), Anchor.Centre, at: new Vector2(0, 610), size: new Vector2(1000, 80));
         group.textMoves.Node.SetActive(false);
 
-        var banner = Ui.Box(node, "GameOverWinLose", Anchor.Centre, at: new Vector2(0, 440), size: new Vector2(900, 300));
+        var banner = Ui.Box(node, "GameOverWinLose", Anchor.Centre, at: new Vector2(0, 350), size: new Vector2(900, 300));
         var winLose = banner.AddComponent(new GroupGameOverWinLose());
         // The second ribbon is a deeper fold of the first, its tails showing past the front one's.
         var back = Ui.Box(banner, "Rectangle2", Anchor.Centre, at: new Vector2(0, -22), size: new Vector2(ScreenArt.RIBBON_WIDTH * 1.36f, ScreenArt.RIBBON_HEIGHT * 0.86f));

@@ -124,5 +124,6 @@ public partial class GameController
         UpdateTubeScale();
         HighLighTubeValid(false);
         DataController.RequestSave();
+        RestartFewestSearchWithExtraTube();
     }
 }

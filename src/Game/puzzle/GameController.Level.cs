@@ -18,6 +18,8 @@ public partial class GameController
     public void InitLevel()
     {
         ClearSelection();
+        // The last board's search, if it still runs, is of no use to this one.
+        EndFewestSearch();
         m_NumWrongMove = 0;
 
         HideWinScreens();

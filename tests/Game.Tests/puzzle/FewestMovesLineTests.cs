@@ -69,6 +69,30 @@ public class FewestMovesLineTests : GameControllerSceneBase
     }
 
     [Fact]
+    public void An_extra_tube_added_during_the_level_gives_the_count_of_the_start_board_with_that_tube()
+    {
+        // Nine pours at the least with one empty tube, eight with a second one.
+        int[][] board = { new[] { 1, 2, 0, 0 }, new[] { 1, 2, 0, 0 }, new[] { 1, 2, 2, 1 }, Array.Empty<int>() };
+        var withTube = new LevelData { numberTube = board.Length + 1 };
+        foreach (var t in board) withTube.tubes.Add(new TubeData(t));
+        var fewest = new FewestMovesSearch().Solve(withTube);
+        Assert.Equal(8, fewest.fewest);
+        Start(level: 3, setUp: SceneFixture.GiftWinScreen);
+        SetBoard(board);
+        WaitForTheAnswer();
+        Assert.Equal(9, Controller.Fewest.fewest);
+
+        Controller.AddOneMoreTube();
+        WaitIdle();
+        WaitForTheAnswer();
+        Assert.Equal(8, Controller.Fewest.fewest);
+        foreach (var move in fewest.moves) Pour(move);
+
+        Assert.True(Scene.UI.gameOverGroup.Node.ActiveSelf, "no win screen after the last pour");
+        Assert.Equal("8 moves \u00B7 best 8 \u2605", Line.Value);
+    }
+
+    [Fact]
     public void A_level_won_before_the_search_answers_shows_no_line_and_the_late_answer_is_dropped()
     {
         Start(level: 3, setUp: SceneFixture.GiftWinScreen);

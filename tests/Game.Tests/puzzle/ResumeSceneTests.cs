@@ -68,9 +68,10 @@ public class ResumeSceneTests : GameControllerSceneBase
         Assert.Equal(left, Text(Board()));
         Assert.Equal(counters, (Controller.m_StepStack.Count, Controller.m_NumUndo, Controller.MovesMade, Player.stats.moves, GameState.countMove));
         Assert.Equal(LevelSession.UNDO_PER_LEVEL - 1, int.Parse(Scene.UI.gamePlayUIGroup.buttonUndoTextCount.Value));
-        // The fewest-moves search starts from the level's set-up, not from where the player left it.
+        // The fewest-moves search starts from the level's set-up, not from where the player left it, with the
+        // extra tube the player took beside it.
         Assert.True(Host.TryStepUntil(() => Volatile.Read(ref searched) != null, 10));
-        Assert.Equal(Text(setUp), Text(Enumerable.Range(0, searched.TubeCount).Select(t => searched.TopFirst(t).ToArray()).ToArray()));
+        Assert.Equal(Text(setUp.Append(Array.Empty<int>()).ToArray()), Text(Enumerable.Range(0, searched.TubeCount).Select(t => searched.TopFirst(t).ToArray()).ToArray()));
 
         // The history taken back to its start leads to the set-up board and an empty extra tube.
         for (var i = 0; i < 3; i++) Controller.Undo();

@@ -9,9 +9,12 @@ namespace Zorlek.Solve;
 /// The complete search behind the quick one: when <see cref="isCompleteFallback"/> is on, the quick search runs
 /// to its own limits and its answer is played whenever it finds one; only when it finds nothing does the same
 /// worker search every legal pour, and that answer (or its proof that there is none) is the hint's. The quick
-/// search's answers never change. <see cref="fallbackQuickMaxTry"/> may cap the quick search's tries to bound
-/// the whole hint, at the price of other answers on the boards where the quick search is slow. Which answer
-/// is given depends on tries and states, never on the clock (unless the time budget cuts a search).
+/// search need not run dry first: once it has made <see cref="quickReachAfterTries"/> tries, a closure of its
+/// pours up to tube order (<see cref="QuickReach"/>) may show that it can never find anything, and the complete
+/// search starts then. The quick search's answers never change. <see cref="fallbackQuickMaxTry"/> may cap the
+/// quick search's tries to bound the whole hint, at the price of other answers on the boards where the quick
+/// search is slow. Which answer is given depends on tries and states, never on the clock (unless the time
+/// budget cuts a search).
 /// </summary>
 public partial class AutoSolve
 {
@@ -48,17 +51,36 @@ public partial class AutoSolve
 
     private int m_RunFullMaxTry;
 
+    /// <summary>
+    /// Tries after which the quick search, with the complete search behind it, asks <see cref="QuickReach"/>
+    /// whether it can find anything at all; most boards are answered well before. Negative: never asks.
+    /// </summary>
+    public int quickReachAfterTries = 1 << 17;
+
+    private readonly QuickReach m_QuickReach = new QuickReach();
+    private Func<bool> m_StopCheck;
+    private int m_RunReachAtTry = -1;
+    private long m_QuickReachStates;
+    // Set when no sorted board is within the quick search's pours: it stops, and the complete search answers.
+    private bool m_QuickFruitless;
+
     /// <summary>Which search gave the last answer (None when there is none).</summary>
     public HintSearchKind LastKind => (HintSearchKind)m_LastKind;
 
     /// <summary>True when the last search proved that its board has no solution.</summary>
     public bool IsProvedUnsolvable => m_IsProvedUnsolvable;
 
-    /// <summary>The quick search's tries in the last search, plus the complete search's states when its answer was taken.</summary>
+    /// <summary>
+    /// The quick search's tries in the last search and the boards <see cref="QuickReach"/> saw for it, plus the
+    /// complete search's states when its answer was taken.
+    /// </summary>
     public long LastStates => Interlocked.Read(ref m_LastStates);
 
     private void ResetFallback()
     {
+        m_QuickFruitless = false;
+        m_QuickReachStates = 0;
+        m_RunReachAtTry = isCompleteFallback ? quickReachAfterTries : -1;
         m_LastKind = (int)HintSearchKind.None;
         m_IsProvedUnsolvable = false;
         Interlocked.Exchange(ref m_LastStates, 0);
@@ -90,6 +112,24 @@ public partial class AutoSolve
         return true;
     }
 
+    /// <summary>
+    /// Called once by the quick search at <see cref="quickReachAfterTries"/>: true when no sorted board is
+    /// within its pours from the start, so that whatever it tries next it finds nothing. Its answer is then
+    /// known (none) and the complete search takes over at once instead of after the quick search's last try.
+    /// </summary>
+    private bool IsQuickFruitless()
+    {
+        Span<ushort> start = stackalloc ushort[m_TubeCount];
+        for (int i = 0; i < start.Length; i++) start[i] = (ushort)m_Board.TubeCode(i);
+        m_StopCheck ??= () => m_StopRequested;
+        var outcome = m_QuickReach.Run(start, m_RunSmartLevel, m_RunDeadline, m_StopCheck);
+        m_QuickReachStates += m_QuickReach.Count;
+        if (outcome != QuickReach.Outcome.NoSortedBoard) return false;
+        Log.Info("The quick search can reach no sorted board (" + m_QuickReach.Count + " boards up to tube order)");
+        m_QuickFruitless = true;
+        return true;
+    }
+
     /// <summary>Before the quick search: caps its tries, when a cap is set, while the complete search stands behind it.</summary>
     private void CapQuickTries()
     {
@@ -100,7 +140,7 @@ public partial class AutoSolve
     /// <summary>After the quick search, on the same thread, with the deadline the quick search had.</summary>
     private void RunFallback(long quickStart)
     {
-        Interlocked.Exchange(ref m_LastStates, m_TryCount);
+        Interlocked.Exchange(ref m_LastStates, m_TryCount + m_QuickReachStates);
         if (m_BestSolve.Count > 0)
         {
             m_LastKind = (int)HintSearchKind.Quick;
@@ -119,7 +159,7 @@ public partial class AutoSolve
         onCompleteSearchStart?.Invoke(cancel);
         var result = m_Complete.Solve(m_Board, cancel);
         if (m_StopRequested) return;
-        Interlocked.Exchange(ref m_LastStates, m_TryCount + result.states);
+        Interlocked.Exchange(ref m_LastStates, m_TryCount + m_QuickReachStates + result.states);
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(quickStart).TotalMilliseconds;
         switch (result.outcome)
         {
@@ -151,8 +191,8 @@ public partial class AutoSolve
         m_Visited.Clear();
         LoadPacked();
         CountSolvedTubes();
-        TrySolvePacked(-1);
-        Interlocked.Exchange(ref m_LastStates, m_TryCount);
+        TrySolvePacked();
+        Interlocked.Exchange(ref m_LastStates, m_TryCount + m_QuickReachStates);
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(quickStart).TotalMilliseconds;
         if (m_BestSolve.Count > 0) m_LastKind = (int)HintSearchKind.Quick;
     }

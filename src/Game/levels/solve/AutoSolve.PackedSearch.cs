@@ -1,5 +1,4 @@
 using System;
-using System.Collections.Generic;
 using System.Numerics;
 using System.Runtime.CompilerServices;
 
@@ -7,140 +6,83 @@ namespace Zorlek.Solve;
 
 /// <summary>
 /// The hint search on the board's packed form: each tube is a 16-bit code of four nibbles (colour + 1,
-/// bottom layer lowest, 0 = no layer) plus a layer count. Sources are tried in board order; each pours
-/// first into every tube of its own colour alone, then (unless that already moved it, or it is one colour
-/// throughout) into tubes with its colour on top and into the first empty tube. The codes double as the
-/// visited-state key, so a move costs a few shifts and one hash insert.
+/// bottom layer lowest, 0 = no layer). Sources are tried in board order, each into the targets
+/// <see cref="QuickPours"/> gives, depth first, never twice into the same board. The codes make
+/// the visited-state key, kept in step with every pour, so a move costs a few shifts and one hash insert.
 /// </summary>
 public partial class AutoSolve
 {
-    private const ulong NIBBLE = 0xF;
-
     private readonly StateKeySet m_Visited = new StateKeySet();
-    private readonly ulong[] m_Code = new ulong[StateKey.MAX_TUBES];
-    private readonly int[] m_Count = new int[StateKey.MAX_TUBES];
+    private readonly ushort[] m_Tube = new ushort[StateKey.MAX_TUBES];
+    // The state key's words: tube i is bits 16 × (i % 4) of word i / 4.
+    private readonly ulong[] m_Key = new ulong[4];
 
     private void LoadPacked()
     {
-        Array.Clear(m_Code);
-        Array.Clear(m_Count);
-        m_Board.Pack(m_Code, m_Count);
+        Array.Clear(m_Tube);
+        Array.Clear(m_Key);
+        for (int i = 0; i < m_TubeCount; i++)
+        {
+            m_Tube[i] = (ushort)m_Board.TubeCode(i);
+            m_Key[i >> 2] |= (ulong)m_Tube[i] << (16 * (i & 3));
+        }
         m_Visited.Add(PackedKey());
     }
 
-    /// <summary>Code of <paramref name="count"/> balls all of <paramref name="color"/>.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static ulong Run(int color, int count) => ((ulong)(color + 1) * 0x1111UL) & ((1UL << (4 * count)) - 1);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int TopColor(ulong code, int count) => count == 0 ? 0 : (int)((code >> (4 * (count - 1))) & NIBBLE) - 1;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsSolved(ulong code, int count) => count == 0 || (count == TUBE_SIZE && code == (code & NIBBLE) * 0x1111UL);
-
     // A hint is searched once: the search is compiled optimised at once rather than first run unoptimised.
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void TrySolvePacked(int forceMoveColumn)
+    private void TrySolvePacked()
     {
-        int n = m_TubeCount;
-        var code = m_Code;
-        var count = m_Count;
+        var tubes = m_Tube.AsSpan(0, m_TubeCount);
 
         // Every move below is undone before the next target is looked at, so the board seen by each
-        // target test is this level's board: sort the tubes into candidate sets once, then visit the set
-        // bits in ascending order, which is exactly the order of a scan over all targets.
-        int emptyMask = 0;
-        Span<int> pureWithRoom = stackalloc int[StateKey.MAX_COLOR + 1];
-        Span<int> topWithRoom = stackalloc int[StateKey.MAX_COLOR + 1];
-        for (int t = 0; t < n; t++)
-        {
-            int k = count[t];
-            if (k == 0)
-            {
-                emptyMask |= 1 << t;
-            }
-            else if (k < TUBE_SIZE)
-            {
-                int top = TopColor(code[t], k);
-                topWithRoom[top] |= 1 << t;
-                if (code[t] == Run(top, k)) pureWithRoom[top] |= 1 << t;
-            }
-        }
+        // target test is this node's board: sort the tubes into candidate sets once.
+        Span<int> pureWithRoom = stackalloc int[16];
+        Span<int> topWithRoom = stackalloc int[16];
+        int emptyMask = QuickPours.Sort(tubes, pureWithRoom, topWithRoom);
 
-        for (int s = 0; s < n; s++)
+        for (int s = 0; s < tubes.Length; s++)
         {
             if (IsNeedStop()) return;
             m_TryCount++;
-            if (forceMoveColumn >= 0 && s != forceMoveColumn) continue;
 
-            int sourceCount = count[s];
-            if (sourceCount == 0) continue;
-            ulong sourceCode = code[s];
-            int color = TopColor(sourceCode, sourceCount);
-            bool sourceSameColor = sourceCode == Run(color, sourceCount);
-            if (sourceCount > TUBE_SIZE / 2 && sourceSameColor) continue;
-
-            ulong top = (ulong)(color + 1);
-            int topRun = 1;
-            while (topRun < sourceCount && ((sourceCode >> (4 * (sourceCount - 1 - topRun))) & NIBBLE) == top) topRun++;
-
-            int notSource = ~(1 << s);
-            bool movedToPure = false;
-            for (int targets = pureWithRoom[color] & notSource; targets != 0; targets &= targets - 1)
+            int source = tubes[s];
+            if (source == 0) continue;
+            int shape = TubeCode.Shape(source);
+            QuickPours.Targets(s, shape, emptyMask, pureWithRoom, topWithRoom, m_RunSmartLevel, out int first, out int second);
+            int nibble = TubeCode.ShapeNibble(shape);
+            for (int targets = first; targets != 0; targets &= targets - 1)
             {
                 if (m_StopRequested) return;
                 int t = BitOperations.TrailingZeroCount(targets);
-                MoveBallPacked(s, t, color, Math.Min(TUBE_SIZE - count[t], topRun));
-                movedToPure = true;
+                MoveBallPacked(s, t, nibble, QuickPours.Moved(source, tubes[t]));
             }
-
-            if (sourceCount >= m_RunSmartLevel)
-            {
-                if (movedToPure || sourceSameColor) continue;
-            }
-            else if (movedToPure)
-            {
-                continue;
-            }
-
-            // An empty tube's top reads as colour 0, so colour 0 may go into every empty tube.
-            int matching = topWithRoom[color] | (color == 0 ? emptyMask : 0);
-            int candidates = (matching | (sourceSameColor ? 0 : emptyMask)) & notSource;
-            bool usedEmpty = false;
-            for (; candidates != 0; candidates &= candidates - 1)
+            for (int targets = second; targets != 0; targets &= targets - 1)
             {
                 if (m_StopRequested) return;
-                int t = BitOperations.TrailingZeroCount(candidates);
-                bool wasEmpty = (emptyMask & (1 << t)) != 0;
-                if ((matching & (1 << t)) != 0 || (!usedEmpty && wasEmpty && !sourceSameColor))
-                {
-                    MoveBallPacked(s, t, color, Math.Min(TUBE_SIZE - count[t], topRun));
-                    if (wasEmpty) usedEmpty = true;
-                }
+                int t = BitOperations.TrailingZeroCount(targets);
+                MoveBallPacked(s, t, nibble, QuickPours.Moved(source, tubes[t]));
             }
         }
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void MoveBallPacked(int from, int target, int ballColor, int countBallMove)
+    private void MoveBallPacked(int from, int target, int nibble, int countBallMove)
     {
-        var code = m_Code;
-        var count = m_Count;
-        ulong fromCode = code[from], targetCode = code[target];
-        int fromCount = count[from], targetCount = count[target];
-        int solvedBefore = (IsSolved(fromCode, fromCount) ? 1 : 0) + (IsSolved(targetCode, targetCount) ? 1 : 0);
+        var tubes = m_Tube;
+        var key = m_Key;
+        int fromCode = tubes[from], targetCode = tubes[target];
+        int fromAfter = TubeCode.Without(fromCode, countBallMove);
+        int targetAfter = TubeCode.With(targetCode, nibble, countBallMove);
+        int solvedChange = Done(fromAfter) + Done(targetAfter) - Done(fromCode) - Done(targetCode);
+        ulong fromFlip = (ulong)(fromCode ^ fromAfter) << (16 * (from & 3));
+        ulong targetFlip = (ulong)(targetCode ^ targetAfter) << (16 * (target & 3));
 
-        int fromAfter = fromCount - countBallMove;
-        int targetAfter = targetCount + countBallMove;
-        ulong fromCodeAfter = fromCode & ((1UL << (4 * fromAfter)) - 1);
-        ulong targetCodeAfter = targetCode | (Run(ballColor, countBallMove) << (4 * targetCount));
-        code[from] = fromCodeAfter;
-        count[from] = fromAfter;
-        code[target] = targetCodeAfter;
-        count[target] = targetAfter;
-        int solvedAfter = (IsSolved(fromCodeAfter, fromAfter) ? 1 : 0) + (IsSolved(targetCodeAfter, targetAfter) ? 1 : 0);
-        m_SolvedTubes += solvedAfter - solvedBefore;
-
+        tubes[from] = (ushort)fromAfter;
+        tubes[target] = (ushort)targetAfter;
+        key[from >> 2] ^= fromFlip;
+        key[target >> 2] ^= targetFlip;
+        m_SolvedTubes += solvedChange;
         PushMove(from, target, countBallMove);
 
         if (m_SolvedTubes == m_TubeCount)
@@ -149,16 +91,19 @@ public partial class AutoSolve
         }
         else if (m_Depth < m_RunLimitSteps && !IsPourBack(from, target, countBallMove) && m_Visited.Add(PackedKey()))
         {
-            TrySolvePacked(-1);
+            TrySolvePacked();
         }
 
-        code[from] = fromCode;
-        count[from] = fromCount;
-        code[target] = targetCode;
-        count[target] = targetCount;
-        m_SolvedTubes += solvedBefore - solvedAfter;
+        tubes[from] = (ushort)fromCode;
+        tubes[target] = (ushort)targetCode;
+        key[from >> 2] ^= fromFlip;
+        key[target >> 2] ^= targetFlip;
+        m_SolvedTubes -= solvedChange;
         m_Depth--;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Done(int code) => (TubeCode.Shape(code) >> 11) & 1;
 
     /// <summary>
     /// True when the move just pushed pours back exactly what the move before it poured: the board is then
@@ -173,13 +118,5 @@ public partial class AutoSolve
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private StateKey PackedKey()
-    {
-        var c = m_Code;
-        return new StateKey(
-            c[0] | (c[1] << 16) | (c[2] << 32) | (c[3] << 48),
-            c[4] | (c[5] << 16) | (c[6] << 32) | (c[7] << 48),
-            c[8] | (c[9] << 16) | (c[10] << 32) | (c[11] << 48),
-            c[12] | (c[13] << 16) | (c[14] << 32) | (c[15] << 48));
-    }
+    private StateKey PackedKey() => new StateKey(m_Key[0], m_Key[1], m_Key[2], m_Key[3]);
 }

@@ -82,7 +82,7 @@ public partial class AutoSolve
             return;
         }
         CapQuickTries();
-        TrySolvePacked(-1);
+        TrySolvePacked();
         m_LastSearchMilliseconds = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         RunFallback(start);
     }
@@ -99,9 +99,10 @@ public partial class AutoSolve
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private bool IsNeedStop()
     {
-        if (m_StopRequested) return true;
+        if (m_StopRequested || m_QuickFruitless) return true;
         if (m_RunStopOnFirst && m_ResultCount > 0) return true;
         if (m_TryCount > m_RunMaxTry) return true;
+        if (m_TryCount == m_RunReachAtTry) return IsQuickFruitless();
         return (m_TryCount & CLOCK_CHECK_MASK) == 0 && Stopwatch.GetTimestamp() > m_RunDeadline;
     }
 

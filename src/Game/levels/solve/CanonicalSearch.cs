@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Threading;
 
@@ -281,7 +282,8 @@ internal sealed class CanonicalSearch
     /// Writes into <paramref name="child"/> the sorted codes with positions <paramref name="s"/> and
     /// <paramref name="t"/> holding <paramref name="x"/> and <paramref name="y"/> instead, in one pass.
     /// </summary>
-    private static void Replace(ReadOnlySpan<ushort> codes, int n, int s, int t, int x, int y, Span<ushort> child)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Replace(ReadOnlySpan<ushort> codes, int n, int s, int t, int x, int y, Span<ushort> child)
     {
         int lo = Math.Min(x, y), hi = Math.Max(x, y);
         int o = 0;

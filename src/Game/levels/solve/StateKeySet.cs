@@ -79,6 +79,15 @@ public sealed class StateKeySet
         return true;
     }
 
+    /// <summary>The key added <paramref name="index"/>-th since the last clear.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public StateKey KeyAt(int index)
+    {
+        if ((uint)index >= (uint)Count) throw new ArgumentOutOfRangeException(nameof(index));
+        int at = index * 4;
+        return new StateKey(m_Keys[at], m_Keys[at + 1], m_Keys[at + 2], m_Keys[at + 3]);
+    }
+
     public bool Contains(in StateKey key)
     {
         ulong hash = key.Hash64();

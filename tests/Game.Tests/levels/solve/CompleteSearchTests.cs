@@ -170,6 +170,39 @@ public class CompleteSearchTests
         Assert.Equal(quickMaxTry != null, late > 0);
     }
 
+    [Theory]
+    // From the first try on, over ranges of levels: the closure must never stop a quick search that finds something.
+    [InlineData(11, 0, 120, 0)]
+    [InlineData(13, 0, 120, 0)]
+    // Seeds whose quick search runs dry only after millions of tries, or stops at its try limit (4648).
+    [InlineData(13, 5038, 1, null)]
+    [InlineData(13, 6741, 1, null)]
+    [InlineData(13, 4648, 1, null)]
+    public void The_hint_that_stops_a_fruitless_quick_search_early_answers_as_the_one_that_waits_for_it(int colours, int from, int count,
+        int? reachAfterTries)
+    {
+        int early = 0;
+        for (int seed = from; seed < from + count; seed++)
+        {
+            var level = LevelGenerator.SimpleGenerateValidLevel(seed, colours);
+            var waits = new AutoSolve
+            {
+                isStopOnFirstResult = true, solveMaxTimeSeconds = 600, isCompleteFallback = true, quickReachAfterTries = -1,
+            };
+            waits.SolveLevelNow(level);
+            var hint = new AutoSolve { isStopOnFirstResult = true, solveMaxTimeSeconds = 600, isCompleteFallback = true };
+            if (reachAfterTries is int tries) hint.quickReachAfterTries = tries;
+            hint.SolveLevelNow(level);
+
+            Assert.Equal(waits.LastKind, hint.LastKind);
+            Assert.Equal(waits.IsProvedUnsolvable, hint.IsProvedUnsolvable);
+            Assert.Equal(waits.BestSolve.Select(m => (m.x, m.y, m.countBallMove)), hint.BestSolve.Select(m => (m.x, m.y, m.countBallMove)));
+            if (hint.LastStates < waits.LastStates) early++;
+        }
+        // Every range holds boards the quick search cannot solve.
+        Assert.True(early > 0, "no quick search was stopped early");
+    }
+
     [Fact]
     public void When_the_complete_search_gives_up_the_quick_one_runs_on_to_its_own_limits()
     {
