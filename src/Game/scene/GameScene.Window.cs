@@ -25,7 +25,9 @@ public partial class GameScene
             overlay?.AddComponent(new WindowFill());
         foreach (var child in Overlay.Children) child.AddComponent(new WindowFill());
 
-        var arrangement = UI.Node.AddComponent(new LandscapeArrangement { field = PlayField, commands = Controller });
+        var arrangement = UI.Node.AddComponent(new LandscapeArrangement { field = PlayField, commands = Controller, winScreen = UI.gameOverGroup?.Node });
+        foreach (var g in new[] { UI.gamePlayUIGroupOld, UI.gamePlayUIGroupLiquidSort })
+            arrangement.levelLabels.Add(g.levelTxt.Node);
         foreach (var g in new[] { UI.gamePlayUIGroupOld, UI.gamePlayUIGroupLiquidSort })
             foreach (var button in new[] { g.replayBtn, g.undoBtn, g.hintBtn, g.adsOneTubeBtn })
                 arrangement.buttons.Add(button.Rect);

@@ -39,6 +39,13 @@ public class LandscapeArrangement : BaseBehaviour, IUpdate
     /// <summary>What stands at the top right when shown (counters, shop): the column then stays out, and the buttons stand in a row.</summary>
     public readonly List<RectTransform> columnBlockers = new List<RectTransform>();
 
+    /// <summary>
+    /// The board's level labels and the win screen. On a wide canvas the screen's portrait frame reaches up to the
+    /// labels' row, so its title would sit on them: they are hidden while it shows there.
+    /// </summary>
+    public readonly List<Node> levelLabels = new List<Node>();
+    public Node? winScreen;
+
     private readonly Dictionary<RectTransform, (Vector2 Min, Vector2 Max, Vector2 Pos)> m_Portrait = new Dictionary<RectTransform, (Vector2, Vector2, Vector2)>();
     private Vector2 m_AppliedCanvas;
     private int m_AppliedTubes = -1;
@@ -48,7 +55,18 @@ public class LandscapeArrangement : BaseBehaviour, IUpdate
     /// <summary>Whether the buttons stand in a column at the side in the present arrangement.</summary>
     public bool IsColumn { get; private set; }
 
-    public void Update() => Arrange();
+    public void Update()
+    {
+        Arrange();
+        CoverLevelLabels();
+    }
+
+    private void CoverLevelLabels()
+    {
+        var hide = World.IsLandscape && winScreen is { ActiveSelf: true };
+        foreach (var label in levelLabels)
+            if (label.ActiveSelf == hide) label.SetActive(!hide);
+    }
 
     /// <summary>Applies the arrangement for the present canvas when it or the board's tube count changed.</summary>
     public void Arrange()

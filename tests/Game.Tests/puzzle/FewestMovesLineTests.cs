@@ -68,6 +68,43 @@ public class FewestMovesLineTests : GameControllerSceneBase
         Assert.Equal(expected, Line.Value);
     }
 
+    // The win screen's title and moves line clear of the board's level label: dimmed above them in a tall window,
+    // hidden in a wide one, where the screen's frame reaches the label's row; the label is back with the next level.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_win_screens_title_and_moves_line_stand_clear_of_the_level_label(int width, int height)
+    {
+        Start(level: 3, setUp: SceneFixture.GiftWinScreen);
+        Host.World.SetWindowSize(width, height);
+        Host.Step(1);
+        var moves = FewestOfTheBoard();
+        SetBoard(ThreePourBoard);
+        WaitForTheAnswer();
+        foreach (var move in moves) Pour(move);
+        var screen = Scene.UI.gameOverGroup;
+        Assert.True(screen.Node.ActiveSelf, "no win screen after the last pour");
+        Host.Step(1);
+
+        var label = Scene.UI.gamePlayUIGroup.levelTxt;
+        var wide = width > height;
+        Assert.Equal(!wide, label.Node.ActiveInHierarchy);
+        if (!wide)
+        {
+            // Tall: the title's middle stands below the label's box, the moves line's below the title's (y grows upwards).
+            var labelBox = CanvasBounds.BoxOf(label.Rect);
+            var title = CanvasBounds.BoxOf(screen.textLevel.Rect);
+            var line = CanvasBounds.BoxOf(screen.textMoves.Rect);
+            Assert.True((title.Min.Y + title.Max.Y) / 2 < labelBox.Min.Y, $"title {title} against the label {labelBox}");
+            Assert.True((line.Min.Y + line.Max.Y) / 2 < title.Min.Y, $"moves line {line} against the title {title}");
+        }
+
+        Controller.OnClickNextGameOver();
+        Host.Step(2);
+        Assert.True(label.Node.ActiveInHierarchy);
+    }
+
     [Fact]
     public void An_extra_tube_added_during_the_level_gives_the_count_of_the_start_board_with_that_tube()
     {

@@ -19,4 +19,12 @@ public static class CanvasBounds
                     $"{rect.Node.Name} reaches {c}, off the canvas {canvas}");
         }
     }
+
+    /// <summary>The canvas box a rect covers: its lowest and highest corner (y grows upwards).</summary>
+    public static (Vector2 Min, Vector2 Max) BoxOf(RectTransform rect)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        rect.GetWorldCorners(c);
+        return (Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3])), Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3])));
+    }
 }
