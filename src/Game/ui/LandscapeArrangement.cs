@@ -44,7 +44,7 @@ public class LandscapeArrangement : BaseBehaviour, IUpdate
     /// labels' row, so its title would sit on them: they are hidden while it shows there.
     /// </summary>
     public readonly List<Node> levelLabels = new List<Node>();
-    public Node? winScreen;
+    public Node winScreen;
 
     private readonly Dictionary<RectTransform, (Vector2 Min, Vector2 Max, Vector2 Pos)> m_Portrait = new Dictionary<RectTransform, (Vector2, Vector2, Vector2)>();
     private Vector2 m_AppliedCanvas;
