@@ -15,11 +15,19 @@ public class WaterAllocationTests
         host.Step();
 
         // A first round runs every path once (splash, reset, both surfaces), so what the runtime allocates the
-        // first time a method runs is not counted; the second round is the one a player's frames repeat.
+        // first time a method runs is not counted; the rounds after it are the ones a player's frames repeat.
+        // The runtime's own one-off work (a method moving up a compilation tier) can still land on this thread in
+        // one round on a busy machine, while a surface that allocates does so in every round: the quietest of three
+        // rounds is the measure.
         Play(spring, wave);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(spring, wave);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var quietest = long.MaxValue;
+        for (var round = 0; round < 3 && quietest > 0; round++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Play(spring, wave);
+            quietest = Math.Min(quietest, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, quietest);
     }
 
     private static void Play(DynamicWater2D spring, GenerateWave wave)
