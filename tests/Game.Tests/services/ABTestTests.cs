@@ -43,7 +43,8 @@ public class ABTestTests : StorageTestBase
     public void A_variant_is_assigned_once_reported_and_kept_with_its_version_code()
     {
         _module.SetUpTest(Test(force: 2), 17, true, _reported.Add);
-        _module.SetUpTest(Test(force: 2), 18, true, _reported.Add);
+        // A second experiment under the same key, asking for another variant, is refused: the first one's stays.
+        _module.SetUpTest(Test(force: 1), 18, true, _reported.Add);
 
         Assert.Equal(new[] { "ab_board_v5" }, _reported);
         Assert.Equal(2, _module.GetValue("ab_board", 0));
