@@ -213,8 +213,12 @@ public sealed class RaylibHost : IHost
             Rl.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             var placement = _placement = new WindowPlacement(WindowStatePath, KeepRequestedSize);
             var (openWidth, openHeight) = placement.InitialSize(WindowWidth, WindowHeight);
-            Rl.InitWindow(openWidth, openHeight, WindowTitle ?? "");
-            if (!Rl.IsWindowReady())
+            var opened = WindowOpening.Open(() =>
+            {
+                Rl.InitWindow(openWidth, openHeight, WindowTitle ?? "");
+                return Rl.IsWindowReady();
+            }, WindowOpening.RetryWaits, Thread.Sleep, Log.Warning);
+            if (!opened)
             {
                 Console.Error.WriteLine("error: the window could not be opened (no usable OpenGL 3.3 display)");
                 // Let the builder finish with the world before handing it back; its outcome no longer matters.
