@@ -46,7 +46,7 @@ public partial class GameController
         // always starts at its set-up, and a side board at its own.
         var saved = m_SideBoard == null ? TakeSavedBoard(player) : null;
         if (m_IsTutorial) saved = null;
-        if (saved != null) m_LevelData = LevelOf(saved.start);
+        if (saved != null) m_LevelData = Board.FromTubes(saved.start).ToLevel();
         GamePlay?.ReplaceGameplayScreen(m_IsTutorial ? TUTORIAL_SCREEN_POS : Vector2.Zero);
 
         if (gameplayUI?.levelTxt != null)

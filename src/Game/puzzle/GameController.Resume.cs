@@ -48,14 +48,6 @@ public partial class GameController
         return null;
     }
 
-    /// <summary>The level data of a kept board's set-up.</summary>
-    private static LevelData LevelOf(List<List<int>> tubes)
-    {
-        var level = new LevelData { numberTube = tubes.Count };
-        foreach (var tube in tubes) level.tubes.Add(new TubeData(tube));
-        return level;
-    }
-
     /// <summary>Puts the kept board on the set-up one (its extra tube added), and shows it.</summary>
     private void ResumeBoard(SavedBoard saved)
     {

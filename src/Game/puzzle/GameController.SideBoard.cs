@@ -54,7 +54,6 @@ public partial class GameController
     private void StartOnSideBoard(SideBoard side)
     {
         m_LevelBoardKept = PlayerData.board;
-        PlayerData.board = m_LevelBoardKept;
         m_SideBoard = side;
     }
 

@@ -40,6 +40,14 @@ public sealed partial class Board
         return board;
     }
 
+    /// <summary>A board of the given tubes, each a colour list top first.</summary>
+    public static Board FromTubes(IEnumerable<IReadOnlyList<int>> topFirst)
+    {
+        var board = new Board();
+        foreach (var tube in topFirst) board.AddTube(tube);
+        return board;
+    }
+
     /// <summary>The board as a level: its tube count and each tube's colours top first.</summary>
     public LevelData ToLevel()
     {

@@ -98,9 +98,7 @@ public sealed partial class LevelSession
     /// </summary>
     public void Restore(SavedBoard saved)
     {
-        var start = new Board();
-        foreach (var tube in saved.start) start.AddTube(tube);
-        Start = start;
+        Start = Board.FromTubes(saved.start);
         for (var t = 0; t < saved.tubes.Count && t < Board.TubeCount; t++) Board.SetTube(t, saved.tubes[t]);
         Steps.Clear();
         foreach (var step in saved.steps) Steps.Push(step);

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 
 namespace Zorlek;
 
@@ -50,14 +51,10 @@ public sealed class SavedBoard
         if (undosLeft > LevelSession.UNDO_PER_LEVEL) return $"{undosLeft} undos left";
         foreach (var tube in start)
             if (TubeProblem(tube) is { } problem) return "set up: " + problem;
-        var board = new Board();
         foreach (var tube in tubes)
-        {
             if (TubeProblem(tube) is { } problem) return "now: " + problem;
-            board.AddTube(tube);
-        }
-        var setUp = new Board();
-        foreach (var tube in start) setUp.AddTube(tube);
+        var board = Board.FromTubes(tubes);
+        var setUp = Board.FromTubes(start);
         if (!SameColors(board, setUp)) return "the colours differ from the set-up board's";
         for (var i = steps.Count - 1; i >= 0; i--)
         {
@@ -73,7 +70,7 @@ public sealed class SavedBoard
         for (var t = 0; t < board.TubeCount; t++)
         {
             var expected = t < setUp.TubeCount ? setUp.TopFirst(t) : new List<int>();
-            if (!Same(board.TopFirst(t), expected)) return "the history does not lead back to the set-up board";
+            if (!board.TopFirst(t).SequenceEqual(expected)) return "the history does not lead back to the set-up board";
         }
         return null;
     }
@@ -94,14 +91,6 @@ public sealed class SavedBoard
         if (ca.Count != cb.Count) return false;
         foreach (var (color, n) in ca)
             if (!cb.TryGetValue(color, out var m) || m != n) return false;
-        return true;
-    }
-
-    private static bool Same(List<int> a, List<int> b)
-    {
-        if (a.Count != b.Count) return false;
-        for (var i = 0; i < a.Count; i++)
-            if (a[i] != b[i]) return false;
         return true;
     }
 }
