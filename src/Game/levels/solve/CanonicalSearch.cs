@@ -309,7 +309,9 @@ internal sealed class CanonicalSearch
         for (; o < MAX_TUBES; o++) child[o] = 0;
     }
 
-    private static bool IsSolved(ReadOnlySpan<ushort> codes)
+    /// <summary>Every tube is empty or full of one colour.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static bool IsSolved(ReadOnlySpan<ushort> codes)
     {
         foreach (var code in codes)
             if (code != 0 && !TubeCode.IsFullOfOne(code)) return false;

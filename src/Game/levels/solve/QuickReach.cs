@@ -59,7 +59,7 @@ internal sealed class QuickReach
         Span<ushort> codes = stackalloc ushort[StateKey.MAX_TUBES];
         codes.Clear();
         start.CopyTo(codes);
-        if (IsSorted(codes[..n])) return Outcome.SortedBoardReached;
+        if (CanonicalSearch.IsSolved(codes[..n])) return Outcome.SortedBoardReached;
         codes[..n].Sort();
         Array.Fill(m_Head, -1);
         m_Lowest = int.MaxValue;
@@ -96,7 +96,7 @@ internal sealed class QuickReach
                     lastTarget = target;
                     int moved = QuickPours.Moved(source, target);
                     CanonicalSearch.Replace(codes, n, s, t, TubeCode.Without(source, moved), TubeCode.With(target, nibble, moved), child);
-                    if (IsSorted(child[..n])) return Outcome.SortedBoardReached;
+                    if (CanonicalSearch.IsSolved(child[..n])) return Outcome.SortedBoardReached;
                     if (!m_Seen.Add(Key(child))) continue;
                     if (m_Seen.Count > maxStates) return Outcome.GaveUp;
                     Push(m_Seen.Count - 1, TubeCode.Bound(child[..n]));
@@ -133,14 +133,6 @@ internal sealed class QuickReach
             return node;
         }
         return -1;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsSorted(ReadOnlySpan<ushort> tubes)
-    {
-        foreach (var code in tubes)
-            if ((TubeCode.Shape(code) & TubeCode.SHAPE_DONE) == 0) return false;
-        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
